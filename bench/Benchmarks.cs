@@ -1,0 +1,28 @@
+namespace Roadschool.Bench;
+
+/// <summary>Named benchmarks; each prints one line per figure: "figure value unit".</summary>
+public static class Benchmarks
+{
+    static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
+    {
+        ["frame"] = FrameBench.Run,
+    };
+
+    public static void Add(string name, Action run) => All[name] = run;
+
+    public static int Run(string[] args)
+    {
+        if (args.Length == 0 || args[0] == "list")
+        {
+            foreach (var n in All.Keys.Order()) Console.WriteLine(n);
+            return 0;
+        }
+        if (!All.TryGetValue(args[0], out var bench))
+        {
+            Console.Error.WriteLine($"Unknown benchmark '{args[0]}'; 'list' names them.");
+            return 2;
+        }
+        bench();
+        return 0;
+    }
+}

@@ -1,0 +1,3 @@
+using Roadschool.Bench;
+
+return Benchmarks.Run(args);

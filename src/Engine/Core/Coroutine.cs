@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Roadschool.Engine;
+
+/// <summary>A running timed sequence: an iterator that yields what it waits for.</summary>
+public sealed class Coroutine
+{
+    internal readonly IEnumerator routine;
+    internal WaitKind kind;
+    internal double until;
+    internal int frame;
+    internal Func<bool>? condition;
+    internal Coroutine? nested;
+
+    internal Coroutine(Component owner, IEnumerator routine)
+    {
+        Owner = owner;
+        this.routine = routine;
+    }
+
+    public Component Owner { get; }
+    public bool IsDone { get; internal set; }
+
+    internal void Stop() => IsDone = true;
+}
+
+internal enum WaitKind { Frame, GameTime, RealTime, FixedStep, Until, Nested }
+
+/// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
+public sealed class WaitForSeconds(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits the given seconds of real time, regardless of the time scale.</summary>
+public sealed class WaitForSecondsRealtime(float seconds)
+{
+    public float Seconds { get; } = seconds;
+}
+
+/// <summary>Waits until just after the next physics step.</summary>
+public sealed class WaitForFixedUpdate
+{
+    public static readonly WaitForFixedUpdate Instance = new();
+}
+
+/// <summary>Waits until the condition holds, checked once a frame.</summary>
+public sealed class WaitUntil(Func<bool> condition)
+{
+    public Func<bool> Condition { get; } = condition;
+}

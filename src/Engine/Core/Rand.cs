@@ -1,0 +1,26 @@
+namespace Roadschool.Engine;
+
+/// <summary>The engine's seedable random numbers.</summary>
+public static class Rand
+{
+    static System.Random _rng = new();
+
+    public static void Seed(int seed) => _rng = new System.Random(seed);
+
+    /// <summary>Uniform integer in [lo, hi); returns lo when the range is empty.</summary>
+    public static int Range(int lo, int hi) => hi <= lo ? lo : _rng.Next(lo, hi);
+
+    /// <summary>Uniform float in [lo, hi].</summary>
+    public static float Range(float lo, float hi) => lo + (hi - lo) * (float)_rng.NextDouble();
+
+    public static float Value => (float)_rng.NextDouble();
+
+    public static System.Numerics.Vector3 InsideUnitSphere()
+    {
+        while (true)
+        {
+            var v = new System.Numerics.Vector3(Range(-1f, 1f), Range(-1f, 1f), Range(-1f, 1f));
+            if (v.LengthSquared() <= 1f) return v;
+        }
+    }
+}

@@ -1,0 +1,325 @@
+using System.Collections;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// The main loop. Each frame: systems' begin-frame, pending starts, fixed physics steps (components,
+/// then systems, then sequences waiting for the step), frame updates, sequences, after-frame updates,
+/// end-of-frame destroys, scene loads, the store's commit, and the systems' end-frame (drawing).
+/// </summary>
+public sealed class Runtime
+{
+    readonly UpdateList _fixed = new(0), _update = new(1), _late = new(2);
+    readonly List<Component> _pendingStart = new();
+    readonly List<Coroutine> _coroutines = new();
+    readonly List<IFixedStepSystem> _fixedSystems = new();
+    readonly List<IFrameSystem> _frameSystems = new();
+    readonly List<EngineObject> _destroyAtEnd = new();
+    readonly List<(EngineObject Target, double Time)> _destroyLater = new();
+    double _accumulator;
+    long _fixedSteps;
+
+    public static Runtime Current { get; private set; } = new();
+
+    /// <summary>Replaces the runtime with a fresh one: no scene, no systems, clocks at zero.</summary>
+    public static Runtime Reset()
+    {
+        SceneManager.Reset();
+        Time.Reset();
+        Current = new Runtime();
+        return Current;
+    }
+
+    public bool InFrame { get; private set; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the application after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    public void AddSystem(IFixedStepSystem s) { if (!_fixedSystems.Contains(s)) _fixedSystems.Add(s); }
+    public void AddSystem(IFrameSystem s) { if (!_frameSystems.Contains(s)) _frameSystems.Add(s); }
+    public T? GetSystem<T>() where T : class
+        => _fixedSystems.OfType<T>().FirstOrDefault() ?? _frameSystems.OfType<T>().FirstOrDefault();
+
+    /// <summary>Advances one frame of <paramref name="realDt"/> seconds of real time.</summary>
+    public void Tick(float realDt)
+    {
+        InFrame = true;
+        Time.FrameCount++;
+        Time.UnscaledDeltaTime = realDt;
+        Time.RealTimeExact += realDt;
+        float dt = MathF.Min(realDt, Time.MaximumDeltaTime) * Time.TimeScale;
+        Time.FrameDeltaTime = dt;
+
+        for (int i = 0; i < _frameSystems.Count; i++) Guard(_frameSystems[i], static s => s.BeginFrame());
+        RunPendingStarts();
+
+        _accumulator += dt;
+        float step = Time.FixedDeltaTime;
+        while (step > 0 && _accumulator >= step - 1e-7)
+        {
+            _accumulator -= step;
+            FixedStep(step);
+        }
+
+        Time.GameTimeExact += dt;
+        RunPendingStarts();
+        _update.Run(static c => c.RunUpdate());
+        ResumeCoroutines(WaitKind.Frame);
+        _late.Run(static c => c.RunLateUpdate());
+
+        RunDestroys();
+        SceneManager.EndOfFrame();
+        RunPendingStarts();
+        InFrame = false;
+        Prefs.Store.Commit();
+        for (int i = 0; i < _frameSystems.Count; i++) Guard(_frameSystems[i], static s => s.EndFrame());
+    }
+
+    void FixedStep(float step)
+    {
+        Time.InFixedStep = true;
+        Time.FixedTime += step;
+        _fixed.Run(static c => c.RunFixedUpdate());
+        for (int i = 0; i < _fixedSystems.Count; i++)
+        {
+            var s = _fixedSystems[i];
+            try { s.Step(step); }
+            catch (Exception e) { Log.Exception(e, s); }
+        }
+        _fixedSteps++;
+        ResumeCoroutines(WaitKind.FixedStep);
+        Time.InFixedStep = false;
+        RunPendingStarts();
+    }
+
+    internal void Invoke(Component c, Action<Component> moment)
+    {
+        try { moment(c); }
+        catch (Exception e) { Log.Exception(e, c); }
+    }
+
+    static void Guard(IFrameSystem s, Action<IFrameSystem> a)
+    {
+        try { a(s); }
+        catch (Exception e) { Log.Exception(e, s); }
+    }
+
+    internal void QueueStart(Component c)
+    {
+        if (c.startQueued) return;
+        c.startQueued = true;
+        _pendingStart.Add(c);
+    }
+
+    void RunPendingStarts()
+    {
+        for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var c in batch) c.RunStart();
+        }
+    }
+
+    internal void Register(Component c)
+    {
+        if (c.mask.Fixed) _fixed.Add(c);
+        if (c.mask.Update) _update.Add(c);
+        if (c.mask.Late) _late.Add(c);
+    }
+
+    internal void Unregister(Component c)
+    {
+        _fixed.Remove(c);
+        _update.Remove(c);
+        _late.Remove(c);
+    }
+
+    // Timed sequences.
+    internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
+    {
+        var co = new Coroutine(owner, routine);
+        if (!owner.IsActiveAndEnabled && !(owner.awoken && owner.GameObject.ActiveInHierarchy))
+        {
+            Log.Warning($"Coroutine on '{owner}' not started: its object is inactive.");
+            co.IsDone = true;
+            return co;
+        }
+        (owner.coroutines ??= new()).Add(co);
+        _coroutines.Add(co);
+        Advance(co);
+        return co;
+    }
+
+    void Advance(Coroutine co)
+    {
+        if (co.IsDone) return;
+        bool more;
+        try { more = co.routine.MoveNext(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, co.Owner);
+            more = false;
+        }
+        if (!more || co.IsDone)
+        {
+            co.IsDone = true;
+            return;
+        }
+        co.frame = Time.FrameCount;
+        co.nested = null;
+        co.condition = null;
+        switch (co.routine.Current)
+        {
+            case WaitForSeconds w: co.kind = WaitKind.GameTime; co.until = Time.GameTimeExact + w.Seconds; break;
+            case WaitForSecondsRealtime r: co.kind = WaitKind.RealTime; co.until = Time.RealTimeExact + r.Seconds; break;
+            case WaitForFixedUpdate: co.kind = WaitKind.FixedStep; co.until = _fixedSteps; break;
+            case WaitUntil u: co.kind = WaitKind.Until; co.condition = u.Condition; break;
+            case Coroutine c: co.kind = WaitKind.Nested; co.nested = c; break;
+            case IEnumerator e: co.kind = WaitKind.Nested; co.nested = StartCoroutine(co.Owner, e); break;
+            default: co.kind = WaitKind.Frame; break;
+        }
+    }
+
+    void ResumeCoroutines(WaitKind phase)
+    {
+        int count = _coroutines.Count;
+        for (int i = 0; i < count && i < _coroutines.Count; i++)
+        {
+            var co = _coroutines[i];
+            if (co.IsDone || !Ready(co, phase)) continue;
+            Advance(co);
+        }
+        _coroutines.RemoveAll(static c => c.IsDone);
+    }
+
+    bool Ready(Coroutine co, WaitKind phase)
+    {
+        if (phase == WaitKind.FixedStep) return co.kind == WaitKind.FixedStep && _fixedSteps > co.until;
+        if (co.kind == WaitKind.FixedStep || Time.FrameCount <= co.frame) return false;
+        return co.kind switch
+        {
+            WaitKind.Frame => true,
+            WaitKind.GameTime => Time.GameTimeExact >= co.until - 1e-9,
+            WaitKind.RealTime => Time.RealTimeExact >= co.until - 1e-9,
+            WaitKind.Until => SafeCondition(co),
+            WaitKind.Nested => co.nested == null || co.nested.IsDone,
+            _ => true,
+        };
+    }
+
+    static bool SafeCondition(Coroutine co)
+    {
+        try { return co.condition == null || co.condition(); }
+        catch (Exception e)
+        {
+            Log.Exception(e, co.Owner);
+            co.IsDone = true;
+            return false;
+        }
+    }
+
+    // Destruction.
+    internal void ScheduleDestroy(EngineObject? o, float delay)
+    {
+        if (!EngineObject.Exists(o)) return;
+        if (delay > 0f) _destroyLater.Add((o!, Time.GameTimeExact + delay));
+        else if (!_destroyAtEnd.Contains(o!)) _destroyAtEnd.Add(o!);
+    }
+
+    void RunDestroys()
+    {
+        for (int i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (Time.GameTimeExact + 1e-9 < _destroyLater[i].Time) continue;
+            _destroyAtEnd.Add(_destroyLater[i].Target);
+            _destroyLater.RemoveAt(i);
+        }
+        while (_destroyAtEnd.Count > 0)
+        {
+            var batch = _destroyAtEnd.ToArray();
+            _destroyAtEnd.Clear();
+            foreach (var o in batch) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyNow(EngineObject? o)
+    {
+        if (!EngineObject.Exists(o)) return;
+        switch (o)
+        {
+            case GameObject g: DestroyObject(g); break;
+            case Component c:
+                c.RunDestroy();
+                c.GameObject.DetachComponent(c);
+                break;
+            case Transform t: Log.Error($"A transform cannot be destroyed on its own ('{t.Name}'); destroy its object."); break;
+        }
+    }
+
+    void DestroyObject(GameObject g)
+    {
+        g.SetActive(false);
+        DestroyTree(g);
+        var parent = g.Transform.Parent;
+        if (parent != null) parent.DetachChild(g.Transform);
+        g.Scene?.RemoveRoot(g);
+    }
+
+    static void DestroyTree(GameObject g)
+    {
+        foreach (var c in g.components.ToArray()) c.RunDestroy();
+        foreach (var child in g.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        g.MarkDestroyed();
+    }
+
+    /// <summary>Update list with O(1) removal: a removed slot is nulled and the list compacted after the pass.</summary>
+    sealed class UpdateList(int id)
+    {
+        readonly List<Component?> _items = new();
+        bool _holes;
+
+        public void Add(Component c)
+        {
+            if (c.slots[id] >= 0) return;
+            c.slots[id] = _items.Count;
+            _items.Add(c);
+        }
+
+        public void Remove(Component c)
+        {
+            int slot = c.slots[id];
+            if (slot < 0) return;
+            _items[slot] = null;
+            c.slots[id] = -1;
+            _holes = true;
+        }
+
+        public void Run(Action<Component> call)
+        {
+            for (int i = 0; i < _items.Count; i++)
+            {
+                var c = _items[i];
+                if (c is null) continue;
+                try { call(c); }
+                catch (Exception e) { Log.Exception(e, c); }
+            }
+            if (_holes) Compact();
+        }
+
+        void Compact()
+        {
+            _holes = false;
+            int w = 0;
+            for (int r = 0; r < _items.Count; r++)
+            {
+                var c = _items[r];
+                if (c is null) continue;
+                _items[w] = c;
+                c.slots[id] = w++;
+            }
+            _items.RemoveRange(w, _items.Count - w);
+        }
+    }
+}

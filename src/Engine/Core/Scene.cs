@@ -1,0 +1,44 @@
+namespace Roadschool.Engine;
+
+/// <summary>A loaded scene: the roots of its object hierarchy.</summary>
+public sealed class Scene
+{
+    readonly List<GameObject> _roots = new();
+
+    internal Scene(string name, int buildIndex)
+    {
+        Name = name;
+        BuildIndex = buildIndex;
+    }
+
+    public string Name { get; }
+    public int BuildIndex { get; }
+
+    /// <summary>True once built and activated; its active objects then live.</summary>
+    public bool IsActivated { get; internal set; }
+
+    public IReadOnlyList<GameObject> Roots => _roots;
+
+    internal void AddRoot(GameObject g)
+    {
+        if (!_roots.Contains(g)) _roots.Add(g);
+    }
+
+    internal void RemoveRoot(GameObject g) => _roots.Remove(g);
+
+    /// <summary>Every object of the scene, depth first, active or not.</summary>
+    public IEnumerable<GameObject> AllObjects()
+    {
+        var stack = new Stack<Transform>();
+        for (int i = _roots.Count - 1; i >= 0; i--) stack.Push(_roots[i].Transform);
+        while (stack.Count > 0)
+        {
+            var t = stack.Pop();
+            if (t.GameObject.IsDestroyed) continue;
+            yield return t.GameObject;
+            for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
+        }
+    }
+
+    public override string ToString() => $"{Name} ({BuildIndex})";
+}

@@ -1,0 +1,103 @@
+namespace Roadschool.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
+
+/// <summary>
+/// The engine's log: standard error, a log file in the data folder, and an in-memory record that
+/// tests read. Thread-safe, since speech and audio threads report through it too.
+/// </summary>
+public static class Log
+{
+    static readonly object Gate = new();
+    static readonly List<LogEntry> Entries = new();
+    static StreamWriter? _file;
+
+    /// <summary>Whether lines go to standard error (tests turn it off to keep their output readable).</summary>
+    public static bool ToStandardError { get; set; } = true;
+    public static int MaxKeptEntries { get; set; } = 20000;
+
+    /// <summary>Exceptions thrown by components since the last reset.</summary>
+    public static int ExceptionCount { get; private set; }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception e, object? context = null)
+    {
+        lock (Gate) ExceptionCount++;
+        Write(LogLevel.Error, $"Exception in {context ?? "engine"}: {e}");
+    }
+
+    public static void Write(LogLevel level, string message)
+    {
+        var entry = new LogEntry(level, message, Time.FrameCount);
+        string line = $"[{LevelName(level)}] {message}";
+        lock (Gate)
+        {
+            Entries.Add(entry);
+            if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
+            if (ToStandardError) Console.Error.WriteLine(line);
+            try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+            catch (IOException) { _file = null; }
+        }
+    }
+
+    public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
+
+    /// <summary>A copy of the kept entries, oldest first.</summary>
+    public static LogEntry[] Snapshot()
+    {
+        lock (Gate) return Entries.ToArray();
+    }
+
+    public static bool Contains(LogLevel level, string text)
+    {
+        lock (Gate) return Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+    }
+
+    public static int Count(LogLevel level, string text)
+    {
+        lock (Gate) return Entries.Count(e => e.Level == level && e.Message == text);
+    }
+
+    /// <summary>Also writes every line to a file (appended, flushed line by line). Returns false when the file cannot be opened.</summary>
+    public static bool OpenFile(string path)
+    {
+        try
+        {
+            var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            lock (Gate)
+            {
+                _file?.Dispose();
+                _file = w;
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Error($"Cannot open the log file '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    public static void CloseFile()
+    {
+        lock (Gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+
+    public static void Clear()
+    {
+        lock (Gate)
+        {
+            Entries.Clear();
+            ExceptionCount = 0;
+        }
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>Vector helpers in the world's axes: x right, y up, z forward.</summary>
+public static class Vec
+{
+    public static readonly Vector3 Forward = new(0, 0, 1);
+    public static readonly Vector3 Back = new(0, 0, -1);
+    public static readonly Vector3 Up = new(0, 1, 0);
+    public static readonly Vector3 Down = new(0, -1, 0);
+    public static readonly Vector3 Right = new(1, 0, 0);
+    public static readonly Vector3 Left = new(-1, 0, 0);
+
+    public static Vector3 Normalized(this Vector3 v)
+    {
+        float m = v.Length();
+        return m > 1e-5f ? v / m : Vector3.Zero;
+    }
+
+    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
+    {
+        float sq = normal.LengthSquared();
+        return sq < 1e-12f ? v : v - normal * (Vector3.Dot(v, normal) / sq);
+    }
+
+    public static Vector3 Project(Vector3 v, Vector3 onNormal)
+    {
+        float sq = onNormal.LengthSquared();
+        return sq < 1e-12f ? Vector3.Zero : onNormal * (Vector3.Dot(v, onNormal) / sq);
+    }
+
+    /// <summary>Unsigned angle between two directions, in degrees.</summary>
+    public static float Angle(Vector3 a, Vector3 b)
+    {
+        float d = MathF.Sqrt(a.LengthSquared() * b.LengthSquared());
+        if (d < 1e-15f) return 0f;
+        return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * Mathf.Rad2Deg;
+    }
+
+    public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
+    {
+        float a = Angle(from, to);
+        return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0 ? -a : a;
+    }
+
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
+
+    public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
+    {
+        Vector3 d = target - current;
+        float m = d.Length();
+        return m <= maxDelta || m < 1e-9f ? target : current + d / m * maxDelta;
+    }
+
+    public static Vector3 ClampMagnitude(Vector3 v, float max)
+    {
+        float m = v.Length();
+        return m > max && m > 0 ? v * (max / m) : v;
+    }
+}
