@@ -1,1 +1,3 @@
-class P{static void Main(){}}
+using Roadschool.App;
+
+return Launcher.Run(args);

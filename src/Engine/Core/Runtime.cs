@@ -16,6 +16,8 @@ public sealed class Runtime
     readonly List<IFrameSystem> _frameSystems = new();
     readonly List<EngineObject> _destroyAtEnd = new();
     readonly List<(EngineObject Target, double Time)> _destroyLater = new();
+    // Frame times arrive as floats (0.02f is not 0.02), so clocks compare with a little slack.
+    const double ClockTolerance = 1e-5;
     double _accumulator;
     long _fixedSteps;
 
@@ -56,7 +58,7 @@ public sealed class Runtime
 
         _accumulator += dt;
         float step = Time.FixedDeltaTime;
-        while (step > 0 && _accumulator >= step - 1e-7)
+        while (step > 0 && _accumulator >= step - ClockTolerance)
         {
             _accumulator -= step;
             FixedStep(step);
@@ -201,8 +203,8 @@ public sealed class Runtime
         return co.kind switch
         {
             WaitKind.Frame => true,
-            WaitKind.GameTime => Time.GameTimeExact >= co.until - 1e-9,
-            WaitKind.RealTime => Time.RealTimeExact >= co.until - 1e-9,
+            WaitKind.GameTime => Time.GameTimeExact >= co.until - ClockTolerance,
+            WaitKind.RealTime => Time.RealTimeExact >= co.until - ClockTolerance,
             WaitKind.Until => SafeCondition(co),
             WaitKind.Nested => co.nested == null || co.nested.IsDone,
             _ => true,
@@ -232,7 +234,7 @@ public sealed class Runtime
     {
         for (int i = _destroyLater.Count - 1; i >= 0; i--)
         {
-            if (Time.GameTimeExact + 1e-9 < _destroyLater[i].Time) continue;
+            if (Time.GameTimeExact + ClockTolerance < _destroyLater[i].Time) continue;
             _destroyAtEnd.Add(_destroyLater[i].Target);
             _destroyLater.RemoveAt(i);
         }

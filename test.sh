@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Installs what the tests need when it is missing, then builds and runs every test.
+set -uo pipefail
+here="$(cd "$(dirname "${BASH_SOURCE[0]}")" && pwd)"
+cd "$here"
+
+need=()
+command -v xvfb-run >/dev/null || need+=(xvfb xauth)
+command -v espeak-ng >/dev/null || need+=(espeak-ng)
+[ -e /usr/lib/x86_64-linux-gnu/libespeak-ng.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libespeak-ng.so.1 ] || need+=(libespeak-ng1)
+dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri libgl1 libglx-mesa0)
+if [ ${#need[@]} -gt 0 ]; then
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
+    echo "test.sh: installing ${need[*]}"
+    export DEBIAN_FRONTEND=noninteractive
+    apt-get update -qq >/dev/null && apt-get install -y -qq --no-install-recommends "${need[@]}" >/dev/null \
+      || echo "test.sh: could not install ${need[*]}; window and speech tests will be skipped" >&2
+  else
+    echo "test.sh: please install: ${need[*]} (e.g. sudo apt-get install ${need[*]}); window and speech tests will be skipped" >&2
+  fi
+fi
+
+command -v dotnet >/dev/null || { echo "test.sh: the .NET 10 SDK (dotnet) is needed" >&2; exit 127; }
+dotnet build Roadschool.slnx -nologo -v q -clp:ErrorsOnly || exit 1
+
+results="$(mktemp -d)"
+run=(dotnet test Roadschool.slnx --no-build -nologo --logger "trx" --results-directory "$results")
+if command -v xvfb-run >/dev/null; then
+  xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}"
+else
+  "${run[@]}"
+fi
+status=$?
+
+# One summary line over every test project.
+passed=0; failed=0; skipped=0
+for f in "$results"/*.trx; do
+  [ -e "$f" ] || continue
+  line=$(grep -o '<Counters [^>]*>' "$f" | head -n 1)
+  p=$(sed -n 's/.* passed="\([0-9]*\)".*/\1/p' <<<"$line"); passed=$((passed + ${p:-0}))
+  x=$(sed -n 's/.* failed="\([0-9]*\)".*/\1/p' <<<"$line"); failed=$((failed + ${x:-0}))
+  s=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$line"); skipped=$((skipped + ${s:-0}))
+done
+rm -rf "$results"
+echo "tests: $passed passed, $failed failed, $skipped skipped"
+if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then exit 1; fi
+exit 0
