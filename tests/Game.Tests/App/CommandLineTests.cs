@@ -1,0 +1,59 @@
+using Roadschool.App;
+
+namespace Roadschool.Game.Tests.App;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Every_documented_argument_is_understood()
+    {
+        var c = CommandLine.Parse(new[]
+        {
+            "--scene", "2", "--headless", "--frames", "30", "--fixed-dt", "0.02", "--screenshot", "/tmp/x.png",
+            "--data-dir", "/tmp/d", "--seed", "-4", "--pref", "TrelkCandyStorage=500", "--pref-text", "Bird2State=1",
+            "--pref", "A=-3", "--autopilot", "--width", "800", "--height", "600", "--fullscreen", "--mute",
+        }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal((2, true, 30, 0.02f, "/tmp/x.png", "/tmp/d", -4), (c.Scene, c.Headless, c.Frames, c.FixedDt!.Value, c.Screenshot, c.DataDir, c.Seed!.Value));
+        Assert.Equal(new[] { ("TrelkCandyStorage", 500), ("A", -3) }, c.IntPrefs);
+        Assert.Equal(new[] { ("Bird2State", "1") }, c.TextPrefs);
+        Assert.True(c.Autopilot && c.Fullscreen && c.Mute);
+        Assert.Equal((800, 600), (c.Width, c.Height));
+    }
+
+    [Theory]
+    [InlineData("--frobnicate")]
+    [InlineData("--scene")]
+    [InlineData("--scene", "two")]
+    [InlineData("--frames", "0")]
+    [InlineData("--fixed-dt", "-1")]
+    [InlineData("--fixed-dt", "NaN")]
+    [InlineData("--pref", "NoEquals")]
+    [InlineData("--pref", "=5")]
+    [InlineData("--pref", "Key=1.5")]
+    [InlineData("--data-dir", "--headless")]
+    public void A_bad_argument_is_refused_with_a_one_line_reason(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+        Assert.DoesNotContain('\n', error!);
+    }
+
+    [Theory]
+    [InlineData(2, "--frobnicate")]
+    [InlineData(2, "--scene", "99", "--headless", "--frames", "1")]
+    [InlineData(0, "--scene", "0", "--headless", "--frames", "10", "--fixed-dt", "0.02")]
+    public void The_exit_status_tells_bad_arguments_from_a_normal_end(int expected, params string[] args)
+    {
+        var dir = Directory.CreateTempSubdirectory("roadschool-cli");
+        try
+        {
+            Assert.Equal(expected, Launcher.Run(args.Append("--data-dir").Append(dir.FullName).ToArray()));
+        }
+        finally
+        {
+            Roadschool.Engine.Runtime.Reset();
+            dir.Delete(true);
+        }
+    }
+}
