@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace Roadschool.Engine;
+
+/// <summary>One analytics event with its single named integer parameter.</summary>
+public readonly record struct AnalyticsEvent(DateTime Time, string Event, string Parameter, int Value);
+
+/// <summary>
+/// The analytics sink: each event is logged at info level and appended as one JSON line to
+/// analytics.jsonl in the data folder (flushed line by line, so a crash loses nothing already logged).
+/// Without a folder, or once the file fails, events are only logged. Recent events stay in memory.
+/// </summary>
+public sealed class AnalyticsLog : IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+    const int KeptEvents = 1000;
+
+    readonly object _gate = new();
+    readonly List<AnalyticsEvent> _recent = new();
+    StreamWriter? _file;
+
+    AnalyticsLog(StreamWriter? file, string? path)
+    {
+        _file = file;
+        FilePath = path;
+    }
+
+    /// <summary>The sink the game's analytics service writes to.</summary>
+    public static AnalyticsLog Current { get; set; } = InMemory();
+
+    public static AnalyticsLog InMemory() => new(null, null);
+
+    /// <summary>A sink appending to analytics.jsonl in <paramref name="folder"/>; log-only when that fails.</summary>
+    public static AnalyticsLog Open(string? folder)
+    {
+        if (string.IsNullOrEmpty(folder)) return InMemory();
+        string path = Path.Combine(folder, FileName);
+        try
+        {
+            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            return new(new StreamWriter(stream) { AutoFlush = true }, path);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Cannot open the analytics file '{path}' ({e.Message}); events will only be logged.");
+            return InMemory();
+        }
+    }
+
+    /// <summary>The analytics file, or null when events are only logged.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>The most recent events, oldest first.</summary>
+    public AnalyticsEvent[] Recent()
+    {
+        lock (_gate) return _recent.ToArray();
+    }
+
+    public void LogEvent(string eventName, string parameterName, int value)
+    {
+        var e = new AnalyticsEvent(DateTime.UtcNow, eventName ?? "", parameterName ?? "", value);
+        Log.Info($"Analytics event '{e.Event}': {e.Parameter} = {e.Value}");
+        lock (_gate)
+        {
+            _recent.Add(e);
+            if (_recent.Count > KeptEvents) _recent.RemoveAt(0);
+            if (_file == null) return;
+            try { _file.WriteLine(ToJsonLine(e)); }
+            catch (Exception x) when (x is IOException or ObjectDisposedException)
+            {
+                Log.Error($"Cannot write to the analytics file '{FilePath}' ({x.Message}); events will only be logged.");
+                _file = null;
+            }
+        }
+    }
+
+    /// <summary>The event as one line of JSON, names escaped so that any text stays one valid line.</summary>
+    public static string ToJsonLine(AnalyticsEvent e)
+    {
+        string time = e.Time.ToUniversalTime().ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        return $"{{\"time\": \"{time}\", \"event\": \"{Escape(e.Event)}\", \"parameter\": \"{Escape(e.Parameter)}\", \"value\": {e.Value.ToString(CultureInfo.InvariantCulture)}}}";
+    }
+
+    static string Escape(string s) => JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _file?.Dispose();
+            _file = null;
+        }
+    }
+}

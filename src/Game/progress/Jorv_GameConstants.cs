@@ -1,0 +1,109 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Progress;
+
+/// <summary>
+/// Static facade over the vehicle slots and a few counters in the settings store. Apart from
+/// <see cref="QuitGame"/> nothing here needs an instance in a scene.
+/// </summary>
+public class Jorv_GameConstants : Component
+{
+    public static int levelSelected = 0;
+    public static string? menuSelected;
+
+    /// <summary>The one list every slot call clears and refills; callers copy what they keep.</summary>
+    public static readonly List<string> perks = new();
+
+    public static readonly string Bird1Price = "0";
+    public static readonly string Bird2Price = "1500";
+    public static readonly string Bird3Price = "2500";
+    public static readonly string Bird4Price = "3500";
+    public static readonly string Bird5Price = "4000";
+    public static readonly string Bird6Price = "4500";
+    public static readonly string Bird7Price = "4500";
+
+    public static readonly string Bird1State = "Bird1State";
+    public static readonly string Bird2State = "Bird2State";
+    public static readonly string Bird3State = "Bird3State";
+    public static readonly string Bird4State = "Bird4State";
+    public static readonly string Bird5State = "Bird5State";
+    public static readonly string Bird6State = "Bird6State";
+    public static readonly string Bird7State = "Bird7State";
+
+    public static readonly string PlayerLevel = "PlayerLevelPlay";
+
+    const string StarsKey = "Stars_user";
+    const string TrophyKey = "Trophy_user";
+    const string RetryKey = "GetStateOfRetry";
+    const string SoundKey = "Sound";
+    const string MusicKey = "Music";
+    const string PickerKey = "PickerSelect_User";
+    const string BirdSelectKey = "BirdSelect_User";
+
+    public static int getStars() => Prefs.GetInt(StarsKey);
+    public static void setStars(int Stars) => Prefs.SetInt(StarsKey, Stars);
+    public static void incrementStars(int Stars) => Add(StarsKey, Stars);
+    public static void DecrementStars(int Stars) => Add(StarsKey, -Stars);
+
+    public static int GetStateOfRetry() => Prefs.GetInt(RetryKey);
+    public static void SetStateOfRetry(int a) => Prefs.SetInt(RetryKey, a);
+
+    public static int getTrophy() => Prefs.GetInt(TrophyKey);
+    public static void setTrophy(int Trophy) => Prefs.SetInt(TrophyKey, Trophy);
+    public static void incrementTrophy(int Trophy) => Add(TrophyKey, Trophy);
+    public static void DecrementTrophy(int Trophy) => Add(TrophyKey, -Trophy);
+
+    public static void setSound(int i) => Prefs.SetInt(SoundKey, i);
+    public static int getSound() => Prefs.GetInt(SoundKey);
+
+    public static void setMusic(int i) => Prefs.SetInt(MusicKey, i);
+    public static int getMusic() => Prefs.GetInt(MusicKey);
+
+    public static int getPickerSelect() => Prefs.GetInt(PickerKey);
+    public static void setPickerSelect(int i) => Prefs.SetInt(PickerKey, i);
+
+    public static int getBirdSelect() => Prefs.GetInt(BirdSelectKey);
+    public static void setBirdSelect(int i) => Prefs.SetInt(BirdSelectKey, i);
+
+    /// <summary>Slot 1 to 7: its price and its stored owned state, in the shared <see cref="perks"/> list.</summary>
+    public static List<string> getBirdsStats(int a)
+    {
+        perks.Clear();
+        if (Slot(a) is (string price, string stateKey))
+        {
+            perks.Add(price);
+            perks.Add(Prefs.GetString(stateKey));
+        }
+        return perks;
+    }
+
+    public static void setBirdsStats(int a, string b)
+    {
+        perks.Clear();
+        if (Slot(a) is (_, string stateKey)) Prefs.SetString(stateKey, b);
+    }
+
+    public static int getPlayerLevel() => Prefs.GetInt(PlayerLevel);
+    public static void IncrementPlayerLevel() => Add(PlayerLevel, 1);
+    public static void SetPlayerLevel(int a) => Prefs.SetInt(PlayerLevel, a);
+
+    public static void ResetPlayerPreff() => Prefs.SetInt(StarsKey, 20000);
+
+    /// <summary>Offered to button bindings.</summary>
+    public void QuitGame() => Runtime.Current.Quit();
+
+    // Counters are unbounded on purpose: they may go negative, and wrap like the stored 32-bit value.
+    static void Add(string key, int delta) => Prefs.SetInt(key, unchecked(Prefs.GetInt(key) + delta));
+
+    static (string Price, string StateKey)? Slot(int a) => a switch
+    {
+        1 => (Bird1Price, Bird1State),
+        2 => (Bird2Price, Bird2State),
+        3 => (Bird3Price, Bird3State),
+        4 => (Bird4Price, Bird4State),
+        5 => (Bird5Price, Bird5State),
+        6 => (Bird6Price, Bird6State),
+        7 => (Bird7Price, Bird7State),
+        _ => null,
+    };
+}
