@@ -24,6 +24,7 @@ public static class Launcher
             return ExitBadArguments;
         }
 
+        OpenDataFolder(cl.DataDir);
         if (cl.Seed is int seed) Rand.Seed(seed);
         foreach (var (k, v) in cl.IntPrefs) Prefs.SetInt(k, v);
         foreach (var (k, v) in cl.TextPrefs) Prefs.SetString(k, v);
@@ -32,8 +33,21 @@ public static class Launcher
         SceneManager.LoadScene(cl.Scene);
         RunHeadless(cl);
         Log.Info($"Roadschool ends after {Time.FrameCount} frames.");
+        Prefs.Store.Commit();
+        AnalyticsLog.Current.Dispose();
         Log.CloseFile();
         return cl.Frames != null && Log.ExceptionCount > 0 ? ExitComponentThrew : ExitOk;
+    }
+
+    /// <summary>Log file, store and analytics in the data folder; without one the game runs on in memory.</summary>
+    static void OpenDataFolder(string? cliValue)
+    {
+        string? folder = DataFolder.Resolve(cliValue);
+        if (folder == null) return;
+        Log.OpenFile(Path.Combine(folder, "roadschool.log"));
+        Prefs.Store = SettingsStore.Open(folder);
+        AnalyticsLog.Current = AnalyticsLog.Open(folder);
+        Log.Info($"Data folder: {folder}");
     }
 
     static void RunHeadless(CommandLine cl)

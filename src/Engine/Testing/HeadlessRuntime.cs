@@ -10,6 +10,7 @@ public sealed class HeadlessRuntime : IDisposable
     {
         Runtime = Engine.Runtime.Reset();
         Prefs.Store = SettingsStore.InMemory();
+        AnalyticsLog.Current = AnalyticsLog.InMemory();
         Log.ToStandardError = Environment.GetEnvironmentVariable("ROADSCHOOL_TEST_LOG") == "1";
         Log.Clear();
         Rand.Seed(seed);
