@@ -9,7 +9,8 @@ public static class Launcher
 {
     public const int ExitOk = 0, ExitComponentThrew = 1, ExitBadArguments = 2;
 
-    public static int Run(string[] args)
+    /// <param name="registerScenes">Registers the scenes; the game's own by default (tests pass fixtures).</param>
+    public static int Run(string[] args, Action? registerScenes = null)
     {
         var cl = CommandLine.Parse(args, out string? error);
         if (cl == null)
@@ -17,7 +18,7 @@ public static class Launcher
             Console.Error.WriteLine($"roadschool: {error}");
             return ExitBadArguments;
         }
-        SceneRegistry.RegisterAll();
+        (registerScenes ?? SceneRegistry.RegisterAll)();
         if (!SceneManager.IsRegistered(cl.Scene))
         {
             Console.Error.WriteLine($"roadschool: --scene {cl.Scene} is not a scene; the scenes are {string.Join(", ", SceneManager.BuildIndices)}.");

@@ -39,6 +39,35 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', error!);
     }
 
+    sealed class Thrower : Roadschool.Engine.Component
+    {
+        protected override void Update() => throw new InvalidOperationException("fixture failure");
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void A_frames_run_in_which_a_component_threw_exits_with_one(bool throws, int expected)
+    {
+        var dir = Directory.CreateTempSubdirectory("roadschool-cli");
+        try
+        {
+            int status = Launcher.Run(new[] { "--headless", "--frames", "3", "--data-dir", dir.FullName }, () =>
+                Roadschool.Engine.SceneManager.Register(0, "Fixture", _ =>
+                {
+                    var g = new Roadschool.Engine.GameObject("g");
+                    if (throws) g.AddComponent<Thrower>();
+                }));
+            Assert.Equal(expected, status);
+        }
+        finally
+        {
+            Roadschool.Engine.Runtime.Reset();
+            Roadschool.Engine.Log.Clear();
+            dir.Delete(true);
+        }
+    }
+
     [Theory]
     [InlineData(2, "--frobnicate")]
     [InlineData(2, "--scene", "99", "--headless", "--frames", "1")]
