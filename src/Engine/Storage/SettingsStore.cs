@@ -57,6 +57,9 @@ public sealed class SettingsStore
     public string? FilePath => _path;
     public bool IsPersistent => _path != null;
 
+    /// <summary>Every key that holds a value.</summary>
+    public IReadOnlyCollection<string> Keys => _values.Keys;
+
     internal static string TempPath(string path) => path + ".tmp";
     internal static string BackupPath(string path) => path + ".bak";
 
