@@ -49,7 +49,7 @@ internal static class SettingsFile
         reason = "";
         // The footer is the last line; everything before it is hashed.
         int end = bytes.Length - 1;
-        if (end < 0 || bytes[end] != (byte)'\n') return Fail("it does not end with a complete line", out reason);
+        if (end < 1 || bytes[end] != (byte)'\n') return Fail("it does not end with a complete line", out reason);
         int footerStart = Array.LastIndexOf(bytes, (byte)'\n', end - 1) + 1;
         if (footerStart <= 0) return Fail("it has no checksum line", out reason);
 

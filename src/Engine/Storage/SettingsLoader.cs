@@ -37,8 +37,9 @@ internal static class SettingsLoader
         {
             if (SettingsFile.Parse(File.ReadAllBytes(file), out reason) is { } values) return values;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever goes wrong with one file, the loader moves on to the next.
             reason = $"it cannot be read ({e.Message})";
         }
         Log.Error($"Settings file '{file}' is unusable because {reason}; {SetAside(file)}");

@@ -92,7 +92,7 @@ public class SettingsStoreTests
         Assert.Equal(2, SettingsStore.Open(dir.Path).GetInt("a"));
     }
 
-    public enum Damage { Garbage, Empty, Torn, OneByteChanged, NoChecksum, NotUtf8 }
+    public enum Damage { Garbage, Empty, LineBreak, Torn, OneByteChanged, NoChecksum, NotUtf8 }
 
     static void Spoil(string file, Damage damage)
     {
@@ -101,6 +101,7 @@ public class SettingsStoreTests
         {
             Damage.Garbage => "this is not a settings file\n"u8.ToArray(),
             Damage.Empty => [],
+            Damage.LineBreak => "\n"u8.ToArray(),
             Damage.Torn => good[..(good.Length / 2)],
             Damage.OneByteChanged => Flip(good, Array.IndexOf(good, (byte)'7')),
             Damage.NoChecksum => good[..(Array.LastIndexOf(good, (byte)'\n', good.Length - 2) + 1)],
@@ -130,6 +131,7 @@ public class SettingsStoreTests
     [Theory]
     [InlineData(Damage.Garbage)]
     [InlineData(Damage.Empty)]
+    [InlineData(Damage.LineBreak)]
     [InlineData(Damage.Torn)]
     [InlineData(Damage.OneByteChanged)]
     [InlineData(Damage.NoChecksum)]
