@@ -1,0 +1,13 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Menus;
+
+// The lower-case class name is the component's established name in the scenes.
+#pragma warning disable CS8981
+/// <summary>Loads the gameplay scene at once, as soon as its object starts.</summary>
+public class jumptonextscene : Component
+{
+    const int GameplayBuildIndex = 2;
+
+    protected override void Start() => SceneManager.LoadScene(GameplayBuildIndex);
+}
