@@ -1,0 +1,95 @@
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Runs an <see cref="AnimatorController"/> on its object: boolean parameters pick the current state
+/// through the controller's transitions, and the state's clip plays (looping clips loop, others hold
+/// their last pose), firing its events like <see cref="Animation"/> does.
+/// </summary>
+public sealed class Animator : Component
+{
+    const int MaxTransitionsPerFrame = 8;
+
+    public AnimatorController? Controller;
+
+    [NonSerialized] Dictionary<string, bool>? _values;
+    [NonSerialized] string? _current;
+    [NonSerialized] AnimationState? _playhead;
+
+    /// <summary>The current state's name; empty without a controller or states.</summary>
+    public string CurrentStateName
+    {
+        get
+        {
+            Prepare();
+            return _current ?? "";
+        }
+    }
+
+    /// <summary>Seconds spent in the current state's clip (wrapped for looping clips).</summary>
+    public float CurrentStateTime => _playhead?.Time ?? 0f;
+
+    public float Speed { get; set; } = 1f;
+
+    public bool IsInState(string state) => CurrentStateName == state;
+
+    public bool GetBool(string parameter)
+    {
+        Prepare();
+        return _values!.TryGetValue(parameter, out var v) && v;
+    }
+
+    public void SetBool(string parameter, bool value)
+    {
+        Prepare();
+        if (Controller != null && !Controller.Parameters.ContainsKey(parameter) && !_values!.ContainsKey(parameter))
+            Log.Warning($"The animator on '{GameObject.Name}' has no parameter '{parameter}'.");
+        _values![parameter] = value;
+    }
+
+    /// <summary>Enters <paramref name="state"/> at once, whatever the parameters say.</summary>
+    public void Play(string state)
+    {
+        Prepare();
+        if (Controller?.FindState(state) == null)
+        {
+            Log.Error($"The animator on '{GameObject.Name}' has no state '{state}'.");
+            return;
+        }
+        Enter(state);
+    }
+
+    protected override void Update()
+    {
+        Prepare();
+        if (_current == null) return;
+        for (int i = 0; i < MaxTransitionsPerFrame && TakeTransition(); i++) { }
+        _playhead?.Advance(GameObject, Engine.Time.DeltaTime * Speed);
+    }
+
+    void Prepare()
+    {
+        if (_values != null) return;
+        _values = Controller != null ? new Dictionary<string, bool>(Controller.Parameters) : new();
+        if (Controller?.DefaultState != null) Enter(Controller.DefaultState);
+    }
+
+    bool TakeTransition()
+    {
+        foreach (var t in Controller!.Transitions)
+        {
+            bool fromHere = t.From == _current || (t.From == AnimatorController.AnyState && t.To != _current);
+            if (!fromHere || GetBool(t.Parameter) != t.When) continue;
+            Enter(t.To);
+            return true;
+        }
+        return false;
+    }
+
+    void Enter(string state)
+    {
+        _current = state;
+        var clip = Controller?.FindState(state)?.Clip;
+        _playhead = clip == null ? null : new AnimationState(clip, clip.WrapMode == WrapMode.Loop ? WrapMode.Loop : WrapMode.ClampForever);
+        _playhead?.Begin();
+    }
+}

@@ -1,0 +1,42 @@
+namespace Roadschool.Engine;
+
+/// <summary>
+/// A sound asset: mono float samples in -1..1 at <see cref="Frequency"/> samples a second.
+/// Clips are shared between copies of a template, never cloned.
+/// </summary>
+public sealed class AudioClip
+{
+    public const int DefaultFrequency = 44100;
+
+    AudioClip(string name, float[] samples, int frequency)
+    {
+        Name = name;
+        Samples = samples;
+        Frequency = frequency;
+    }
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int Frequency { get; }
+    public int SampleCount => Samples.Length;
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => Samples.Length / (float)Frequency;
+
+    public static AudioClip Create(string name, float[] samples, int frequency = DefaultFrequency)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "A clip needs a positive sample rate.");
+        return new AudioClip(name, samples, frequency);
+    }
+
+    /// <summary>Builds a clip of <paramref name="seconds"/> by sampling <paramref name="wave"/> at each time t in seconds.</summary>
+    public static AudioClip Create(string name, float seconds, Func<float, float> wave, int frequency = DefaultFrequency)
+    {
+        var samples = new float[Math.Max(1, (int)MathF.Round(seconds * frequency))];
+        for (int i = 0; i < samples.Length; i++) samples[i] = wave(i / (float)frequency);
+        return new AudioClip(name, samples, frequency);
+    }
+
+    public override string ToString() => $"AudioClip '{Name}' ({Length:0.###} s)";
+}

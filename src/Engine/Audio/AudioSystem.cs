@@ -1,0 +1,154 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// The engine's audio: one mixer for every source, fed into the sound device once a frame from the main
+/// thread. Without a device the mixer still runs at real-time pace, so sources start, loop and end the
+/// same way, and the result is dropped.
+/// </summary>
+public sealed class AudioSystem : IFrameSystem
+{
+    const int BlockFrames = 1024;
+    const float MaxCatchUpSeconds = 1f;
+
+    static AudioSystem? _instance;
+
+    readonly AudioMixer _mixer = new();
+    readonly List<AudioSource> _sources = new();
+    readonly float[] _block = new float[BlockFrames * 2];
+    Runtime? _runtime;
+    RaylibAudioOutput? _output;
+    bool _installed;
+    double _owedFrames;
+    Vector3 _lastEar, _earVelocity;
+    bool _hasLastEar;
+    int _earFrame = -1;
+
+    internal static AudioSystem Instance => (_instance ??= new AudioSystem()).Attach();
+
+    /// <summary>The drawn camera's transform, heard when no <see cref="AudioListener"/> is enabled.</summary>
+    public static Func<Transform?>? ListenerFallback { get; set; }
+
+    /// <summary>Whether mixed sound reaches a device.</summary>
+    public static bool HasOutput => _instance?._output != null;
+
+    /// <summary>Number of voices sounding now (clips, one-shots and speech).</summary>
+    public static int VoiceCount => Instance._mixer.VoiceCount;
+
+    internal AudioMixer Mixer => _mixer;
+
+    /// <summary>
+    /// Starts audio for the application. With <paramref name="outputToDevice"/> the sound device is opened;
+    /// when it is off or missing, one warning is logged and sound is mixed and dropped.
+    /// </summary>
+    public static void Install(bool outputToDevice)
+    {
+        var s = Instance;
+        if (s._installed) return;
+        s._installed = true;
+        if (outputToDevice) s._output = RaylibAudioOutput.TryOpen();
+        if (s._output == null)
+            Log.Warning(outputToDevice
+                ? "No audio device: sound is mixed but not heard."
+                : "Audio output is off: sound is mixed but not heard.");
+    }
+
+    /// <summary>Closes the sound device; call once when the application ends.</summary>
+    public static void Shutdown()
+    {
+        if (_instance == null) return;
+        _instance._mixer.Clear();
+        _instance._output?.Dispose();
+        _instance._output = null;
+        _instance._installed = false;
+    }
+
+    /// <summary>Mixes <paramref name="frames"/> stereo frames now and returns them (left, right, ...); tests listen through this.</summary>
+    public static float[] Render(int frames)
+    {
+        var s = Instance;
+        s.RefreshSources();
+        var buffer = new float[frames * 2];
+        s._mixer.Mix(buffer);
+        return buffer;
+    }
+
+    /// <summary>Plays a clip that belongs to no scene object (speech), heard the same everywhere.</summary>
+    internal MixerVoice PlayFlat(AudioClip clip, float volume)
+    {
+        var v = _mixer.Play(clip, loop: false, flat: true);
+        v.GainScale = Math.Clamp(volume, 0f, 1f);
+        v.SetGain(v.GainScale * AudioListener.Volume, 0f);
+        return v;
+    }
+
+    internal MixerVoice Start(AudioSource source, AudioClip clip, bool loop)
+    {
+        if (!_sources.Contains(source)) _sources.Add(source);
+        return _mixer.Play(clip, loop);
+    }
+
+    public void BeginFrame() { }
+
+    public void EndFrame()
+    {
+        RefreshSources();
+        if (_output != null) _output.Feed(_mixer, _block);
+        else DropAtRealTimePace();
+    }
+
+    /// <summary>Joins the current runtime; a fresh runtime starts with silence.</summary>
+    AudioSystem Attach()
+    {
+        if (_runtime == Runtime.Current) return this;
+        _runtime = Runtime.Current;
+        _mixer.Clear();
+        _sources.Clear();
+        _owedFrames = 0;
+        _hasLastEar = false;
+        _earFrame = -1;
+        _runtime.AddSystem(this);
+        return this;
+    }
+
+    void DropAtRealTimePace()
+    {
+        _owedFrames += Math.Min(Time.UnscaledDeltaTime, MaxCatchUpSeconds) * AudioMixer.SampleRate;
+        while (_owedFrames >= 1)
+        {
+            int n = (int)Math.Min(BlockFrames, _owedFrames);
+            _mixer.Mix(_block.AsSpan(0, n * 2));
+            _owedFrames -= n;
+        }
+    }
+
+    void RefreshSources()
+    {
+        var ear = Listener();
+        for (int i = _sources.Count - 1; i >= 0; i--)
+        {
+            var s = _sources[i];
+            if (s == null || !s.Refresh(ear)) _sources.RemoveAt(i);
+        }
+        foreach (var v in _mixer.Voices)
+            if (v.Flat) v.SetGain(v.GainScale * AudioListener.Volume, 0f);
+    }
+
+    internal ListenerPose Listener()
+    {
+        Transform? t = AudioListener.Active?.Transform;
+        if (t == null) t = ListenerFallback?.Invoke();
+        if (t == null) return ListenerPose.Origin;
+        var p = t.Position;
+        if (_earFrame != Time.FrameCount)
+        {
+            float dt = Time.FrameDeltaTime;
+            _earVelocity = _hasLastEar && dt > 0f ? (p - _lastEar) / dt : Vector3.Zero;
+            _lastEar = p;
+            _hasLastEar = true;
+            _earFrame = Time.FrameCount;
+        }
+        return new ListenerPose(p, t.Right, _earVelocity);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Collections.Concurrent;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Owns the speech engine and its worker thread. Requests are synthesised in order on the worker; the
+/// main thread picks up each finished clip once the previous one has been heard and plays it through the
+/// mixer. Silencing moves to a new generation, so work for older requests is dropped wherever it is.
+/// </summary>
+internal sealed class Speaker : IFrameSystem
+{
+    static Speaker? _shared;
+
+    readonly BlockingCollection<SpeechRequest> _requests = new();
+    readonly ConcurrentQueue<(int Generation, AudioClip Clip, float Volume)> _ready = new();
+    ISpeechBackend? _backend;
+    IReadOnlyList<SpeechVoice> _voices = [];
+    bool _probed;
+    Thread? _worker;
+    volatile int _generation;
+    int _pending;
+    MixerVoice? _playing;
+    Runtime? _runtime;
+
+    public static Speaker Shared => (_shared ??= new Speaker()).Attach();
+
+    /// <summary>Chooses the engine: the library, else the command, else none. Tests replace it here.</summary>
+    internal static Func<ISpeechBackend?> FindBackend { get; set; } = () => (ISpeechBackend?)EspeakLibrary.TryCreate() ?? EspeakCommand.TryCreate();
+
+    public string Provider
+    {
+        get
+        {
+            Probe();
+            return _backend?.Name ?? "none";
+        }
+    }
+
+    public IReadOnlyList<SpeechVoice> Voices
+    {
+        get
+        {
+            Probe();
+            return _voices;
+        }
+    }
+
+    public bool IsBusy => Volatile.Read(ref _pending) > 0 || !_ready.IsEmpty || _playing is { Finished: false };
+
+    public void Speak(string text, SpeechVoice? voice, float rate, float pitch, float volume)
+    {
+        Probe();
+        if (_backend == null) return;
+        voice ??= VoiceMatch.For(_voices, "en-us").FirstOrDefault() ?? _voices.FirstOrDefault();
+        if (voice == null) return;
+        Interlocked.Increment(ref _pending);
+        _requests.Add(new SpeechRequest(_generation, text, voice, rate, pitch, volume));
+        EnsureWorker();
+    }
+
+    public void Silence()
+    {
+        Interlocked.Increment(ref _generation);
+        while (_ready.TryDequeue(out _)) { }
+        if (_playing != null) AudioSystem.Instance.Mixer.Stop(_playing);
+        _playing = null;
+    }
+
+    /// <summary>Looks for the speech engine again and tells listeners which provider now speaks.</summary>
+    public void Reload()
+    {
+        Silence();
+        _probed = false;
+        Probe();
+        TextToSpeech.RaiseProviderChanged(Provider);
+    }
+
+    public void BeginFrame() { }
+
+    public void EndFrame()
+    {
+        if (_playing is { Finished: false }) return;
+        _playing = null;
+        while (_ready.TryDequeue(out var next))
+        {
+            if (next.Generation != _generation) continue;
+            _playing = AudioSystem.Instance.PlayFlat(next.Clip, next.Volume);
+            break;
+        }
+    }
+
+    Speaker Attach()
+    {
+        if (_runtime == Runtime.Current) return this;
+        _runtime = Runtime.Current;
+        Silence();
+        _runtime.AddSystem(this);
+        return this;
+    }
+
+    void Probe()
+    {
+        if (_probed) return;
+        _probed = true;
+        _backend = FindBackend();
+        _voices = _backend?.ListVoices() ?? [];
+        if (_backend == null) Log.Warning("Speech is off: espeak-ng was not found (install the espeak-ng package).");
+        else if (_voices.Count == 0) Log.Warning($"Speech is off: {_backend.Name} lists no voices.");
+    }
+
+    void EnsureWorker()
+    {
+        if (_worker != null) return;
+        _worker = new Thread(Work) { IsBackground = true, Name = "speech" };
+        _worker.Start();
+    }
+
+    void Work()
+    {
+        foreach (var r in _requests.GetConsumingEnumerable())
+        {
+            try
+            {
+                var backend = _backend;
+                if (r.Generation != _generation || backend == null) continue;
+                var clip = backend.Synthesize(r.Text, r.Voice, r.WordsPerMinute, r.EspeakPitch, () => r.Generation != _generation);
+                if (clip != null && r.Generation == _generation) _ready.Enqueue((r.Generation, clip, r.Volume));
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Speech synthesis failed: {e.Message}");
+            }
+            finally
+            {
+                Interlocked.Decrement(ref _pending);
+            }
+        }
+    }
+}

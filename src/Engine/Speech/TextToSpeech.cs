@@ -1,0 +1,61 @@
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Speech for the whole application, over espeak-ng. <see cref="Speak"/> returns at once: the text is
+/// synthesised on a background thread and played through the mixer when ready, one request after another.
+/// Every text asked for is also raised as a caption, so it can be shown even where nothing is heard.
+/// </summary>
+public static class TextToSpeech
+{
+    /// <summary>Raised on the main thread with every text given to <see cref="Speak"/> or <see cref="Caption"/>.</summary>
+    public static event Action<string>? Captioned;
+
+    /// <summary>Raised with the provider's name when the speech engine comes up or goes away.</summary>
+    public static event Action<string>? ProviderChanged;
+
+    /// <summary>"espeak-ng" when speech works, otherwise "none".</summary>
+    public static string Provider => Speaker.Shared.Provider;
+
+    public static bool IsAvailable => Speaker.Shared.Voices.Count > 0;
+
+    /// <summary>True while a text is being synthesised, waiting or sounding.</summary>
+    public static bool IsSpeaking => Speaker.Shared.IsBusy;
+
+    public static IReadOnlyList<SpeechVoice> Voices => Speaker.Shared.Voices;
+
+    /// <summary>
+    /// The voices of <paramref name="culture"/>: an exact match of the culture name first ("en-us"),
+    /// then voices of the same language ("en", "en-gb"). Empty when there is no such voice or no engine.
+    /// </summary>
+    public static IReadOnlyList<SpeechVoice> VoicesFor(string culture) => VoiceMatch.For(Voices, culture);
+
+    /// <summary>
+    /// Speaks <paramref name="text"/> as plain text (never markup). Rate, pitch and volume of 1 are the
+    /// voice's natural ones; rate 2 is twice as fast, pitch 2 an octave-ish higher, volume in 0..1.
+    /// </summary>
+    public static void Speak(string text, SpeechVoice? voice, float rate = 1f, float pitch = 1f, float volume = 1f)
+    {
+        if (string.IsNullOrWhiteSpace(text)) return;
+        Caption(text);
+        Speaker.Shared.Speak(text, voice, rate, pitch, volume);
+    }
+
+    /// <summary>Stops what is being said and drops every waiting request.</summary>
+    public static void Silence() => Speaker.Shared.Silence();
+
+    /// <summary>Looks for the speech engine again and raises <see cref="ProviderChanged"/> with what was found.</summary>
+    public static void Reload() => Speaker.Shared.Reload();
+
+    /// <summary>Offers a text as a caption without speaking it.</summary>
+    public static void Caption(string text)
+    {
+        try { Captioned?.Invoke(text); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+
+    internal static void RaiseProviderChanged(string provider)
+    {
+        try { ProviderChanged?.Invoke(provider); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Roadschool.Engine;
+
+/// <summary>The shape of a tween's progress over its duration.</summary>
+public enum Ease
+{
+    Linear,
+
+    /// <summary>Fast start, gentle arrival: the usual feel for things that fly or grow.</summary>
+    OutQuad,
+
+    InOutQuad,
+}
+
+internal static class Easing
+{
+    public static float Apply(Ease ease, float t) => ease switch
+    {
+        Ease.OutQuad => t * (2f - t),
+        Ease.InOutQuad => t < 0.5f ? 2f * t * t : 1f - 2f * (1f - t) * (1f - t),
+        _ => t,
+    };
+}

@@ -1,0 +1,59 @@
+namespace Roadschool.Engine;
+
+/// <summary>Runs the live tweens of the current runtime at the start of each frame.</summary>
+internal sealed class TweenSystem : IFrameSystem
+{
+    static TweenSystem? _current;
+
+    readonly Runtime _runtime;
+    readonly List<Tween> _tweens = new();
+    readonly List<Tween> _running = new();
+
+    TweenSystem(Runtime runtime)
+    {
+        _runtime = runtime;
+        runtime.AddSystem(this);
+    }
+
+    /// <summary>The runner of the current runtime; a fresh runtime starts with no tweens.</summary>
+    public static TweenSystem Current
+    {
+        get
+        {
+            if (_current == null || _current._runtime != Runtime.Current) _current = new TweenSystem(Runtime.Current);
+            return _current;
+        }
+    }
+
+    public int Count => _tweens.Count;
+
+    public void Add(Tween t) => _tweens.Add(t);
+
+    public int KillAll(Transform target)
+    {
+        int n = 0;
+        foreach (var t in _tweens)
+            if (t.IsAlive && ReferenceEquals(t.Target, target)) { t.Kill(); n++; }
+        return n;
+    }
+
+    public void BeginFrame()
+    {
+        if (_tweens.Count == 0) return;
+        float dt = Time.FrameDeltaTime;
+        _running.Clear();
+        _running.AddRange(_tweens);
+        foreach (var t in _running)
+        {
+            try { t.Advance(dt); }
+            catch (Exception e)
+            {
+                t.Kill();
+                Log.Exception(e, t.Target);
+            }
+        }
+        _tweens.RemoveAll(static t => !t.IsAlive);
+    }
+
+    public void EndFrame() { }
+}

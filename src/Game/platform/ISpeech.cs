@@ -1,0 +1,28 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Platform;
+
+/// <summary>The text-to-speech plug-in as the game uses it.</summary>
+public interface ISpeech
+{
+    /// <summary>The plug-in the game speaks through; tests may put a fake here.</summary>
+    static ISpeech Current { get; set; } = new EngineSpeech();
+
+    /// <summary>Raised with the provider's name when the speech provider changes.</summary>
+    event Action<string> ProviderChanged;
+
+    /// <summary>Raised with every text spoken or offered as a caption, for the screen to show.</summary>
+    event Action<string> Captioned;
+
+    /// <summary>The voices of a culture, matched approximately ("en-us" also finds other English voices); empty without speech.</summary>
+    IReadOnlyList<SpeechVoice> VoicesForCulture(string culture);
+
+    /// <summary>Speaks in the background and returns at once; 1, 1, 1 is the voice's natural rate, pitch and volume.</summary>
+    void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume);
+
+    /// <summary>Stops all speech, including requests still waiting.</summary>
+    void Silence();
+
+    /// <summary>Shows a text as a caption without speaking it (for when there is no voice).</summary>
+    void ShowCaption(string text);
+}
