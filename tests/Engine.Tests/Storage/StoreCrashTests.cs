@@ -19,8 +19,10 @@ public class StoreCrashTests
     }
 
     [Theory]
+    [InlineData(100, 1)]
     [InlineData(200, 0)]
     [InlineData(300, 3)]
+    [InlineData(400, 7)]
     [InlineData(500, 11)]
     public void A_writer_killed_mid_burst_leaves_a_store_holding_a_clean_prefix(int seenWrites, int extraMs)
     {
