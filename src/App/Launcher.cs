@@ -31,10 +31,12 @@ public static class Launcher
         foreach (var (k, v) in cl.TextPrefs) Prefs.SetString(k, v);
         Prefs.Store.Commit();
 
+        AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
         SceneManager.LoadScene(cl.Scene);
         RunHeadless(cl);
         Log.Info($"Roadschool ends after {Time.FrameCount} frames.");
         Prefs.Store.Commit();
+        AudioSystem.Shutdown();
         AnalyticsLog.Current.Dispose();
         Log.CloseFile();
         return cl.Frames != null && Log.ExceptionCount > 0 ? ExitComponentThrew : ExitOk;
