@@ -2,8 +2,8 @@ namespace Roadschool.Engine;
 
 /// <summary>
 /// The playhead of one clip on one object. Position, speed and weight may be set at any time; events
-/// fire whenever the position passes them between two frames, whether the clip advanced by itself or
-/// the position was set, in either direction.
+/// fire whenever the position passes them between two frames in the clip's direction of play, whether
+/// it advanced by itself or the position was set (a clip held at speed 0 counts as playing forwards).
 /// </summary>
 public sealed class AnimationState
 {
@@ -92,13 +92,14 @@ public sealed class AnimationState
         if (events.Count == 0) return;
         if (to >= from)
         {
+            if (Speed < 0f) return;
             for (int i = 0; i < events.Count; i++)
             {
                 float t = events[i].Time;
                 if ((t > from || (inclusiveFrom && t == from)) && t <= to) Send(target, events[i]);
             }
         }
-        else
+        else if (Speed < 0f)
         {
             for (int i = events.Count - 1; i >= 0; i--)
             {

@@ -1,0 +1,57 @@
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.Animation;
+
+public class AnimatorTests
+{
+    sealed class Receiver : Component
+    {
+        public int Broken;
+        public void OnBroken() => Broken++;
+    }
+
+    static AnimatorController Glass() => new AnimatorController("glass")
+        .AddParameter("Break")
+        .AddParameter("cheeron", true)
+        .AddState("Idle", new AnimationClip("Idle", 1f, WrapMode.Loop))
+        .AddState("Broken", new AnimationClip("Shatter", 0.5f).AddEvent(0.4f, "OnBroken"))
+        .AddState("Cheer")
+        .AddTransition("Idle", "Broken", "Break")
+        .AddTransition(AnimatorController.AnyState, "Cheer", "cheeron")
+        .AddTransition("Cheer", "Idle", "cheeron", when: false);
+
+    [Fact]
+    public void Boolean_parameters_choose_the_state()
+    {
+        using var h = new HeadlessRuntime();
+        var go = new GameObject("glass");
+        var r = go.AddComponent<Receiver>();
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = Glass();
+
+        h.Step(1);
+        Assert.Equal("Cheer", anim.CurrentStateName);
+        anim.SetBool("cheeron", false);
+        h.Step(1);
+        Assert.Equal("Idle", anim.CurrentStateName);
+        Assert.False(anim.GetBool("cheeron"));
+
+        anim.SetBool("Break", true);
+        h.Step(30);
+        Assert.True(anim.IsInState("Broken"));
+        Assert.Equal(1, r.Broken);
+        Assert.Equal(0.5f, anim.CurrentStateTime);
+    }
+
+    [Fact]
+    public void An_unknown_parameter_is_kept_and_warned_about()
+    {
+        using var h = new HeadlessRuntime();
+        var anim = new GameObject("figure").AddComponent<Animator>();
+        anim.Controller = Glass();
+        anim.SetBool("cheering", true);
+        Assert.True(anim.GetBool("cheering"));
+        Assert.True(Log.Contains(LogLevel.Warning, "no parameter 'cheering'"));
+    }
+}
