@@ -1,0 +1,227 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// The frame's input, read once at the start of each frame so that every component (and every physics
+/// step of the frame) sees the same state: keys held, gone down or up this frame, virtual axes
+/// "Horizontal" and "Vertical" (arrows, WASD, left stick; triggers add to "Vertical"), virtual buttons
+/// "Jump" (space, gamepad A), "Fire1", "Submit", "Cancel", the pointer, touches and acceleration.
+/// Pointer positions are pixels from the bottom left of the screen.
+/// </summary>
+public static class Input
+{
+    static DeviceState _now = new(), _before = new();
+    static readonly Dictionary<string, VirtualAxis> Axes = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, KeyCode[]> Buttons = new(StringComparer.Ordinal);
+    static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    static readonly List<Touch> CurrentTouches = new();
+    static Runtime? _owner;
+    static IInputSource? _source;
+    static Vector2 _mouseDelta;
+
+    static Input()
+    {
+        AddAxis("Horizontal", [KeyCode.RightArrow, KeyCode.D], [KeyCode.LeftArrow, KeyCode.A], s => s.Axis(GamepadAxis.LeftX));
+        AddAxis("Vertical", [KeyCode.UpArrow, KeyCode.W], [KeyCode.DownArrow, KeyCode.S],
+            s => Math.Clamp(s.Axis(GamepadAxis.LeftY) + s.Axis(GamepadAxis.RightTrigger) - s.Axis(GamepadAxis.LeftTrigger), -1f, 1f));
+        Buttons["Jump"] = [KeyCode.Space, KeyCode.JoystickButton0];
+        Buttons["Fire1"] = [KeyCode.LeftControl, KeyCode.Mouse0];
+        Buttons["Fire2"] = [KeyCode.LeftAlt, KeyCode.Mouse1];
+        Buttons["Submit"] = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.JoystickButton0];
+        Buttons["Cancel"] = [KeyCode.Escape, KeyCode.JoystickButton1];
+    }
+
+    static void AddAxis(string name, KeyCode[] pos, KeyCode[] neg, Func<DeviceState, float>? analog)
+        => Axes[name] = new VirtualAxis(name, pos, neg, analog);
+
+    /// <summary>Where the readings come from; the window host sets its devices, tests a script. None: nothing pressed.</summary>
+    public static IInputSource? Source
+    {
+        get => _source;
+        set
+        {
+            Ensure();
+            _source = value;
+        }
+    }
+
+    /// <summary>Installs (or returns the installed) scripted input for a test: press keys and move the pointer by code.</summary>
+    public static ScriptedInput Script()
+    {
+        Ensure();
+        if (_source is ScriptedInput s) return s;
+        s = new ScriptedInput();
+        _source = s;
+        return s;
+    }
+
+    /// <summary>Reports several touches, not only the first.</summary>
+    public static bool MultiTouchEnabled { get; set; } = true;
+
+    public static bool GetKey(KeyCode key) => Now[key];
+    public static bool GetKeyDown(KeyCode key) => Now[key] && !_before[key];
+    public static bool GetKeyUp(KeyCode key) => !Now[key] && _before[key];
+    public static bool GetKey(string name) => Named(name, out var k) && GetKey(k);
+    public static bool GetKeyDown(string name) => Named(name, out var k) && GetKeyDown(k);
+    public static bool GetKeyUp(string name) => Named(name, out var k) && GetKeyUp(k);
+
+    public static bool AnyKey => Array.IndexOf(Now.Keys, true) >= 0;
+    public static bool AnyKeyDown
+    {
+        get
+        {
+            var now = Now.Keys;
+            for (int i = 0; i < now.Length; i++) if (now[i] && !_before.Keys[i]) return true;
+            return false;
+        }
+    }
+
+    /// <summary>The smoothed axis value, −1..1; 0 for an unknown name (logged once).</summary>
+    public static float GetAxis(string name) => Axis(name)?.Value ?? MouseAxis(name);
+
+    /// <summary>The unsmoothed axis: −1, 0 or 1 from keys, or the stick as it is.</summary>
+    public static float GetAxisRaw(string name) => Axis(name)?.Raw ?? MouseAxis(name);
+
+    public static bool GetButton(string name) => Button(name, k => GetKey(k));
+    public static bool GetButtonDown(string name) => Button(name, k => GetKeyDown(k));
+    public static bool GetButtonUp(string name) => Button(name, k => GetKeyUp(k));
+
+    public static Vector3 MousePosition => new(Now.MousePosition, 0f);
+    public static Vector2 MouseScrollDelta => Now.MouseScroll;
+    public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
+    public static bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
+    public static bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
+
+    public static int TouchCount => Touches.Count;
+    public static IReadOnlyList<Touch> Touches
+    {
+        get
+        {
+            Ensure();
+            return CurrentTouches;
+        }
+    }
+    public static Touch GetTouch(int index) => Touches[index];
+    public static bool TouchSupported => true;
+
+    /// <summary>The device's acceleration in g; zero on a desktop.</summary>
+    public static Vector3 Acceleration => Now.Acceleration;
+
+    /// <summary>The raw reading of the current frame.</summary>
+    public static DeviceState Device => Now;
+
+    static DeviceState Now
+    {
+        get
+        {
+            Ensure();
+            return _now;
+        }
+    }
+
+    static bool Named(string name, out KeyCode key)
+    {
+        if (KeyNames.TryGet(name, out key)) return true;
+        ReportOnce($"Input key name '{name}' is not known.");
+        return false;
+    }
+
+    static VirtualAxis? Axis(string name)
+    {
+        Ensure();
+        return Axes.GetValueOrDefault(name);
+    }
+
+    static float MouseAxis(string name)
+    {
+        switch (name)
+        {
+            case "Mouse X": return _mouseDelta.X * 0.1f;
+            case "Mouse Y": return _mouseDelta.Y * 0.1f;
+            case "Mouse ScrollWheel": return Now.MouseScroll.Y * 0.1f;
+            default:
+                ReportOnce($"Input axis '{name}' is not set up.");
+                return 0f;
+        }
+    }
+
+    static bool Button(string name, Func<KeyCode, bool> test)
+    {
+        Ensure();
+        if (!Buttons.TryGetValue(name, out var keys))
+        {
+            ReportOnce($"Input button '{name}' is not set up.");
+            return false;
+        }
+        foreach (var k in keys) if (test(k)) return true;
+        return false;
+    }
+
+    static void ReportOnce(string message)
+    {
+        if (Reported.Add(message)) Log.Error(message);
+    }
+
+    /// <summary>Registers the reading with the current runtime; a fresh runtime starts with no input and no source.</summary>
+    internal static void Ensure()
+    {
+        if (_owner == Runtime.Current) return;
+        _owner = Runtime.Current;
+        _source = null;
+        _now = new DeviceState();
+        _before = new DeviceState();
+        CurrentTouches.Clear();
+        foreach (var a in Axes.Values) a.Reset();
+        Reported.Clear();
+        TouchControls.Reset();
+        _owner.AddSystem(new InputFrameSystem());
+    }
+
+    static void BeginFrame()
+    {
+        (_before, _now) = (_now, _before);
+        _now.CopyFrom(_before);
+        _now.MouseScroll = Vector2.Zero;
+        _source?.Poll(_now);
+        _mouseDelta = _now.MousePosition - _before.MousePosition;
+        float dt = Time.UnscaledDeltaTime;
+        foreach (var a in Axes.Values) a.Update(_now, dt);
+        UpdateTouches();
+        EventSystem.Process();
+    }
+
+    static void UpdateTouches()
+    {
+        var previous = CurrentTouches.ToArray();
+        CurrentTouches.Clear();
+        var fingers = _now.Touches.Count > 0 || !_now[KeyCode.Mouse0] ? _now.Touches : [(0, _now.MousePosition)];
+        foreach (var (id, pos) in fingers)
+        {
+            int at = Array.FindIndex(previous, t => t.fingerId == id && t.phase is not (TouchPhase.Ended or TouchPhase.Canceled));
+            if (at < 0) CurrentTouches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+            else
+            {
+                var delta = pos - previous[at].position;
+                CurrentTouches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+            }
+            if (!MultiTouchEnabled) break;
+        }
+        foreach (var t in previous)
+        {
+            if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
+            if (CurrentTouches.Exists(c => c.fingerId == t.fingerId)) continue;
+            CurrentTouches.Add(t with { deltaPosition = Vector2.Zero, phase = TouchPhase.Ended });
+        }
+    }
+
+    sealed class InputFrameSystem : IFrameSystem
+    {
+        public void BeginFrame()
+        {
+            if (_owner == Runtime.Current) Input.BeginFrame();
+        }
+
+        public void EndFrame() { }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Input written by a test, frame by frame: what is set before a frame is what that frame reads.
+/// <see cref="Tap"/> holds a key for exactly one frame.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    readonly DeviceState _state = new();
+    readonly HashSet<KeyCode> _taps = new();
+
+    public void Press(KeyCode key) => _state[key] = true;
+    public void Release(KeyCode key) => _state[key] = false;
+    public void Press(string name) => Press(Key(name));
+    public void Release(string name) => Release(Key(name));
+
+    /// <summary>Held in the next frame, released in the one after.</summary>
+    public void Tap(KeyCode key) => _taps.Add(key);
+
+    public void ReleaseAll()
+    {
+        _state.ClearAll();
+        _taps.Clear();
+    }
+
+    public void MovePointer(Vector2 pixelsFromBottomLeft) => _state.MousePosition = pixelsFromBottomLeft;
+    public void PressPointer(int button = 0) => _state[KeyCode.Mouse0 + button] = true;
+    public void ReleasePointer(int button = 0) => _state[KeyCode.Mouse0 + button] = false;
+    public void Scroll(Vector2 delta) => _state.MouseScroll += delta;
+
+    /// <summary>Puts finger <paramref name="id"/> down (or moves it) at a point; it stays until <see cref="LiftTouch"/>.</summary>
+    public void SetTouch(int id, Vector2 pixelsFromBottomLeft)
+    {
+        int at = _state.Touches.FindIndex(t => t.Id == id);
+        if (at >= 0) _state.Touches[at] = (id, pixelsFromBottomLeft);
+        else _state.Touches.Add((id, pixelsFromBottomLeft));
+    }
+
+    public void LiftTouch(int id) => _state.Touches.RemoveAll(t => t.Id == id);
+
+    public void SetGamepadAxis(GamepadAxis axis, float value) => _state.GamepadAxes[(int)axis] = value;
+    public void SetAcceleration(Vector3 g) => _state.Acceleration = g;
+
+    void IInputSource.Poll(DeviceState into)
+    {
+        into.CopyFrom(_state);
+        foreach (var k in _taps) into[k] = true;
+        _taps.Clear();
+        _state.MouseScroll = Vector2.Zero;
+    }
+
+    static KeyCode Key(string name)
+        => KeyNames.TryGet(name, out var k) ? k : throw new ArgumentException($"Unknown key name '{name}'.", nameof(name));
+}

@@ -1,0 +1,24 @@
+namespace Roadschool.Engine;
+
+/// <summary>
+/// An on-screen area of the touch-controls kit: dragging across it sets the virtual axis <see cref="axisName"/>
+/// to the drag speed (screen widths per second times <see cref="sensitivity"/>, −1..1; right or up positive);
+/// the axis returns to 0 when the finger stops or lifts.
+/// </summary>
+public sealed class TouchDragAxis : Component, IPointerHandler
+{
+    public string axisName = "HorizontalCar";
+    public bool vertical;
+    public float sensitivity = 4f;
+
+    public void OnDrag(PointerEventData e)
+    {
+        float d = vertical ? e.delta.Y / Screen.Height : e.delta.X / Screen.Width;
+        float dt = Math.Max(1e-4f, Time.UnscaledDeltaTime);
+        TouchControls.SetAxis(axisName, Math.Clamp(d / dt * sensitivity, -1f, 1f));
+    }
+
+    public void OnPointerUp(PointerEventData e) => TouchControls.SetAxis(axisName, 0f);
+
+    protected override void OnDisable() => TouchControls.SetAxis(axisName, 0f);
+}

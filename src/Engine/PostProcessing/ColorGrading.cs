@@ -1,0 +1,8 @@
+namespace Roadschool.Engine;
+
+/// <summary>Tints and brightens the whole picture: <see cref="colorFilter"/> multiplies, <see cref="postExposure"/> (stops) brightens or darkens.</summary>
+public sealed class ColorGrading : PostProcessEffectSettings
+{
+    public Color colorFilter = Color.White;
+    public float postExposure;
+}

@@ -1,0 +1,7 @@
+namespace Roadschool.Engine;
+
+/// <summary>One effect's settings in a post-processing profile; <see cref="enabled"/> switches it.</summary>
+public abstract class PostProcessEffectSettings
+{
+    public bool enabled = true;
+}

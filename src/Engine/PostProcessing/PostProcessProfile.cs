@@ -1,0 +1,28 @@
+namespace Roadschool.Engine;
+
+/// <summary>A set of effect settings, at most one of each kind, shared by the volumes that hold it.</summary>
+public sealed class PostProcessProfile
+{
+    readonly List<PostProcessEffectSettings> _settings = new();
+
+    public IReadOnlyList<PostProcessEffectSettings> settings => _settings;
+
+    /// <summary>The settings of kind <typeparamref name="T"/>, added (enabled, with defaults) if the profile has none.</summary>
+    public T AddSettings<T>() where T : PostProcessEffectSettings, new()
+    {
+        if (TryGetSettings<T>(out var existing)) return existing;
+        var s = new T();
+        _settings.Add(s);
+        return s;
+    }
+
+    public bool TryGetSettings<T>(out T settings) where T : PostProcessEffectSettings
+    {
+        settings = _settings.OfType<T>().FirstOrDefault()!;
+        return settings != null;
+    }
+
+    public T? GetSetting<T>() where T : PostProcessEffectSettings => _settings.OfType<T>().FirstOrDefault();
+
+    public bool HasSettings<T>() where T : PostProcessEffectSettings => _settings.OfType<T>().Any();
+}

@@ -1,0 +1,33 @@
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Applies its profile's effects to every camera's picture while active (all volumes are global), at
+/// <see cref="weight"/> strength. The last enabled volume's settings of each kind win.
+/// </summary>
+public sealed class PostProcessVolume : Component
+{
+    public PostProcessProfile profile = new();
+    public float weight = 1f;
+    public int priority;
+
+    /// <summary>The effective settings of kind <typeparamref name="T"/> over every active volume, with the weight that applies.</summary>
+    internal static (T? Settings, float Weight) Current<T>() where T : PostProcessEffectSettings
+    {
+        T? best = null;
+        float w = 0f;
+        int prio = int.MinValue;
+        foreach (var v in Registry<PostProcessVolume>.All)
+        {
+            if (!v.IsActiveAndEnabled || v.profile == null || v.priority < prio) continue;
+            var s = v.profile.GetSetting<T>();
+            if (s == null || !s.enabled) continue;
+            best = s;
+            w = Mathf.Clamp01(v.weight);
+            prio = v.priority;
+        }
+        return (best, w);
+    }
+
+    protected override void OnEnable() => Registry<PostProcessVolume>.Add(this);
+    protected override void OnDisable() => Registry<PostProcessVolume>.Remove(this);
+}

@@ -1,0 +1,50 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>Components that draw their own aids (gizmos) while the aids are shown.</summary>
+public interface IDrawGizmos
+{
+    void OnDrawGizmos();
+}
+
+/// <summary>
+/// Line and sphere aids for debugging, drawn over the world while <see cref="Enabled"/> (off by default;
+/// F3 in the window toggles it). Requests made while hidden are dropped, so they cost nothing.
+/// </summary>
+public static class DebugDraw
+{
+    public const KeyCode ToggleKey = KeyCode.F3;
+
+    internal readonly record struct Line(Vector3 From, Vector3 To, Color Color, double Until);
+    internal readonly record struct Sphere(Vector3 Center, float Radius, Color Color, double Until);
+
+    internal static readonly List<Line> Lines = new();
+    internal static readonly List<Sphere> Spheres = new();
+
+    public static bool Enabled { get; set; }
+
+    /// <summary>A line shown for <paramref name="duration"/> seconds of real time (0: this frame only).</summary>
+    public static void DrawLine(Vector3 from, Vector3 to, Color color, float duration = 0f)
+    {
+        if (Enabled) Lines.Add(new Line(from, to, color, Time.RealtimeSinceStartup + duration));
+    }
+
+    public static void DrawLine(Vector3 from, Vector3 to) => DrawLine(from, to, Color.White);
+
+    public static void DrawRay(Vector3 from, Vector3 direction, Color color, float duration = 0f)
+        => DrawLine(from, from + direction, color, duration);
+
+    public static void DrawWireSphere(Vector3 center, float radius, Color color, float duration = 0f)
+    {
+        if (Enabled) Spheres.Add(new Sphere(center, radius, color, Time.RealtimeSinceStartup + duration));
+    }
+
+    /// <summary>Drops the aids whose time is up; called after each drawn frame.</summary>
+    internal static void Expire()
+    {
+        double now = Time.RealtimeSinceStartup;
+        Lines.RemoveAll(l => l.Until <= now);
+        Spheres.RemoveAll(s => s.Until <= now);
+    }
+}

@@ -1,0 +1,179 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Triangle geometry: vertex positions, normals, tangents, colours and texture coordinates, and one or more
+/// index lists (sub-meshes, one per material). Triangles wind clockwise seen from their front, so a
+/// normal from <see cref="RecalculateNormals"/> points to the side they are seen from.
+/// The arrays are the mesh's own: assigning one (even the same array after editing it) marks the mesh
+/// changed and the renderer uploads it in the frame it draws next; after editing in place without
+/// assigning, call <see cref="MarkChanged"/>.
+/// </summary>
+public sealed class Mesh
+{
+    Vector3[] _vertices = [];
+    Vector3[] _normals = [];
+    Vector4[] _tangents = [];
+    Color[] _colors = [];
+    Vector2[] _uv = [];
+    readonly List<int[]> _subMeshes = [[]];
+
+    public Mesh(string name = "Mesh") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>Bumped on every change; the renderer re-uploads when it differs from what it holds.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The number of vertices; the renderer splits meshes with more than 65535 for upload.</summary>
+    public int VertexCount => _vertices.Length;
+
+    public Bounds Bounds { get; set; }
+
+    public Vector3[] Vertices { get => _vertices; set { _vertices = value ?? []; MarkChanged(); } }
+    public Vector3[] Normals { get => _normals; set { _normals = value ?? []; MarkChanged(); } }
+    public Vector4[] Tangents { get => _tangents; set { _tangents = value ?? []; MarkChanged(); } }
+    public Color[] Colors { get => _colors; set { _colors = value ?? []; MarkChanged(); } }
+    public Vector2[] UV { get => _uv; set { _uv = value ?? []; MarkChanged(); } }
+
+    /// <summary>Every sub-mesh's indices in one list (reading); writing replaces all sub-meshes with one.</summary>
+    public int[] Triangles
+    {
+        get
+        {
+            if (_subMeshes.Count == 1) return _subMeshes[0];
+            return _subMeshes.SelectMany(s => s).ToArray();
+        }
+        set
+        {
+            _subMeshes.Clear();
+            _subMeshes.Add(value ?? []);
+            MarkChanged();
+        }
+    }
+
+    public int SubMeshCount
+    {
+        get => _subMeshes.Count;
+        set
+        {
+            int n = Math.Max(1, value);
+            while (_subMeshes.Count > n) _subMeshes.RemoveAt(_subMeshes.Count - 1);
+            while (_subMeshes.Count < n) _subMeshes.Add([]);
+            MarkChanged();
+        }
+    }
+
+    public int[] GetTriangles(int subMesh) => subMesh >= 0 && subMesh < _subMeshes.Count ? _subMeshes[subMesh] : [];
+
+    public void SetTriangles(int[] triangles, int subMesh)
+    {
+        if (subMesh < 0) return;
+        if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
+        _subMeshes[subMesh] = triangles ?? [];
+        MarkChanged();
+    }
+
+    /// <summary>Empties the mesh (keeps its name).</summary>
+    public void Clear()
+    {
+        _vertices = []; _normals = []; _tangents = []; _colors = []; _uv = [];
+        _subMeshes.Clear();
+        _subMeshes.Add([]);
+        Bounds = default;
+        MarkChanged();
+    }
+
+    public void MarkChanged() => Version++;
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' faces.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[_vertices.Length];
+        foreach (var tris in _subMeshes)
+        {
+            for (int i = 0; i + 2 < tris.Length; i += 3)
+            {
+                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                if ((uint)a >= n.Length || (uint)b >= n.Length || (uint)c >= n.Length) continue;
+                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                n[a] += face; n[b] += face; n[c] += face;
+            }
+        }
+        for (int i = 0; i < n.Length; i++)
+        {
+            float len = n[i].Length();
+            n[i] = len > 1e-12f ? n[i] / len : Vec.Up;
+        }
+        Normals = n;
+    }
+
+    public void RecalculateBounds()
+    {
+        if (_vertices.Length == 0)
+        {
+            Bounds = default;
+            return;
+        }
+        Vector3 min = _vertices[0], max = _vertices[0];
+        foreach (var v in _vertices)
+        {
+            min = Vector3.Min(min, v);
+            max = Vector3.Max(max, v);
+        }
+        var b = new Bounds();
+        b.SetMinMax(min, max);
+        Bounds = b;
+    }
+
+    /// <summary>Tangents along the texture's u direction, for meshes that have texture coordinates.</summary>
+    public void RecalculateTangents()
+    {
+        var t = new Vector4[_vertices.Length];
+        if (_uv.Length == _vertices.Length)
+        {
+            var acc = new Vector3[_vertices.Length];
+            foreach (var tris in _subMeshes)
+            {
+                for (int i = 0; i + 2 < tris.Length; i += 3)
+                {
+                    int a = tris[i], b = tris[i + 1], c = tris[i + 2];
+                    if ((uint)a >= acc.Length || (uint)b >= acc.Length || (uint)c >= acc.Length) continue;
+                    Vector3 e1 = _vertices[b] - _vertices[a], e2 = _vertices[c] - _vertices[a];
+                    Vector2 d1 = _uv[b] - _uv[a], d2 = _uv[c] - _uv[a];
+                    float det = d1.X * d2.Y - d2.X * d1.Y;
+                    if (MathF.Abs(det) < 1e-12f) continue;
+                    var dir = (e1 * d2.Y - e2 * d1.Y) / det;
+                    acc[a] += dir; acc[b] += dir; acc[c] += dir;
+                }
+            }
+            for (int i = 0; i < t.Length; i++)
+            {
+                var v = acc[i].LengthSquared() > 0 ? Vector3.Normalize(acc[i]) : Vec.Right;
+                t[i] = new Vector4(v, 1f);
+            }
+        }
+        else Array.Fill(t, new Vector4(1, 0, 0, 1));
+        Tangents = t;
+    }
+
+    /// <summary>A separate copy with its own arrays.</summary>
+    public Mesh Copy(string? name = null)
+    {
+        var m = new Mesh(name ?? Name)
+        {
+            _vertices = (Vector3[])_vertices.Clone(),
+            _normals = (Vector3[])_normals.Clone(),
+            _tangents = (Vector4[])_tangents.Clone(),
+            _colors = (Color[])_colors.Clone(),
+            _uv = (Vector2[])_uv.Clone(),
+            Bounds = Bounds,
+        };
+        m._subMeshes.Clear();
+        foreach (var s in _subMeshes) m._subMeshes.Add((int[])s.Clone());
+        return m;
+    }
+
+    public override string ToString() => $"{Name} ({_vertices.Length} vertices)";
+}

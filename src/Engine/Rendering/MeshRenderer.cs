@@ -1,0 +1,72 @@
+namespace Roadschool.Engine;
+
+/// <summary>Draws the object's <see cref="MeshFilter"/> mesh with one material per sub-mesh.</summary>
+public sealed class MeshRenderer : Component
+{
+    public Material[] sharedMaterials = [];
+    public bool castShadows = true;
+    public bool receiveShadows = true;
+
+    [NonSerialized] bool _ownMaterials;
+
+    /// <summary>The first material, possibly shared with other renderers.</summary>
+    public Material? sharedMaterial
+    {
+        get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
+        set
+        {
+            if (value == null) sharedMaterials = [];
+            else if (sharedMaterials.Length == 0) sharedMaterials = [value];
+            else
+            {
+                var copy = (Material[])sharedMaterials.Clone();
+                copy[0] = value;
+                sharedMaterials = copy;
+            }
+        }
+    }
+
+    /// <summary>This renderer's own copy of its first material (made on first use); assigning swaps it.</summary>
+    public Material? material
+    {
+        get
+        {
+            var all = materials;
+            return all.Length > 0 ? all[0] : null;
+        }
+        set => sharedMaterial = value;
+    }
+
+    /// <summary>This renderer's own copies of its materials (made on first use); assigning swaps them all.</summary>
+    public Material[] materials
+    {
+        get
+        {
+            if (!_ownMaterials)
+            {
+                sharedMaterials = sharedMaterials.Select(m => new Material(m) { Name = m.Name + " (Instance)" }).ToArray();
+                _ownMaterials = true;
+            }
+            return sharedMaterials;
+        }
+        set
+        {
+            sharedMaterials = value ?? [];
+            _ownMaterials = true;
+        }
+    }
+
+    /// <summary>The world-space box around the drawn mesh (empty at the object's position without one).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var m = GetComponent<MeshFilter>()?.sharedMesh;
+            var local = m?.Bounds ?? default;
+            return local.Transformed(Transform.LocalToWorldMatrix);
+        }
+    }
+
+    protected override void OnEnable() => Registry<MeshRenderer>.Add(this);
+    protected override void OnDisable() => Registry<MeshRenderer>.Remove(this);
+}

@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+public enum ParticleBlend { Alpha, Additive }
+
+/// <summary>
+/// Round camera-facing sprites thrown out of a cone along the object's forward axis, living for a while,
+/// growing or shrinking and changing colour over their life, pulled by gravity. Particles live in world
+/// space and advance in game time. Playing and stopping cover child systems too, as the effects expect.
+/// </summary>
+public sealed class ParticleSystem : Component
+{
+    public bool playOnAwake = true;
+    public bool loop = true;
+    /// <summary>Seconds of emission when not looping.</summary>
+    public float duration = 5f;
+    /// <summary>Particles per second while playing.</summary>
+    public float emissionRate = 10f;
+    /// <summary>Particles emitted at once on each Play.</summary>
+    public int burstCount;
+    public float startLifetime = 2f;
+    /// <summary>Lifetime varies by up to this fraction either way.</summary>
+    public float lifetimeVariation = 0.2f;
+    public float startSpeed = 3f;
+    public float speedVariation = 0.3f;
+    public float startSize = 0.3f;
+    /// <summary>Size at the end of life as a factor of the start size.</summary>
+    public float endSizeFactor = 1f;
+    public Color startColor = Color.White;
+    public Color endColor = Color.White.WithAlpha(0f);
+    /// <summary>Multiples of the world's gravity (9.81 m/s² down).</summary>
+    public float gravityModifier;
+    /// <summary>Half-angle of the emission cone in degrees (0: straight along forward; 180: every way).</summary>
+    public float coneAngle = 25f;
+    /// <summary>Particles start anywhere within this radius of the object.</summary>
+    public float shapeRadius;
+    /// <summary>Velocity kept per second (1: none lost), for smoke that slows down.</summary>
+    public float damping = 1f;
+    public int maxParticles = 1000;
+    public ParticleBlend blend = ParticleBlend.Alpha;
+
+    [NonSerialized] internal Vector3[] positions = [];
+    [NonSerialized] internal Vector3[] velocities = [];
+    [NonSerialized] internal float[] ages = [], lifetimes = [];
+    [NonSerialized] int _count;
+    [NonSerialized] bool _playing;
+    [NonSerialized] float _emitDebt, _playTime;
+    [NonSerialized] Random? _random;
+
+    public bool isPlaying => _playing;
+    public bool isEmitting => _playing;
+    public int particleCount => _count;
+
+    /// <summary>True while playing or while any particle still lives.</summary>
+    public bool IsAlive() => _playing || _count > 0;
+
+    public void Play(bool withChildren = true)
+    {
+        foreach (var p in Targets(withChildren)) p.PlaySelf();
+    }
+
+    /// <summary>Stops emitting; the particles out already live their lives.</summary>
+    public void Stop(bool withChildren = true)
+    {
+        foreach (var p in Targets(withChildren)) p._playing = false;
+    }
+
+    /// <summary>Stops and removes every particle at once.</summary>
+    public void Clear(bool withChildren = true)
+    {
+        foreach (var p in Targets(withChildren)) p._count = 0;
+    }
+
+    /// <summary>Throws out <paramref name="count"/> particles now, playing or not.</summary>
+    public void Emit(int count)
+    {
+        for (int i = 0; i < count; i++) Spawn();
+    }
+
+    IEnumerable<ParticleSystem> Targets(bool withChildren)
+        => withChildren ? GetComponentsInChildren<ParticleSystem>(true) : [this];
+
+    void PlaySelf()
+    {
+        _playing = true;
+        _playTime = 0f;
+        _emitDebt = 0f;
+        if (burstCount > 0) Emit(burstCount);
+    }
+
+    protected override void Awake()
+    {
+        if (playOnAwake) PlaySelf();
+    }
+
+    protected override void OnEnable() => Registry<ParticleSystem>.Add(this);
+    protected override void OnDisable() => Registry<ParticleSystem>.Remove(this);
+
+    protected override void Update() => Simulate(Time.DeltaTime);
+
+    /// <summary>Advances the particles by <paramref name="dt"/> seconds (the frame update does this).</summary>
+    public void Simulate(float dt)
+    {
+        if (dt <= 0f) return;
+        if (_playing)
+        {
+            _playTime += dt;
+            _emitDebt += emissionRate * dt;
+            int n = (int)_emitDebt;
+            _emitDebt -= n;
+            Emit(n);
+            if (!loop && _playTime >= duration) _playing = false;
+        }
+        var gravity = new Vector3(0, -9.81f * gravityModifier * dt, 0);
+        float keep = damping >= 1f ? 1f : MathF.Pow(Math.Max(0f, damping), dt);
+        for (int i = 0; i < _count; i++)
+        {
+            ages[i] += dt;
+            if (ages[i] >= lifetimes[i])
+            {
+                RemoveAt(i--);
+                continue;
+            }
+            velocities[i] = (velocities[i] + gravity) * keep;
+            positions[i] += velocities[i] * dt;
+        }
+    }
+
+    void RemoveAt(int i)
+    {
+        int last = --_count;
+        positions[i] = positions[last];
+        velocities[i] = velocities[last];
+        ages[i] = ages[last];
+        lifetimes[i] = lifetimes[last];
+    }
+
+    void Spawn()
+    {
+        if (maxParticles <= 0) return;
+        if (_count >= maxParticles) RemoveAt(0);
+        if (positions.Length <= _count) Grow();
+        var r = _random ??= new Random(Rand.Range(0, int.MaxValue));
+        var t = Transform;
+        var dir = ConeDirection(r);
+        var offset = shapeRadius > 0 ? RandomInSphere(r) * shapeRadius : Vector3.Zero;
+        int i = _count++;
+        positions[i] = t.Position + t.TransformDirection(offset);
+        float speed = startSpeed * (1f + speedVariation * (float)(r.NextDouble() * 2 - 1));
+        velocities[i] = t.TransformDirection(dir) * speed;
+        ages[i] = 0f;
+        lifetimes[i] = Math.Max(0.01f, startLifetime * (1f + lifetimeVariation * (float)(r.NextDouble() * 2 - 1)));
+    }
+
+    Vector3 ConeDirection(Random r)
+    {
+        float maxAngle = Math.Clamp(coneAngle, 0f, 180f) * MathF.PI / 180f;
+        float cosMax = MathF.Cos(maxAngle);
+        float z = 1f - (float)r.NextDouble() * (1f - cosMax);
+        float phi = (float)r.NextDouble() * MathF.Tau;
+        float s = MathF.Sqrt(Math.Max(0f, 1f - z * z));
+        return new Vector3(s * MathF.Cos(phi), s * MathF.Sin(phi), z);
+    }
+
+    static Vector3 RandomInSphere(Random r)
+    {
+        while (true)
+        {
+            var v = new Vector3((float)r.NextDouble() * 2 - 1, (float)r.NextDouble() * 2 - 1, (float)r.NextDouble() * 2 - 1);
+            if (v.LengthSquared() <= 1f) return v;
+        }
+    }
+
+    void Grow()
+    {
+        int n = Math.Min(Math.Max(16, positions.Length * 2), Math.Max(16, maxParticles));
+        Array.Resize(ref positions, n);
+        Array.Resize(ref velocities, n);
+        Array.Resize(ref ages, n);
+        Array.Resize(ref lifetimes, n);
+    }
+
+    /// <summary>Size and colour of particle <paramref name="i"/> at its age now.</summary>
+    internal (float Size, Color Color) Look(int i)
+    {
+        float t = lifetimes[i] > 0 ? ages[i] / lifetimes[i] : 1f;
+        return (startSize * Mathf.LerpUnclamped(1f, endSizeFactor, t), Color.Lerp(startColor, endColor, t));
+    }
+
+    internal static List<ParticleSystem> All => Registry<ParticleSystem>.All;
+}

@@ -1,0 +1,16 @@
+namespace Roadschool.Engine;
+
+/// <summary>A pressable widget: a click (press and release over it) or the action key while focused fires <see cref="onClick"/>.</summary>
+public sealed class Button : Selectable
+{
+    public UIEvent onClick = new();
+
+    public override void OnPointerClick(PointerEventData e) => Press();
+
+    internal override void Submit() => Press();
+
+    void Press()
+    {
+        if (IsInteractable()) onClick.Invoke();
+    }
+}

@@ -1,0 +1,29 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>Draws user-interface shapes and text; the window's renderer provides it.</summary>
+internal interface IUIPainter
+{
+    /// <summary>A rectangle in local space (rounded by <paramref name="cornerRadius"/> canvas units).</summary>
+    void FillRect(in UIPlacement p, Rect local, Color color, float cornerRadius);
+
+    /// <summary>A pie slice from <paramref name="startDegrees"/> over <paramref name="sweepDegrees"/> (clockwise) within the rectangle.</summary>
+    void FillPie(in UIPlacement p, Rect local, float startDegrees, float sweepDegrees, Color color);
+
+    void OutlineRect(in UIPlacement p, Rect local, Color color, float thickness, float cornerRadius);
+
+    void DrawTexture(in UIPlacement p, Rect local, Texture2D texture, Color color);
+
+    /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/> (local space, y up).</summary>
+    void DrawText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color);
+}
+
+/// <summary>Text measurement; the renderer installs its font's metrics, headless runs estimate.</summary>
+public static class TextMetrics
+{
+    internal static Func<string, float, float>? Measurer;
+
+    /// <summary>Width in canvas units of one line at a font size.</summary>
+    public static float Width(string line, float size) => Measurer?.Invoke(line, size) ?? line.Length * size * 0.55f;
+}

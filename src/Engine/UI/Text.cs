@@ -1,0 +1,97 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+
+/// <summary>
+/// A text label in its rectangle: wrapped at word breaks (and at "\n"), aligned by <see cref="alignment"/>,
+/// shrunk to fit with <see cref="bestFit"/>, optionally outlined for reading over the world.
+/// Sizes are canvas units. Labels let the pointer through unless <see cref="Graphic.raycastTarget"/> is set.
+/// </summary>
+public sealed class Text : Graphic
+{
+    public string text = "";
+    public float fontSize = 32f;
+    public TextAnchor alignment = TextAnchor.MiddleCenter;
+    public bool wrap = true;
+    public bool bestFit;
+    public float minFontSize = 10f;
+    public float lineSpacing = 1f;
+    public Color outlineColor = Color.Clear;
+    public float outlineWidth;
+
+    public Text() => raycastTarget = false;
+
+    /// <summary>The lines as drawn in a box of width <paramref name="width"/>, and the font size used.</summary>
+    public (List<string> Lines, float Size) Layout(Vector2 box)
+    {
+        float size = Math.Max(1f, fontSize);
+        var lines = Wrap(text ?? "", size, box.X);
+        if (!bestFit) return (lines, size);
+        while (size > minFontSize && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
+        {
+            size = Math.Max(minFontSize, size - 1f);
+            lines = Wrap(text ?? "", size, box.X);
+        }
+        return (lines, size);
+    }
+
+    List<string> Wrap(string s, float size, float width)
+    {
+        var result = new List<string>();
+        foreach (var paragraph in s.Replace("\r", "").Split('\n'))
+        {
+            if (!wrap || TextMetrics.Width(paragraph, size) <= width)
+            {
+                result.Add(paragraph);
+                continue;
+            }
+            var line = "";
+            foreach (var word in paragraph.Split(' '))
+            {
+                var candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && TextMetrics.Width(candidate, size) > width)
+                {
+                    result.Add(line);
+                    line = word;
+                }
+                else line = candidate;
+            }
+            result.Add(line);
+        }
+        return result;
+    }
+
+    internal override void Draw(IUIPainter painter, in UIPlacement p)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        var r = p.LocalRect;
+        var (lines, size) = Layout(r.Size);
+        float lineHeight = size * lineSpacing;
+        float block = lines.Count * lineHeight;
+        int col = (int)alignment % 3, row = (int)alignment / 3;
+        float top = row switch
+        {
+            0 => r.y + r.height,
+            1 => r.y + (r.height + block) * 0.5f,
+            _ => r.y + block,
+        };
+        var c = DrawColor;
+        var oc = outlineColor * new Color(1, 1, 1, c.A);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float w = TextMetrics.Width(lines[i], size);
+            float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) * 0.5f, _ => r.x + r.width - w };
+            var at = new Vector2(x, top - i * lineHeight - (lineHeight - size) * 0.5f);
+            if (outlineWidth > 0 && oc.A > 0)
+            {
+                float o = outlineWidth;
+                foreach (var d in Offsets) painter.DrawText(p, lines[i], at + d * o, size, oc);
+            }
+            painter.DrawText(p, lines[i], at, size, c);
+        }
+    }
+
+    static readonly Vector2[] Offsets = [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, 0.7f), new(-0.7f, 0.7f), new(0.7f, -0.7f)];
+}

@@ -1,0 +1,22 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Platform;
+
+/// <summary>The post-processing stack as the game reaches it: effect settings fetched from a volume's profile.</summary>
+public interface IPostProcessing
+{
+    /// <summary>The volume's settings of one kind, or null when its profile has none.</summary>
+    T? GetSettings<T>(PostProcessVolume? volume) where T : PostProcessEffectSettings;
+}
+
+/// <summary>The stack in use; the engine's by default.</summary>
+public static class PostProcessing
+{
+    public static IPostProcessing Current { get; set; } = new EnginePostProcessing();
+
+    sealed class EnginePostProcessing : IPostProcessing
+    {
+        public T? GetSettings<T>(PostProcessVolume? volume) where T : PostProcessEffectSettings
+            => volume == null ? null : volume.profile?.GetSetting<T>();
+    }
+}
