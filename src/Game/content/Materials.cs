@@ -1,0 +1,46 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Content;
+
+/// <summary>
+/// Shared materials, one per colour and kind, so that models of the same colour share a material and the
+/// renderer can batch them. Callers that want to change a material take a renderer's own copy.
+/// </summary>
+public static class Materials
+{
+    static readonly Dictionary<(Color, ShaderKind, float), Material> cache = new();
+
+    /// <summary>Opaque lit surface.</summary>
+    public static Material Lit(Color color, float smoothness = 0.3f) => Get(color, ShaderKind.Lit, smoothness, m => m.Smoothness = smoothness);
+
+    /// <summary>See-through glass tinted with the colour; alpha sets how much of the tint shows.</summary>
+    public static Material Glass(Color tint, float alpha = 0.35f) =>
+        Get(tint.WithAlpha(alpha), ShaderKind.Glass, 0.9f, m =>
+        {
+            m.Transparent = true;
+            m.Smoothness = 0.9f;
+        });
+
+    /// <summary>Lit surface that also glows in its own colour ("_Emission").</summary>
+    public static Material Emissive(Color color, float strength = 1f) =>
+        Get(color, ShaderKind.Lit, -strength, m =>
+        {
+            m.EmissionColor = color;
+            m.Emission = strength;
+        });
+
+    /// <summary>Flat colour untouched by light (signs, stripes that must stay readable).</summary>
+    public static Material Unlit(Color color) => Get(color, ShaderKind.Unlit, 0, _ => { });
+
+    static Material Get(Color color, ShaderKind kind, float key, Action<Material> setup)
+    {
+        lock (cache)
+        {
+            if (cache.TryGetValue((color, kind, key), out var m)) return m;
+            m = new Material(color, kind, $"{kind} {color}");
+            setup(m);
+            cache[(color, kind, key)] = m;
+            return m;
+        }
+    }
+}
