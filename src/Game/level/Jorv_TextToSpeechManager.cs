@@ -1,0 +1,72 @@
+using Roadschool.Engine;
+using Roadschool.Game.Platform;
+
+namespace Roadschool.Game.Level;
+
+/// <summary>
+/// The scene's one way to speak: picks an English voice from the speech plug-in and speaks whatever text it is
+/// handed, in the background. Rate, pitch and volume are shared by every scene until the application ends.
+/// </summary>
+public class Jorv_TextToSpeechManager : Component
+{
+    const string Culture = "en-us";
+
+    public static float Rate = 0.9f;
+    public static float Pitch = 1f;
+    public static float Volume = 1f;
+    public bool buildVoicesListIOS;
+    public List<SpeechVoice> items = new();
+    public static Jorv_TextToSpeechManager instanceText = null!;
+
+    [NonSerialized] ISpeech? _subscribed;
+
+    // Registered at creation rather than at start, so that a speaker starting in the same frame finds it.
+    protected override void Awake()
+    {
+        if (instanceText == null) instanceText = this;
+    }
+
+    protected override void Start()
+    {
+        if (instanceText == null) instanceText = this;
+        _subscribed = ISpeech.Current;
+        _subscribed.ProviderChanged += onProviderChange;
+        buildVoicesList();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribed != null) _subscribed.ProviderChanged -= onProviderChange;
+        instanceText = null!;
+        Log.Error("ManagerDestroyed");
+    }
+
+    /// <summary>Speaks in the background and returns at once; without a voice only the caption shows.</summary>
+    public void SpeakText(string textt)
+    {
+        if (items.Count == 0)
+        {
+            ISpeech.Current.ShowCaption(textt);
+            return;
+        }
+        ISpeech.Current.Speak(textt, items[0], Rate, Pitch, Volume);
+    }
+
+    public void Silence() => ISpeech.Current.Silence();
+
+    public void ChangeRate(Slider slider) => Rate = slider.value;
+
+    public void ChangeVolume(Slider slider) => Volume = slider.value;
+
+    public void ChangePitch(Slider slider) => Pitch = slider.value;
+
+    public void onProviderChange(string provider) => buildVoicesList();
+
+    public void buildVoicesList()
+    {
+        items = ISpeech.Current.VoicesForCulture(Culture).ToList();
+        if (items.Count > 0) return;
+        Log.Warning($"No voices for culture {Culture} found - using the default system voices.");
+        Log.Error("No voices found - speech is not possible!");
+    }
+}

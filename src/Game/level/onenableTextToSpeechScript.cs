@@ -1,0 +1,20 @@
+using System.Collections;
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Level;
+
+// The lower-case class name is the component's established name in the scenes.
+#pragma warning disable CS8981
+/// <summary>Speaks its text a moment after its object is shown (a panel's spoken line).</summary>
+public class onenableTextToSpeechScript : Component
+{
+    public string LetterString = "";
+
+    protected override void OnEnable() => StartCoroutine(SpeakSoon());
+
+    IEnumerator SpeakSoon()
+    {
+        yield return new WaitForSeconds(0.7f);
+        Jorv_TextToSpeechManager.instanceText.SpeakText(LetterString);
+    }
+}
