@@ -1,7 +1,29 @@
+using System.Numerics;
+
 namespace Roadschool.Engine;
 
-/// <summary>What a contact callback receives about the other side of the contact.</summary>
+/// <summary>
+/// What a contact callback receives: the other side (its collider, rigid body and object), the contact
+/// points, the total impulse of the step and the relative velocity. The engine reuses one record per
+/// touching pair and side, so keep the values, not the record.
+/// </summary>
 public sealed class Collision
 {
-    public Collider? Collider { get; internal set; }
+    internal readonly List<ContactPoint> points = new(4);
+
+    /// <summary>The other collider.</summary>
+    public Collider? collider { get; internal set; }
+    public Rigidbody? rigidbody => collider != null ? collider.attachedRigidbody : null;
+    public GameObject? gameObject => collider != null ? collider.GameObject : null;
+    public Transform? transform => rigidbody is { } rb ? rb.Transform : collider != null ? collider.Transform : null;
+
+    public IReadOnlyList<ContactPoint> contacts => points;
+    public int contactCount => points.Count;
+    public ContactPoint GetContact(int i) => points[i];
+
+    /// <summary>Total impulse of the contact in this step, in newton-seconds, pushing this side away from the other.</summary>
+    public Vector3 impulse { get; internal set; }
+
+    /// <summary>Velocity of this side relative to the other at the contact.</summary>
+    public Vector3 relativeVelocity { get; internal set; }
 }

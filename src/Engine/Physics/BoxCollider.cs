@@ -1,0 +1,21 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+
+namespace Roadschool.Engine;
+
+/// <summary>A box collider, centred on <see cref="center"/> in the object's own axes.</summary>
+public sealed class BoxCollider : Collider
+{
+    Vector3 _center, _size = Vector3.One;
+
+    public Vector3 center { get => _center; set { _center = value; Changed(); } }
+    public Vector3 size { get => _size; set { _size = value; Changed(); } }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)
+    {
+        var s = Vector3.Abs(_size * scale);
+        into.Add(new BoxShape(MathF.Max(s.X, 1e-4f), MathF.Max(s.Y, 1e-4f), MathF.Max(s.Z, 1e-4f)));
+    }
+
+    internal override Vector3 ShapeCenter => _center;
+}

@@ -1,0 +1,59 @@
+namespace Roadschool.Engine;
+
+/// <summary>The 32 named physics layers and masks of them. Unnamed layers have empty names.</summary>
+public struct LayerMask
+{
+    static readonly string[] Names = DefaultNames();
+
+    public int value;
+
+    public LayerMask(int value) => this.value = value;
+
+    public static implicit operator int(LayerMask m) => m.value;
+    public static implicit operator LayerMask(int v) => new(v);
+
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : "";
+
+    /// <summary>The layer's index, or -1 when no layer bears the name.</summary>
+    public static int NameToLayer(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return -1;
+        return Array.IndexOf(Names, name);
+    }
+
+    /// <summary>The mask of the named layers; unknown names add nothing.</summary>
+    public static int GetMask(params string[] names)
+    {
+        int mask = 0;
+        foreach (var n in names)
+        {
+            int l = NameToLayer(n);
+            if (l >= 0) mask |= 1 << l;
+        }
+        return mask;
+    }
+
+    /// <summary>Names a free layer (for scenes that need a layer of their own); false when the index is taken or out of range.</summary>
+    public static bool DefineLayer(int layer, string name)
+    {
+        if (layer is < 8 or >= 32 || Names[layer] != "" || NameToLayer(name) >= 0) return false;
+        Names[layer] = name;
+        return true;
+    }
+
+    static string[] DefaultNames()
+    {
+        var n = new string[32];
+        Array.Fill(n, "");
+        n[0] = "Default";
+        n[1] = "TransparentFX";
+        n[2] = "Ignore Raycast";
+        n[4] = "Water";
+        n[5] = "UI";
+        n[8] = "Motorcycle";
+        n[9] = "Ragdoll";
+        n[10] = "Ground";
+        n[11] = "Vehicle";
+        return n;
+    }
+}

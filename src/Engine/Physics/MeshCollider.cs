@@ -1,0 +1,57 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull
+/// of the vertices (always so on a moving body). Assigning a mesh, even the same one after editing it,
+/// rebuilds the shape.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    Mesh? _mesh;
+    bool _convex;
+
+    public Mesh? sharedMesh { get => _mesh; set { _mesh = value; Changed(); } }
+    public bool convex { get => _convex; set { _convex = value; Changed(); } }
+
+    internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)
+    {
+        if (_mesh == null || _mesh.Vertices.Length < 3) return;
+        var vertices = new JVector[_mesh.Vertices.Length];
+        for (int i = 0; i < vertices.Length; i++) vertices[i] = (_mesh.Vertices[i] * scale).ToJ();
+        if (_convex || onBody) BuildHull(into, vertices);
+        else BuildTriangles(into, vertices);
+    }
+
+    void BuildHull(List<RigidBodyShape> into, JVector[] vertices)
+    {
+        try
+        {
+            into.Add(new ConvexHullShape(ShapeHelper.Tessellate(vertices)));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            var box = JBoundingBox.CreateFromPoints(vertices);
+            var size = JVector.Max(box.Max - box.Min, new JVector(1e-3f));
+            Log.Warning($"Mesh collider on '{Name}': the mesh has no volume ({e.Message}); using its bounding box.");
+            into.Add(new TransformedShape(new BoxShape(size), box.Center));
+        }
+    }
+
+    void BuildTriangles(List<RigidBodyShape> into, JVector[] vertices)
+    {
+        var indices = _mesh!.Triangles;
+        if (indices.Length < 3) return;
+        try
+        {
+            into.AddRange(TriangleShape.CreateAllShapes(TriangleMesh.Create<JVector>(vertices, indices.AsSpan(0, indices.Length - indices.Length % 3), ignoreDegenerated: true)));
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
+        {
+            Log.Error($"Mesh collider on '{Name}': its triangles cannot be used ({e.Message}).");
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>Scene queries and world settings: gravity, ray casts, overlaps, collision filtering by layer and pair.</summary>
+public static class Physics
+{
+    /// <summary>Every layer but "Ignore Raycast".</summary>
+    public const int DefaultRaycastLayers = ~(1 << 2);
+    public const int AllLayers = ~0;
+
+    public static Vector3 gravity
+    {
+        get => PhysicsWorld.Current.gravity;
+        set => PhysicsWorld.Current.gravity = value;
+    }
+
+    /// <summary>Whether queries that leave it to the world see trigger colliders.</summary>
+    public static bool queriesHitTriggers
+    {
+        get => PhysicsWorld.Current.queriesHitTriggers;
+        set => PhysicsWorld.Current.queriesHitTriggers = value;
+    }
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, triggers, out hit);
+
+    public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, triggers, out _);
+
+    public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out hit);
+
+    public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out _);
+
+    /// <summary>Every hit along the ray, nearest first.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
+
+    public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
+
+    public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers)
+        => Raycast(start, end - start, out hit, (end - start).Length(), layerMask);
+
+    /// <summary>Colliders that overlap a sphere.</summary>
+    public static Collider[] OverlapSphere(Vector3 position, float radius, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.OverlapSphere(position, radius, layerMask, triggers);
+
+    public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
+        => PhysicsWorld.Current.OverlapSphere(position, radius, layerMask, triggers).Length > 0;
+
+    /// <summary>Stops (or restores) contacts between two colliders.</summary>
+    public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => PhysicsWorld.Current.IgnoreCollision(a, b, ignore);
+
+    public static bool GetIgnoreCollision(Collider a, Collider b) => PhysicsWorld.Current.IsIgnored(a, b);
+
+    /// <summary>Stops (or restores) contacts between every collider of one layer and every collider of another.</summary>
+    public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Current.IgnoreLayerCollision(layer1, layer2, ignore);
+
+    public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !PhysicsWorld.Current.LayersCollide(layer1, layer2);
+
+    /// <summary>
+    /// The matrix to draw a transform with: its world matrix, except that a body that interpolates
+    /// (and everything under it) is drawn at its pose blended between the last two physics steps.
+    /// </summary>
+    public static Matrix4x4 RenderMatrix(Transform t) => PhysicsWorld.Existing?.RenderMatrix(t) ?? t.LocalToWorldMatrix;
+}

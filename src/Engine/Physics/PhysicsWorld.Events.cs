@@ -1,0 +1,246 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using Kind = Roadschool.Engine.ContactReceivers.Kind;
+
+namespace Roadschool.Engine;
+
+// Trigger overlaps and contacts: found after each step, compared with the step before, and delivered as
+// begin, persist and end to the components of both colliders' objects and of their bodies' objects.
+internal sealed partial class PhysicsWorld
+{
+    sealed class Pair
+    {
+        public Collider a = null!, b = null!;
+        public int firstStep, lastStep;
+        public readonly Collision forA = new(), forB = new();
+    }
+
+    readonly record struct PendingEvent(Kind Kind, Collider Self, Collider Other, Collision? Collision);
+
+    readonly Dictionary<long, Pair> _triggerPairs = new();
+    readonly Dictionary<long, Pair> _contactPairs = new();
+    readonly Stack<Pair> _spare = new();
+    readonly List<long> _ended = new();
+    readonly List<PendingEvent> _events = new();
+    readonly List<Component> _receivers = new();
+
+    void Touch(Dictionary<long, Pair> pairs, Collider x, Collider y)
+    {
+        long key = PairKey(x.id, y.id);
+        if (pairs.TryGetValue(key, out var p))
+        {
+            p.lastStep = stepCount;
+            return;
+        }
+        p = _spare.Count > 0 ? _spare.Pop() : new Pair();
+        (p.a, p.b) = x.id < y.id ? (x, y) : (y, x);
+        p.firstStep = p.lastStep = stepCount;
+        pairs[key] = p;
+    }
+
+    void DetectTriggers()
+    {
+        for (int i = 0; i < _triggers.Count; i++)
+        {
+            var trigger = _triggers[i];
+            foreach (var shape in trigger.shapes)
+            {
+                _found.Clear();
+                _world.DynamicTree.Query(_found, shape.WorldBoundingBox);
+                for (int j = 0; j < _found.Count; j++)
+                {
+                    if (_found[j] is not RigidBodyShape other || ReferenceEquals(other, shape)) continue;
+                    var c = ColliderOf(other);
+                    if (c == null || c == trigger || (c.owner != null && c.owner == trigger.owner) || !MayTrigger(trigger, c)) continue;
+                    var bt = shape.RigidBody;
+                    var bo = other.RigidBody;
+                    if (NarrowPhase.Overlap(shape, other, bt.Orientation, bo.Orientation, bt.Position, bo.Position))
+                        Touch(_triggerPairs, trigger, c);
+                }
+            }
+        }
+        if (_triggers.Count == 0) return;
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            var wheel = _wheels[i];
+            if (wheel.owner == null) continue;
+            wheel.GetWorldPose(out var center, out _);
+            var sphere = SupportPrimitives.CreateSphere(wheel.radius);
+            var box = new JBoundingBox((center - new Vector3(wheel.radius)).ToJ(), (center + new Vector3(wheel.radius)).ToJ());
+            for (int j = 0; j < _triggers.Count; j++)
+            {
+                var trigger = _triggers[j];
+                if (trigger.owner == wheel.owner || !MayTrigger(trigger, wheel)) continue;
+                foreach (var shape in trigger.shapes)
+                {
+                    if (JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) continue;
+                    var bt = shape.RigidBody;
+                    if (NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, bt.Orientation, center.ToJ(), bt.Position))
+                    {
+                        Touch(_triggerPairs, trigger, wheel);
+                        break;
+                    }
+                }
+            }
+        }
+    }
+
+    void DetectContacts()
+    {
+        var contacts = _world.RawData.Contacts;
+        for (int i = 0; i < contacts.Length; i++)
+        {
+            ref var cd = ref contacts[i];
+            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if (!_byShape.TryGetValue(cd.Key.Key1, out var c1) || !_byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
+            ref var d1 = ref cd.Body1.Data;
+            ref var d2 = ref cd.Body2.Data;
+            if (!Unsafe.AreSame(ref d1, ref BodyOf(c1).Data)) (c1, c2) = (c2, c1);
+            if (!Touching(ref cd, ref d1, ref d2)) continue;
+            Touch(_contactPairs, c1, c2);
+            var pair = _contactPairs[PairKey(c1.id, c2.id)];
+            var want = ContactReceivers.On(c1) | ContactReceivers.On(c2);
+            if ((want & (Kind.CollisionEnter | Kind.CollisionStay | Kind.CollisionExit)) == 0) continue;
+            bool c1IsA = pair.a == c1;
+            FillCollision(c1IsA ? pair.forA : pair.forB, ref cd, ref d1, ref d2, c1, c2, true);
+            FillCollision(c1IsA ? pair.forB : pair.forA, ref cd, ref d1, ref d2, c2, c1, false);
+        }
+    }
+
+    RigidBody BodyOf(Collider c) => c.owner != null ? c.owner.body! : c.staticBody!;
+
+    static bool Touching(ref ContactData cd, ref RigidBodyData d1, ref RigidBodyData d2)
+    {
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            ref var c = ref ContactAt(ref cd, k);
+            if (c.Impulse > 0f) return true;
+            var p1 = d1.Position + c.RelativePosition1;
+            var p2 = d2.Position + c.RelativePosition2;
+            if (JVector.Dot(p2 - p1, c.Normal) <= 0.005f) return true;
+        }
+        return false;
+    }
+
+    static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    {
+        switch (k)
+        {
+            case 0: return ref cd.Contact0;
+            case 1: return ref cd.Contact1;
+            case 2: return ref cd.Contact2;
+            default: return ref cd.Contact3;
+        }
+    }
+
+    /// <summary>The contact as seen from <paramref name="self"/>: the other collider, points, impulse on self and relative velocity.</summary>
+    static void FillCollision(Collision col, ref ContactData cd, ref RigidBodyData d1, ref RigidBodyData d2, Collider self, Collider other, bool selfIsBody1)
+    {
+        col.collider = other;
+        col.points.Clear();
+        var impulse = JVector.Zero;
+        var relative = Vector3.Zero;
+        for (int k = 0; k < 4; k++)
+        {
+            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            ref var c = ref ContactAt(ref cd, k);
+            var total = c.Normal * c.Impulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2;
+            // Jitter2's normal pushes body 2 along it and body 1 against it.
+            impulse += selfIsBody1 ? -total : total;
+            var p1 = d1.Position + c.RelativePosition1;
+            var p2 = d2.Position + c.RelativePosition2;
+            var n = selfIsBody1 ? -c.Normal : c.Normal;
+            col.points.Add(new ContactPoint
+            {
+                point = ((p1 + p2) * 0.5f).ToV(),
+                normal = n.ToV(),
+                separation = JVector.Dot(p2 - p1, c.Normal),
+                thisCollider = self,
+                otherCollider = other,
+            });
+            if (col.points.Count == 1)
+            {
+                var v1 = d1.Velocity + JVector.Cross(d1.AngularVelocity, c.RelativePosition1);
+                var v2 = d2.Velocity + JVector.Cross(d2.AngularVelocity, c.RelativePosition2);
+                relative = (selfIsBody1 ? v1 - v2 : v2 - v1).ToV();
+            }
+        }
+        col.impulse = impulse.ToV();
+        col.relativeVelocity = relative;
+    }
+
+    void DeliverEvents()
+    {
+        _events.Clear();
+        Collect(_triggerPairs, false);
+        Collect(_contactPairs, true);
+        for (int i = 0; i < _events.Count; i++) Deliver(_events[i]);
+        _events.Clear();
+    }
+
+    void Collect(Dictionary<long, Pair> pairs, bool contacts)
+    {
+        _ended.Clear();
+        foreach (var (key, p) in pairs)
+        {
+            bool gone = p.a.world != this || p.b.world != this;
+            if (gone || p.lastStep != stepCount)
+            {
+                _ended.Add(key);
+                if (!gone) Queue(p, contacts ? Kind.CollisionExit : Kind.TriggerExit);
+                continue;
+            }
+            Kind kind = p.firstStep == stepCount
+                ? contacts ? Kind.CollisionEnter : Kind.TriggerEnter
+                : contacts ? Kind.CollisionStay : Kind.TriggerStay;
+            Queue(p, kind);
+        }
+        foreach (var key in _ended)
+        {
+            _spare.Push(pairs[key]);
+            pairs.Remove(key);
+        }
+    }
+
+    void Queue(Pair p, Kind kind)
+    {
+        bool contact = kind is Kind.CollisionEnter or Kind.CollisionStay or Kind.CollisionExit;
+        if ((ContactReceivers.On(p.a) & kind) != 0) _events.Add(new PendingEvent(kind, p.a, p.b, contact ? p.forA : null));
+        if ((ContactReceivers.On(p.b) & kind) != 0) _events.Add(new PendingEvent(kind, p.b, p.a, contact ? p.forB : null));
+    }
+
+    void Deliver(PendingEvent e)
+    {
+        if (e.Self.IsDestroyed || !e.Self.GameObject.ActiveInHierarchy) return;
+        _receivers.Clear();
+        _receivers.AddRange(e.Self.GameObject.components);
+        var rb = e.Self.owner;
+        if (rb != null && rb.GameObject != e.Self.GameObject) _receivers.AddRange(rb.GameObject.components);
+        for (int i = 0; i < _receivers.Count; i++)
+        {
+            var c = _receivers[i];
+            if (c.IsDestroyed || (ContactReceivers.Of(c.GetType()) & e.Kind) == 0) continue;
+            try
+            {
+                switch (e.Kind)
+                {
+                    case Kind.CollisionEnter: c.OnCollisionEnter(e.Collision!); break;
+                    case Kind.CollisionStay: c.OnCollisionStay(e.Collision!); break;
+                    case Kind.CollisionExit: c.OnCollisionExit(e.Collision!); break;
+                    case Kind.TriggerEnter: c.OnTriggerEnter(e.Other); break;
+                    case Kind.TriggerStay: c.OnTriggerStay(e.Other); break;
+                    case Kind.TriggerExit: c.OnTriggerExit(e.Other); break;
+                }
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, c);
+            }
+        }
+    }
+}

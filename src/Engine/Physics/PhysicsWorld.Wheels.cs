@@ -1,0 +1,279 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Roadschool.Engine;
+
+// Wheel colliders: ground probes, suspension and tyre impulses, solved in sub-steps of the physics step.
+internal sealed partial class PhysicsWorld
+{
+    void AddWheel(WheelCollider w)
+    {
+        var owner = w.FindOwner();
+        w.owner = owner;
+        _wheels.Add(w);
+        if (owner == null) return;
+        owner.wheels.Add(w);
+        if (w.pendingSubsteps is { } s) owner.substeps = s;
+        w.pendingSubsteps = null;
+        RefreshMotion(owner);
+    }
+
+    void RemoveWheel(WheelCollider w)
+    {
+        _wheels.Remove(w);
+        w.owner?.wheels.Remove(w);
+        w.state.grounded = false;
+    }
+
+    void UpdateWheelPoses()
+    {
+        float dt = Time.FixedDeltaTime;
+        for (int i = 0; i < _wheels.Count; i++)
+        {
+            ref var s = ref _wheels[i].state;
+            s.spin = (s.spin + s.omega * dt) % (2f * MathF.PI);
+        }
+    }
+
+    /// <summary>
+    /// One physics step of a body on wheels: probe the ground once, then in each sub-step add gravity and
+    /// forces and let every wheel push the body through its suspension and tyre.
+    /// </summary>
+    void SolveVehicle(Rigidbody rb, float dt)
+    {
+        var body = rb.body!;
+        var wheels = rb.wheels;
+        for (int i = 0; i < wheels.Count; i++) ProbeGround(wheels[i], rb);
+        DistributeSprungMass(rb);
+        int n = rb.substeps.For(body.Velocity.Length());
+        float h = dt / n;
+        for (int step = 0; step < n; step++)
+        {
+            Integrate(rb, h);
+            for (int i = 0; i < wheels.Count; i++)
+            {
+                var w = wheels[i];
+                if (w.state.grounded) SolveGroundedWheel(w, rb, h);
+                else SpinFreeWheel(w, h);
+            }
+        }
+    }
+
+    void ProbeGround(WheelCollider w, Rigidbody rb)
+    {
+        ref var s = ref w.state;
+        var t = w.Transform;
+        var origin = t.TransformPoint(w.center);
+        var down = -t.Up;
+        float travel = w.suspensionDistance, length = travel + w.radius;
+        _probeBody = rb;
+        _probeLayer = w.GameObject.Layer;
+        bool hit = _world.DynamicTree.RayCast(origin.ToJ(), down.ToJ(), length, _wheelPre, null, out var proxy, out var normal, out float lambda);
+        _probeBody = null;
+        if (!hit || proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } ground)
+        {
+            s.grounded = false;
+            s.extension = travel;
+            s.compression = 0f;
+            s.longSlip = s.latSlip = 0f;
+            return;
+        }
+        s.grounded = true;
+        s.extension = Math.Clamp(lambda - w.radius, 0f, travel);
+        s.compression = travel - (lambda - w.radius);
+        s.hit.point = origin + down * lambda;
+        s.hit.normal = normal.ToV();
+        s.hit.collider = ground;
+    }
+
+    Rigidbody? _probeBody;
+    int _probeLayer;
+    Jitter2.Collision.DynamicTree.RayCastFilterPre? _wheelPreCache;
+    Jitter2.Collision.DynamicTree.RayCastFilterPre _wheelPre => _wheelPreCache ??= WheelSeesProxy;
+
+    bool WheelSeesProxy(Jitter2.Collision.IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape) return false;
+        var c = ColliderOf(shape);
+        if (c == null || c.isTrigger || c.owner == _probeBody) return false;
+        return LayersCollide(_probeLayer, c.GameObject.Layer);
+    }
+
+    /// <summary>Shares the body's weight among its grounded wheels so that their moments balance about the centre of mass.</summary>
+    static void DistributeSprungMass(Rigidbody rb)
+    {
+        var wheels = rb.wheels;
+        int n = wheels.Count;
+        var com = rb.worldCenterOfMass;
+        var inv = Quaternion.Inverse(rb.Transform.Rotation);
+        // Least-norm weights w with sum w = M and sum w * (x, z) = 0 about the centre of mass.
+        double sxx = 0, sxz = 0, szz = 0, sx = 0, sz = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = Vector3.Transform(wheels[i].Transform.TransformPoint(wheels[i].center) - com, inv);
+            sx += p.X; sz += p.Z; sxx += p.X * p.X; sxz += p.X * p.Z; szz += p.Z * p.Z;
+        }
+        // Solve [n sx sz; sx sxx sxz; sz sxz szz] * (a, b, c) = (M, 0, 0); weight_i = a + b x_i + c z_i.
+        double m = rb.mass;
+        var (a, b, c) = Solve3(n, sx, sz, sxx, sxz, szz, m);
+        for (int i = 0; i < n; i++)
+        {
+            var p = Vector3.Transform(wheels[i].Transform.TransformPoint(wheels[i].center) - com, inv);
+            double share = a + b * p.X + c * p.Z;
+            wheels[i].state.sprungMass = (float)Math.Max(0.0, double.IsFinite(share) ? share : m / n);
+        }
+    }
+
+    static (double, double, double) Solve3(double n, double sx, double sz, double sxx, double sxz, double szz, double m)
+    {
+        double det = n * (sxx * szz - sxz * sxz) - sx * (sx * szz - sxz * sz) + sz * (sx * sxz - sxx * sz);
+        if (Math.Abs(det) < 1e-9)
+        {
+            // Wheels in a line (or one wheel): share evenly.
+            return (m / Math.Max(1.0, n), 0, 0);
+        }
+        double a = m * (sxx * szz - sxz * sxz) / det;
+        double b = m * -(sx * szz - sz * sxz) / det;
+        double c = m * (sx * sxz - sz * sxx) / det;
+        return (a, b, c);
+    }
+
+    void SpinFreeWheel(WheelCollider w, float h)
+    {
+        ref var s = ref w.state;
+        float inertia = WheelInertia(w);
+        float omega = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
+        float brake = MathF.Max(0f, w.brakeTorque) * h / inertia;
+        s.omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.Sign(omega) * brake;
+    }
+
+    static float WheelInertia(WheelCollider w) => 0.5f * w.mass * w.radius * w.radius;
+
+    /// <summary>
+    /// Suspension, then the tyre: the longitudinal impulse and the brake are solved together so that a
+    /// held wheel holds the body and a spinning one never reverses; the lateral impulse stops sideways
+    /// sliding. Both are limited by the friction curves times the load, inside a friction ellipse.
+    /// </summary>
+    void SolveGroundedWheel(WheelCollider w, Rigidbody rb, float h)
+    {
+        ref var s = ref w.state;
+        var body = rb.body!;
+        var t = w.Transform;
+        var up = t.Up;
+        var n = s.hit.normal;
+        var contact = s.hit.point;
+        var apply = contact + up * w.forceAppPointDistance;
+        var groundBody = s.hit.collider != null ? s.hit.collider.owner : null;
+        var groundVelocity = groundBody != null && groundBody.body != null ? PointVelocity(groundBody.body, contact) : Vector3.Zero;
+        var v = PointVelocity(body, apply) - groundVelocity;
+
+        // Suspension: the sprung weight plus a spring about the target position and a damper.
+        float travel = w.suspensionDistance;
+        var spring = w.suspensionSpring;
+        float closing = -Vector3.Dot(v, up);
+        float g = MathF.Max(0f, -Vector3.Dot(gravity, up));
+        float force = s.sprungMass * g + spring.spring * (s.compression - spring.targetPosition * travel) + spring.damper * closing;
+        force = MathF.Max(0f, force);
+        float impulse = force * h;
+        if (s.compression > travel && closing > 0f) impulse += closing / InverseMass(body, up, apply);
+        ApplyImpulse(body, up * impulse, apply);
+        s.hit.force = force;
+
+        // Tyre directions on the ground plane.
+        var steered = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.steerAngle * Mathf.Deg2Rad));
+        var fwd = Vec.ProjectOnPlane(steered, n).Normalized();
+        if (fwd == Vector3.Zero) fwd = Vec.ProjectOnPlane(t.Forward, n).Normalized();
+        var side = Vector3.Cross(n, fwd);
+        s.hit.forwardDir = fwd;
+        s.hit.sidewaysDir = side;
+
+        v = PointVelocity(body, apply) - groundVelocity;
+        float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
+        float kF = InverseMass(body, fwd, apply), kS = InverseMass(body, side, apply);
+        float r = w.radius, inertia = WheelInertia(w);
+        float load = force * h;
+        float capF = Grip(w.forwardFriction, s.longSlip) * load;
+        float capS = Grip(w.sidewaysFriction, s.latSlip) * load;
+
+        float omega1 = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
+        float brakeMax = MathF.Max(0f, w.brakeTorque) * h;
+
+        // A held wheel: the body stops at the contact (as far as grip allows) if the brake can hold the wheel still.
+        float pLong = Math.Clamp(-vLong / kF, -capF, capF);
+        float brakeNeeded = pLong * r - inertia * omega1;
+        float brake;
+        bool held = MathF.Abs(brakeNeeded) <= brakeMax;
+        if (held) brake = brakeNeeded;
+        else
+        {
+            brake = MathF.Sign(brakeNeeded) * brakeMax;
+            pLong = (omega1 * r + brake * r / inertia - vLong) / (r * r / inertia + kF);
+            pLong = Math.Clamp(pLong, -capF, capF);
+        }
+
+        float pLat = -vLat / kS;
+        if (capS <= 0f) pLat = 0f;
+        else if (MathF.Abs(pLat) > capS) pLat = MathF.Sign(pLat) * capS;
+
+        // Friction ellipse: forward and sideways grip share the tyre's limit.
+        if (capF > 0f && capS > 0f)
+        {
+            float e = (pLong / capF) * (pLong / capF) + (pLat / capS) * (pLat / capS);
+            if (e > 1f)
+            {
+                float k = 1f / MathF.Sqrt(e);
+                pLong *= k;
+                pLat *= k;
+            }
+        }
+        else if (capF <= 0f) pLong = 0f;
+
+        float omega2 = held && MathF.Abs(pLong * r - inertia * omega1) <= brakeMax ? 0f : omega1 + (-pLong * r + brake) / inertia;
+        if (brakeMax > 0f && omega1 * omega2 < 0f) omega2 = 0f;
+        s.omega = omega2;
+
+        var tyre = fwd * pLong + side * pLat;
+        ApplyImpulse(body, tyre, apply);
+        if (groundBody != null && groundBody.body != null && groundBody.body.MotionType == MotionType.Dynamic)
+            ApplyImpulse(groundBody.body, -(tyre + up * impulse), contact);
+
+        // Slip after the solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
+        float vLong2 = vLong + pLong * kF, vLat2 = vLat + pLat * kS;
+        float wheelSpeed = omega2 * r;
+        float denominator = MathF.Max(1f, MathF.Max(MathF.Abs(vLong2), MathF.Abs(wheelSpeed)));
+        s.longSlip = (vLong2 - wheelSpeed) / denominator;
+        s.latSlip = MathF.Atan2(vLat2, MathF.Max(1f, MathF.Abs(vLong2)));
+        s.hit.forwardSlip = s.longSlip;
+        s.hit.sidewaysSlip = s.latSlip;
+    }
+
+    /// <summary>The grip limit at a slip: the curve's peak while the tyre is within its extremum slip, the curve beyond.</summary>
+    static float Grip(in WheelFrictionCurve c, float slip)
+        => MathF.Abs(slip) <= c.extremumSlip ? MathF.Max(0f, c.extremumValue * c.stiffness) : MathF.Max(0f, c.Evaluate(slip));
+
+    static Vector3 PointVelocity(RigidBody body, Vector3 point)
+    {
+        ref var d = ref body.Data;
+        return (d.Velocity + JVector.Cross(d.AngularVelocity, point.ToJ() - d.Position)).ToV();
+    }
+
+    /// <summary>Inverse of the body's effective mass for an impulse along <paramref name="dir"/> at <paramref name="point"/>.</summary>
+    static float InverseMass(RigidBody body, Vector3 dir, Vector3 point)
+    {
+        ref var d = ref body.Data;
+        var jd = dir.ToJ();
+        var arm = JVector.Cross(point.ToJ() - d.Position, jd);
+        float k = JVector.Dot(JVector.Multiply(jd, d.InverseMassVector), jd) + JVector.Dot(arm, JVector.Transform(arm, d.InverseInertiaWorld));
+        return MathF.Max(k, 1e-9f);
+    }
+
+    static void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3 point)
+    {
+        ref var d = ref body.Data;
+        var p = impulse.ToJ();
+        d.Velocity += JVector.Multiply(p, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(JVector.Cross(point.ToJ() - d.Position, p), d.InverseInertiaWorld);
+    }
+}

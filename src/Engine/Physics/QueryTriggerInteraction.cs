@@ -1,0 +1,10 @@
+namespace Roadschool.Engine;
+
+/// <summary>Whether a query sees trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>As <see cref="Physics.queriesHitTriggers"/> says.</summary>
+    UseGlobal,
+    Ignore,
+    Collide,
+}

@@ -1,0 +1,236 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Makes its object move under forces, gravity and contacts. Colliders on this object and on children
+/// without a rigid body of their own give it its shape. Forces added during a step act on that step.
+/// </summary>
+public sealed class Rigidbody : Component
+{
+    float _mass = 1f, _drag, _angularDrag = 0.05f, _maxAngularVelocity = 7f;
+    bool _useGravity = true, _isKinematic;
+    Vector3 _centerOfMass;
+    bool _centerOfMassSet;
+    RigidbodyConstraints _constraints;
+
+    /// <summary>Whether drawing blends between the last two physics poses.</summary>
+    public RigidbodyInterpolation interpolation;
+
+    [NonSerialized] internal RigidBody? body;
+    [NonSerialized] internal PhysicsWorld? world;
+    [NonSerialized] internal readonly List<Collider> colliders = new();
+    [NonSerialized] internal readonly List<WheelCollider> wheels = new();
+    [NonSerialized] internal Vector3 force, torque, autoCenterOfMass;
+    [NonSerialized] internal uint poseStamp;
+    [NonSerialized] internal Vector3 previousPosition, currentPosition;
+    [NonSerialized] internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
+    [NonSerialized] Vector3 _velocity, _angularVelocity;
+    [NonSerialized] internal VehicleSubsteps substeps = VehicleSubsteps.Default;
+    [NonSerialized] internal (Vector3 Position, Quaternion Rotation) moveTarget;
+    [NonSerialized] internal bool hasMoveTarget, kinematicStopAfterStep;
+
+    public float mass
+    {
+        get => _mass;
+        set
+        {
+            _mass = value > 1e-7f ? value : 1e-7f;
+            world?.RefreshMass(this);
+        }
+    }
+
+    /// <summary>Linear drag: the velocity falls by this fraction per second, whatever the step length.</summary>
+    public float drag { get => _drag; set => _drag = MathF.Max(0f, value); }
+    public float angularDrag { get => _angularDrag; set => _angularDrag = MathF.Max(0f, value); }
+    public float maxAngularVelocity { get => _maxAngularVelocity; set => _maxAngularVelocity = MathF.Max(0f, value); }
+
+    public bool useGravity { get => _useGravity; set => _useGravity = value; }
+
+    public bool isKinematic
+    {
+        get => _isKinematic;
+        set
+        {
+            if (_isKinematic == value) return;
+            _isKinematic = value;
+            world?.RefreshMotion(this);
+        }
+    }
+
+    public RigidbodyConstraints constraints
+    {
+        get => _constraints;
+        set
+        {
+            if (_constraints == value) return;
+            _constraints = value;
+            world?.RefreshMotion(this);
+        }
+    }
+
+    /// <summary>Centre of mass in the body's own axes; computed from the colliders until set.</summary>
+    public Vector3 centerOfMass
+    {
+        get => _centerOfMassSet ? _centerOfMass : autoCenterOfMass;
+        set
+        {
+            _centerOfMass = value;
+            _centerOfMassSet = true;
+            world?.RefreshMass(this);
+        }
+    }
+
+    /// <summary>Lets the centre of mass follow the colliders again.</summary>
+    public void ResetCenterOfMass()
+    {
+        _centerOfMassSet = false;
+        world?.RefreshMass(this);
+    }
+
+    public Vector3 worldCenterOfMass => body != null ? body.Position.ToV() : Transform.TransformPoint(centerOfMass);
+
+    public Vector3 velocity
+    {
+        get => body != null ? body.Velocity.ToV() : _velocity;
+        set
+        {
+            _velocity = value;
+            if (body != null && body.MotionType != MotionType.Static) body.Velocity = value.ToJ();
+        }
+    }
+
+    /// <summary>Angular velocity in radians per second about world axes.</summary>
+    public Vector3 angularVelocity
+    {
+        get => body != null ? body.AngularVelocity.ToV() : _angularVelocity;
+        set
+        {
+            _angularVelocity = value;
+            if (body != null && body.MotionType != MotionType.Static) body.AngularVelocity = value.ToJ();
+        }
+    }
+
+    /// <summary>World position of the body's object as of the last physics step (or the transform when not simulated).</summary>
+    public Vector3 position
+    {
+        get => body != null ? body.Position.ToV() - Vector3.Transform(centerOfMass, body.Orientation.ToQ()) : Transform.Position;
+        set
+        {
+            Transform.Position = value;
+            world?.Teleport(this);
+        }
+    }
+
+    public Quaternion rotation
+    {
+        get => body != null ? body.Orientation.ToQ() : Transform.Rotation;
+        set
+        {
+            Transform.Rotation = value;
+            world?.Teleport(this);
+        }
+    }
+
+    /// <summary>Moves the body to a pose at the next step; a kinematic body carries what it pushes along.</summary>
+    public void MovePosition(Vector3 target)
+    {
+        if (world == null || body == null) { Transform.Position = target; return; }
+        world.MoveTo(this, target, rotation);
+    }
+
+    public void MoveRotation(Quaternion target)
+    {
+        if (world == null || body == null) { Transform.Rotation = target; return; }
+        world.MoveTo(this, position, target);
+    }
+
+    public bool IsSleeping() => body != null && !body.IsActive;
+    public void Sleep() => body?.SetActivationState(false);
+    public void WakeUp() => body?.SetActivationState(true);
+
+    public void AddForce(Vector3 f, ForceMode mode = ForceMode.Force)
+    {
+        if (body == null || _isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: force += f; break;
+            case ForceMode.Acceleration: force += f * _mass; break;
+            case ForceMode.Impulse: ApplyLinear(f / _mass); break;
+            case ForceMode.VelocityChange: ApplyLinear(f); break;
+        }
+        WakeIfSleeping();
+    }
+
+    public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
+
+    public void AddRelativeForce(Vector3 f, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(f, rotation), mode);
+
+    public void AddTorque(Vector3 t, ForceMode mode = ForceMode.Force)
+    {
+        if (body == null || _isKinematic) return;
+        switch (mode)
+        {
+            case ForceMode.Force: torque += t; break;
+            case ForceMode.Acceleration: torque += InertiaTimes(t); break;
+            case ForceMode.Impulse: ApplyAngularImpulse(t); break;
+            case ForceMode.VelocityChange: ApplyAngularImpulse(InertiaTimes(t)); break;
+        }
+        WakeIfSleeping();
+    }
+
+    public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
+
+    public void AddRelativeTorque(Vector3 t, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(t, rotation), mode);
+
+    /// <summary>A force at a world point: the force itself plus the torque of its lever about the centre of mass.</summary>
+    public void AddForceAtPosition(Vector3 f, Vector3 point, ForceMode mode = ForceMode.Force)
+    {
+        if (body == null || _isKinematic) return;
+        AddForce(f, mode);
+        AddTorque(Vector3.Cross(point - worldCenterOfMass, f), mode);
+    }
+
+    /// <summary>Velocity of a world point carried by the body.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint)
+        => velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
+
+    public Vector3 GetRelativePointVelocity(Vector3 localPoint) => GetPointVelocity(Transform.TransformPoint(localPoint));
+
+    /// <summary>Pose to draw at: blended between the last two steps when interpolating, else the transform's.</summary>
+    public Vector3 InterpolatedPosition => world?.InterpolatedPosition(this) ?? Transform.Position;
+    public Quaternion InterpolatedRotation => world?.InterpolatedRotation(this) ?? Transform.Rotation;
+
+    void ApplyLinear(Vector3 dv)
+    {
+        ref var d = ref body!.Data;
+        var mask = JVector.Multiply(d.InverseMassVector, _mass);
+        body.Velocity = body.Velocity + JVector.Multiply(dv.ToJ(), mask);
+    }
+
+    void ApplyAngularImpulse(Vector3 impulse)
+    {
+        ref var d = ref body!.Data;
+        body.AngularVelocity = body.AngularVelocity + JVector.Transform(impulse.ToJ(), d.InverseInertiaWorld);
+    }
+
+    /// <summary>World inertia times a vector: turns an angular acceleration into a torque.</summary>
+    Vector3 InertiaTimes(Vector3 a)
+    {
+        var inertia = JMatrix.CreateFromQuaternion(body!.Orientation);
+        JSymmetricMatrix.Inverse(body.InverseInertia, out var local);
+        var l = JVector.ConjugatedTransform(a.ToJ(), body.Orientation);
+        l = JVector.Transform(l, local);
+        return JVector.Transform(l, inertia).ToV();
+    }
+
+    void WakeIfSleeping()
+    {
+        if (body != null && !body.IsActive) body.SetActivationState(true);
+    }
+
+    protected override void OnEnable() => PhysicsWorld.Current.AddBody(this);
+    protected override void OnDisable() => world?.RemoveBody(this);
+}

@@ -1,0 +1,8 @@
+namespace Roadschool.Engine;
+
+/// <summary>Whether a body is drawn at its last physics pose or blended between the last two steps.</summary>
+public enum RigidbodyInterpolation
+{
+    None,
+    Interpolate,
+}

@@ -1,0 +1,9 @@
+namespace Roadschool.Engine;
+
+/// <summary>A wheel's run-time state between physics steps.</summary>
+internal struct WheelState
+{
+    public float omega, spin, extension, compression, sprungMass, longSlip, latSlip;
+    public bool grounded;
+    public WheelHit hit;
+}
