@@ -12,6 +12,8 @@ public sealed class AudioSource : Component
     const float SpeedOfSound = 343f;
     const float MaxPan = 0.8f;
 
+    static float _musicVolume = 1f, _effectsVolume = 1f;
+
     AudioClip? _clip;
     float _volume = 1f, _pitch = 1f, _spatialBlend, _minDistance = 1f, _maxDistance = 500f, _dopplerLevel = 1f;
 
@@ -40,6 +42,14 @@ public sealed class AudioSource : Component
 
     public bool Loop { get; set; }
     public bool Mute { get; set; }
+
+    /// <summary>Music follows <see cref="MusicVolume"/>, every other source <see cref="EffectsVolume"/>.</summary>
+    public bool IsMusic { get; set; }
+
+    /// <summary>The player's volume for music and for all other sounds, 0..1, under the listener's master volume.</summary>
+    public static float MusicVolume { get => _musicVolume; set => _musicVolume = Math.Clamp(value, 0f, 1f); }
+    public static float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Math.Clamp(value, 0f, 1f); }
+
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>0 = heard the same everywhere, 1 = fully positional.</summary>
@@ -147,7 +157,7 @@ public sealed class AudioSource : Component
         var position = Transform.Position;
         var (attenuation, pan) = Spatial(position, ear);
         float blend = _spatialBlend;
-        float gain = Mute ? 0f : _volume * AudioListener.Volume * (1f + (attenuation - 1f) * blend);
+        float gain = Mute ? 0f : _volume * AudioListener.Volume * (IsMusic ? _musicVolume : _effectsVolume) * (1f + (attenuation - 1f) * blend);
         float pitch = _pitch * UpdateDoppler(position, ear);
         if (_voice != null) Apply(_voice, gain, pan * blend, pitch);
         if (_oneShots != null)

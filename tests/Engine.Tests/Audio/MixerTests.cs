@@ -201,6 +201,29 @@ public class MixerTests
         Assert.True(Rms(heard, 1) > 3f * Rms(heard, 0));
     }
 
+    [Theory]
+    [InlineData(false, 0.25f)]
+    [InlineData(true, 0.5f)]
+    public void Music_and_effects_follow_their_own_volume_settings(bool music, float expected)
+    {
+        using var h = new HeadlessRuntime();
+        var s = Source(Sine(441f, 1f));
+        s.IsMusic = music;
+        s.Play();
+        AudioSource.EffectsVolume = 0.25f;
+        AudioSource.MusicVolume = 0.5f;
+        try
+        {
+            AudioSystem.Render(Rate / 10);
+            float rms = Rms(AudioSystem.Render(Rate / 10), 0);
+            Assert.InRange(rms, expected * 0.70f, expected * 0.715f);
+        }
+        finally
+        {
+            AudioSource.EffectsVolume = AudioSource.MusicVolume = 1f;
+        }
+    }
+
     [Fact]
     public void Time_reports_and_moves_the_position_in_the_clip()
     {
