@@ -2,12 +2,10 @@ namespace Roadschool.Engine;
 
 /// <summary>
 /// The ears of the scene, normally on the drawn camera. The most recently enabled live listener hears;
-/// with none, the mixer asks <see cref="AudioSystem.ListenerFallback"/> (the renderer's drawn camera).
+/// with none, the main camera does.
 /// </summary>
 public sealed class AudioListener : Component
 {
-    static readonly List<AudioListener> Listening = new();
-
     /// <summary>Master volume of everything heard, 0..1.</summary>
     public static float Volume
     {
@@ -20,16 +18,16 @@ public sealed class AudioListener : Component
     {
         get
         {
-            Listening.RemoveAll(static l => l == null);
-            return Listening.Count > 0 ? Listening[^1] : null;
+            var all = Registry<AudioListener>.All;
+            return all.Count > 0 ? all[^1] : null;
         }
     }
 
     protected override void OnEnable()
     {
-        Listening.Remove(this);
-        Listening.Add(this);
+        Registry<AudioListener>.Remove(this);
+        Registry<AudioListener>.Add(this);
     }
 
-    protected override void OnDisable() => Listening.Remove(this);
+    protected override void OnDisable() => Registry<AudioListener>.Remove(this);
 }

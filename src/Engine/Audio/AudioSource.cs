@@ -23,6 +23,7 @@ public sealed class AudioSource : Component
     [NonSerialized] Vector3 _lastPosition;
     [NonSerialized] bool _hasLastPosition;
     [NonSerialized] float _doppler = 1f;
+    [NonSerialized] int _dopplerFrame = -1;
 
     public AudioClip? Clip
     {
@@ -191,6 +192,8 @@ public sealed class AudioSource : Component
 
     float UpdateDoppler(Vector3 position, in ListenerPose ear)
     {
+        if (_dopplerFrame == Engine.Time.FrameCount) return _doppler;
+        _dopplerFrame = Engine.Time.FrameCount;
         float dt = Engine.Time.FrameDeltaTime;
         if (_dopplerLevel <= 0f || _spatialBlend <= 0f || !_hasLastPosition || dt <= 0f)
         {

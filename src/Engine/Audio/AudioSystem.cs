@@ -27,9 +27,6 @@ public sealed class AudioSystem : IFrameSystem
 
     internal static AudioSystem Instance => (_instance ??= new AudioSystem()).Attach();
 
-    /// <summary>The drawn camera's transform, heard when no <see cref="AudioListener"/> is enabled.</summary>
-    public static Func<Transform?>? ListenerFallback { get; set; }
-
     /// <summary>Whether mixed sound reaches a device.</summary>
     public static bool HasOutput => _instance?._output != null;
 
@@ -138,7 +135,7 @@ public sealed class AudioSystem : IFrameSystem
     internal ListenerPose Listener()
     {
         Transform? t = AudioListener.Active?.Transform;
-        if (t == null) t = ListenerFallback?.Invoke();
+        if (t == null) t = Camera.main?.Transform;
         if (t == null) return ListenerPose.Origin;
         var p = t.Position;
         if (_earFrame != Time.FrameCount)

@@ -224,6 +224,45 @@ public class MixerTests
         }
     }
 
+    sealed class Mover : Component
+    {
+        public Vector3 Velocity;
+        protected override void Update() => Transform.Position += Velocity * Time.DeltaTime;
+    }
+
+    [Theory]
+    [InlineData(-34.3f, 343f / (343f - 34.3f))]
+    [InlineData(34.3f, 343f / (343f + 34.3f))]
+    [InlineData(0f, 1f)]
+    public void Motion_along_the_line_to_the_listener_shifts_the_pitch(float speedAway, float shift)
+    {
+        using var h = new HeadlessRuntime();
+        Ear();
+        var s = Source(Sine(441f, 5f), new Vector3(0f, 0f, 40f), spatialBlend: 1f);
+        s.Loop = true;
+        s.GameObject.AddComponent<Mover>().Velocity = new Vector3(0f, 0f, speedAway);
+        s.Play();
+        h.Step(40);
+
+        int crossings = ZeroCrossings(AudioSystem.Render(Rate / 2));
+
+        Assert.InRange(crossings, 441 * shift * 0.99f, 441 * shift * 1.01f);
+    }
+
+    [Fact]
+    public void Without_a_listener_the_main_camera_hears()
+    {
+        using var h = new HeadlessRuntime();
+        var cam = new GameObject("camera").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0f, 0f, -4f);
+        var s = Source(Sine(441f, 1f), Vector3.Zero, spatialBlend: 1f);
+        s.Play();
+        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), 0.25f * 0.69f, 0.25f * 0.72f);
+        cam.Transform.Position = new Vector3(0f, 0f, -1f);
+        AudioSystem.Render(Rate / 10);
+        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), 0.69f, 0.72f);
+    }
+
     [Fact]
     public void Time_reports_and_moves_the_position_in_the_clip()
     {
