@@ -117,6 +117,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // The replaced runtime's scene is unloaded, so that its objects (and registrations naming them) count as none.
+        if (ActiveScene != null)
+            foreach (var root in ActiveScene.Roots.ToArray()) Runtime.Current.DestroyNow(root);
         Registry.Clear();
         Pending.Clear();
         _pendingLoad = null;

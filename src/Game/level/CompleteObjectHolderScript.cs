@@ -1,0 +1,54 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Level;
+
+/// <summary>
+/// Lays out the letters of a word in a row and counts them; when the last one is collected the whole word
+/// is spoken and the level counts one pick-up.
+/// </summary>
+public class CompleteObjectHolderScript : Component
+{
+    public GameObject ObjectPlacer = null!;
+    public float distanceFromEachObject;
+    public string nameofObject = "";
+    public LevelManagerScript LSM = null!;
+    public int spawnObjectcount;
+    public SpawnObjects temp = null!;
+
+    public void initializeObject(LevelManagerScript L, SpawnObjectDetail SOD)
+    {
+        LSM = L;
+        nameofObject = SOD.CompleteWord;
+        for (int i = 0; i < nameofObject.Length; i++)
+        {
+            // From the fifth letter on the fourth letter's template is reused.
+            SOD.index = i switch { 0 => SOD.index1, 1 => SOD.index2, 2 => SOD.index3, 3 => SOD.index4, _ => SOD.index };
+            var made = GameObjectSpawnerManager._instance.InstantiateWithReference(SOD);
+            ObjectPlacer.Transform.Position += new System.Numerics.Vector3(0f, 0f, distanceFromEachObject);
+            if (made == null) continue;
+            temp = made;
+            made.ObjectRef.Transform.Position = ObjectPlacer.Transform.Position;
+            var letter = made.ObjectRef.GetComponent<Jorv_ObjectColliderScript>();
+            if (letter == null)
+            {
+                Log.Error($"Word \"{nameofObject}\": letter {i} ({made.name}) is not a breakable object");
+                continue;
+            }
+            letter.COHS = this;
+            letter.MultiWordCheck = true;
+        }
+    }
+
+    public void ObjectCompleteValidation()
+    {
+        Log.Error($"String Check {spawnObjectcount} String Complete Count {nameofObject.Length}");
+        if (spawnObjectcount < nameofObject.Length - 1)
+        {
+            spawnObjectcount++;
+            return;
+        }
+        Log.Error("SpeakComplete");
+        Jorv_TextToSpeechManager.instanceText.SpeakText(nameofObject);
+        LSM.LevelCompleteValidation();
+    }
+}
