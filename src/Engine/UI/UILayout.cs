@@ -51,7 +51,12 @@ public static class UILayout
         }
         if (t.Parent == null)
             return new UIPlacement(new Rect(0, 0, Screen.Width, Screen.Height), Matrix3x2.Identity, 1f);
-        var parent = Place(t.Parent);
+        return PlaceIn(t, Place(t.Parent));
+    }
+
+    /// <summary>The object's placement inside its parent's (already known) placement.</summary>
+    public static UIPlacement PlaceIn(Transform t, UIPlacement parent)
+    {
         var rt = t.GameObject.GetComponent<RectTransform>();
         if (rt == null) return parent;
 

@@ -1,0 +1,32 @@
+using System.Diagnostics;
+
+namespace Roadschool.Engine;
+
+/// <summary>The engine loop without a display: frames until <see cref="HostOptions.Frames"/> or a quit request.</summary>
+public static class HeadlessHost
+{
+    public static int Run(HostOptions o)
+    {
+        if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");
+        o.OnReady?.Invoke();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 0; o.Frames is not int n || frame < n; frame++)
+        {
+            float dt;
+            if (o.FixedDt is float f) dt = f;
+            else
+            {
+                // Pace real-time runs at about 60 frames a second rather than spinning.
+                double now = clock.Elapsed.TotalSeconds;
+                if (now - last < 1.0 / 60) Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60 - (now - last)));
+                now = clock.Elapsed.TotalSeconds;
+                dt = (float)(now - last);
+                last = now;
+            }
+            Runtime.Current.Tick(dt);
+            if (Runtime.Current.QuitRequested) break;
+        }
+        return 0;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using RL = Raylib_cs;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// The engine loop in a Raylib window: a resizable window (F11 switches full screen) with vertical sync and
+/// 4x multisampling where the display offers it; each frame the runtime ticks and the renderer draws.
+/// Ends when the window closes, the game quits, or after <see cref="HostOptions.Frames"/> frames.
+/// Returns 0, or 3 when no window could be opened (no display).
+/// </summary>
+public static class WindowHost
+{
+    public const int ExitNoDisplay = 3;
+
+    public static int Run(HostOptions o)
+    {
+        if (!Open(o)) return ExitNoDisplay;
+        RaylibRenderer? renderer = null;
+        try
+        {
+            renderer = new RaylibRenderer();
+            var runtime = Runtime.Current;
+            runtime.AddSystem(renderer);
+            Input.Source = new RaylibInput();
+            o.OnReady?.Invoke();
+            Loop(o, runtime, renderer);
+        }
+        finally
+        {
+            renderer?.Dispose();
+            RL.Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>Milliseconds of each frame of the last run (tick and draw), for benchmarks.</summary>
+    public static IReadOnlyList<double> FrameTimes => _frameTimes;
+    static readonly List<double> _frameTimes = new();
+
+    static bool Open(HostOptions o)
+    {
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "")
+        {
+            Log.Error("No display (DISPLAY is not set): the window cannot open. Run with --headless, or under xvfb-run.");
+            return false;
+        }
+        RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Log.Warning("The window could not open with 4x multisampling; trying without.");
+            RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
+            RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
+        }
+        if (!RL.Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no usable display or OpenGL 3.3). Run with --headless.");
+            return false;
+        }
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        if (o.Fullscreen) ToggleFullScreen();
+        Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+        return true;
+    }
+
+    static void Loop(HostOptions o, Runtime runtime, RaylibRenderer renderer)
+    {
+        _frameTimes.Clear();
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        for (int frame = 1; ; frame++)
+        {
+            if (RL.Raylib.WindowShouldClose() || runtime.QuitRequested) break;
+            if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || Screen.FullScreenToggleRequested) ToggleFullScreen();
+            Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
+            double now = clock.Elapsed.TotalMilliseconds;
+            float dt = o.FixedDt ?? (float)Math.Clamp((now - last) / 1000.0, 0.0, 0.25);
+            if (frame > 1) _frameTimes.Add(now - last);
+            last = now;
+            bool lastFrame = o.Frames is int n && frame >= n;
+            if (lastFrame && o.ScreenshotPath != null) renderer.CapturePath = o.ScreenshotPath;
+            runtime.Tick(dt);
+            if (lastFrame) break;
+        }
+    }
+
+    static void ToggleFullScreen()
+    {
+        Screen.FullScreenToggleRequested = false;
+        RL.Raylib.ToggleBorderlessWindowed();
+        Screen.FullScreen = !Screen.FullScreen;
+    }
+}

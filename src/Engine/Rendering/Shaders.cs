@@ -1,0 +1,192 @@
+namespace Roadschool.Engine;
+
+/// <summary>The GLSL programs of the window's renderer (OpenGL 3.3).</summary>
+internal static class Shaders
+{
+    public const int MaxPointLights = 16;
+
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        uniform vec2 texScale;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragLightPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * texScale;
+            fragColor = vertexColor;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragLightPos = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LitFragment = """
+        #version 330
+        #define MAX_POINTS 16
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragLightPos;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform int pointCount;
+        uniform vec3 pointPos[MAX_POINTS];
+        uniform vec3 pointColor[MAX_POINTS];
+        uniform float pointRange[MAX_POINTS];
+        uniform vec3 emission;
+        uniform float smoothness;
+        uniform int shading;
+        uniform int blended;
+        uniform int useShadows;
+        uniform float shadowTexel;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        float shadowFactor(vec3 n, vec3 l)
+        {
+            if (useShadows == 0) return 1.0;
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                }
+            return lit / 9.0;
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 toEye = viewPos - fragPosition;
+            float dist = length(toEye);
+            vec3 v = toEye / max(dist, 1e-4);
+            vec3 n = normalize(fragNormal);
+            if (dot(n, v) < 0.0) n = -n;
+            vec3 color;
+            float alpha = albedo.a;
+            if (shading == 1)
+            {
+                color = albedo.rgb;
+            }
+            else
+            {
+                vec3 l = -sunDir;
+                vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+                float sunLambert = max(dot(n, l), 0.0);
+                float sh = sunLambert > 0.0 ? shadowFactor(n, l) : 1.0;
+                light += sunColor * sunLambert * sh;
+                float shininess = mix(8.0, 160.0, smoothness);
+                vec3 spec = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * smoothness * sh;
+                for (int i = 0; i < MAX_POINTS; i++)
+                {
+                    if (i >= pointCount) break;
+                    vec3 d = pointPos[i] - fragPosition;
+                    float len = length(d);
+                    float att = clamp(1.0 - len / pointRange[i], 0.0, 1.0);
+                    att *= att;
+                    vec3 pl = d / max(len, 1e-4);
+                    light += pointColor[i] * max(dot(n, pl), 0.0) * att;
+                    spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * smoothness * att;
+                }
+                color = albedo.rgb * light + spec;
+                if (shading == 2)
+                {
+                    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                    alpha = clamp(mix(alpha, 1.0, fresnel * 0.7) + length(spec) * 0.5, 0.0, 1.0);
+                    color += vec3(0.25) * fresnel;
+                }
+            }
+            color += emission;
+            float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            color = mix(color, fogColor, f);
+            finalColor = vec4(color, blended == 1 ? alpha : 1.0);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 dir;
+        void main()
+        {
+            dir = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 dir;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(dir);
+            vec3 c = d.y >= 0.0 ? mix(horizonColor, topColor, pow(d.y, 0.55)) : mix(horizonColor, groundColor, pow(-d.y, 0.4));
+            float s = max(dot(d, -sunDir), 0.0);
+            c += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string VignetteFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        uniform vec4 vignetteColor;
+        uniform float intensity;
+        uniform float smoothness;
+        uniform float aspect;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 d = (fragTexCoord - 0.5) * vec2(aspect, 1.0);
+            float r = length(d) / length(vec2(aspect, 1.0) * 0.5);
+            float inner = 1.0 - clamp(smoothness, 0.01, 1.0);
+            float a = smoothstep(inner, 1.0, r) * clamp(intensity, 0.0, 1.0) * 1.6;
+            finalColor = vec4(vignetteColor.rgb, clamp(a, 0.0, 1.0) * vignetteColor.a);
+        }
+        """;
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// Draws the world as one camera sees it: sky, the sun's shadow map, solid meshes, then see-through ones
+/// from far to near, particles and the debugging aids.
+/// </summary>
+internal sealed unsafe class WorldRenderer : IDisposable
+{
+    readonly record struct Draw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance);
+
+    static readonly Material Fallback = new(new Color(0.8f, 0.8f, 0.8f), ShaderKind.Lit, "Default");
+
+    readonly GpuCache _cache;
+    readonly LitShader _lit = new();
+    readonly RL.Shader _depthShader, _skyShader;
+    readonly RL.Material _litMaterial, _depthMaterial, _skyMaterial;
+    readonly RL.Mesh _skyMesh;
+    readonly ShadowMap _shadows = new();
+    readonly ParticleRenderer _particles = new();
+    readonly List<Draw> _opaque = new(), _transparent = new();
+    readonly List<Light> _points = new();
+    readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
+
+    public WorldRenderer(GpuCache cache)
+    {
+        _cache = cache;
+        _depthShader = RL.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _skyShader = RL.Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _litMaterial = RL.Raylib.LoadMaterialDefault();
+        _litMaterial.Shader = _lit.Shader;
+        _litMaterial.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.DepthTextureId : 0;
+        _depthMaterial = RL.Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
+        _skyMaterial = RL.Raylib.LoadMaterialDefault();
+        _skyMaterial.Shader = _skyShader;
+        _skyMesh = RL.Raylib.GenMeshSphere(1f, 24, 32);
+        int Loc(string n) => RL.Raylib.GetShaderLocation(_skyShader, n);
+        _skyTop = Loc("topColor"); _skyHorizon = Loc("horizonColor"); _skyGround = Loc("groundColor");
+        _skySunDir = Loc("sunDir"); _skySunColor = Loc("sunColor");
+    }
+
+    public int LastDrawCount { get; private set; }
+
+    public void Render(Camera cam, float aspect)
+    {
+        var t = cam.Transform;
+        var eye = t.Position;
+        var rot = t.Rotation;
+        float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
+        var view = ViewMath.View(eye, rot);
+        var proj = ViewMath.Perspective(Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, near, far);
+
+        Collect(eye, far);
+        var (sunDir, sunColor, sunShadows) = Sun();
+        bool shadows = _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
+        var lightVP = Matrix4x4.Identity;
+        if (shadows)
+        {
+            float radius = RenderSettings.ShadowDistance * 0.5f;
+            lightVP = ShadowMap.LightViewProjection(eye + t.Forward * radius * 0.8f, sunDir, radius);
+            DrawShadowMap(lightVP);
+        }
+
+        RL.Rlgl.DrawRenderBatchActive();
+        var oldProj = RL.Rlgl.GetMatrixProjection();
+        var oldView = RL.Rlgl.GetMatrixModelview();
+        RL.Rlgl.SetMatrixProjection(ViewMath.ToRaylib(proj));
+        RL.Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
+        RL.Rlgl.DisableBackfaceCulling();
+        RL.Rlgl.EnableDepthTest();
+
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
+        _lit.SetFrame(eye, sunDir, sunColor, _points, shadows, lightVP, far);
+        foreach (var d in _opaque) DrawOne(d);
+        _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        RL.Rlgl.DisableDepthMask();
+        foreach (var d in _transparent) DrawOne(d);
+        _particles.Draw(t.Right, t.Up);
+        RL.Rlgl.EnableDepthMask();
+        GizmoRenderer.Draw();
+
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.SetMatrixProjection(oldProj);
+        RL.Rlgl.SetMatrixModelView(oldView);
+        RL.Rlgl.DisableDepthTest();
+        RL.Rlgl.EnableBackfaceCulling();
+        LastDrawCount = _opaque.Count + _transparent.Count;
+    }
+
+    void Collect(Vector3 eye, float far)
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        foreach (var r in Registry<MeshRenderer>.All)
+        {
+            if (!r.IsActiveAndEnabled) continue;
+            var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
+            if (mesh == null || mesh.VertexCount == 0) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            var world = mesh.Bounds.Transformed(model);
+            float dist = Vector3.Distance(world.Center, eye);
+            if (dist - world.Extents.Length() > far) continue;
+            var parts = _cache.Get(mesh);
+            var mats = r.sharedMaterials;
+            for (int i = 0; i < parts.Length; i++)
+            {
+                if (parts[i].VaoId == 0) continue;
+                var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
+                var d = new Draw(parts[i], m, model, dist);
+                (m.IsTransparent ? _transparent : _opaque).Add(d);
+            }
+        }
+        _points.Clear();
+        foreach (var l in Light.All)
+            if (l.IsActiveAndEnabled && l.type == LightType.Point && l.intensity > 0f) _points.Add(l);
+        if (_points.Count > Shaders.MaxPointLights)
+            _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+    }
+
+    static (Vector3 Dir, Vector3 Color, bool Shadows) Sun()
+    {
+        Light? sun = null;
+        foreach (var l in Light.All)
+            if (l.IsActiveAndEnabled && l.type == LightType.Directional && (sun == null || l.intensity * l.color.Grayscale > sun.intensity * sun.color.Grayscale))
+                sun = l;
+        if (sun == null) return (Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), Vector3.Zero, false);
+        return (Vector3.Normalize(sun.Transform.Forward), LitShader.Rgb(sun.color) * sun.intensity, sun.shadows != LightShadows.None);
+    }
+
+    void DrawShadowMap(Matrix4x4 lightVP)
+    {
+        _shadows.Begin(lightVP);
+        foreach (var d in _opaque) RL.Raylib.DrawMesh(d.Mesh, _depthMaterial, ViewMath.ToRaylib(d.Model));
+        _shadows.End();
+    }
+
+    void DrawSky(Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor)
+    {
+        RL.Rlgl.DisableDepthMask();
+        void Set(int loc, Color c) => RL.Raylib.SetShaderValue(_skyShader, loc, LitShader.Rgb(c), RL.ShaderUniformDataType.Vec3);
+        Set(_skyTop, RenderSettings.SkyTopColor);
+        Set(_skyHorizon, RenderSettings.SkyHorizonColor);
+        Set(_skyGround, RenderSettings.SkyGroundColor);
+        RL.Raylib.SetShaderValue(_skyShader, _skySunDir, sunDir, RL.ShaderUniformDataType.Vec3);
+        RL.Raylib.SetShaderValue(_skyShader, _skySunColor, Vector3.Min(sunColor, Vector3.One), RL.ShaderUniformDataType.Vec3);
+        var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(eye);
+        RL.Raylib.DrawMesh(_skyMesh, _skyMaterial, ViewMath.ToRaylib(model));
+        RL.Rlgl.EnableDepthMask();
+    }
+
+    void DrawOne(in Draw d)
+    {
+        var m = d.Material;
+        var c = m.Color;
+        _litMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Color = new RL.Color(GpuCache.ToByte(c.R), GpuCache.ToByte(c.G), GpuCache.ToByte(c.B), GpuCache.ToByte(c.A));
+        _litMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
+        _lit.SetSurface(m);
+        RL.Raylib.DrawMesh(d.Mesh, _litMaterial, ViewMath.ToRaylib(d.Model));
+    }
+
+    static RL.Texture2D WhiteTexture => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+
+    public void Dispose()
+    {
+        _lit.Dispose();
+        _shadows.Dispose();
+        _particles.Dispose();
+        RL.Raylib.UnloadShader(_depthShader);
+        RL.Raylib.UnloadShader(_skyShader);
+        RL.Raylib.UnloadMesh(_skyMesh);
+    }
+}
