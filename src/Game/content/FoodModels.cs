@@ -65,14 +65,23 @@ public static partial class FoodModels
         Part(t, "Stalk", MeshCache.Cylinder, Palette.Brown, path[^1] + new Vector3(0.03f, 0.06f, 0), new Vector3(0.07f, 0.16f, 0.07f), new Vector3(0, 0, -30));
     }
 
+    static readonly Vector2[] CarrotProfile =
+    {
+        new(0, 0), new(0.05f, 0.12f), new(0.11f, 0.4f), new(0.17f, 0.75f), new(0.22f, 1.05f), new(0.25f, 1.25f), new(0.22f, 1.33f), new(0.1f, 1.37f), new(0, 1.38f),
+    };
+
     static void Carrot(Transform t)
     {
-        Part(t, "Root", MeshCache.Cone, CarrotOrange, new Vector3(0, 0.65f, 0), new Vector3(0.5f, 1.3f, 0.5f), new Vector3(180, 0, 0));
-        for (int i = 0; i < 4; i++)
-            Part(t, $"Ring {i}", MeshCache.Cylinder, Palette.Orange, new Vector3(0, 0.95f - i * 0.25f, 0),
-                new Vector3(0.42f - i * 0.09f, 0.03f, 0.42f - i * 0.09f));
+        Part(t, "Root", MeshCache.Get("Carrot", () => Primitives.Lathe(CarrotProfile)), CarrotOrange, Vector3.Zero, Vector3.One);
+        // Faint growth rings just proud of the surface.
+        foreach (int i in new[] { 2, 3, 4 })
+        {
+            var p = CarrotProfile[i];
+            Part(t, $"Ring {i}", MeshCache.Get("CarrotRing", () => Primitives.Torus(0.5f, 0.02f, 20, 6)), Palette.Orange * 0.9f,
+                new Vector3(0, p.Y, 0), new Vector3(p.X * 2, 1, p.X * 2));
+        }
         for (int i = 0; i < 3; i++)
-            Part(t, $"Leaf {i}", MeshCache.Capsule, Palette.Leaf, new Vector3((i - 1) * 0.1f, 1.5f, 0), new Vector3(0.09f, 0.3f, 0.09f),
+            Part(t, $"Leaf {i}", MeshCache.Capsule, Palette.Leaf, new Vector3((i - 1) * 0.1f, 1.58f, 0), new Vector3(0.09f, 0.3f, 0.09f),
                 new Vector3(0, 0, (i - 1) * -28));
     }
 
@@ -124,16 +133,22 @@ public static partial class FoodModels
             Part(t, "Pepperoni", MeshCache.Cylinder, Pepperoni, new Vector3(x, y, -0.09f), new Vector3(0.2f, 0.04f, 0.2f), new Vector3(90, 0, 0));
     }
 
+    static readonly Vector2[] StrawberryProfile =
+    {
+        new(0, 0), new(0.1f, 0.06f), new(0.22f, 0.2f), new(0.34f, 0.42f), new(0.42f, 0.65f), new(0.44f, 0.8f), new(0.38f, 0.95f),
+        new(0.22f, 1.03f), new(0, 1.05f),
+    };
+
     static void Strawberry(Transform t)
     {
-        Part(t, "Top", MeshCache.Sphere, StrawberryRed, new Vector3(0, 0.72f, 0), new Vector3(0.9f, 0.6f, 0.9f));
-        Part(t, "Tip", MeshCache.Cone, StrawberryRed, new Vector3(0, 0.36f, 0), new Vector3(0.86f, 0.75f, 0.86f), new Vector3(180, 0, 0));
-        for (int i = 0; i < 14; i++)
+        Part(t, "Berry", MeshCache.Get("Strawberry", () => Primitives.Lathe(StrawberryProfile)), StrawberryRed, Vector3.Zero, Vector3.One);
+        for (int i = 0; i < 18; i++)
         {
+            // Seeds spread over the surface, just proud of it.
+            int k = 2 + i % 4;
+            var p = StrawberryProfile[k];
             float a = i * 2.4f;
-            float y = 0.35f + (i % 5) * 0.1f;
-            float r = 0.43f * (0.3f + 0.7f * (y - 0.0f) / 0.75f);
-            Part(t, $"Seed {i}", MeshCache.LowSphere, Palette.Yellow, new Vector3(MathF.Cos(a) * r, y, MathF.Sin(a) * r), new Vector3(0.05f));
+            Part(t, $"Seed {i}", MeshCache.LowSphere, Palette.Yellow, new Vector3(MathF.Cos(a) * p.X, p.Y, MathF.Sin(a) * p.X), new Vector3(0.05f));
         }
         Part(t, "Calyx", MeshCache.Get("Calyx", () => Primitives.StarPrism(6, 0.08f, 0.35f)), Palette.Leaf,
             new Vector3(0, 1.02f, 0), new Vector3(0.8f, 0.8f, 1), new Vector3(90, 0, 0));

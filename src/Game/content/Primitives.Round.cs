@@ -84,6 +84,39 @@ public static partial class Primitives
     }
 
     /// <summary>
+    /// A smooth solid of revolution about y from a profile of (radius, height) points, bottom to top;
+    /// ends with a radius above 0 are closed with flat caps.
+    /// </summary>
+    public static MeshBuilder Lathe(IReadOnlyList<Vector2> profile, int segments = 24)
+    {
+        var mb = new MeshBuilder();
+        int n = profile.Count;
+        for (int i = 0; i < n; i++)
+        {
+            // The profile's outward normal, averaged over the two neighbouring profile edges.
+            var along = profile[Math.Min(n - 1, i + 1)] - profile[Math.Max(0, i - 1)];
+            var n2 = Vector2.Normalize(new Vector2(along.Y, -along.X));
+            for (int s = 0; s <= segments; s++)
+            {
+                float a = MathF.Tau * s / segments;
+                var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
+                mb.AddVertex(dir * profile[i].X + Vector3.UnitY * profile[i].Y, dir * n2.X + Vector3.UnitY * n2.Y,
+                    new Vector2((float)s / segments, (float)i / (n - 1)));
+            }
+        }
+        int stride = segments + 1;
+        for (int i = 0; i < n - 1; i++)
+        for (int s = 0; s < segments; s++)
+        {
+            int a = i * stride + s;
+            mb.AddQuad(a, a + 1, a + stride + 1, a + stride);
+        }
+        if (profile[0].X > 0) Disc(mb, profile[0].X, profile[0].Y, -Vector3.UnitY, segments);
+        if (profile[n - 1].X > 0) Disc(mb, profile[n - 1].X, profile[n - 1].Y, Vector3.UnitY, segments);
+        return mb;
+    }
+
+    /// <summary>
     /// A smooth tube swept along a path with a radius per path point, closed with rounded ends
     /// (bananas, stems, leaves).
     /// </summary>

@@ -50,7 +50,7 @@ public static class TeacherModels
         {
             var x = side * 0.11f;
             Part(t, side < 0 ? "LeftLeg" : "RightLeg", MeshCache.Capsule, s.Skirt ? s.Skin : s.Bottom,
-                new Vector3(x, 0.38f, 0), new Vector3(0.15f, 0.2f, 0.15f));
+                new Vector3(x, 0.4f, 0), new Vector3(0.15f, 0.29f, 0.15f));
             Part(t, side < 0 ? "LeftShoe" : "RightShoe", MeshCache.Sphere, s.Shoes, new Vector3(x, 0.06f, 0.04f), new Vector3(0.17f, 0.12f, 0.26f));
         }
     }

@@ -29,6 +29,8 @@ public class PrimitivesTests
         { "Gem", 0 },
         { "Chunk", 0 },
         { "Tube", 0 },
+        { "Lathe", Pi / 4 },
+        { "CappedLathe", Pi * 2 / 3 * (0.25f + 0.1f + 0.04f) },
     };
 
     static MeshBuilder Make(string name) => name switch
@@ -52,6 +54,8 @@ public class PrimitivesTests
         "Gem" => Primitives.Bipyramid(8, 0.5f, 0.2f),
         "Chunk" => Primitives.Chunk(new Vector3(0.4f, 0.3f, 0.5f), 7),
         "Tube" => Primitives.Tube(new[] { Vector3.Zero, new Vector3(0.3f, 0.2f, 0), new Vector3(0.6f, 0.2f, 0.1f) }, new[] { 0.05f, 0.1f, 0.05f }),
+        "Lathe" => Primitives.Lathe(new[] { new Vector2(0, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), new Vector2(0, 1) }, 96),
+        "CappedLathe" => Primitives.Lathe(new[] { new Vector2(0.5f, 0), new Vector2(0.2f, 2) }, 96),
         _ => throw new ArgumentException(name),
     };
 
