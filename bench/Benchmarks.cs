@@ -6,6 +6,7 @@ public static class Benchmarks
     static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["frame"] = FrameBench.Run,
+        ["audio"] = AudioBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

@@ -50,7 +50,8 @@ internal sealed class AudioMixer
     {
         var s = v.Clip.Samples;
         int n = s.Length;
-        if (n == 0 || v.Step <= 0) { if (n == 0) v.Finished = true; return; }
+        if (n == 0) { v.Finished = true; return; }
+        if (v.Step <= 0) return;
         if (!v.primed)
         {
             v.currentLeft = v.TargetLeft;
@@ -59,26 +60,40 @@ internal sealed class AudioMixer
         }
         float l = v.currentLeft, r = v.currentRight;
         float dl = (v.TargetLeft - l) / frames, dr = (v.TargetRight - r) / frames;
-        double pos = v.Position, step = v.Step;
-        for (int f = 0; f < frames; f++)
+        double pos = v.Position, step = v.Step, last = n - 1;
+        int f = 0;
+        while (f < frames)
         {
             if (pos >= n)
             {
                 if (!v.Loop) { v.Finished = true; break; }
                 pos %= n;
             }
-            int i = (int)pos;
-            float frac = (float)(pos - i);
-            float next = i + 1 < n ? s[i + 1] : v.Loop ? s[0] : 0f;
-            float x = s[i] + (next - s[i]) * frac;
+            // A run of frames that all read two neighbouring samples inside the clip, free of end checks.
+            int run = Math.Min(frames - f, (int)((last - pos) / step));
+            for (int end = f + run; f < end; f++)
+            {
+                int i = (int)pos;
+                float a = s[i], x = a + (s[i + 1] - a) * (float)(pos - i);
+                l += dl;
+                r += dr;
+                stereo[2 * f] += x * l;
+                stereo[2 * f + 1] += x * r;
+                pos += step;
+            }
+            if (run > 0 || f >= frames) continue;
+            // The last sample blends into the first for a loop, into silence otherwise.
+            int k = (int)pos;
+            float next = v.Loop ? s[0] : 0f, y = s[k] + (next - s[k]) * (float)(pos - k);
             l += dl;
             r += dr;
-            stereo[2 * f] += x * l;
-            stereo[2 * f + 1] += x * r;
+            stereo[2 * f] += y * l;
+            stereo[2 * f + 1] += y * r;
             pos += step;
+            f++;
         }
         if (!v.Finished && pos >= n && !v.Loop) v.Finished = true;
-        v.Position = v.Loop && n > 0 ? pos % n : pos;
+        v.Position = v.Loop ? pos % n : pos;
         v.currentLeft = v.TargetLeft;
         v.currentRight = v.TargetRight;
     }

@@ -9,6 +9,9 @@ namespace Roadschool.Engine;
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
+    /// <summary>Frames a second of the mixed output.</summary>
+    public const int SampleRate = AudioMixer.SampleRate;
+
     const int BlockFrames = 1024;
     const float MaxCatchUpSeconds = 1f;
 
