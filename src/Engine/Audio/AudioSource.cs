@@ -24,6 +24,7 @@ public sealed class AudioSource : Component
     [NonSerialized] bool _hasLastPosition;
     [NonSerialized] float _doppler = 1f;
     [NonSerialized] int _dopplerFrame = -1;
+    [NonSerialized] bool _warnedInactive;
 
     public AudioClip? Clip
     {
@@ -136,6 +137,8 @@ public sealed class AudioSource : Component
     bool CanSound()
     {
         if (IsActiveAndEnabled) return true;
+        if (_warnedInactive) return false;
+        _warnedInactive = true;
         Log.Warning($"Cannot play the audio source on '{GameObject?.Name}': it is disabled or its object is inactive.");
         return false;
     }
