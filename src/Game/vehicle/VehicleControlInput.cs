@@ -1,0 +1,46 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Vehicle;
+
+/// <summary>
+/// Drives the vehicle on its object from the keyboard and gamepad every physics step. Its presence also
+/// marks the player's vehicle, which the on-screen controls look for.
+/// </summary>
+public class VehicleControlInput : Component
+{
+    internal VehicleControl? car;
+    internal IVehicleRepair? damageController;
+    public Controls ControlType = Controls.Keyboard;
+    public KeyCode upKey = KeyCode.RightShift;
+    public KeyCode downKey = KeyCode.LeftShift;
+    public KeyCode FlipKey = KeyCode.Tab;
+    public KeyCode RepairKey = KeyCode.Backspace;
+    public KeyCode BoostKey = KeyCode.LeftControl;
+    /// <summary>The last keyboard steering, which the driver's arms follow.</summary>
+    public float steeringAngle;
+
+    protected override void Start()
+    {
+        damageController = GetComponent<IVehicleRepair>();
+        car = GetComponent<VehicleControl>();
+        if (car == null) Log.Error($"{Name}: the driver input needs a VehicleControl on the same object");
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (ControlType != Controls.Keyboard || car == null) return;
+        steeringAngle = Input.GetAxis("Horizontal");
+        float accel = Input.GetAxis("Vertical");
+        float steer = Input.GetAxis("Horizontal");
+        bool handBrake = Input.GetButton("Jump");
+        bool flip = Input.GetKeyDown(FlipKey);
+        bool repair = Input.GetKey(RepairKey);
+        if (flip) car.FlipCar();
+        damageController?.Repair(repair);
+        bool shiftUp = Input.GetKeyDown(upKey);
+        bool shiftDown = Input.GetKeyDown(downKey);
+        bool boost = Input.GetKey(BoostKey);
+        if (car.Shifting) accel /= car.m_currentGear + 1;
+        car.HandleMotor(accel, steer, handBrake, shiftUp, shiftDown, boost);
+    }
+}
