@@ -26,7 +26,7 @@ public static class Palette
     public static readonly Color Gold = Color.FromHex(0xFFC21A);
 
     public static readonly Color Asphalt = Color.FromHex(0x4A4D55);
-    public static readonly Color Grass = Color.FromHex(0x6CC24A);
+    public static readonly Color Grass = Color.FromHex(0x58A83A);
     public static readonly Color DarkGrass = Color.FromHex(0x4E9E3A);
     public static readonly Color Dirt = Color.FromHex(0xB7824B);
     public static readonly Color Leaf = Color.FromHex(0x2FA84F);

@@ -47,7 +47,7 @@ public static class Shatter
             var size = Vector3.Clamp(hi - lo, new Vector3(MinChunk), new Vector3(cell));
             if (shards) size.Z = MathF.Min(size.Z, 0.12f);
             var material = group.GroupBy(s => s.Material).OrderByDescending(g => g.Count()).First().Key;
-            var mesh = Primitives.Chunk(size, random.Next(), shards ? 0.45f : 0.3f).ToMesh($"Piece {pieces.Count}");
+            var mesh = Primitives.Chunk(size, random.Next(), shards ? 0.5f : 0.4f).ToMesh($"Piece {pieces.Count}");
             // Keep each chunk inside the model's box: pieces seem to come out of it and none starts in the ground.
             var centre = Vector3.Clamp((lo + hi) / 2, min + size / 2, Vector3.Max(min + size / 2, max - size / 2));
             var piece = ModelBuilder.AddPart(parent, $"Piece {pieces.Count}", mesh, material, centre, Vector3.One);

@@ -7,7 +7,7 @@ namespace Roadschool.Game.Content;
 /// <summary>
 /// Friendly cartoon teachers built from primitives, about 1.6 m tall, standing on y = 0 and facing +z.
 /// The arms are the children "LeftArm" and "RightArm", pivoted at the shoulder so they can wave
-/// (turn them about their local z axis).
+/// (turn them about their local z axis: positive angles raise the right arm, negative the left).
 /// </summary>
 public static class TeacherModels
 {
