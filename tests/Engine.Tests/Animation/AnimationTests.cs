@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 
@@ -106,6 +107,30 @@ public class AnimationTests
         Assert.False(a.IsPlayingClip("Grow"));
         Assert.False(a.Play("Missing"));
         Assert.True(Log.Contains(LogLevel.Error, "no clip named 'Missing'"));
+    }
+
+    [Fact]
+    public void A_keyframe_clip_moves_a_child_between_its_keys()
+    {
+        using var h = new HeadlessRuntime();
+        var go = new GameObject("teacher");
+        var arm = new GameObject("arm", go.Transform);
+        var clip = new AnimationClip("Wave", 1f)
+        {
+            Sampler = ClipSamplers.Keyframes("arm",
+                new TransformKey(0f, Vector3.Zero, Vector3.Zero, Vector3.One),
+                new TransformKey(1f, new Vector3(0f, 2f, 0f), new Vector3(0f, 0f, 90f), new Vector3(2f))),
+        };
+        var a = go.AddComponent<Engine.Animation>();
+        a.AddClip(clip);
+        a.Play("Wave");
+
+        h.Step(25);
+        Assert.Equal(1f, arm.Transform.LocalPosition.Y, 3);
+        Assert.Equal(1.5f, arm.Transform.LocalScale.X, 3);
+        Assert.Equal(45f, arm.Transform.LocalEulerAngles.Z, 1);
+        h.Step(30);
+        Assert.Equal(2f, arm.Transform.LocalPosition.Y, 3);
     }
 
     [Fact]
