@@ -22,8 +22,8 @@ public static class RenderSettings
     /// <summary>A bright day: blue sky, soft ambient light, light haze far away.</summary>
     public static void Reset()
     {
-        AmbientSkyColor = new Color(0.62f, 0.72f, 0.88f);
-        AmbientGroundColor = new Color(0.42f, 0.38f, 0.32f);
+        AmbientSkyColor = new Color(0.46f, 0.52f, 0.62f);
+        AmbientGroundColor = new Color(0.30f, 0.27f, 0.23f);
         AmbientIntensity = 1f;
         Fog = true;
         FogColor = new Color(0.78f, 0.87f, 0.96f);

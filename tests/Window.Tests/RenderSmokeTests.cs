@@ -1,0 +1,45 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Window.Tests;
+
+public sealed class RenderSmokeTests
+{
+    static string Shot(string name) => Path.Combine(Path.GetTempPath(), $"roadschool-{name}-{Environment.ProcessId}.png");
+
+    [WindowFact]
+    public void DemoSceneDrawsEveryKindOfThing()
+    {
+        using var h = new HeadlessRuntime();
+        var scene = new DemoScene();
+        string path = Shot("demo");
+        int code = WindowHost.Run(new HostOptions { Frames = 40, FixedDt = 0.02f, ScreenshotPath = path });
+        Assert.Equal(0, code);
+        Assert.True(File.Exists(path), "no screenshot written");
+        var png = new Png(path);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+
+        // Label along the top centre, gauge at the bottom left (canvas units equal pixels at 1280x720).
+        Assert.True(png.DistinctColors(340, 25, 600, 80) > 20, "the label shows no text");
+        var filled = png.At(40 + 100, 720 - 65);
+        var empty = png.At(40 + 300, 720 - 65);
+        Assert.True(filled.G > 180 && empty.G < 100, $"gauge half-filled: filled {filled}, empty {empty}");
+
+        var cam = scene.Camera;
+        var shadow = png.AtScreen(cam.WorldToScreenPoint(scene.ShadowPoint));
+        var lit = png.AtScreen(cam.WorldToScreenPoint(scene.LitGroundPoint));
+        Assert.True(Png.Brightness(shadow) < Png.Brightness(lit) * 0.8f, $"no shadow under the floating box: shadow {shadow}, lit {lit}");
+
+        var glass = cam.WorldToScreenPoint(scene.GlassPoint);
+        Assert.True(png.DistinctColors((int)glass.X - 30, 720 - (int)glass.Y - 30, 60, 60) > 8, "the glass region is flat");
+        var fx = cam.WorldToScreenPoint(scene.ParticlePoint + new Vector3(0, 1.5f, 0));
+        Assert.True(png.DistinctColors((int)fx.X - 40, 720 - (int)fx.Y - 40, 80, 80) > 8, "no particles");
+
+        // Vignette: corners darker than the middle of the sky band.
+        float corner = png.MeanBrightness(0, 0, 30, 30);
+        float middle = png.MeanBrightness(620, 120, 40, 30);
+        Assert.True(corner < middle * 0.75f, $"no vignette: corner {corner}, middle {middle}");
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+}
