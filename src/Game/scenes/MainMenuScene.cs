@@ -1,11 +1,164 @@
+using System.Numerics;
 using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
+using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
 
-public static class MainMenuScene
+/// <summary>
+/// The main menu: chapter panel, the six level panels, teacher panel, vehicle panel and the loading screen
+/// into the gameplay scene, over a small 3D stage for the teachers and the vehicle turntable.
+/// </summary>
+public static partial class MainMenuScene
 {
+    public static readonly string[] ChapterNames = ["Simple Shapes", "Complex Shapes", "Glass Shapes", "Food", "Letters", "Numbers"];
+
+    /// <summary>Levels of each chapter, in chapter order; the gameplay scene holds the same number of level containers.</summary>
+    public static readonly int[] LevelCounts = [5, 5, 5, 5, 5, 5];
+
+    public static readonly int[] TeacherPrices = [0, 300, 600, 900, 1200];
+
+    /// <summary>What every panel's builder needs to reach.</summary>
+    sealed class Ctx
+    {
+        public required Transform Canvas, Panels, World;
+        public required Camera Camera;
+        public required Jorv_CoinsManagerScript Wallet;
+        public required GameObject Backdrop;
+        public MenuBackScript? TeacherBack;
+        public readonly List<Text> CandyLabels = new();
+    }
+
     public static void Build(Scene scene)
     {
-        new GameObject("MainMenuScene");
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        camera.Transform.Position = new Vector3(0, 2.3f, -8.5f);
+        camera.Transform.Rotation = Quat.Euler(9f, 0, 0);
+        var cam = camera.AddComponent<Camera>();
+        cam.fieldOfView = 45f;
+        camera.AddComponent<AudioListener>();
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(50, -30, 0);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1.1f;
+        light.shadows = LightShadows.Soft;
+
+        var world = new GameObject("MenuWorld").Transform;
+        ModelBuilder.AddPart(world, "Ground", MeshCache.Cylinder, Materials.Lit(Palette.Grass, 0.1f), new Vector3(0, -0.05f, 4), new Vector3(60, 0.1f, 60));
+
+        var services = new GameObject("MenuServices");
+        var wallet = services.AddComponent<Jorv_CoinsManagerScript>();
+        wallet.StorageNameString = "TrelkCandyStorage";
+        wallet.ButtonSound = GameSounds.ButtonClick;
+        wallet.CoinSound = GameSounds.CandyChime;
+        var speech = services.AddComponent<Jorv_TextToSpeechManager>();
+        var loader = services.AddComponent<MenuSceneLoaderScript>();
+        new GameObject("MenuMusic").AddComponent<MenuMusicScript>();
+
+        var canvas = Canvas("MenuCanvas").Transform;
+        var backdrop = Fill(canvas, "Backdrop");
+        MenuScenery.Sky(backdrop.Transform);
+        var ctx = new Ctx
+        {
+            Canvas = canvas, World = world, Camera = cam, Wallet = wallet, Backdrop = backdrop,
+            Panels = Fill(canvas, "MenuControls").Transform,
+        };
+
+        CandyCounter(ctx);
+        var chapterPanel = BuildChapterPanel(ctx, loader);
+        var teacherPanel = BuildTeacherPanel(ctx);
+        var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
+        var loading = BuildLoadingScreen(canvas);
+        BuildLevelPanels(ctx, chapterPanel, teacherPanel);
+        Wire(teacherPanel, vehiclePanel, loading, chapterPanel);
+
+        var settings = MenuSettingsPanel.Build(canvas, speech);
+        var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
+        settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
+
+        Caption(canvas);
+        Welcome(ctx);
+        wallet.StarsObjects = ctx.CandyLabels.ToArray();
+    }
+
+    /// <summary>The candy counter at the top right, shown over every panel and during the welcome.</summary>
+    static void CandyCounter(Ctx ctx)
+    {
+        var pill = Box(ctx.Canvas, "CandyCounter", new Vector2(500, 305), new Vector2(240, 80), new Color(1, 1, 1, 0.95f), 40);
+        Icon(pill.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-70, 0), new Vector2(90, 90), Palette.Pink);
+        ctx.CandyLabels.Add(Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta));
+    }
+
+    static void Wire(GameObject teacherPanel, GameObject vehiclePanel, GameObject loading, GameObject chapterPanel)
+    {
+        teacherPanel.GetComponent<TeacherMainMenuScript>()!.NextScene = vehiclePanel;
+        vehiclePanel.GetComponent<VehicleShopMainMenuScript>()!.NextScene = loading;
+        chapterPanel.SetActive(true);
+    }
+
+    static GameObject BuildLoadingScreen(Transform canvas)
+    {
+        var root = Fill(canvas, "LoadingScreen");
+        Backdrop(root.Transform, "LoadingSky", Color.White, MenuPictures.Gradient("LoadingSky", Color.FromHex(0x7FD6FF), Color.FromHex(0x3B6FE0)));
+        BoldLabel(root.Transform, "LoadingText", "Let's go!", new Vector2(0, 90), new Vector2(800, 140), 110);
+        Box(root.Transform, "BarBack", new Vector2(0, -60), new Vector2(760, 64), new Color(1, 1, 1, 0.5f), 32);
+        var fill = Box(root.Transform, "BarFill", new Vector2(0, -60), new Vector2(740, 46), Palette.Yellow, 23);
+        fill.fillAmount = 0f;
+        var script = root.AddComponent<LoadingScreenAsyncScript>();
+        script.SceneIndex = SceneRegistry.Gameplay;
+        script.fillImage = fill;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>Every spoken line as a caption at the bottom of the screen.</summary>
+    static void Caption(Transform canvas)
+    {
+        var panel = Box(canvas, "CaptionPanel", new Vector2(0, -300), new Vector2(1000, 90), new Color(0.1f, 0.1f, 0.3f, 0.8f), 30);
+        var caption = canvas.GameObject.AddComponent<SpeechCaption>();
+        caption.Panel = panel.GameObject;
+        caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 80), 40);
+    }
+
+    /// <summary>The first-run welcome, with the flying candy it gives; the menu's controls wait for its end.</summary>
+    static void Welcome(Ctx ctx)
+    {
+        var reward = new GameObject("CandyReward");
+        var candies = reward.AddComponent<CandyRewardManagerScript>();
+        candies.candyObject = CandyTemplate();
+        candies.SpawnPoint = WorldPointAt(ctx.Camera, new Vector2(0, -40), 4f, "CandySpawn");
+        candies.GoalPoint = WorldPointAt(ctx.Camera, new Vector2(430, 305), 4f, "CandyGoal");
+        candies.StartCound = GameSounds.Pop;
+        candies.endSound = GameSounds.CandyChime;
+        candies.reachtime = 1.5f;
+
+        var welcome = new GameObject("FirstTimeWelcome");
+        var script = welcome.AddComponent<FirstTimeRewardScript>();
+        script.LetterString = "Welcome back! Pick a chapter";
+        script.ObectsActivate = [ctx.Panels.GameObject];
+    }
+
+    static GameObject CandyTemplate()
+    {
+        var template = GameObject.CreateTemplate("FlyingCandy");
+        var pink = Materials.Lit(Palette.Pink, 0.7f);
+        ModelBuilder.AddPart(template.Transform, "Sweet", MeshCache.Sphere, pink, Vector3.Zero, new Vector3(0.35f, 0.3f, 0.3f));
+        ModelBuilder.AddPart(template.Transform, "WrapLeft", MeshCache.Cone, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(-0.25f, 0, 0), new Vector3(0, 0, -90), new Vector3(0.25f, 0.2f, 0.25f));
+        ModelBuilder.AddPart(template.Transform, "WrapRight", MeshCache.Cone, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(0.25f, 0, 0), new Vector3(0, 0, 90), new Vector3(0.25f, 0.2f, 0.25f));
+        return template;
+    }
+
+    /// <summary>A point of the 3D world that appears at a canvas position (from the screen's centre), at a distance from the camera.</summary>
+    static GameObject WorldPointAt(Camera camera, Vector2 canvasPoint, float distance, string name)
+    {
+        var ray = camera.ScreenPointToRay(new Vector2(canvasPoint.X + 640, canvasPoint.Y + 360) * new Vector2(Screen.Width / 1280f, Screen.Height / 720f));
+        var point = new GameObject(name);
+        point.Transform.Position = ray.GetPoint(distance);
+        return point;
     }
 }

@@ -1,11 +1,58 @@
+using System.Numerics;
 using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
+using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
 
+/// <summary>The start-up screen: the title and big buttons to the learning game, the test track, the motorcycle course, settings and quit.</summary>
 public static class StartupScene
 {
     public static void Build(Scene scene)
     {
-        new GameObject("StartupScene");
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.clearFlags = CameraClearFlags.SolidColor;
+        cam.backgroundColor = Palette.Sky;
+        camera.AddComponent<AudioListener>();
+
+        var services = new GameObject("MenuServices");
+        var wallet = services.AddComponent<Jorv_CoinsManagerScript>();
+        wallet.ButtonSound = GameSounds.ButtonClick;
+        wallet.CoinSound = GameSounds.CandyChime;
+        var speech = services.AddComponent<Jorv_TextToSpeechManager>();
+        var loader = services.AddComponent<MenuSceneLoaderScript>();
+        var quitter = services.AddComponent<Jorv_GameConstants>();
+        new GameObject("MenuMusic").AddComponent<MenuMusicScript>();
+
+        var canvas = Canvas("StartupCanvas").Transform;
+        MenuScenery.Sky(canvas);
+        MenuScenery.Title(canvas, new Vector2(0, 230));
+
+        var menu = Fill(canvas, "StartMenu");
+        var learn = Button(menu.Transform, "LearningGameButton", "Play and Learn", new Vector2(0, 60), new Vector2(560, 120), Palette.Green, 60);
+        Bind(learn, wallet, loader, SceneRegistry.MainMenu);
+        var track = Button(menu.Transform, "TestTrackButton", "Test Track", new Vector2(-150, -90), new Vector2(280, 100), Palette.Blue, 42);
+        Bind(track, wallet, loader, SceneRegistry.TestTrack);
+        var bike = Button(menu.Transform, "MotorcycleButton", "Motorbikes", new Vector2(150, -90), new Vector2(280, 100), Palette.Orange, 42);
+        Bind(bike, wallet, loader, SceneRegistry.MotorcycleCourse1);
+
+        var settings = MenuSettingsPanel.Build(canvas, speech);
+        var settingsButton = Button(menu.Transform, "SettingsButton", "Settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
+        settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
+        var quit = Button(menu.Transform, "QuitButton", "Quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40);
+        quit.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        quit.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
+        menu.AddComponent<MenuFocusScript>().FirstSelected = learn;
+    }
+
+    static void Bind(Button button, Jorv_CoinsManagerScript wallet, MenuSceneLoaderScript loader, int buildIndex)
+    {
+        button.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        button.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), buildIndex);
     }
 }

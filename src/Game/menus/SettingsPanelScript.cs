@@ -1,0 +1,45 @@
+using Roadschool.Engine;
+using Roadschool.Game.Level;
+
+namespace Roadschool.Game.Menus;
+
+/// <summary>
+/// The settings panel: sound-effect and music volume (kept in the store) and the teacher's speech rate,
+/// pitch and volume (kept for this run by the speech facade). The sliders show the current values
+/// whenever the panel opens.
+/// </summary>
+public class SettingsPanelScript : Component
+{
+    public Slider? SoundEffectSlider;
+    public Slider? MusicSlider;
+    public Slider? SpeechRateSlider;
+    public Slider? SpeechPitchSlider;
+    public Slider? SpeechVolumeSlider;
+
+    protected override void OnEnable()
+    {
+        Show(SoundEffectSlider, AudioVolumeSettings.SoundEffectVolume);
+        Show(MusicSlider, AudioVolumeSettings.MusicVolume);
+        Show(SpeechRateSlider, Jorv_TextToSpeechManager.Rate);
+        Show(SpeechPitchSlider, Jorv_TextToSpeechManager.Pitch);
+        Show(SpeechVolumeSlider, Jorv_TextToSpeechManager.Volume);
+    }
+
+    public void ChangeSoundEffectVolume(float value) => AudioVolumeSettings.SoundEffectVolume = value;
+
+    public void ChangeMusicVolume(float value) => AudioVolumeSettings.MusicVolume = value;
+
+    /// <summary>Mute or unmute everything at once, for the big speaker button.</summary>
+    public void ToggleMute()
+    {
+        bool audible = AudioVolumeSettings.SoundEffectVolume > 0 || AudioVolumeSettings.MusicVolume > 0;
+        AudioVolumeSettings.SoundEffectVolume = audible ? 0f : 1f;
+        AudioVolumeSettings.MusicVolume = audible ? 0f : 1f;
+        OnEnable();
+    }
+
+    static void Show(Slider? slider, float value)
+    {
+        if (slider) slider!.SetValueWithoutNotify(value);
+    }
+}

@@ -1,0 +1,139 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
+using static Roadschool.Game.Scenes.MenuSceneKit;
+
+namespace Roadschool.Game.Scenes;
+
+public static partial class MainMenuScene
+{
+    static GameObject BuildTeacherPanel(Ctx ctx)
+    {
+        var panel = Fill(ctx.Panels, "TeacherPanel");
+        panel.SetActive(false);
+        var script = panel.AddComponent<TeacherMainMenuScript>();
+        Title(panel.Transform, "Pick your teacher!");
+        ctx.TeacherBack = Back(ctx, panel, [], true);
+
+        var stage = new GameObject("TeacherStage", ctx.World);
+        int count = Math.Min(TeacherPrices.Length, TeacherModels.Count);
+        var labels = new Text[count];
+        var buttons = new Button[count];
+        var locks = new GameObject[count];
+        for (int i = 0; i < count; i++)
+        {
+            float x = (i - (count - 1) * 0.5f) * 250f;
+            Figure(ctx.Camera, stage.Transform, i, new Vector2(x, -45));
+            var card = Card(panel.Transform, "Teacher" + i, new Vector2(x, -190), new Vector2(230, 260));
+            Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
+            Icon(card, "CandyIcon", MenuPictures.Candy, new Vector2(-45, 40), new Vector2(56, 56), Palette.Pink);
+            labels[i] = Label(card, "Price", TeacherPrices[i].ToString(), new Vector2(30, 40), new Vector2(110, 50), 38, Palette.Magenta);
+            var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -60), new Vector2(190, 90), Palette.Green, 38);
+            choose.interactable = false;
+            choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+            choose.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.SelectTeacher), i);
+            var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall));
+            var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -60), new Vector2(190, 90), Palette.Orange, 36);
+            buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+            buy.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.BuyCharactor), TeacherPrices[i]);
+        }
+        script.TeacherPriceText = labels;
+        script.TeacherSelectButton = buttons;
+        script.LockScreen = locks;
+        script.priceOfTeacher = TeacherPrices[..count];
+        script.NotEnoughCoins = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies.", script, Palette.Magenta);
+        script.TeacherLocked = Notice(panel.Transform, "TeacherLockedNotice", "Locked!", "Buy this teacher with candies first.", script, Palette.Red);
+        var companion = panel.AddComponent<PanelCompanionScript>();
+        companion.ShowWith = [stage];
+        companion.HideWith = [ctx.Backdrop];
+        stage.SetActive(false);
+        panel.AddComponent<MenuFocusScript>().FirstSelected = buttons[0];
+        return panel;
+    }
+
+    /// <summary>Teacher <paramref name="index"/> on a podium, standing where the canvas point shows the ground under them.</summary>
+    static void Figure(Camera camera, Transform stage, int index, Vector2 feetOnCanvas)
+    {
+        var feet = WorldPointOnPlane(camera, feetOnCanvas, 0f);
+        ModelBuilder.AddPart(stage, "Podium" + index, MeshCache.Cylinder, Materials.Lit(Palette.Bright[(index * 4) % Palette.Bright.Length], 0.4f),
+            new Vector3(feet.X, feet.Y * 0.5f, feet.Z), new Vector3(1.1f, Math.Max(0.05f, feet.Y), 1.1f));
+        var teacher = TeacherModels.Build(index, stage);
+        teacher.Transform.Position = feet;
+        teacher.Transform.LocalScale = new Vector3(1.35f);
+        teacher.Transform.Rotation = Quat.Euler(0, 180, 0);
+    }
+
+    static GameObject BuildVehiclePanel(Ctx ctx, GameObject teacherPanel)
+    {
+        var panel = Fill(ctx.Panels, "VehiclePanel");
+        panel.SetActive(false);
+        var script = panel.AddComponent<VehicleShopMainMenuScript>();
+        Title(panel.Transform, "Pick your car!");
+        Back(ctx, panel, [teacherPanel], false);
+
+        var stage = new GameObject("VehicleStage", ctx.World);
+        ModelBuilder.AddPart(stage.Transform, "TurntableBase", MeshCache.Cylinder, Materials.Lit(Palette.White, 0.5f), new Vector3(0, 0.05f, 0), new Vector3(6.4f, 0.1f, 6.4f));
+        var turntable = ModelBuilder.AddGroup(stage.Transform, "Turntable", new Vector3(0, 0.1f, 0));
+        turntable.Transform.Rotation = Quat.Euler(0, 150, 0);
+        ModelBuilder.AddPart(turntable.Transform, "Plate", MeshCache.Cylinder, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(0, 0.05f, 0), new Vector3(6f, 0.1f, 6f));
+        turntable.AddComponent<Jorv_BikeTouchRotateScript>();
+        var entries = new BirdObjects[MenuVehicles.Count];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var model = MenuVehicles.Build(i, turntable.Transform);
+            model.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+            model.SetActive(false);
+            entries[i] = new BirdObjects { BirdObject = model };
+        }
+        script.BirdObjects = entries;
+
+        // Dragging across the middle of the screen turns the turntable.
+        var drag = Node(panel.Transform, "TurnArea", new Vector2(0, 20), new Vector2(760, 420));
+        drag.AddComponent<Image>().color = Color.Clear;
+        drag.AddComponent<TouchDragAxis>().axisName = "HorizontalCar";
+
+        var left = Button(panel.Transform, "LeftButton", "", new Vector2(-520, -40), new Vector2(150, 150), Palette.Sky);
+        var leftArrow = Icon(left.Transform, "Arrow", MenuPictures.Arrow, Vector2.Zero, new Vector2(100, 100), Color.White);
+        leftArrow.Transform.LocalEulerAngles = new Vector3(0, 0, 180);
+        left.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        left.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.LeftButtonFun));
+        var right = Button(panel.Transform, "RightButton", "", new Vector2(520, -40), new Vector2(150, 150), Palette.Sky);
+        Icon(right.Transform, "Arrow", MenuPictures.Arrow, Vector2.Zero, new Vector2(100, 100), Color.White);
+        right.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        right.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.RightButtonFun));
+        script.LeftButton = left;
+        script.RightButton = right;
+
+        var pricePanel = Box(panel.Transform, "PricePanel", new Vector2(0, -195), new Vector2(260, 80), new Color(1, 1, 1, 0.95f), 40);
+        Icon(pricePanel.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-75, 0), new Vector2(80, 80), Palette.Pink);
+        script.BirdPriceText = Label(pricePanel.Transform, "PriceText", "0", new Vector2(35, 0), new Vector2(160, 64), 46, Palette.Magenta);
+        pricePanel.GameObject.SetActive(false);
+
+        var select = Button(panel.Transform, "SelectButton", "Let's drive!", new Vector2(0, -295), new Vector2(360, 100), Palette.Green, 46);
+        select.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        select.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.SelectBird));
+        var buy = Button(panel.Transform, "BuyButton", "Buy", new Vector2(0, -295), new Vector2(360, 100), Palette.Orange, 46);
+        buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        buy.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.BuyBird));
+        script.SelectButton = Holder(select);
+        script.BuyButton = Holder(buy);
+        Holder(buy).SetActive(false);
+        script.NotEnoughStarDialog = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies for this car.", script, Palette.Magenta);
+
+        var companion = panel.AddComponent<PanelCompanionScript>();
+        companion.ShowWith = [stage];
+        companion.HideWith = [ctx.Backdrop];
+        stage.SetActive(false);
+        panel.AddComponent<MenuFocusScript>().FirstSelected = select;
+        return panel;
+    }
+
+    static Vector3 WorldPointOnPlane(Camera camera, Vector2 canvasPoint, float z)
+    {
+        var ray = camera.ScreenPointToRay(new Vector2(canvasPoint.X + 640, canvasPoint.Y + 360) * new Vector2(Screen.Width / 1280f, Screen.Height / 720f));
+        float t = Math.Abs(ray.Direction.Z) < 1e-4f ? 8f : (z - ray.Origin.Z) / ray.Direction.Z;
+        return ray.GetPoint(t);
+    }
+}

@@ -1,0 +1,159 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>
+/// Builds the menus' widgets in one friendly style: big rounded buttons with a drop shadow and outlined
+/// labels, cards and titles. Positions are canvas units from the parent's centre (y up) unless stated.
+/// </summary>
+public static class MenuSceneKit
+{
+    public static readonly Color Ink = Color.FromHex(0x2A2A55);
+    public static readonly Color CardColor = new(1f, 0.98f, 0.93f, 0.96f);
+    public static readonly Color Shade = new(0.1f, 0.1f, 0.25f, 0.55f);
+    public static readonly Color ButtonInk = Color.FromHex(0x1E2A5A);
+
+    public static GameObject Canvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        return go;
+    }
+
+    /// <summary>An empty rectangle of <paramref name="size"/> at <paramref name="position"/> from the parent's centre.</summary>
+    public static GameObject Node(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Pin(new Vector2(0.5f, 0.5f), position, size, new Vector2(0.5f, 0.5f));
+        return go;
+    }
+
+    /// <summary>An empty rectangle that fills its parent.</summary>
+    public static GameObject Fill(Transform parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Stretch();
+        return go;
+    }
+
+    public static Image Box(Transform parent, string name, Vector2 position, Vector2 size, Color color, float corner = 0f, Texture2D? texture = null)
+    {
+        var image = Node(parent, name, position, size).AddComponent<Image>();
+        image.color = color;
+        image.cornerRadius = corner;
+        image.texture = texture;
+        image.raycastTarget = false;
+        return image;
+    }
+
+    /// <summary>A full-parent image; it catches the pointer so that what lies under it cannot be pressed.</summary>
+    public static Image Backdrop(Transform parent, string name, Color color, Texture2D? texture = null)
+    {
+        var image = Fill(parent, name).AddComponent<Image>();
+        image.color = color;
+        image.texture = texture;
+        return image;
+    }
+
+    public static Text Label(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize,
+        Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var label = Node(parent, name, position, size).AddComponent<Text>();
+        label.text = text;
+        label.fontSize = fontSize;
+        label.bestFit = true;
+        label.minFontSize = fontSize * 0.5f;
+        label.color = color ?? Ink;
+        label.alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A white label with a dark outline, readable on any colour.</summary>
+    public static Text BoldLabel(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize)
+    {
+        var label = Label(parent, name, text, position, size, fontSize, Color.White);
+        label.outlineColor = new Color(0.1f, 0.1f, 0.3f, 0.85f);
+        label.outlineWidth = Math.Max(1.5f, fontSize / 16f);
+        return label;
+    }
+
+    /// <summary>A rounded card with a soft shadow; its children are laid out on the card.</summary>
+    public static Transform Card(Transform parent, string name, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var root = Node(parent, name, position, size).Transform;
+        Box(root, "Shadow", new Vector2(0, -8), size, new Color(0.1f, 0.1f, 0.3f, 0.25f), 36f);
+        var face = Box(root, "Face", Vector2.Zero, size, color ?? CardColor, 36f);
+        face.raycastTarget = true;
+        return face.Transform;
+    }
+
+    /// <summary>
+    /// A big rounded button with a shadow and a label. The returned button's object is the face, under a
+    /// holder that also carries the shadow; activate or deactivate the holder (<see cref="Holder"/>).
+    /// </summary>
+    public static Button Button(Transform parent, string name, string text, Vector2 position, Vector2 size, Color color, float fontSize = 40f)
+    {
+        var holder = Node(parent, name, position, size).Transform;
+        float corner = Math.Min(size.X, size.Y) * 0.3f;
+        Box(holder, "Shadow", new Vector2(0, -7), size, Color.Lerp(color, Color.Black, 0.45f), corner);
+        var face = Box(holder, "Face", Vector2.Zero, size, color, corner);
+        face.raycastTarget = true;
+        // A lighter band across the top makes the button look rounded and pressable.
+        Box(face.Transform, "Shine", new Vector2(0, size.Y * 0.22f), new Vector2(size.X - corner, size.Y * 0.28f), new Color(1, 1, 1, 0.22f), size.Y * 0.14f);
+        var button = face.GameObject.AddComponent<Button>();
+        button.highlightedColor = new Color(1.12f, 1.12f, 1.12f);
+        button.disabledColor = new Color(0.75f, 0.75f, 0.75f, 1f);
+        if (text.Length > 0) BoldLabel(face.Transform, "Label", text, Vector2.Zero, size - new Vector2(24, 12), fontSize);
+        return button;
+    }
+
+    /// <summary>The object to activate or deactivate for a button made by <see cref="Button"/>.</summary>
+    public static GameObject Holder(Button button) => button.Transform.Parent!.GameObject;
+
+    /// <summary>The pictures' look: the icon inherits the button's tint by drawing on its face.</summary>
+    public static Image Icon(Transform parent, string name, Texture2D texture, Vector2 position, Vector2 size, Color color)
+        => Box(parent, name, position, size, color, 0f, texture);
+
+    public static Slider Slider(Transform parent, string name, Vector2 position, Vector2 size, float min, float max, float value)
+    {
+        var node = Node(parent, name, position, size);
+        // An invisible image lets the pointer find the slider.
+        node.AddComponent<Image>().color = Color.Clear;
+        var slider = node.AddComponent<Slider>();
+        slider.minValue = min;
+        slider.maxValue = max;
+        slider.SetValueWithoutNotify(value);
+        slider.fillColor = Palette.Orange;
+        slider.trackColor = Color.FromHex(0xE4E0F0);
+        return slider;
+    }
+
+    /// <summary>
+    /// A notice template (hidden): a shaded screen with a card and an OK button. Pressing anywhere on it
+    /// calls <paramref name="closer"/>'s DestroyObject on the notice, so each copy closes itself.
+    /// </summary>
+    public static GameObject Notice(Transform parent, string name, string title, string message, Component closer, Color accent)
+    {
+        var root = Fill(parent, name);
+        var shade = Backdrop(root.Transform, "Shade", Shade).GameObject.AddComponent<Button>();
+        shade.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
+        var card = Card(root.Transform, "NoticeCard", Vector2.Zero, new Vector2(700, 380));
+        Label(card, "NoticeTitle", title, new Vector2(0, 115), new Vector2(620, 80), 56, accent);
+        Label(card, "NoticeText", message, new Vector2(0, 10), new Vector2(620, 110), 36);
+        var ok = Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46);
+        ok.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
+        root.AddComponent<Roadschool.Game.Menus.MenuFocusScript>().FirstSelected = ok;
+        root.SetActive(false);
+        return root;
+    }
+
+    /// <summary>A back button at the top left.</summary>
+    public static Button BackButton(Transform parent, string text = "Back")
+        => Button(parent, "BackButton", text, new Vector2(-520, 305), new Vector2(210, 80), Palette.Orange, 36);
+
+    /// <summary>A panel's title in the top bar.</summary>
+    public static Text Title(Transform parent, string text)
+        => BoldLabel(parent, "Title", text, new Vector2(90, 305), new Vector2(480, 80), 54);
+}

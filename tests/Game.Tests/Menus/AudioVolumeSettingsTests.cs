@@ -1,0 +1,48 @@
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Menus;
+
+namespace Roadschool.Game.Tests.Menus;
+
+public class AudioVolumeSettingsTests
+{
+    [Fact]
+    public void FreshStoreIsAudibleAtFullVolume()
+    {
+        using var h = new HeadlessRuntime();
+        Assert.Equal(1f, AudioVolumeSettings.SoundEffectVolume);
+        Assert.Equal(1f, AudioVolumeSettings.MusicVolume);
+    }
+
+    [Fact]
+    public void MuteSurvivesARestart()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "roadschool-menus-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var h = new HeadlessRuntime();
+            Prefs.Store = SettingsStore.Open(folder);
+            AudioVolumeSettings.MusicVolume = 0f;
+            AudioVolumeSettings.SoundEffectVolume = 0.4f;
+            Prefs.Store.Commit();
+
+            Prefs.Store = SettingsStore.Open(folder);
+            Assert.Equal(0f, AudioVolumeSettings.MusicVolume);
+            Assert.Equal(0.4f, AudioVolumeSettings.SoundEffectVolume, 3);
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        }
+    }
+
+    [Theory]
+    [InlineData(-250)] // hand-edited store: more than full volume is full volume
+    [InlineData(250)] // more than everything off is silence
+    public void OutOfRangeStoredValuesStayWithinZeroToOne(int stored)
+    {
+        using var h = new HeadlessRuntime();
+        Prefs.SetInt(AudioVolumeSettings.MusicKey, stored);
+        Assert.Equal(stored < 0 ? 1f : 0f, AudioVolumeSettings.MusicVolume);
+    }
+}
