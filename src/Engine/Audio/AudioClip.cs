@@ -18,7 +18,6 @@ public sealed class AudioClip
     public string Name { get; }
     public float[] Samples { get; }
     public int Frequency { get; }
-    public int SampleCount => Samples.Length;
 
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)Frequency;

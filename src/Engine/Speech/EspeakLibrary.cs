@@ -21,7 +21,7 @@ internal sealed class EspeakLibrary : ISpeechBackend
 
     [DllImport(Lib)] static extern int espeak_Initialize(int output, int bufferMs, IntPtr path, int options);
     [DllImport(Lib)] static extern void espeak_SetSynthCallback(SynthCallback callback);
-    [DllImport(Lib)] static extern IntPtr espeak_ListVoices(IntPtr spec);
+    [DllImport(Lib)] static extern IntPtr espeak_ListVoices(IntPtr voiceFilter);
     [DllImport(Lib)] static extern int espeak_SetVoiceByName(byte[] name);
     [DllImport(Lib)] static extern int espeak_SetParameter(int parameter, int value, int relative);
     [DllImport(Lib)] static extern int espeak_Synth(byte[] text, UIntPtr size, uint position, int positionType,

@@ -25,8 +25,6 @@ internal sealed class TweenSystem : IFrameSystem
         }
     }
 
-    public int Count => _tweens.Count;
-
     public void Add(Tween t) => _tweens.Add(t);
 
     public int KillAll(Transform target)
