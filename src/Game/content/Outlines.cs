@@ -79,9 +79,6 @@ public static class Outlines
         new(arm, 0.5f), new(-arm, 0.5f), new(-arm, arm), new(-0.5f, arm), new(-0.5f, -arm), new(-arm, -arm),
     });
 
-    /// <summary>A rhombus taller than wide (the card-suit diamond).</summary>
-    public static Vector2[] Rhombus() => new Vector2[] { new(0, -0.5f), new(0.36f, 0), new(0, 0.5f), new(-0.36f, 0) };
-
     /// <summary>A lightning bolt.</summary>
     public static Vector2[] Bolt() => CounterClockwise(new Vector2[]
     {
