@@ -165,13 +165,20 @@ internal sealed partial class PhysicsWorld
             });
             if (col.points.Count == 1)
             {
-                var v1 = d1.Velocity + JVector.Cross(d1.AngularVelocity, c.RelativePosition1);
-                var v2 = d2.Velocity + JVector.Cross(d2.AngularVelocity, c.RelativePosition2);
-                relative = (selfIsBody1 ? v1 - v2 : v2 - v1).ToV();
+                var at = col.points[0].point;
+                relative = VelocityBeforeSolve(self, at) - VelocityBeforeSolve(other, at);
             }
         }
         col.impulse = impulse.ToV();
         col.relativeVelocity = relative;
+    }
+
+    /// <summary>A collider's velocity at a point as it was before contacts were solved this step (zero when static).</summary>
+    static Vector3 VelocityBeforeSolve(Collider c, Vector3 point)
+    {
+        var rb = c.owner;
+        if (rb == null || rb.body == null) return Vector3.Zero;
+        return rb.velocityBeforeSolve + Vector3.Cross(rb.angularVelocityBeforeSolve, point - rb.body.Position.ToV());
     }
 
     void DeliverEvents()

@@ -52,10 +52,13 @@ internal sealed partial class PhysicsWorld
         for (int step = 0; step < n; step++)
         {
             Integrate(rb, h);
+            // All suspension forces first, from one velocity state, so that the tyres see the body's net motion.
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ComputeSuspension(wheels[i], rb, h);
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ApplySuspension(wheels[i], rb);
             for (int i = 0; i < wheels.Count; i++)
             {
                 var w = wheels[i];
-                if (w.state.grounded) SolveGroundedWheel(w, rb, h);
+                if (w.state.grounded) SolveTyre(w, rb, h);
                 else SpinFreeWheel(w, h);
             }
         }
@@ -151,35 +154,56 @@ internal sealed partial class PhysicsWorld
 
     static float WheelInertia(WheelCollider w) => 0.5f * w.mass * w.radius * w.radius;
 
-    /// <summary>
-    /// Suspension, then the tyre: the longitudinal impulse and the brake are solved together so that a
-    /// held wheel holds the body and a spinning one never reverses; the lateral impulse stops sideways
-    /// sliding. Both are limited by the friction curves times the load, inside a friction ellipse.
-    /// </summary>
-    void SolveGroundedWheel(WheelCollider w, Rigidbody rb, float h)
+    /// <summary>The suspension's push this sub-step: the sprung weight plus a spring about the target position and a damper.</summary>
+    void ComputeSuspension(WheelCollider w, Rigidbody rb, float h)
     {
         ref var s = ref w.state;
         var body = rb.body!;
-        var t = w.Transform;
-        var up = t.Up;
-        var n = s.hit.normal;
-        var contact = s.hit.point;
-        var apply = contact + up * w.forceAppPointDistance;
-        var groundBody = s.hit.collider != null ? s.hit.collider.owner : null;
-        var groundVelocity = groundBody != null && groundBody.body != null ? PointVelocity(groundBody.body, contact) : Vector3.Zero;
-        var v = PointVelocity(body, apply) - groundVelocity;
-
-        // Suspension: the sprung weight plus a spring about the target position and a damper.
+        var up = w.Transform.Up;
+        var apply = s.hit.point + up * w.forceAppPointDistance;
+        var v = PointVelocity(body, apply) - GroundVelocity(s.hit, s.hit.point);
         float travel = w.suspensionDistance;
         var spring = w.suspensionSpring;
         float closing = -Vector3.Dot(v, up);
         float g = MathF.Max(0f, -Vector3.Dot(gravity, up));
         float force = s.sprungMass * g + spring.spring * (s.compression - spring.targetPosition * travel) + spring.damper * closing;
         force = MathF.Max(0f, force);
-        float impulse = force * h;
-        if (s.compression > travel && closing > 0f) impulse += closing / InverseMass(body, up, apply);
-        ApplyImpulse(body, up * impulse, apply);
+        s.suspensionImpulse = force * h;
+        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing / InverseMass(body, up, apply) / rb.wheels.Count;
         s.hit.force = force;
+    }
+
+    void ApplySuspension(WheelCollider w, Rigidbody rb)
+    {
+        ref var s = ref w.state;
+        var apply = s.hit.point + w.Transform.Up * w.forceAppPointDistance;
+        // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
+        var push = s.hit.normal * s.suspensionImpulse;
+        ApplyImpulse(rb.body!, push, apply);
+        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -push, s.hit.point);
+    }
+
+    static Vector3 GroundVelocity(in WheelHit hit, Vector3 point)
+        => hit.collider != null && hit.collider.owner is { body: { } b } ? PointVelocity(b, point) : Vector3.Zero;
+
+    static RigidBody? DynamicGround(in WheelHit hit)
+        => hit.collider != null && hit.collider.owner is { body: { MotionType: MotionType.Dynamic } b } ? b : null;
+
+    /// <summary>
+    /// The tyre: the longitudinal impulse and the brake are solved together so that a held wheel holds the
+    /// body and a spinning one never reverses; the lateral impulse stops sideways sliding. Both are limited
+    /// by the friction curves times the load, inside a friction ellipse.
+    /// </summary>
+    void SolveTyre(WheelCollider w, Rigidbody rb, float h)
+    {
+        ref var s = ref w.state;
+        var body = rb.body!;
+        var t = w.Transform;
+        var n = s.hit.normal;
+        var contact = s.hit.point;
+        var apply = contact + t.Up * w.forceAppPointDistance;
+        var groundVelocity = GroundVelocity(s.hit, contact);
+        float force = s.hit.force;
 
         // Tyre directions on the ground plane.
         var steered = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.steerAngle * Mathf.Deg2Rad));
@@ -189,7 +213,7 @@ internal sealed partial class PhysicsWorld
         s.hit.forwardDir = fwd;
         s.hit.sidewaysDir = side;
 
-        v = PointVelocity(body, apply) - groundVelocity;
+        var v = PointVelocity(body, apply) - groundVelocity;
         float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
         float kF = InverseMass(body, fwd, apply), kS = InverseMass(body, side, apply);
         float r = w.radius, inertia = WheelInertia(w);
@@ -236,8 +260,7 @@ internal sealed partial class PhysicsWorld
 
         var tyre = fwd * pLong + side * pLat;
         ApplyImpulse(body, tyre, apply);
-        if (groundBody != null && groundBody.body != null && groundBody.body.MotionType == MotionType.Dynamic)
-            ApplyImpulse(groundBody.body, -(tyre + up * impulse), contact);
+        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -tyre, contact);
 
         // Slip after the solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
         float vLong2 = vLong + pLong * kF, vLat2 = vLat + pLat * kS;

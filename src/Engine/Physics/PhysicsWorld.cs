@@ -336,11 +336,15 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             if (body.MotionType != MotionType.Dynamic)
             {
                 rb.force = rb.torque = Vector3.Zero;
+                rb.velocityBeforeSolve = body.Velocity.ToV();
+                rb.angularVelocityBeforeSolve = body.AngularVelocity.ToV();
                 continue;
             }
             if (rb.wheels.Count > 0) SolveVehicle(rb, dt);
             else if (body.IsActive || rb.force != Vector3.Zero || rb.torque != Vector3.Zero) Integrate(rb, dt);
             rb.force = rb.torque = Vector3.Zero;
+            rb.velocityBeforeSolve = body.Velocity.ToV();
+            rb.angularVelocityBeforeSolve = body.AngularVelocity.ToV();
         }
     }
 
@@ -403,6 +407,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
                 var pos = body.Position.ToV() - Vector3.Transform(rb.centerOfMass, rot);
                 rb.Transform.SetPositionAndRotation(pos, rot);
                 rb.poseStamp = Stamp(rb.Transform);
+            }
+            else
+            {
+                // A resting body keeps no velocity (the last gravity step before sleep is not carried).
+                body.Data.Velocity = JVector.Zero;
+                body.Data.AngularVelocity = JVector.Zero;
             }
             rb.currentPosition = rb.Transform.Position;
             rb.currentRotation = rb.Transform.Rotation;

@@ -31,6 +31,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal VehicleSubsteps substeps = VehicleSubsteps.Default;
     [NonSerialized] internal (Vector3 Position, Quaternion Rotation) moveTarget;
     [NonSerialized] internal bool hasMoveTarget, kinematicStopAfterStep;
+    [NonSerialized] internal Vector3 velocityBeforeSolve, angularVelocityBeforeSolve;
 
     public float mass
     {

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.PhysicsEngine;
+
+public class ContactTests
+{
+    sealed class Recorder : Component
+    {
+        public readonly List<Collision> Enters = new();
+        public Vector3 FirstImpulse, FirstRelative;
+        public int Stays, Exits, Points;
+        public string? Other;
+        protected internal override void OnCollisionEnter(Collision c)
+        {
+            Enters.Add(c);
+            FirstImpulse = c.impulse;
+            FirstRelative = c.relativeVelocity;
+            Points = c.contactCount;
+            Other = c.gameObject?.Name;
+        }
+        protected internal override void OnCollisionStay(Collision c) => Stays++;
+        protected internal override void OnCollisionExit(Collision c) => Exits++;
+    }
+
+    [Fact]
+    public void ImpactImpulseMatchesMassTimesVelocityChange()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0, 0.7f, 0), mass: 4f);
+        box.useGravity = false;
+        h.Step();
+        box.velocity = new Vector3(0, -5f, 0);
+        var rec = box.GameObject.AddComponent<Recorder>();
+        h.Step(5);
+        Assert.Single(rec.Enters);
+        Assert.Equal("Ground", rec.Other);
+        Assert.True(rec.Points >= 1);
+        float expected = 4f * 5f;
+        Assert.InRange(rec.FirstImpulse.Y, expected * 0.9f, expected * 1.1f);
+        Assert.True(rec.FirstRelative.Y < -4f, $"relative velocity {rec.FirstRelative}");
+    }
+
+    [Fact]
+    public void ContactPersistsEndsWhenBodiesPartAndIgnoredPairsNeverTouch()
+    {
+        using var h = new HeadlessRuntime();
+        var ground = PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0, 0.5f, 0));
+        var rec = box.GameObject.AddComponent<Recorder>();
+        h.Step(5);
+        Assert.Single(rec.Enters);
+        Assert.True(rec.Stays >= 3, "a resting contact persists every step");
+        box.useGravity = false;
+        box.velocity = new Vector3(0, 3f, 0);
+        h.Step(10);
+        Assert.Equal(1, rec.Exits);
+
+        var ghost = PhysicsFixtures.Box(new Vector3(3f, 2f, 0));
+        Physics.IgnoreCollision(ghost.GetComponent<BoxCollider>()!, ground);
+        h.Run(1f);
+        Assert.True(ghost.Transform.Position.Y < 0f, "an ignored pair falls through");
+    }
+
+    [Fact]
+    public void LayerMatrixSeparatesLayers()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0, 2f, 0));
+        box.GameObject.Layer = 9;
+        Physics.IgnoreLayerCollision(0, 9);
+        h.Run(1f);
+        Assert.True(box.Transform.Position.Y < 0f);
+    }
+}

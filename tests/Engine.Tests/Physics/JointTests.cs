@@ -1,0 +1,41 @@
+using System.Numerics;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.PhysicsEngine;
+
+public class JointTests
+{
+    [Fact]
+    public void HingeKeepsItsAxisAndRemovingItFreesTheBody()
+    {
+        using var h = new HeadlessRuntime();
+        var door = PhysicsFixtures.Box(new Vector3(1f, 5f, 0), size: new Vector3(2f, 0.2f, 0.2f));
+        var hinge = door.GameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-1f, 0, 0);
+        hinge.axis = Vec.Forward;
+        h.Run(2f);
+        var p = door.Transform.Position;
+        Assert.True(MathF.Abs(p.Z) < 0.02f, $"the swing stays in its plane ({p})");
+        Assert.True(MathF.Abs(Vector3.Distance(p, new Vector3(0, 5f, 0)) - 1f) < 0.03f, $"the centre stays 1 m from the pivot ({p})");
+        Assert.True(p.Y < 4.8f, "it swung down");
+
+        EngineObject.Destroy(hinge);
+        h.Step();
+        float y = door.Transform.Position.Y;
+        h.Run(1f);
+        Assert.True(door.Transform.Position.Y < y - 2f, "free of the hinge it falls");
+    }
+
+    [Fact]
+    public void JointedBodiesDoNotCollideWithEachOther()
+    {
+        using var h = new HeadlessRuntime();
+        var a = PhysicsFixtures.Box(new Vector3(0, 5f, 0));
+        a.isKinematic = true;
+        var b = PhysicsFixtures.Box(new Vector3(0, 4.5f, 0));
+        var fix = b.GameObject.AddComponent<FixedJoint>();
+        fix.connectedBody = a;
+        h.Run(1f);
+        Assert.Equal(4.5f, b.Transform.Position.Y, 1);
+    }
+}

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.PhysicsEngine;
+
+public class RaycastTests
+{
+    static BoxCollider Wall(float z, int layer, bool trigger = false)
+    {
+        var g = new GameObject("Wall" + z) { Layer = layer };
+        g.Transform.Position = new Vector3(0, 0, z);
+        var box = g.AddComponent<BoxCollider>();
+        box.size = new Vector3(4, 4, 0.5f);
+        box.isTrigger = trigger;
+        return box;
+    }
+
+    [Fact]
+    public void HitsTheNearestColliderWithPointNormalAndDistance()
+    {
+        using var h = new HeadlessRuntime();
+        var near = Wall(5f, 0);
+        Wall(10f, 0);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vec.Forward, out var hit, 100f));
+        Assert.Same(near, hit.collider);
+        Assert.Equal(4.75f, hit.distance, 3);
+        Assert.Equal(4.75f, hit.point.Z, 3);
+        Assert.True(Vector3.Dot(hit.normal, Vec.Back) > 0.99f);
+        Assert.Equal(2, Physics.RaycastAll(Vector3.Zero, Vec.Forward, 100f).Length);
+    }
+
+    [Theory]
+    [InlineData(0, Physics.DefaultRaycastLayers, true)]
+    [InlineData(2, Physics.DefaultRaycastLayers, false)]
+    [InlineData(8, 1 << 8, true)]
+    [InlineData(0, 1 << 8, false)]
+    public void LayerMaskDecidesWhatTheRaySees(int layer, int mask, bool hits)
+    {
+        using var h = new HeadlessRuntime();
+        Wall(5f, layer);
+        Assert.Equal(hits, Physics.Raycast(Vector3.Zero, Vec.Forward, out _, 100f, mask));
+    }
+
+    [Fact]
+    public void MaximumDistanceAndTriggerChoiceDecideTheHit()
+    {
+        using var h = new HeadlessRuntime();
+        Wall(3f, 0, trigger: true);
+        Wall(5f, 0);
+        Assert.True(Physics.Raycast(Vector3.Zero, Vec.Forward, out var first, 4f));
+        Assert.True(first.collider!.isTrigger);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vec.Forward, out _, 4f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        Assert.True(Physics.Raycast(Vector3.Zero, Vec.Forward, out var hit, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore));
+        Assert.Equal(4.75f, hit.distance, 3);
+    }
+
+    [Fact]
+    public void NamedLayersResolveBothWays()
+    {
+        Assert.Equal(0, LayerMask.NameToLayer("Default"));
+        Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
+        int moto = LayerMask.NameToLayer("Motorcycle"), rag = LayerMask.NameToLayer("Ragdoll");
+        Assert.True(moto > 7 && rag > 7 && moto != rag);
+        Assert.Equal("Ragdoll", LayerMask.LayerToName(rag));
+        Assert.Equal((1 << moto) | (1 << rag), LayerMask.GetMask("Motorcycle", "Ragdoll"));
+        Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.PhysicsEngine;
+
+public class RigidbodyTests
+{
+    [Fact]
+    public void DroppedBoxSettlesAndRestsOnTheGround()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0, 3, 0), mass: 5f);
+        h.Run(3f);
+        var rest = box.Transform.Position;
+        h.Run(2f);
+        Assert.InRange(box.Transform.Position.Y, 0.47f, 0.51f);
+        Assert.True(Vector3.Distance(rest, box.Transform.Position) < 0.002f, $"moved from {rest} to {box.Transform.Position}");
+        Assert.True(box.velocity.Length() < 0.01f);
+    }
+
+    [Theory]
+    [InlineData(ForceMode.Force, 0.1f)]
+    [InlineData(ForceMode.Acceleration, 0.2f)]
+    [InlineData(ForceMode.Impulse, 5f)]
+    [InlineData(ForceMode.VelocityChange, 10f)]
+    public void ForceModesChangeVelocityWithinTheStep(ForceMode mode, float expected)
+    {
+        using var h = new HeadlessRuntime();
+        var box = PhysicsFixtures.Box(Vector3.Zero, mass: 2f);
+        box.useGravity = false;
+        h.Step();
+        box.AddForce(new Vector3(10f, 0, 0), mode);
+        h.Step();
+        Assert.Equal(expected, box.velocity.X, 3);
+    }
+
+    [Fact]
+    public void TorqueAndForceAtPositionSpinTheBody()
+    {
+        using var h = new HeadlessRuntime();
+        var box = PhysicsFixtures.Box(Vector3.Zero);
+        box.useGravity = false;
+        h.Step();
+        box.AddForceAtPosition(new Vector3(0, 0, 1f), new Vector3(1f, 0, 0), ForceMode.Impulse);
+        h.Step();
+        Assert.True(box.velocity.Z > 0.9f);
+        Assert.True(box.angularVelocity.Y < -1f, $"a push at +x towards +z turns the body to negative heading ({box.angularVelocity})");
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.01f)]
+    public void DragIsAPerSecondRate(float step)
+    {
+        using var h = new HeadlessRuntime();
+        Time.FixedDeltaTime = step;
+        var box = PhysicsFixtures.Box(Vector3.Zero);
+        box.useGravity = false;
+        box.drag = 1f;
+        h.Step();
+        box.velocity = new Vector3(10f, 0, 0);
+        h.Run(1f, step);
+        Assert.Equal(10f * MathF.Exp(-1f), box.velocity.X, 1);
+    }
+
+    [Fact]
+    public void FrozenAxesDoNotMove()
+    {
+        using var h = new HeadlessRuntime();
+        var box = PhysicsFixtures.Box(new Vector3(0, 5, 0));
+        box.constraints = RigidbodyConstraints.FreezePositionY | RigidbodyConstraints.FreezeRotation;
+        box.AddTorque(new Vector3(0, 0, 50f), ForceMode.Impulse);
+        h.Run(1f);
+        Assert.Equal(5f, box.Transform.Position.Y, 3);
+        Assert.True(box.angularVelocity.Length() < 1e-4f);
+    }
+
+    [Fact]
+    public void MovingTheTransformTeleportsTheBodyAndPosesFollowTheBody()
+    {
+        using var h = new HeadlessRuntime();
+        var box = PhysicsFixtures.Box(Vector3.Zero);
+        box.useGravity = false;
+        box.velocity = new Vector3(1f, 0, 0);
+        h.Step(50);
+        Assert.Equal(1f, box.Transform.Position.X, 2);
+        box.Transform.Position = new Vector3(0, 0, 10f);
+        h.Step();
+        Assert.Equal(10f, box.Transform.Position.Z, 3);
+        Assert.Equal(0.02f, box.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void CentreOfMassFollowsCollidersUntilSetAndMayBeSetAtAnyTime()
+    {
+        using var h = new HeadlessRuntime();
+        var box = PhysicsFixtures.Box(Vector3.Zero);
+        var child = new GameObject("Weight", box.Transform);
+        child.Transform.LocalPosition = new Vector3(2f, 0, 0);
+        child.AddComponent<BoxCollider>();
+        Assert.Equal(1f, box.centerOfMass.X, 3);
+        box.centerOfMass = new Vector3(0, -0.5f, 0);
+        Assert.Equal(new Vector3(0, -0.5f, 0), box.worldCenterOfMass);
+        Assert.Equal(Vector3.Zero, box.position);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.PhysicsEngine;
+
+public class TriggerTests
+{
+    sealed class Recorder : Component
+    {
+        public readonly List<string> Enters = new(), Exits = new();
+        public int Stays;
+        protected internal override void OnTriggerEnter(Collider other) => Enters.Add(other.Name);
+        protected internal override void OnTriggerStay(Collider other) => Stays++;
+        protected internal override void OnTriggerExit(Collider other) => Exits.Add(other.Name);
+    }
+
+    static Recorder Volume(Vector3 position, Vector3 size)
+    {
+        var g = new GameObject("Volume");
+        g.Transform.Position = position;
+        var box = g.AddComponent<BoxCollider>();
+        box.size = size;
+        box.isTrigger = true;
+        return g.AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void TwoWheelsEnteringInOneStepEnterOnceEach()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var car = PhysicsFixtures.MakeCar(new Vector3(0, 0.8f, 0));
+        h.Run(1f);
+        var volume = Volume(new Vector3(0, 0.2f, -1.3f), new Vector3(3f, 0.4f, 0.4f));
+        h.Step(5);
+        Assert.Equal(["WheelRL", "WheelRR"], volume.Enters.Order());
+        Assert.True(volume.Stays >= 8);
+        Assert.Empty(volume.Exits);
+    }
+
+    [Fact]
+    public void BodyPassingThroughEntersStaysExitsAndIsNotPushed()
+    {
+        using var h = new HeadlessRuntime();
+        var volume = Volume(new Vector3(0, 0, 5f), new Vector3(2f, 2f, 2f));
+        var box = PhysicsFixtures.Box(Vector3.Zero, name: "Ball");
+        box.useGravity = false;
+        box.velocity = new Vector3(0, 0, 5f);
+        h.Run(2.5f);
+        Assert.Equal(["Ball"], volume.Enters);
+        Assert.Equal(["Ball"], volume.Exits);
+        Assert.True(volume.Stays > 5);
+        Assert.Equal(5f, box.velocity.Z, 3);
+    }
+
+    [Fact]
+    public void StaticCollidersInsideAVolumeReportNothing()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var volume = Volume(Vector3.Zero, new Vector3(2f, 2f, 2f));
+        h.Step(5);
+        Assert.Empty(volume.Enters);
+    }
+}
