@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Roadschool.Engine;
 using Roadschool.Game.Scenes;
 
@@ -31,14 +30,29 @@ public static class Launcher
         foreach (var (k, v) in cl.TextPrefs) Prefs.SetString(k, v);
         Prefs.Store.Commit();
 
-        AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
-        SceneManager.LoadScene(cl.Scene);
-        RunHeadless(cl);
+        Roadschool.Game.Ai.DemoDriver.Enabled = cl.Autopilot;
+        var options = new HostOptions
+        {
+            Width = cl.Width,
+            Height = cl.Height,
+            Fullscreen = cl.Fullscreen,
+            Mute = cl.Mute,
+            Frames = cl.Frames,
+            FixedDt = cl.FixedDt,
+            ScreenshotPath = cl.Screenshot,
+            OnReady = () =>
+            {
+                AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
+                SceneManager.LoadScene(cl.Scene);
+            },
+        };
+        int hostStatus = cl.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         Log.Info($"Roadschool ends after {Time.FrameCount} frames.");
         Prefs.Store.Commit();
         AudioSystem.Shutdown();
         AnalyticsLog.Current.Dispose();
         Log.CloseFile();
+        if (hostStatus != 0) return hostStatus;
         return cl.Frames != null && Log.ExceptionCount > 0 ? ExitComponentThrew : ExitOk;
     }
 
@@ -51,27 +65,5 @@ public static class Launcher
         Prefs.Store = SettingsStore.Open(folder);
         AnalyticsLog.Current = AnalyticsLog.Open(folder);
         Log.Info($"Data folder: {folder}");
-    }
-
-    static void RunHeadless(CommandLine cl)
-    {
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        for (int frame = 0; cl.Frames == null || frame < cl.Frames; frame++)
-        {
-            float dt;
-            if (cl.FixedDt is float fixedDt) dt = fixedDt;
-            else
-            {
-                // Pace a free-running headless game at about 60 frames a second.
-                double now = clock.Elapsed.TotalSeconds;
-                if (now - last < 1.0 / 60) Thread.Sleep(TimeSpan.FromSeconds(1.0 / 60 - (now - last)));
-                now = clock.Elapsed.TotalSeconds;
-                dt = (float)(now - last);
-                last = now;
-            }
-            Runtime.Current.Tick(dt);
-            if (Runtime.Current.QuitRequested) break;
-        }
     }
 }
