@@ -6,6 +6,7 @@ public static class Benchmarks
     static readonly Dictionary<string, Action> All = new(StringComparer.Ordinal)
     {
         ["frame"] = FrameBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["audio"] = AudioBench.Run,
     };
 
