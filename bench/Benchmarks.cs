@@ -8,6 +8,7 @@ public static class Benchmarks
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["audio"] = AudioBench.Run,
+        ["vehicle"] = VehicleBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

@@ -34,6 +34,8 @@ public class MobileControls : Component
         throttle = Mathf.Clamp(throttle, -1f, 1f);
         var car = inspectedVehicle;
         if (car == null) return;
+        bool inUse = a1 != 0f || s1 != 0f || MathF.Abs(throttle) > 1e-3f || MathF.Abs(steering) > 1e-3f || Ebrake || boost;
+        if (!car.TakesTurn(this, inUse)) return;
         float accel = car.Shifting ? throttle / (car.m_currentGear + 1) : throttle;
         car.HandleMotor(accel, steering, Ebrake, true, true, boost);
         car.GearShifting(true, true);

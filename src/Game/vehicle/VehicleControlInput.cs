@@ -41,6 +41,7 @@ public class VehicleControlInput : Component
         bool shiftDown = Input.GetKeyDown(downKey);
         bool boost = Input.GetKey(BoostKey);
         if (car.Shifting) accel /= car.m_currentGear + 1;
-        car.HandleMotor(accel, steer, handBrake, shiftUp, shiftDown, boost);
+        bool inUse = accel != 0f || steer != 0f || handBrake || shiftUp || shiftDown || boost || flip;
+        if (car.TakesTurn(this, inUse)) car.HandleMotor(accel, steer, handBrake, shiftUp, shiftDown, boost);
     }
 }

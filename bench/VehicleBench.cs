@@ -1,0 +1,28 @@
+using Roadschool.Game.Scenes;
+using Roadschool.Game.Vehicle;
+
+namespace Roadschool.Bench;
+
+/// <summary>The seven vehicles' feel on flat ground: acceleration, top speed, braking, parking, turning, flipping.</summary>
+static class VehicleBench
+{
+    public static void Run()
+    {
+        for (int i = 0; i < VehicleBuilder.Count; i++)
+        {
+            int index = i;
+            var f = FeelTrial.Measure(VehicleBuilder.Specs[i].Name, () => VehicleBuilder.Build(index, null, false));
+            string v = $"vehicle.{i}";
+            Console.WriteLine($"{v}.zero_to_30 {f.ZeroToThirtySeconds:F2} s");
+            Console.WriteLine($"{v}.top_speed {f.TopSpeedMph:F1} mph");
+            Console.WriteLine($"{v}.top_speed_expected {f.ExpectedTopSpeedMph:F1} mph");
+            Console.WriteLine($"{v}.30_to_rest {f.ThirtyToRestMetres:F2} m");
+            Console.WriteLine($"{v}.parked_creep {f.ParkedCreepMetres * 100f:F2} cm");
+            Console.WriteLine($"{v}.parked_body_spin {f.ParkedBodySpinDegreesPerSecond:F3} deg/s");
+            Console.WriteLine($"{v}.idle_engine_volume {f.IdleEngineVolume:F2} volume");
+            Console.WriteLine($"{v}.circle_radius_15mph {f.CircleRadiusAt15Metres:F2} m");
+            Console.WriteLine($"{v}.rolled_over {(f.RolledOverInCircle ? 1 : 0)} flag");
+            Console.WriteLine($"{v}.upright_after_flip {(f.UprightAfterFlip ? 1 : 0)} flag");
+        }
+    }
+}
