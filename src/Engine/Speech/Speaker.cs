@@ -18,7 +18,7 @@ internal sealed class Speaker : IFrameSystem
     bool _probed;
     Thread? _worker;
     volatile int _generation;
-    int _pending;
+    int _pending, _lastRequestGeneration = -1;
     MixerVoice? _playing;
     Runtime? _runtime;
 
@@ -45,7 +45,17 @@ internal sealed class Speaker : IFrameSystem
         }
     }
 
-    public bool IsBusy => Volatile.Read(ref _pending) > 0 || !_ready.IsEmpty || _playing is { Finished: false };
+    /// <summary>Whether anything asked for since the last silencing is still to be heard.</summary>
+    public bool IsBusy
+    {
+        get
+        {
+            int now = _generation;
+            if (_playing is { Finished: false }) return true;
+            if (Volatile.Read(ref _pending) > 0 && _lastRequestGeneration == now) return true;
+            return _ready.Any(r => r.Generation == now);
+        }
+    }
 
     public void Speak(string text, SpeechVoice? voice, float rate, float pitch, float volume)
     {
@@ -54,6 +64,7 @@ internal sealed class Speaker : IFrameSystem
         voice ??= VoiceMatch.For(_voices, "en-us").FirstOrDefault() ?? _voices.FirstOrDefault();
         if (voice == null) return;
         Interlocked.Increment(ref _pending);
+        _lastRequestGeneration = _generation;
         _requests.Add(new SpeechRequest(_generation, text, voice, rate, pitch, volume));
         EnsureWorker();
     }

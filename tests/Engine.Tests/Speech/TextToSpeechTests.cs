@@ -46,6 +46,13 @@ public sealed class TextToSpeechTests : IDisposable
         return b;
     }
 
+    /// <summary>Steps frames while the worker thread gets real time to synthesise.</summary>
+    static bool StepUntil(HeadlessRuntime h, Func<bool> condition) => h.StepUntil(() =>
+    {
+        Thread.Sleep(2);
+        return condition();
+    }, 1000);
+
     static float Rms(float[] stereo) => MathF.Sqrt(stereo.Sum(x => x * x) / stereo.Length);
 
     [Theory]
@@ -74,7 +81,7 @@ public sealed class TextToSpeechTests : IDisposable
         TextToSpeech.Speak("dog", voice, 2f, 2f, 0.5f);
 
         Assert.Equal(["cat", "dog"], _captions);
-        Assert.True(h.StepUntil(() => !TextToSpeech.IsSpeaking, 200));
+        Assert.True(StepUntil(h, () => !TextToSpeech.IsSpeaking));
         Assert.Equal(["cat/en-us/158/50", "dog/en-us/350/99"], tones.Spoken);
     }
 
@@ -87,7 +94,7 @@ public sealed class TextToSpeechTests : IDisposable
         TextToSpeech.Speak("elephant", voice);
         TextToSpeech.Speak("giraffe", voice);
 
-        Assert.True(h.StepUntil(() => AudioSystem.VoiceCount > 0, 100));
+        Assert.True(StepUntil(h, () => AudioSystem.VoiceCount > 0));
         Assert.True(Rms(AudioSystem.Render(2205)) > 0.3f);
 
         TextToSpeech.Silence();
@@ -124,7 +131,7 @@ public sealed class TextToSpeechTests : IDisposable
         TextToSpeech.Speak("hello", voice);
         Assert.True(clock.ElapsedMilliseconds < 100, $"Speak took {clock.ElapsedMilliseconds} ms");
 
-        Assert.True(h.StepUntil(() => { Thread.Sleep(5); return AudioSystem.VoiceCount > 0; }, 400));
+        Assert.True(StepUntil(h, () => AudioSystem.VoiceCount > 0));
         Assert.True(Rms(AudioSystem.Render(AudioMixer.SampleRate / 2)) > 0.01f);
     }
 }
