@@ -1,0 +1,207 @@
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Scenes;
+
+namespace Roadschool.Game.Tests.Menus;
+
+/// <summary>The built menu scenes, driven through their buttons' bindings as a child would press them.</summary>
+public class MainMenuChainTests
+{
+    static HeadlessRuntime Start(int scene)
+    {
+        var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        h.LoadScene(scene);
+        h.Step();
+        return h;
+    }
+
+    static GameObject Find(string path)
+    {
+        var parts = path.Split('/');
+        var root = SceneManager.ActiveScene!.AllObjects().FirstOrDefault(g => g.Name == parts[0])
+            ?? throw new Xunit.Sdk.XunitException($"No object '{parts[0]}' in the scene");
+        var t = parts.Length == 1 ? root.Transform : root.Transform.Find(string.Join('/', parts.Skip(1)));
+        return t?.GameObject ?? throw new Xunit.Sdk.XunitException($"No object '{path}' in the scene");
+    }
+
+    /// <summary>Presses a button the way a click does: only a usable one fires its bindings.</summary>
+    static void Press(string path)
+    {
+        var button = Find(path).GetComponent<Button>() ?? Find(path + "/Face").GetComponent<Button>()!;
+        Assert.True(button.IsInteractable(), $"'{path}' cannot be pressed");
+        button.onClick.Invoke();
+    }
+
+    static bool Shown(string path) => Find(path).ActiveInHierarchy;
+
+    [Fact]
+    public void AFreshStoreGoesFromTheStartScreenThroughEveryPanelIntoTheGameplayScene()
+    {
+        using var h = Start(SceneRegistry.Startup);
+        Press("StartupCanvas/StartMenu/LearningGameButton");
+        h.Step();
+        Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
+
+        // The first-run welcome hides the controls until it has spoken, given its candy and cheered.
+        Assert.False(Shown("MenuCanvas/MenuControls"));
+        h.Run(11.4f);
+        Assert.False(Shown("MenuCanvas/MenuControls"));
+        h.Run(0.3f);
+        Assert.True(Shown("MenuCanvas/MenuControls"));
+        Assert.Equal(1, Prefs.GetInt("TrelkCandyStorage"));
+        Assert.Equal("1", Find("MenuCanvas/CandyCounter/CandyText").GetComponent<Text>()!.text);
+
+        Press("MenuCanvas/MenuControls/ChapterPanel/Chapter0");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel0"));
+        Press("MenuCanvas/MenuControls/LevelPanel0/LevelCard/Face/Level0");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/TeacherPanel"));
+        Press("MenuCanvas/MenuControls/TeacherPanel/Teacher0/Face/Choose");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/VehiclePanel"));
+        Press("MenuCanvas/MenuControls/VehiclePanel/SelectButton");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/LoadingScreen"));
+
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 20));
+        Assert.Equal(0, Prefs.GetInt("TrelkChapterSelectedMenu"));
+        Assert.Equal(0, Prefs.GetInt("TrelkLevelCHSelect"));
+        Assert.Equal(0, Prefs.GetInt("TrelkTeacherSelectedMenu"));
+        Assert.Equal(0, Prefs.GetInt("BirdSelect_User"));
+        Assert.Equal("1", Prefs.GetString("Bird1State"));
+        Assert.Equal(0, Log.ExceptionCount);
+        Assert.False(Log.Contains(LogLevel.Error, "Widget binding"));
+        Assert.False(Log.Contains(LogLevel.Warning, "widget binding"));
+    }
+
+    [Fact]
+    public void AReturningPlayerWithProgressPicksLaterChoicesAndBuysOnTheWay()
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+        Prefs.SetInt("TrelkChapterShop", 4);
+        Prefs.SetInt("TrelkLevelCH4", 2);
+        Prefs.SetInt("TrelkCandyStorage", 2000);
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(2);
+        Assert.True(Shown("MenuCanvas/MenuControls"));
+        Assert.False(Shown("MenuCanvas/MenuControls/ChapterPanel/Chapter4/Lock"));
+        Assert.True(Shown("MenuCanvas/MenuControls/ChapterPanel/Chapter5/Lock"));
+
+        // A locked chapter shows its notice, which closes when pressed.
+        Press("MenuCanvas/MenuControls/ChapterPanel/Chapter5/Lock");
+        h.Step();
+        var notice = SceneManager.ActiveScene!.AllObjects().Single(g => g.Name.StartsWith("ChapterLockedNotice") && g.ActiveInHierarchy);
+        notice.Transform.Find("Shade")!.GameObject.GetComponent<Button>()!.onClick.Invoke();
+        h.Step();
+        Assert.DoesNotContain(SceneManager.ActiveScene!.AllObjects(), g => g.Name.StartsWith("ChapterLockedNotice") && g.ActiveInHierarchy);
+
+        Press("MenuCanvas/MenuControls/ChapterPanel/Chapter4");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level0/Star"));
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level1/Star"));
+        Assert.False(Shown("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level2/Star"));
+        Assert.False(Shown("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level2/Lock"));
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level3/Lock"));
+        Press("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level2");
+        h.Step();
+
+        // Back to the chosen chapter's levels and forward again.
+        Press("MenuCanvas/MenuControls/TeacherPanel/BackButton");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel4"));
+        Press("MenuCanvas/MenuControls/LevelPanel4/LevelCard/Face/Level2");
+        h.Step();
+
+        Press("MenuCanvas/MenuControls/TeacherPanel/Teacher1/Face/Lock/Buy");
+        h.Step();
+        Assert.Equal(2000 - MainMenuScene.TeacherPrices[1], Prefs.GetInt("TrelkCandyStorage"));
+        Press("MenuCanvas/MenuControls/TeacherPanel/Teacher1/Face/Choose");
+        h.Step();
+
+        Press("MenuCanvas/MenuControls/VehiclePanel/RightButton");
+        h.Step();
+        Assert.Equal("1500", Find("MenuCanvas/MenuControls/VehiclePanel/PricePanel/PriceText").GetComponent<Text>()!.text);
+        Press("MenuCanvas/MenuControls/VehiclePanel/BuyButton");
+        h.Step();
+        Assert.Equal(200, Prefs.GetInt("TrelkCandyStorage"));
+        Assert.Equal("200", Find("MenuCanvas/CandyCounter/CandyText").GetComponent<Text>()!.text);
+        Press("MenuCanvas/MenuControls/VehiclePanel/SelectButton");
+
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 20));
+        Assert.Equal(4, Prefs.GetInt("TrelkChapterSelectedMenu"));
+        Assert.Equal(2, Prefs.GetInt("TrelkLevelCHSelect"));
+        Assert.Equal(1, Prefs.GetInt("TrelkTeacherSelectedMenu"));
+        Assert.Equal(1, Prefs.GetInt("BirdSelect_User"));
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void KeyboardReachesAndPressesTheMenuButtons()
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+        var keys = Input.Script();
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(3);
+
+        keys.Tap(KeyCode.Return); // the chapter panel focuses its first chapter
+        h.Step(2);
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel0"));
+        keys.Tap(KeyCode.Return);
+        h.Step(2);
+        Assert.True(Shown("MenuCanvas/MenuControls/TeacherPanel"));
+        keys.Tap(KeyCode.Return);
+        h.Step(2);
+        Assert.True(Shown("MenuCanvas/MenuControls/VehiclePanel"));
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void SettingsSlidersKeepVolumesAndSetTheTeachersVoice()
+    {
+        using var h = Start(SceneRegistry.Startup);
+        Press("StartupCanvas/StartMenu/SettingsButton");
+        h.Step();
+        Assert.True(Shown("StartupCanvas/SettingsPanel"));
+        var card = "StartupCanvas/SettingsPanel/SettingsCard/Face/";
+        Assert.Equal(1f, Find(card + "MusicSlider").GetComponent<Slider>()!.value);
+
+        Find(card + "MusicSlider").GetComponent<Slider>()!.value = 0f;
+        Find(card + "SoundsSlider").GetComponent<Slider>()!.value = 0.5f;
+        Find(card + "VoicespeedSlider").GetComponent<Slider>()!.value = 1.3f;
+        Assert.Equal(0f, AudioVolumeSettings.MusicVolume);
+        Assert.Equal(0.5f, AudioVolumeSettings.SoundEffectVolume, 3);
+        Assert.Equal(1.3f, Roadschool.Game.Level.Jorv_TextToSpeechManager.Rate, 3);
+
+        Press(card + "CloseSettings");
+        h.Step();
+        Assert.False(Shown("StartupCanvas/SettingsPanel"));
+        Roadschool.Game.Level.Jorv_TextToSpeechManager.Rate = 0.9f;
+        AudioListener.Volume = 1f;
+    }
+
+    [Theory]
+    [InlineData("TestTrackButton", SceneRegistry.TestTrack)]
+    [InlineData("MotorcycleButton", SceneRegistry.MotorcycleCourse1)]
+    public void StartScreenReachesTheOtherGames(string button, int scene)
+    {
+        using var h = Start(SceneRegistry.Startup);
+        Press("StartupCanvas/StartMenu/" + button);
+        h.Step();
+        Assert.Equal(scene, SceneManager.ActiveScene!.BuildIndex);
+    }
+
+    [Fact]
+    public void QuitAsksTheLoopToEnd()
+    {
+        using var h = Start(SceneRegistry.Startup);
+        Press("StartupCanvas/StartMenu/QuitButton");
+        Assert.True(h.Runtime.QuitRequested);
+    }
+}
