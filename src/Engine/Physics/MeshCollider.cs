@@ -44,10 +44,11 @@ public sealed class MeshCollider : Collider
     void BuildTriangles(List<RigidBodyShape> into, JVector[] vertices)
     {
         var indices = _mesh!.Triangles;
-        if (indices.Length < 3) return;
+        int count = indices.Length - indices.Length % 3;
+        if (count < 3) return;
         try
         {
-            into.AddRange(TriangleShape.CreateAllShapes(TriangleMesh.Create<JVector>(vertices, indices.AsSpan(0, indices.Length - indices.Length % 3), ignoreDegenerated: true)));
+            into.AddRange(TriangleShape.CreateAllShapes(TriangleMesh.Create<JVector>(vertices, indices.AsSpan(0, count), ignoreDegenerated: true)));
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
         {

@@ -101,7 +101,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     {
         var body = rb.body;
         if (body == null) return;
-        body.MotionType = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        var motion = rb.isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        if (body.MotionType != motion)
+        {
+            body.MotionType = motion;
+            body.SetActivationState(true);
+        }
         body.AllowedMotion = ToAxes(rb.constraints);
         if (rb.wheels.Count > 0) body.DeactivationThreshold = (0f, 0f);
         if (rb.interpolation == RigidbodyInterpolation.Interpolate) _interpolated[rb.Transform] = rb;

@@ -16,8 +16,18 @@ public sealed class Rigidbody : Component
     bool _centerOfMassSet;
     RigidbodyConstraints _constraints;
 
+    RigidbodyInterpolation _interpolation;
+
     /// <summary>Whether drawing blends between the last two physics poses.</summary>
-    public RigidbodyInterpolation interpolation;
+    public RigidbodyInterpolation interpolation
+    {
+        get => _interpolation;
+        set
+        {
+            _interpolation = value;
+            world?.RefreshMotion(this);
+        }
+    }
 
     [NonSerialized] internal RigidBody? body;
     [NonSerialized] internal PhysicsWorld? world;

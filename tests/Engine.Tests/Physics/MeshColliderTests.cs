@@ -1,0 +1,55 @@
+using System.Numerics;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.PhysicsEngine;
+
+public class MeshColliderTests
+{
+    /// <summary>A flat square of two triangles, 20 m across, at height 0.</summary>
+    static Mesh Floor(float height = 0f)
+    {
+        var m = new Mesh("Floor");
+        m.Vertices = [new(-10, height, -10), new(-10, height, 10), new(10, height, 10), new(10, height, -10)];
+        m.Triangles = [0, 1, 2, 0, 2, 3];
+        return m;
+    }
+
+    static Mesh Cube()
+    {
+        var m = new Mesh("Cube");
+        var v = new List<Vector3>();
+        for (int i = 0; i < 8; i++) v.Add(new Vector3((i & 1) - 0.5f, ((i >> 1) & 1) - 0.5f, ((i >> 2) & 1) - 0.5f));
+        m.Vertices = v.ToArray();
+        m.Triangles = [0, 1, 2, 1, 3, 2, 4, 6, 5, 5, 6, 7, 0, 4, 1, 1, 4, 5, 2, 3, 6, 3, 7, 6, 0, 2, 4, 2, 6, 4, 1, 5, 3, 3, 5, 7];
+        return m;
+    }
+
+    [Fact]
+    public void ConvexHullBodyRestsOnATriangleGround()
+    {
+        using var h = new HeadlessRuntime();
+        new GameObject("Ground").AddComponent<MeshCollider>().sharedMesh = Floor();
+        var g = new GameObject("Crate");
+        g.Transform.Position = new Vector3(0, 2f, 0);
+        var hull = g.AddComponent<MeshCollider>();
+        hull.convex = true;
+        hull.sharedMesh = Cube();
+        g.AddComponent<Rigidbody>();
+        h.Run(3f);
+        Assert.InRange(g.Transform.Position.Y, 0.45f, 0.55f);
+    }
+
+    [Fact]
+    public void AChangedMeshHandedOverAtRunTimeReplacesTheShape()
+    {
+        using var h = new HeadlessRuntime();
+        var ground = new GameObject("Ground").AddComponent<MeshCollider>();
+        ground.sharedMesh = Floor();
+        Assert.True(Physics.Raycast(new Vector3(1, 5, 3), Vec.Down, out var hit, 10f));
+        Assert.Equal(0f, hit.point.Y, 3);
+        ground.sharedMesh = Floor(height: 1f);
+        Assert.True(Physics.Raycast(new Vector3(1, 5, 3), Vec.Down, out hit, 10f));
+        Assert.Equal(1f, hit.point.Y, 3);
+        Assert.False(Physics.Raycast(new Vector3(1, -5, 3), Vec.Up, out _, 10f), "triangles are seen from their front only");
+    }
+}
