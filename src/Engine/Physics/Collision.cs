@@ -14,7 +14,8 @@ public sealed class Collision
     /// <summary>The other collider.</summary>
     public Collider? collider { get; internal set; }
     public Rigidbody? rigidbody => collider != null ? collider.attachedRigidbody : null;
-    public GameObject? gameObject => collider != null ? collider.GameObject : null;
+    /// <summary>The other side's object: its rigid body's when it has one, else its collider's.</summary>
+    public GameObject? gameObject => rigidbody is { } rb ? rb.GameObject : collider != null ? collider.GameObject : null;
     public Transform? transform => rigidbody is { } rb ? rb.Transform : collider != null ? collider.Transform : null;
 
     public IReadOnlyList<ContactPoint> contacts => points;

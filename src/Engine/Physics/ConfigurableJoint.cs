@@ -52,10 +52,10 @@ public sealed class ConfigurableJoint : Joint
     {
         if (_own == null || _other == null || LinearLocked) return;
         var ownPoint = _own.Position + JVector.Transform(_ownAnchor, _own.Orientation);
-        var target = _other.Position + JVector.Transform(_otherAnchor + JVector.ConjugatedTransform(JVector.Transform(targetPosition.ToJ(), OtherFrame), _other.Orientation), _other.Orientation);
+        var target = _other.Position + JVector.Transform(_otherAnchor + targetPosition.ToJ(), _other.Orientation);
         var error = target - ownPoint;
         var relative = PointVelocity(_own, ownPoint) - PointVelocity(_other, ownPoint);
-        var axes = OtherFrame;
+        var axes = _other.Orientation;
         var force = JVector.Zero;
         force += Drive(xMotion, xDrive, axes.GetBasisX(), error, relative);
         force += Drive(yMotion, yDrive, axes.GetBasisY(), error, relative);
@@ -64,8 +64,6 @@ public sealed class ConfigurableJoint : Joint
         Push(_own, impulse, ownPoint);
         if (_other.MotionType == MotionType.Dynamic) Push(_other, -impulse, ownPoint);
     }
-
-    JQuaternion OtherFrame => _other!.Orientation;
 
     static JVector Drive(ConfigurableJointMotion motion, JointDrive drive, JVector axis, JVector error, JVector relative)
     {

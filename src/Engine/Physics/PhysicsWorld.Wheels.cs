@@ -12,6 +12,7 @@ internal sealed partial class PhysicsWorld
     {
         var owner = w.FindOwner();
         w.owner = owner;
+        w.state.extension = w.suspensionDistance;
         _wheels.Add(w);
         if (owner == null) return;
         owner.wheels.Add(w);

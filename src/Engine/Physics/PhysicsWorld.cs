@@ -107,7 +107,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             body.MotionType = motion;
             body.SetActivationState(true);
         }
-        body.AllowedMotion = ToAxes(rb.constraints);
+        var axes = ToAxes(rb.constraints);
+        if (body.AllowedMotion != axes) body.AllowedMotion = axes;
         if (rb.wheels.Count > 0) body.DeactivationThreshold = (0f, 0f);
         if (rb.interpolation == RigidbodyInterpolation.Interpolate) _interpolated[rb.Transform] = rb;
         else _interpolated.Remove(rb.Transform);

@@ -74,4 +74,24 @@ public class ContactTests
         h.Run(1f);
         Assert.True(box.Transform.Position.Y < 0f);
     }
+
+    [Fact]
+    public void ChildColliderContactsReachTheChildAndTheBody()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var body = new GameObject("Body");
+        body.Transform.Position = new Vector3(0, 1f, 0);
+        var rb = body.AddComponent<Rigidbody>();
+        var foot = new GameObject("Foot", body.Transform);
+        foot.Transform.LocalPosition = new Vector3(0, -0.4f, 0);
+        foot.AddComponent<SphereCollider>().radius = 0.2f;
+        var onBody = body.AddComponent<Recorder>();
+        var onFoot = foot.AddComponent<Recorder>();
+        h.Run(1f);
+        Assert.Single(onBody.Enters);
+        Assert.Single(onFoot.Enters);
+        Assert.Equal("Ground", onFoot.Other);
+        Assert.Same(rb, foot.GetComponent<SphereCollider>()!.attachedRigidbody);
+    }
 }

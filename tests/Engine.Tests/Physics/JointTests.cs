@@ -38,4 +38,22 @@ public class JointTests
         h.Run(1f);
         Assert.Equal(4.5f, b.Transform.Position.Y, 1);
     }
+
+    [Fact]
+    public void ConfigurableJointDrivesItsAnchorToTheTargetPosition()
+    {
+        using var h = new HeadlessRuntime();
+        var seat = PhysicsFixtures.Box(new Vector3(0, 5f, 0));
+        seat.isKinematic = true;
+        var hips = PhysicsFixtures.Box(new Vector3(0, 5f, 0), mass: 10f);
+        hips.useGravity = false;
+        var joint = hips.GameObject.AddComponent<ConfigurableJoint>();
+        joint.connectedBody = seat;
+        joint.angularXMotion = joint.angularYMotion = joint.angularZMotion = ConfigurableJointMotion.Locked;
+        joint.xDrive = joint.yDrive = joint.zDrive = new JointDrive(2000f, 200f, 0f);
+        joint.targetPosition = new Vector3(0, 0, 0.5f);
+        h.Run(3f);
+        Assert.Equal(0.5f, hips.Transform.Position.Z, 2);
+        Assert.Equal(5f, hips.Transform.Position.Y, 2);
+    }
 }
