@@ -43,6 +43,8 @@ public static class Launcher
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
+                // Synthesise every clip now, so the first crash of a level does not stall a frame.
+                Roadschool.Game.Content.GameSounds.Prepare();
                 SceneManager.LoadScene(cl.Scene);
             },
         };
