@@ -34,7 +34,7 @@ public static partial class MainMenuScene
             choose.interactable = false;
             choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             choose.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.SelectTeacher), i);
-            var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall));
+            var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall), 28f);
             var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -60), new Vector2(190, 90), Palette.Orange, 36);
             buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             buy.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.BuyCharactor), TeacherPrices[i]);

@@ -24,7 +24,7 @@ public static partial class MainMenuScene
     /// <summary>What every panel's builder needs to reach.</summary>
     sealed class Ctx
     {
-        public required Transform Canvas, Panels, World;
+        public required Transform Panels, World;
         public required Camera Camera;
         public required Jorv_CoinsManagerScript Wallet;
         public required GameObject Backdrop;
@@ -62,13 +62,15 @@ public static partial class MainMenuScene
         var canvas = Canvas("MenuCanvas").Transform;
         var backdrop = Fill(canvas, "Backdrop");
         MenuScenery.Sky(backdrop.Transform);
+        // The candy counter comes before the panels so that every notice is drawn over it.
+        var candyLabel = CandyCounter(canvas);
         var ctx = new Ctx
         {
-            Canvas = canvas, World = world, Camera = cam, Wallet = wallet, Backdrop = backdrop,
+            World = world, Camera = cam, Wallet = wallet, Backdrop = backdrop,
             Panels = Fill(canvas, "MenuControls").Transform,
         };
-
-        CandyCounter(ctx);
+        ctx.CandyLabels.Add(candyLabel);
+        var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
         var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
@@ -77,21 +79,26 @@ public static partial class MainMenuScene
         Wire(teacherPanel, vehiclePanel, loading, chapterPanel);
 
         var settings = MenuSettingsPanel.Build(canvas, speech);
-        var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
 
         Caption(canvas);
         Welcome(ctx);
+        var jump = services.AddComponent<MenuTesterJumpScript>();
+        jump.Chapters = chapterPanel.GetComponent<Jorv_ChapterMainMenuScript>();
+        jump.Teachers = teacherPanel;
+        jump.Vehicles = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
+        jump.Settings = settings;
+        jump.Loading = loading;
         wallet.StarsObjects = ctx.CandyLabels.ToArray();
     }
 
     /// <summary>The candy counter at the top right, shown over every panel and during the welcome.</summary>
-    static void CandyCounter(Ctx ctx)
+    static Text CandyCounter(Transform canvas)
     {
-        var pill = Box(ctx.Canvas, "CandyCounter", new Vector2(500, 305), new Vector2(240, 80), new Color(1, 1, 1, 0.95f), 40);
+        var pill = Box(canvas, "CandyCounter", new Vector2(500, 305), new Vector2(240, 80), new Color(1, 1, 1, 0.95f), 40);
         Icon(pill.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-70, 0), new Vector2(90, 90), Palette.Pink);
-        ctx.CandyLabels.Add(Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta));
+        return Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta);
     }
 
     static void Wire(GameObject teacherPanel, GameObject vehiclePanel, GameObject loading, GameObject chapterPanel)
@@ -119,10 +126,10 @@ public static partial class MainMenuScene
     /// <summary>Every spoken line as a caption at the bottom of the screen.</summary>
     static void Caption(Transform canvas)
     {
-        var panel = Box(canvas, "CaptionPanel", new Vector2(0, -300), new Vector2(1000, 90), new Color(0.1f, 0.1f, 0.3f, 0.8f), 30);
+        var panel = Box(canvas, "CaptionPanel", new Vector2(0, -318), new Vector2(1000, 66), new Color(0.1f, 0.1f, 0.3f, 0.8f), 30);
         var caption = canvas.GameObject.AddComponent<SpeechCaption>();
         caption.Panel = panel.GameObject;
-        caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 80), 40);
+        caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 60), 36);
     }
 
     /// <summary>The first-run welcome, with the flying candy it gives; the menu's controls wait for its end.</summary>

@@ -101,7 +101,8 @@ public static class MenuSceneKit
         var face = Box(holder, "Face", Vector2.Zero, size, color, corner);
         face.raycastTarget = true;
         // A lighter band across the top makes the button look rounded and pressable.
-        Box(face.Transform, "Shine", new Vector2(0, size.Y * 0.22f), new Vector2(size.X - corner, size.Y * 0.28f), new Color(1, 1, 1, 0.22f), size.Y * 0.14f);
+        float shine = Math.Min(size.Y * 0.22f, 30f);
+        Box(face.Transform, "Shine", new Vector2(0, size.Y * 0.5f - shine * 0.5f - 8f), new Vector2(size.X - corner * 1.2f, shine), new Color(1, 1, 1, 0.22f), shine * 0.5f);
         var button = face.GameObject.AddComponent<Button>();
         button.highlightedColor = new Color(1.12f, 1.12f, 1.12f);
         button.disabledColor = new Color(0.75f, 0.75f, 0.75f, 1f);

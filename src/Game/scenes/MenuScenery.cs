@@ -17,8 +17,8 @@ public static class MenuScenery
         Cloud(t, new Vector2(-470, 230), 1f);
         Cloud(t, new Vector2(300, 300), 0.7f);
         Cloud(t, new Vector2(-120, 320), 0.55f);
-        Box(t, "HillBack", new Vector2(-380, -430), new Vector2(1100, 420), Palette.DarkGrass, 210);
-        Box(t, "HillFront", new Vector2(420, -460), new Vector2(1200, 440), Palette.Grass, 220);
+        Icon(t, "HillBack", MenuPictures.Disc, new Vector2(-400, -420), new Vector2(1300, 520), Palette.DarkGrass);
+        Icon(t, "HillFront", MenuPictures.Disc, new Vector2(450, -450), new Vector2(1400, 520), Palette.Grass);
         Box(t, "Road", new Vector2(0, -345), new Vector2(1400, 70), Palette.Asphalt, 0);
         for (int i = 0; i < 8; i++)
             Box(t, "RoadLine" + i, new Vector2(-630 + i * 180, -345), new Vector2(90, 10), Palette.White, 5);
