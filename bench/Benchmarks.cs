@@ -8,6 +8,7 @@ public static class Benchmarks
         ["frame"] = FrameBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["audio"] = AudioBench.Run,
+        ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
     };
 

@@ -31,7 +31,7 @@ public static class RenderSettings
         FogEnd = 400f;
         SkyTopColor = new Color(0.28f, 0.55f, 0.92f);
         SkyHorizonColor = new Color(0.78f, 0.87f, 0.96f);
-        SkyGroundColor = new Color(0.55f, 0.6f, 0.55f);
+        SkyGroundColor = new Color(0.66f, 0.74f, 0.80f);
         ShadowDistance = 60f;
     }
 }

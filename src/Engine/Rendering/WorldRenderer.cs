@@ -9,7 +9,7 @@ namespace Roadschool.Engine;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    readonly record struct Draw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance);
+    readonly record struct Draw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow);
 
     static readonly Material Fallback = new(new Color(0.8f, 0.8f, 0.8f), ShaderKind.Lit, "Default");
 
@@ -60,8 +60,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (shadows)
         {
             float radius = RenderSettings.ShadowDistance * 0.5f;
-            lightVP = ShadowMap.LightViewProjection(eye + t.Forward * radius * 0.8f, sunDir, radius);
-            DrawShadowMap(lightVP);
+            var center = eye + t.Forward * radius * 0.8f;
+            lightVP = ShadowMap.LightViewProjection(center, sunDir, radius);
+            DrawShadowMap(lightVP, center, radius, sunDir);
         }
 
         RL.Rlgl.DrawRenderBatchActive();
@@ -72,9 +73,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.EnableDepthTest();
 
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
         _lit.SetFrame(eye, sunDir, sunColor, _points, shadows, lightVP, far);
+        // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
+        // last for the same reason and covers only what no surface covers.
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         foreach (var d in _opaque) DrawOne(d);
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawOne(d);
@@ -109,7 +113,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             {
                 if (parts[i].VaoId == 0) continue;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
-                var d = new Draw(parts[i], m, model, dist);
+                var d = new Draw(parts[i], m, model, dist, world, r.castShadows);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }
@@ -130,10 +134,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return (Vector3.Normalize(sun.Transform.Forward), LitShader.Rgb(sun.color) * sun.intensity, sun.shadows != LightShadows.None);
     }
 
-    void DrawShadowMap(Matrix4x4 lightVP)
+    void DrawShadowMap(Matrix4x4 lightVP, Vector3 center, float radius, Vector3 sunDir)
     {
         _shadows.Begin(lightVP);
-        foreach (var d in _opaque) RL.Raylib.DrawMesh(d.Mesh, _depthMaterial, ViewMath.ToRaylib(d.Model));
+        foreach (var d in _opaque)
+        {
+            // Casters outside the shadowed area (seen across the sun's direction) cannot shade it.
+            if (!d.CastsShadow || Vec.ProjectOnPlane(d.World.Center - center, sunDir).Length() > radius * 1.5f + d.World.Extents.Length()) continue;
+            RL.Raylib.DrawMesh(d.Mesh, _depthMaterial, ViewMath.ToRaylib(d.Model));
+        }
         _shadows.End();
     }
 
