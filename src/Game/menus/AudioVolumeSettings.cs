@@ -23,8 +23,12 @@ public static class AudioVolumeSettings
         set => Write(MusicKey, value);
     }
 
-    /// <summary>Hands the stored sound-effect volume to the audio engine; music sources read <see cref="MusicVolume"/>.</summary>
-    public static void Apply() => AudioListener.Volume = SoundEffectVolume;
+    /// <summary>Hands the stored volumes to the audio engine.</summary>
+    public static void Apply()
+    {
+        AudioSource.EffectsVolume = SoundEffectVolume;
+        AudioSource.MusicVolume = MusicVolume;
+    }
 
     static float Read(string key) => Mathf.Clamp(100 - Prefs.GetInt(key), 0, 100) / 100f;
 

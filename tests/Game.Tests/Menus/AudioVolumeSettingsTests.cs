@@ -36,6 +36,25 @@ public class AudioVolumeSettingsTests
         }
     }
 
+    [Fact]
+    public void MenuMusicHandsTheStoredMuteToTheAudioEngine()
+    {
+        using var h = new HeadlessRuntime();
+        try
+        {
+            Prefs.SetInt(AudioVolumeSettings.MusicKey, 100);
+            var music = new GameObject("Music").AddComponent<MenuMusicScript>();
+            h.Step();
+            Assert.Equal(0f, AudioSource.MusicVolume);
+            Assert.Equal(1f, AudioSource.EffectsVolume);
+            Assert.True(music.GetComponent<AudioSource>()!.IsMusic);
+        }
+        finally
+        {
+            AudioSource.MusicVolume = AudioSource.EffectsVolume = 1f;
+        }
+    }
+
     [Theory]
     [InlineData(-250)] // hand-edited store: more than full volume is full volume
     [InlineData(250)] // more than everything off is silence

@@ -178,12 +178,14 @@ public class MainMenuChainTests
         Assert.Equal(0f, AudioVolumeSettings.MusicVolume);
         Assert.Equal(0.5f, AudioVolumeSettings.SoundEffectVolume, 3);
         Assert.Equal(1.3f, Roadschool.Game.Level.Jorv_TextToSpeechManager.Rate, 3);
+        Assert.Equal(0f, AudioSource.MusicVolume);
+        Assert.Equal(0.5f, AudioSource.EffectsVolume, 3);
 
         Press(card + "CloseSettings");
         h.Step();
         Assert.False(Shown("StartupCanvas/SettingsPanel"));
         Roadschool.Game.Level.Jorv_TextToSpeechManager.Rate = 0.9f;
-        AudioListener.Volume = 1f;
+        AudioSource.MusicVolume = AudioSource.EffectsVolume = 1f;
     }
 
     [Theory]
