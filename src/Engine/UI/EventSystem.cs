@@ -53,7 +53,8 @@ public static class EventSystem
         foreach (var (id, p) in Pointers.ToArray())
         {
             if (p.Seen) continue;
-            Release(p, null);
+            // A lifted finger is released where it last was, so a tap on a widget clicks it.
+            Release(p, p.Hover);
             Exit(p);
             Pointers.Remove(id);
         }

@@ -162,6 +162,39 @@ public class MainMenuChainTests
         Assert.Equal(0, Log.ExceptionCount);
     }
 
+    static System.Numerics.Vector2 CentreOf(string path) => Find(path + "/Face").GetComponent<RectTransform>()!.ScreenRect().Center;
+
+    [Fact]
+    public void MouseTouchAndGamepadPressTheButtons()
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+        var input = Input.Script();
+        h.LoadScene(SceneRegistry.Startup);
+        h.Step(2);
+
+        input.MovePointer(CentreOf("StartupCanvas/StartMenu/LearningGameButton"));
+        input.PressPointer();
+        h.Step();
+        input.ReleasePointer();
+        h.Step(3);
+        Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
+
+        input.MovePointer(new System.Numerics.Vector2(5, 5));
+        var chapter = CentreOf("MenuCanvas/MenuControls/ChapterPanel/Chapter0");
+        input.SetTouch(1, chapter);
+        h.Step();
+        input.LiftTouch(1);
+        h.Step(3);
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel0"));
+
+        input.Tap(KeyCode.JoystickButton0); // the level panel focuses its first level
+        h.Step(2);
+        Assert.True(Shown("MenuCanvas/MenuControls/TeacherPanel"));
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
     [Fact]
     public void SettingsSlidersKeepVolumesAndSetTheTeachersVoice()
     {
