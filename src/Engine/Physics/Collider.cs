@@ -22,7 +22,7 @@ public abstract class Collider : Component
     [NonSerialized] internal Rigidbody? owner;
     [NonSerialized] internal RigidBody? staticBody;
     [NonSerialized] internal readonly List<RigidBodyShape> shapes = new();
-    [NonSerialized] internal int id;
+    [NonSerialized] internal int id, reshapes, lastBuildStep;
     [NonSerialized] internal uint poseStamp;
     [NonSerialized] internal JVector shapeOffset;
 
@@ -33,7 +33,7 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
-            world?.RefreshCollider(this);
+            world?.RefreshCollider(this, keepMass: false);
         }
     }
 
@@ -73,8 +73,8 @@ public abstract class Collider : Component
         return null;
     }
 
-    /// <summary>Rebuilds the shapes after a change of size or mesh.</summary>
-    protected void Changed() => world?.RefreshCollider(this);
+    /// <summary>Has the shapes rebuilt (before the next step or query) after a change of size or mesh.</summary>
+    protected void Changed() => world?.MarkChanged(this);
 
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
     protected override void OnDisable() => world?.RemoveCollider(this);

@@ -7,7 +7,8 @@ namespace Roadschool.Engine;
 /// <summary>
 /// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull
 /// of the vertices (always so on a moving body). Assigning a mesh, even the same one after editing it,
-/// rebuilds the shape.
+/// rebuilds the shape. A convex mesh handed over again and again (a deforming object) has its points
+/// updated in place; a triangle mesh so handed over is rebuilt at most ten times a second.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -16,6 +17,25 @@ public sealed class MeshCollider : Collider
 
     public Mesh? sharedMesh { get => _mesh; set { _mesh = value; Changed(); } }
     public bool convex { get => _convex; set { _convex = value; Changed(); } }
+
+    /// <summary>Whether a change may wait: a triangle mesh rebuilt within the last few steps.</summary>
+    internal bool Throttled(int step) => !_convex && owner == null && reshapes >= 2 && step - lastBuildStep < 5;
+
+    [NonSerialized] JVector[]? _scaled;
+
+    /// <summary>Moves the points of a deforming hull to the mesh's current vertices; false when it must be rebuilt.</summary>
+    internal bool TryReshapeInPlace(Vector3 scale)
+    {
+        if (_mesh == null || shapes.Count != 1) return false;
+        var shape = shapes[0] is TransformedShape t ? t.OriginalShape : shapes[0];
+        if (shape is not DeformingHullShape hull || hull.Count != _mesh.Vertices.Length) return false;
+        if (_scaled == null || _scaled.Length != hull.Count) _scaled = new JVector[hull.Count];
+        var source = _mesh.Vertices;
+        for (int i = 0; i < source.Length; i++) _scaled[i] = (source[i] * scale).ToJ();
+        hull.SetPoints(_scaled);
+        shapes[0].UpdateWorldBoundingBox();
+        return true;
+    }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)
     {
@@ -28,6 +48,12 @@ public sealed class MeshCollider : Collider
 
     void BuildHull(List<RigidBodyShape> into, JVector[] vertices)
     {
+        if (reshapes > 0)
+        {
+            // Hull tessellation costs milliseconds; a deforming mesh uses its points directly.
+            into.Add(new DeformingHullShape(vertices));
+            return;
+        }
         try
         {
             into.Add(new ConvexHullShape(ShapeHelper.Tessellate(vertices)));

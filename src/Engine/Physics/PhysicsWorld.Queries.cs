@@ -23,6 +23,7 @@ internal sealed partial class PhysicsWorld
 
     void BeginQuery(int mask, QueryTriggerInteraction triggers)
     {
+        if (_changed.Count > 0) RebuildChanged();
         _queryMask = mask;
         _queryTriggers = triggers == QueryTriggerInteraction.Collide || (triggers == QueryTriggerInteraction.UseGlobal && queriesHitTriggers);
     }

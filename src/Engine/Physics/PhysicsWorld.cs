@@ -201,7 +201,9 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
 
     // Registration of colliders.
 
-    public void AddCollider(Collider c)
+    public void AddCollider(Collider c) => AddCollider(c, keepMass: false);
+
+    void AddCollider(Collider c, bool keepMass)
     {
         if (c.world != null) return;
         c.world = this;
@@ -222,13 +224,14 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         {
             Log.Exception(e, c);
         }
-        if (owner != null) AttachToBody(c, owner, built);
+        c.lastBuildStep = stepCount;
+        if (owner != null) AttachToBody(c, owner, built, keepMass);
         else AttachStatic(c, built);
         foreach (var s in c.shapes) _byShape[s.ShapeId] = c;
         if (c.isTrigger) _triggers.Add(c);
     }
 
-    void AttachToBody(Collider c, Rigidbody owner, List<RigidBodyShape> built)
+    void AttachToBody(Collider c, Rigidbody owner, List<RigidBodyShape> built, bool keepMass)
     {
         var bt = owner.Transform;
         var inv = Quaternion.Inverse(bt.Rotation);
@@ -239,7 +242,17 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         owner.colliders.Add(c);
         ApplySurface(owner.body!, c);
         c.poseStamp = Stamp(c.Transform);
-        RefreshMass(owner);
+        if (!keepMass)
+        {
+            RefreshMass(owner);
+            return;
+        }
+        var center = owner.centerOfMass.ToJ();
+        foreach (var s in c.shapes)
+        {
+            ((TransformedShape)s).Translation = c.shapeOffset - center;
+            s.UpdateWorldBoundingBox();
+        }
     }
 
     void AttachStatic(Collider c, List<RigidBodyShape> built)
@@ -269,16 +282,19 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         c.poseStamp = Stamp(t);
     }
 
-    public void RemoveCollider(Collider c)
+    public void RemoveCollider(Collider c) => RemoveCollider(c, keepMass: false);
+
+    void RemoveCollider(Collider c, bool keepMass)
     {
         if (c.world != this) return;
+        _changed.Remove(c);
         if (c is WheelCollider w) RemoveWheel(w);
         foreach (var s in c.shapes) _byShape.Remove(s.ShapeId);
         if (c.owner != null && c.owner.body != null)
         {
             if (c.shapes.Count > 0) c.owner.body.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
             c.owner.colliders.Remove(c);
-            RefreshMass(c.owner);
+            if (!keepMass) RefreshMass(c.owner);
         }
         if (c.staticBody != null)
         {
@@ -293,11 +309,46 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>Rebuilds a collider after a change of size, mesh or trigger flag.</summary>
-    public void RefreshCollider(Collider c)
+    public void RefreshCollider(Collider c, bool keepMass)
     {
         if (c.world != this) return;
-        RemoveCollider(c);
-        AddCollider(c);
+        _changed.Remove(c);
+        RemoveCollider(c, keepMass);
+        AddCollider(c, keepMass);
+    }
+
+    readonly List<Collider> _changed = new();
+
+    /// <summary>Notes a collider whose shape changed; several changes between steps cost one rebuild.</summary>
+    public void MarkChanged(Collider c)
+    {
+        if (c.world == this && !_changed.Contains(c)) _changed.Add(c);
+    }
+
+    /// <summary>
+    /// Rebuilds the colliders changed since the last step or query. A mesh collider that had a shape
+    /// keeps its body's mass properties (a deforming mesh should not shift its body's balance every frame).
+    /// </summary>
+    internal void RebuildChanged()
+    {
+        for (int i = _changed.Count - 1; i >= 0; i--)
+        {
+            if (i >= _changed.Count) continue;
+            var c = _changed[i];
+            if (c is MeshCollider m)
+            {
+                if (m.Throttled(stepCount)) continue;
+                if (m.TryReshapeInPlace(m.Transform.LossyScale))
+                {
+                    m.reshapes++;
+                    _changed.RemoveAt(i);
+                    continue;
+                }
+            }
+            bool reshaping = c is MeshCollider && c.shapes.Count > 0;
+            if (reshaping) c.reshapes++;
+            RefreshCollider(c, keepMass: reshaping);
+        }
     }
 
     internal Collider? ColliderOf(RigidBodyShape shape) => _byShape.GetValueOrDefault(shape.ShapeId);
@@ -307,6 +358,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     public void Step(float dt)
     {
         stepCount++;
+        RebuildChanged();
         CreatePendingJoints();
         TakeOverMovedTransforms();
         ApplyForces(dt);

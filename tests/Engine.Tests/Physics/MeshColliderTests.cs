@@ -52,4 +52,27 @@ public class MeshColliderTests
         Assert.Equal(1f, hit.point.Y, 3);
         Assert.False(Physics.Raycast(new Vector3(1, -5, 3), Vec.Up, out _, 10f), "triangles are seen from their front only");
     }
+
+    [Fact]
+    public void ADeformingConvexMeshFollowsItsVerticesInPlace()
+    {
+        using var h = new HeadlessRuntime();
+        var g = new GameObject("Ball");
+        var hull = g.AddComponent<MeshCollider>();
+        hull.convex = true;
+        var mesh = Cube();
+        hull.sharedMesh = mesh;
+        g.AddComponent<Rigidbody>().useGravity = false;
+        h.Step();
+        for (int frame = 1; frame <= 3; frame++)
+        {
+            var v = mesh.Vertices;
+            for (int i = 0; i < v.Length; i++) v[i] = v[i] with { X = v[i].X * 1.5f };
+            hull.sharedMesh = mesh;
+            h.Step();
+        }
+        float halfWidth = 0.5f * 1.5f * 1.5f * 1.5f;
+        Assert.True(Physics.Raycast(new Vector3(5f, 0.1f, 0.1f), Vec.Left, out var hit, 10f));
+        Assert.Equal(halfWidth, hit.point.X, 2);
+    }
 }
