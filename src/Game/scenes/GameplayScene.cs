@@ -1,11 +1,100 @@
+using System.Numerics;
 using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+using Roadschool.Game.Progress;
+using Roadschool.Game.Vehicle;
+using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
 
+/// <summary>
+/// The learning game (build index 2): the course, the chosen chapter and level with their row of learning
+/// objects, the chosen vehicle with its teacher, and the play interface with its panels.
+/// </summary>
 public static class GameplayScene
 {
     public static void Build(Scene scene)
     {
-        new GameObject("GameplayScene");
+        GameplayCatalogue.SetUpLayers();
+        Lighting();
+        var world = new GameObject("World").Transform;
+        GameplayCourse.Build(world);
+        ChaseCamera();
+
+        var services = new GameObject("GameplayServices").Transform;
+        new GameObject("TextToSpeech", services).AddComponent<Jorv_TextToSpeechManager>();
+        GameplayCatalogue.Build(services);
+
+        var canvas = Canvas("GameplayCanvas").Transform;
+        var level = ChosenLevel();
+        var counters = GameplayHud.BuildCounters(canvas, GameplayLevels.Countdown(GameplayLevels.ObjectCount(level)), level.Length);
+        var wallet = GameplayHud.Wallet(services, counters.Candies);
+
+        GameplayVehicles.Build(world);
+        var party = GameplayChapters.Party(world);
+        var flow = GameplayChapters.Build(services, new GameplayChapters.Shared(counters.Timer, counters.PickedUp, party));
+
+        var pause = GameplayHud.PauseButton(canvas);
+        pause.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        pause.onClick.AddPersistent(flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
+        var pauseHolder = Holder(pause).Transform.Parent!.GameObject;
+        pauseHolder.SetActive(false);
+
+        GameplayHud.CheerUpManager(canvas);
+        GameplayHud.FlyingCandy(canvas, counters.CandyGoal);
+        var intro = GameplayPanels.Introduction(canvas, wallet, TeacherName());
+        flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
+        flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
+        flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
+        var caption = GameplayHud.Caption(canvas).GameObject;
+        // The introduction shows its own words; the caption takes over once the play begins.
+        caption.SetActive(false);
+        intro.ActivateObjects = [pauseHolder, caption];
+        flow.loadingScreen = GameplayPanels.Loading(canvas);
+    }
+
+    static void Lighting()
+    {
+        RenderSettings.Reset();
+        RenderSettings.AmbientIntensity = 1.1f;
+        RenderSettings.FogStart = 90f;
+        RenderSettings.FogEnd = 420f;
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(48, -35, 0);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1.15f;
+        light.color = new Color(1f, 0.97f, 0.9f);
+        light.shadows = LightShadows.Soft;
+    }
+
+    // Until the vehicle's own start moves it, the camera looks down the course from behind the start.
+    static void ChaseCamera()
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(0, 4.2f, -9f);
+        go.Transform.Rotation = Quat.Euler(14, 0, 0);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 58f;
+        camera.farClipPlane = 600f;
+        go.AddComponent<AudioListener>();
+        var follow = go.AddComponent<VehicleCameraControl>();
+        follow.distance = 9f;
+        follow.height = 4.2f;
+    }
+
+    static SpawnObjectDetail[] ChosenLevel()
+    {
+        var all = GameplayLevels.All();
+        int a = StoredIndex.Checked(Prefs.GetInt("TrelkChapterSelectedMenu"), "chapter", all.Length);
+        int l = StoredIndex.Checked(Prefs.GetInt("TrelkLevelCHSelect"), "level", all[a].Length);
+        return all[a][l];
+    }
+
+    static string TeacherName()
+    {
+        int t = StoredIndex.Checked(Prefs.GetInt("TrelkTeacherSelectedMenu"), "teacher", TeacherModels.Count);
+        return TeacherModels.Styles[t].Name;
     }
 }

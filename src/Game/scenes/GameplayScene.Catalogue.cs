@@ -1,0 +1,130 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>
+/// The learning-object templates: every content model made breakable, with a trigger volume a little larger
+/// than the model, hidden pieces that drop and fly apart, its spoken name, a break sound and a sparkle.
+/// </summary>
+public static class GameplayCatalogue
+{
+    /// <summary>Physics layer of the released pieces: they tumble on the ground but never block a vehicle.</summary>
+    public const int PiecesLayer = 12;
+    public const string PiecesLayerName = "LearningPieces";
+    public const int GroundLayer = 10;
+
+    const float TriggerMargin = 0.6f;
+
+    public static GameObjectSpawnerManager Build(Transform parent)
+    {
+        var catalogue = new GameObject("LearningObjectCatalogue", parent).AddComponent<GameObjectSpawnerManager>();
+        catalogue.SimpleShapePrefabs = Templates(LearningModels.SimpleShapes, GameSounds.Pop);
+        catalogue.ComplexShapePrefabs = Templates(LearningModels.ComplexShapes, GameSounds.Pop);
+        catalogue.GlassShapePrefabs = Templates(LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true);
+        catalogue.FoodShapePrefabs = Templates(LearningModels.Foods, GameSounds.Pop);
+        catalogue.NumberPrefabs = Templates(LearningModels.Digits, GameSounds.Hit);
+        catalogue.AlphabetPrefabs = Templates(LearningModels.Letters, GameSounds.Hit);
+        return catalogue;
+    }
+
+    /// <summary>Pieces collide with the ground and each other only.</summary>
+    public static void SetUpLayers()
+    {
+        LayerMask.DefineLayer(PiecesLayer, PiecesLayerName);
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != GroundLayer && layer != PiecesLayer) Physics.IgnoreLayerCollision(PiecesLayer, layer);
+    }
+
+    static SpawnObjects[] Templates(IReadOnlyList<LearningModel> models, AudioClip sound, bool glass = false) =>
+        models.Select(m => new SpawnObjects(m.Name, Breakable(m, sound, glass))).ToArray();
+
+    public static GameObject Breakable(LearningModel model, AudioClip sound, bool glass = false)
+    {
+        var root = GameObject.CreateTemplate(model.Name);
+        var built = model.Build(root.Transform);
+
+        var bounds = built.Bounds;
+        var volume = root.AddComponent<BoxCollider>();
+        volume.isTrigger = true;
+        volume.center = bounds.Center;
+        volume.size = bounds.Size + new Vector3(TriggerMargin);
+
+        var breakable = root.AddComponent<Jorv_ObjectColliderScript>();
+        breakable.UnBreakableObject = built.Intact;
+        breakable.LetterString = model.Name;
+        breakable.Sound = sound;
+        breakable.min_force = 4;
+        breakable.max_force = 9;
+        breakable.StateOfBreak = 0;
+        breakable.Pieces = built.Pieces.Select(Piece).ToArray();
+        breakable.MR = built.Pieces.Select(p => p.GetComponent<MeshRenderer>()!).ToArray();
+        breakable.ActivateObjects = [Sparkle(root.Transform, bounds.Center, glass)];
+        if (glass) GlassBreakAnimation(root, built.Intact);
+        return root;
+    }
+
+    static Rigidbody Piece(GameObject piece)
+    {
+        piece.Layer = PiecesLayer;
+        var box = piece.AddComponent<BoxCollider>();
+        var size = ModelBuilder.LocalBounds(piece.Transform).Size;
+        box.size = Vector3.Max(size, new Vector3(0.05f));
+        var body = piece.AddComponent<Rigidbody>();
+        body.mass = 0.3f;
+        body.isKinematic = true;
+        body.useGravity = false;
+        return body;
+    }
+
+    static GameObject Sparkle(Transform parent, Vector3 centre, bool glass)
+    {
+        var go = new GameObject("Sparkle", parent);
+        go.Transform.LocalPosition = centre;
+        go.SetActive(false);
+        var p = go.AddComponent<ParticleSystem>();
+        p.loop = false;
+        p.duration = 0.6f;
+        p.emissionRate = 0f;
+        p.burstCount = 40;
+        p.startLifetime = 0.9f;
+        p.startSpeed = 4.5f;
+        p.startSize = 0.22f;
+        p.endSizeFactor = 0.2f;
+        p.coneAngle = 80f;
+        p.gravityModifier = 0.5f;
+        p.startColor = glass ? new Color(0.85f, 0.95f, 1f) : Palette.Gold;
+        p.endColor = (glass ? Palette.Sky : Palette.Pink).WithAlpha(0f);
+        p.blend = ParticleBlend.Additive;
+        return go;
+    }
+
+    // A wheel touching glass sets the animator's "Break": the glass flashes and swells for a moment as it bursts.
+    static void GlassBreakAnimation(GameObject root, GameObject intact)
+    {
+        var flash = new GameObject("GlassFlash", root.Transform);
+        var b = ModelBuilder.LocalBounds(intact.Transform, root.Transform);
+        flash.Transform.LocalPosition = b.Center;
+        ModelBuilder.AddPart(flash.Transform, "Burst", MeshCache.Get("GlassBurst", () => Primitives.StarPrism(8, 0.05f, 0.5f)),
+            Materials.Glass(new Color(0.9f, 0.97f, 1f), 0.55f), Vector3.Zero, Vector3.Zero);
+        var clip = new AnimationClip("Glass Break", 0.5f)
+        {
+            Sampler = ClipSamplers.Keyframes("Burst",
+                new TransformKey(0f, Vector3.Zero, Vector3.Zero, new Vector3(0.2f)),
+                new TransformKey(0.2f, Vector3.Zero, new Vector3(0, 0, 20), new Vector3(b.Size.Length() * 0.9f)),
+                new TransformKey(0.5f, Vector3.Zero, new Vector3(0, 0, 35), Vector3.Zero)),
+        };
+        var animator = flash.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Glass")
+            .AddState("Whole")
+            .AddState("Broken", clip)
+            .AddParameter("Break")
+            .AddTransition("Whole", "Broken", "Break");
+        var trigger = flash.AddComponent<BoxCollider>();
+        trigger.isTrigger = true;
+        trigger.size = b.Size + new Vector3(TriggerMargin);
+        flash.AddComponent<AnimationControllerScript>();
+    }
+}

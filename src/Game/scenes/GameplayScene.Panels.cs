@@ -1,0 +1,103 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
+using static Roadschool.Game.Scenes.MenuSceneKit;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>The gameplay scene's panels: the teacher's introduction, pause, win, loss and loading.</summary>
+public static class GameplayPanels
+{
+    static readonly Vector2 WideButton = new(300, 96);
+
+    public static TeacherIntroManager Introduction(Transform canvas, Jorv_CoinsManagerScript wallet, string teacherName)
+    {
+        var root = Fill(canvas, "TeacherIntroduction");
+        var intro = root.AddComponent<TeacherIntroManager>();
+        intro.LevelDialog = GameplayLevels.Introductions;
+
+        var card = GameplayHud.Pinned(root.Transform, "IntroCard", GameplayHud.BottomCentre, new Vector2(0, 125), new Vector2(980, 210)).Transform;
+        Box(card, "Shadow", new Vector2(0, -10), new Vector2(980, 210), new Color(0.1f, 0.1f, 0.3f, 0.3f), 44f);
+        Box(card, "Face", Vector2.Zero, new Vector2(980, 210), CardColor, 44f);
+        Box(card, "NameTag", new Vector2(-300, 105), new Vector2(340, 60), Palette.Magenta, 30f);
+        BoldLabel(card, "TeacherName", teacherName + " says:", new Vector2(-300, 105), new Vector2(320, 50), 32);
+        var dialog = Label(card, "DialogText", "", new Vector2(-90, -8), new Vector2(760, 150), 34, Ink, TextAnchor.MiddleLeft);
+        dialog.bestFit = false;
+        intro.DialogText = dialog;
+
+        var start = Button(card, "StartButton", "Let's go!", new Vector2(370, -8), new Vector2(200, 116), Palette.Green, 44);
+        start.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        start.onClick.AddPersistent(intro, nameof(TeacherIntroManager.StartLevel));
+        intro.skipButton = Holder(start);
+        return intro;
+    }
+
+    public static GameObject Pause(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
+    {
+        var (root, card) = Dialog(canvas, "PauseMenu", "Paused", Palette.Purple, 430);
+        Choice(card, "ResumeButton", "Keep driving", new Vector2(0, 40), Palette.Green, wallet, flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
+        Choice(card, "RestartButton", "Start again", new Vector2(0, -80), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart));
+        Choice(card, "MenuButton", "Main menu", new Vector2(0, -200), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));
+        return root;
+    }
+
+    public static GameObject Win(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
+    {
+        var (root, card) = Dialog(canvas, "LevelComplete", "Well done!", Palette.Green, 470);
+        root.AddComponent<onenableTextToSpeechScript>().LetterString = "Well done! You collected them all! Here are one hundred candies!";
+        for (int i = -1; i <= 1; i++)
+            Icon(card, "Star", MenuPictures.Star, new Vector2(i * 110, 110 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 120 : 96, i == 0 ? 120 : 96), Palette.Gold);
+        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 10), new Vector2(70, 70), Palette.Pink);
+        BoldLabel(card, "Reward", "+100", new Vector2(40, 10), new Vector2(160, 70), 52);
+        Choice(card, "NextButton", "Next level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
+        Choice(card, "RestartButton", "Play again", new Vector2(-165, -205), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), new Vector2(300, 90));
+        Choice(card, "MenuButton", "Main menu", new Vector2(165, -205), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), new Vector2(300, 90));
+        return root;
+    }
+
+    public static GameObject Loss(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
+    {
+        var (root, card) = Dialog(canvas, "LevelFail", "Time is up!", Palette.Orange, 400);
+        root.AddComponent<onenableTextToSpeechScript>().LetterString = "Oh no, time is up! Let's try again!";
+        Icon(card, "Clock", MenuPictures.Ring, new Vector2(0, 70), new Vector2(110, 110), Palette.Sky);
+        Choice(card, "RestartButton", "Try again", new Vector2(0, -60), Palette.Green, wallet, flow, nameof(ChapterManagerScript.Restart));
+        Choice(card, "MenuButton", "Main menu", new Vector2(0, -170), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));
+        return root;
+    }
+
+    public static GameObject Loading(Transform canvas)
+    {
+        var root = Fill(canvas, "LoadingScreen");
+        root.SetActive(false);
+        Backdrop(root.Transform, "LoadingSky", Color.White, MenuPictures.Gradient("LoadingSky", Color.FromHex(0x7FD6FF), Color.FromHex(0x3B6FE0)));
+        BoldLabel(root.Transform, "LoadingText", "Here we go!", new Vector2(0, 90), new Vector2(800, 140), 110);
+        Box(root.Transform, "BarBack", new Vector2(0, -60), new Vector2(760, 64), new Color(1, 1, 1, 0.5f), 32);
+        var fill = Box(root.Transform, "BarFill", new Vector2(0, -60), new Vector2(740, 46), Palette.Yellow, 23);
+        fill.fillAmount = 0f;
+        root.AddComponent<LoadingScreenAsyncScript>().fillImage = fill;
+        return root;
+    }
+
+    /// <summary>A shaded full-screen panel with a titled card; inactive until its moment comes.</summary>
+    static (GameObject Root, Transform Card) Dialog(Transform canvas, string name, string title, Color color, float height)
+    {
+        var root = Fill(canvas, name);
+        root.SetActive(false);
+        Backdrop(root.Transform, "Shade", Shade);
+        var card = Card(root.Transform, "Card", new Vector2(0, -20), new Vector2(560, height));
+        var banner = Box(card, "Banner", new Vector2(0, height / 2), new Vector2(420, 96), color, 48f);
+        BoldLabel(banner.Transform, "Title", title, Vector2.Zero, new Vector2(400, 84), 60);
+        return (root, card);
+    }
+
+    static void Choice(Transform card, string name, string text, Vector2 at, Color color, Jorv_CoinsManagerScript wallet,
+        ChapterManagerScript flow, string operation, Vector2? size = null)
+    {
+        var button = Button(card, name, text, at, size ?? WideButton, color, 40);
+        button.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        button.onClick.AddPersistent(flow, operation);
+    }
+}

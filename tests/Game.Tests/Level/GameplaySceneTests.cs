@@ -1,0 +1,97 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Level;
+using Roadschool.Game.Scenes;
+
+namespace Roadschool.Game.Tests.Level;
+
+public class GameplaySceneTests
+{
+    static string[] Lines() => AnalyticsLog.Current.Recent().Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
+
+    static Jorv_ObjectColliderScript[] Row() =>
+        GameObject.FindObjectsOfType<Jorv_ObjectColliderScript>().OrderBy(o => o.Transform.Position.Z).ToArray();
+
+    /// <summary>A wheel the way the physics sees one: a small kinematic body with a sphere, named like a rear wheel.</summary>
+    static Rigidbody Wheel(Vector3 at)
+    {
+        var wheel = new GameObject("WheelRL");
+        wheel.Transform.Position = at;
+        var body = wheel.AddComponent<Rigidbody>();
+        body.isKinematic = true;
+        body.useGravity = false;
+        wheel.AddComponent<SphereCollider>().radius = 0.35f;
+        return body;
+    }
+
+    [Fact]
+    public void Driving_a_wheel_through_every_object_of_chapter_0_level_0_wins_pays_and_unlocks()
+    {
+        using var h = new HeadlessRuntime();
+        using var speech = new FakeSpeech();
+        SceneRegistry.RegisterAll();
+        h.LoadScene(SceneRegistry.Gameplay);
+        h.Step(5);
+
+        var row = Row();
+        Assert.Equal(3, row.Length);
+        Assert.Equal(["Cube", "Sphere", "Cylinder"], row.Select(o => o.LetterString));
+        var flow = GameObject.FindObjectOfType<ChapterManagerScript>()!;
+        var wheel = Wheel(row[0].Transform.Position + new Vector3(0, 0.4f, -4f));
+
+        foreach (var target in row)
+        {
+            var end = target.Transform.Position + new Vector3(0, 0.4f, 3f);
+            Assert.True(h.StepUntil(() =>
+            {
+                wheel.MovePosition(Vector3.Lerp(wheel.position, end, 0.2f) + new Vector3(0, 0, 0.05f));
+                return !target.checkAll;
+            }, 300), $"{target.LetterString} was not collected");
+        }
+        Assert.Equal(["Cube", "Sphere", "Cylinder"], speech.Texts.Where(t => row.Any(o => o.LetterString == t)));
+
+        h.Run(1.9f);
+        Assert.False(flow.LevelComplete.ActiveSelf);
+        h.Run(0.2f);
+        Assert.True(flow.LevelComplete.ActiveSelf);
+        Assert.Equal(100, Prefs.GetInt("TrelkCandyStorage"));
+        Assert.Equal(1, Prefs.GetInt("TrelkLevelCH0"));
+        Assert.Equal(["Chapter|CH0 LevelSelect|0", "Chapter|CH0LevelOpen|1"], Lines());
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Every_level_of_every_chapter_lays_out_its_objects_without_errors(int chapter)
+    {
+        for (int level = 0; level < GameplayLevels.LevelCount; level++)
+        {
+            using var h = new HeadlessRuntime();
+            using var speech = new FakeSpeech();
+            Prefs.SetInt("TrelkChapterSelectedMenu", chapter);
+            Prefs.SetInt("TrelkLevelCHSelect", level);
+            SceneRegistry.RegisterAll();
+            h.LoadScene(SceneRegistry.Gameplay);
+            h.Step(3);
+
+            int expected = GameplayLevels.ObjectCount(GameplayLevels.All()[chapter][level]);
+            Assert.Equal(expected, Row().Length);
+            Assert.All(Row(), o => Assert.False(string.IsNullOrEmpty(o.LetterString)));
+            Assert.DoesNotContain(Log.Snapshot(), e => e.Level == LogLevel.Error && e.Message.Contains("catalogue"));
+            Assert.Equal(0, Log.ExceptionCount);
+        }
+    }
+
+    [Fact]
+    public void The_menus_offer_as_many_levels_as_the_gameplay_scene_holds()
+    {
+        Assert.All(MainMenuScene.LevelCounts, n => Assert.Equal(GameplayLevels.LevelCount, n));
+        Assert.Equal(GameplayLevels.Introductions.Length, MainMenuScene.LevelCounts.Length);
+    }
+}
