@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Game.Content;
+using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using static Roadschool.Game.Scenes.MenuSceneKit;
@@ -77,17 +78,27 @@ public static partial class MainMenuScene
         ModelBuilder.AddPart(stage.Transform, "TurntableBase", MeshCache.Cylinder, Materials.Lit(Palette.White, 0.5f), new Vector3(0, 0.05f, 0), new Vector3(6.4f, 0.1f, 6.4f));
         var turntable = ModelBuilder.AddGroup(stage.Transform, "Turntable", new Vector3(0, 0.1f, 0));
         turntable.Transform.Rotation = Quat.Euler(0, 150, 0);
+        turntable.Transform.LocalScale = new Vector3(0.8f);
         ModelBuilder.AddPart(turntable.Transform, "Plate", MeshCache.Cylinder, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(0, 0.05f, 0), new Vector3(6f, 0.1f, 6f));
         turntable.AddComponent<Jorv_BikeTouchRotateScript>();
-        var entries = new BirdObjects[MenuVehicles.Count];
+        var entries = new BirdObjects[VehicleBuilder.Count];
+        var riders = new CharactorCarObject[entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {
-            var model = MenuVehicles.Build(i, turntable.Transform);
-            model.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
-            model.SetActive(false);
-            entries[i] = new BirdObjects { BirdObject = model };
+            var model = VehicleBuilder.BuildModel(i, turntable.Transform);
+            model.Root.Transform.LocalPosition = new Vector3(0, 0.1f, 0);
+            model.Root.SetActive(false);
+            entries[i] = new BirdObjects { BirdObject = model.Root };
+            riders[i] = Riders(model.TeacherSeat, i);
         }
         script.BirdObjects = entries;
+        // The chosen teacher rides along on the vehicles on display.
+        panel.AddComponent<vehicleMenuBikeCharactorActivator>().CharObject = riders;
+        var nameTag = Box(panel.Transform, "VehicleNameTag", new Vector2(0, 228), new Vector2(420, 70), new Color(1, 1, 1, 0.9f), 38);
+        var names = panel.AddComponent<MenuVehicleNameScript>();
+        names.Shop = script;
+        names.Label = Label(nameTag.Transform, "VehicleName", VehicleBuilder.Specs[0].Name, Vector2.Zero, new Vector2(400, 64), 46);
+        names.Names = VehicleBuilder.Specs.Select(v => v.Name).ToArray();
 
         // Dragging across the middle of the screen turns the turntable.
         var drag = Node(panel.Transform, "TurnArea", new Vector2(0, 20), new Vector2(760, 420));
@@ -106,7 +117,7 @@ public static partial class MainMenuScene
         script.LeftButton = left;
         script.RightButton = right;
 
-        var pricePanel = Box(panel.Transform, "PricePanel", new Vector2(0, -195), new Vector2(260, 80), new Color(1, 1, 1, 0.95f), 40);
+        var pricePanel = Box(panel.Transform, "PricePanel", new Vector2(345, -295), new Vector2(260, 80), new Color(1, 1, 1, 0.95f), 40);
         Icon(pricePanel.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-75, 0), new Vector2(80, 80), Palette.Pink);
         script.BirdPriceText = Label(pricePanel.Transform, "PriceText", "0", new Vector2(35, 0), new Vector2(160, 64), 46, Palette.Magenta);
         pricePanel.GameObject.SetActive(false);
@@ -128,6 +139,18 @@ public static partial class MainMenuScene
         stage.SetActive(false);
         panel.AddComponent<MenuFocusScript>().FirstSelected = select;
         return panel;
+    }
+
+    static CharactorCarObject Riders(Transform seat, int vehicle)
+    {
+        var teachers = Enumerable.Range(0, TeacherModels.Count).Select(t =>
+        {
+            var figure = TeacherModels.Build(t, seat);
+            figure.Transform.LocalScale = new Vector3(0.6f);
+            figure.SetActive(false);
+            return figure;
+        }).ToArray();
+        return new CharactorCarObject { Name = "Vehicle " + vehicle, Teachers = teachers };
     }
 
     static Vector3 WorldPointOnPlane(Camera camera, Vector2 canvasPoint, float z)

@@ -36,7 +36,7 @@ public static partial class MainMenuScene
     {
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
         camera.Transform.Position = new Vector3(0, 2.3f, -8.5f);
-        camera.Transform.Rotation = Quat.Euler(9f, 0, 0);
+        camera.Transform.Rotation = Quat.Euler(5f, 0, 0);
         var cam = camera.AddComponent<Camera>();
         cam.fieldOfView = 45f;
         camera.AddComponent<AudioListener>();

@@ -1,0 +1,18 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Menus;
+
+/// <summary>Shows the name of the vehicle on display in the shop, whichever way the child browses.</summary>
+public class MenuVehicleNameScript : Component
+{
+    public VehicleShopMainMenuScript? Shop;
+    public Text? Label;
+    public string[] Names = [];
+
+    protected override void LateUpdate()
+    {
+        if (!Shop || !Label) return;
+        int i = Shop!.StateOfBirdCounter;
+        Label!.text = i >= 0 && i < Names.Length ? Names[i] : "";
+    }
+}
