@@ -22,7 +22,7 @@ public abstract class Collider : Component
     [NonSerialized] internal Rigidbody? owner;
     [NonSerialized] internal RigidBody? staticBody;
     [NonSerialized] internal readonly List<RigidBodyShape> shapes = new();
-    [NonSerialized] internal int id, reshapes, lastBuildStep;
+    [NonSerialized] internal int id, reshapes;
     [NonSerialized] internal uint poseStamp;
     [NonSerialized] internal JVector shapeOffset;
 

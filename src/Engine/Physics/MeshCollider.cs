@@ -7,8 +7,8 @@ namespace Roadschool.Engine;
 /// <summary>
 /// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull
 /// of the vertices (always so on a moving body). Assigning a mesh, even the same one after editing it,
-/// rebuilds the shape. A convex mesh handed over again and again (a deforming object) has its points
-/// updated in place; a triangle mesh so handed over is rebuilt at most ten times a second.
+/// rebuilds the shape. From the second hand-over on (a deforming object) the shape is one whose points
+/// move in place, so that a mesh handed over every frame costs no rebuild.
 /// </summary>
 public sealed class MeshCollider : Collider
 {
@@ -18,23 +18,37 @@ public sealed class MeshCollider : Collider
     public Mesh? sharedMesh { get => _mesh; set { _mesh = value; Changed(); } }
     public bool convex { get => _convex; set { _convex = value; Changed(); } }
 
-    /// <summary>Whether a change may wait: a triangle mesh rebuilt within the last few steps.</summary>
-    internal bool Throttled(int step) => !_convex && owner == null && reshapes >= 2 && step - lastBuildStep < 5;
-
     [NonSerialized] JVector[]? _scaled;
 
-    /// <summary>Moves the points of a deforming hull to the mesh's current vertices; false when it must be rebuilt.</summary>
-    internal bool TryReshapeInPlace(Vector3 scale)
+    /// <summary>
+    /// Moves the points of a deforming hull, or the corners of deforming triangles, to the mesh's current
+    /// vertices; false when the shape must be rebuilt (first change, or other counts).
+    /// </summary>
+    internal bool TryReshapeInPlace(Vector3 scale, Jitter2.Collision.DynamicTree tree)
     {
-        if (_mesh == null || shapes.Count != 1) return false;
-        var shape = shapes[0] is TransformedShape t ? t.OriginalShape : shapes[0];
-        if (shape is not DeformingHullShape hull || hull.Count != _mesh.Vertices.Length) return false;
-        if (_scaled == null || _scaled.Length != hull.Count) _scaled = new JVector[hull.Count];
+        if (_mesh == null || shapes.Count == 0) return false;
         var source = _mesh.Vertices;
-        for (int i = 0; i < source.Length; i++) _scaled[i] = (source[i] * scale).ToJ();
-        hull.SetPoints(_scaled);
-        shapes[0].UpdateWorldBoundingBox();
-        return true;
+        var first = shapes[0] is TransformedShape t ? t.OriginalShape : shapes[0];
+        if (first is DeformingHullShape hull && shapes.Count == 1 && hull.Count == source.Length)
+        {
+            if (_scaled == null || _scaled.Length != source.Length) _scaled = new JVector[source.Length];
+            for (int i = 0; i < source.Length; i++) _scaled[i] = (source[i] * scale).ToJ();
+            hull.SetPoints(_scaled);
+            shapes[0].UpdateWorldBoundingBox();
+            return true;
+        }
+        if (first is DeformingTriangleShape tri && tri.Vertices.Length == source.Length && shapes.Count * 3 == _mesh.Triangles.Length)
+        {
+            var corners = tri.Vertices;
+            for (int i = 0; i < source.Length; i++) corners[i] = (source[i] * scale).ToJ();
+            foreach (var s in shapes)
+            {
+                s.UpdateWorldBoundingBox();
+                tree.Update(s);
+            }
+            return true;
+        }
+        return false;
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)
@@ -72,6 +86,17 @@ public sealed class MeshCollider : Collider
         var indices = _mesh!.Triangles;
         int count = indices.Length - indices.Length % 3;
         if (count < 3) return;
+        if (reshapes > 0)
+        {
+            // A deforming mesh gets triangles whose corners can move without rebuilding anything.
+            for (int i = 0; i < count; i += 3)
+            {
+                int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+                if ((uint)a >= vertices.Length || (uint)b >= vertices.Length || (uint)c >= vertices.Length) continue;
+                into.Add(new DeformingTriangleShape(vertices, a, b, c));
+            }
+            return;
+        }
         try
         {
             into.AddRange(TriangleShape.CreateAllShapes(TriangleMesh.Create<JVector>(vertices, indices.AsSpan(0, count), ignoreDegenerated: true)));

@@ -78,7 +78,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             AddCollider(c);
         }
         RefreshMass(rb);
-        body.Velocity = JVector.Zero;
+        // Velocities set before the body existed (while its scene was being built) take effect now.
+        if (!rb.isKinematic)
+        {
+            body.Velocity = rb.pendingVelocity.ToJ();
+            body.AngularVelocity = rb.pendingAngularVelocity.ToJ();
+        }
         rb.previousPosition = rb.currentPosition = rb.Transform.Position;
         rb.previousRotation = rb.currentRotation = rb.Transform.Rotation;
     }
@@ -224,7 +229,6 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         {
             Log.Exception(e, c);
         }
-        c.lastBuildStep = stepCount;
         if (owner != null) AttachToBody(c, owner, built, keepMass);
         else AttachStatic(c, built);
         foreach (var s in c.shapes) _byShape[s.ShapeId] = c;
@@ -337,8 +341,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
             var c = _changed[i];
             if (c is MeshCollider m)
             {
-                if (m.Throttled(stepCount)) continue;
-                if (m.TryReshapeInPlace(m.Transform.LossyScale))
+                if (m.TryReshapeInPlace(m.Transform.LossyScale, _world.DynamicTree))
                 {
                     m.reshapes++;
                     _changed.RemoveAt(i);

@@ -37,7 +37,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal uint poseStamp;
     [NonSerialized] internal Vector3 previousPosition, currentPosition;
     [NonSerialized] internal Quaternion previousRotation = Quaternion.Identity, currentRotation = Quaternion.Identity;
-    [NonSerialized] Vector3 _velocity, _angularVelocity;
+    [NonSerialized] internal Vector3 pendingVelocity, pendingAngularVelocity;
     [NonSerialized] internal VehicleSubsteps substeps = VehicleSubsteps.Default;
     [NonSerialized] internal (Vector3 Position, Quaternion Rotation) moveTarget;
     [NonSerialized] internal bool hasMoveTarget, kinematicStopAfterStep;
@@ -105,10 +105,10 @@ public sealed class Rigidbody : Component
 
     public Vector3 velocity
     {
-        get => body != null ? body.Velocity.ToV() : _velocity;
+        get => body != null ? body.Velocity.ToV() : pendingVelocity;
         set
         {
-            _velocity = value;
+            pendingVelocity = value;
             if (body != null && body.MotionType != MotionType.Static) body.Velocity = value.ToJ();
         }
     }
@@ -116,10 +116,10 @@ public sealed class Rigidbody : Component
     /// <summary>Angular velocity in radians per second about world axes.</summary>
     public Vector3 angularVelocity
     {
-        get => body != null ? body.AngularVelocity.ToV() : _angularVelocity;
+        get => body != null ? body.AngularVelocity.ToV() : pendingAngularVelocity;
         set
         {
-            _angularVelocity = value;
+            pendingAngularVelocity = value;
             if (body != null && body.MotionType != MotionType.Static) body.AngularVelocity = value.ToJ();
         }
     }

@@ -50,6 +50,15 @@ public class MeshColliderTests
         ground.sharedMesh = Floor(height: 1f);
         Assert.True(Physics.Raycast(new Vector3(1, 5, 3), Vec.Down, out hit, 10f));
         Assert.Equal(1f, hit.point.Y, 3);
+        var mesh = ground.sharedMesh;
+        for (int frame = 2; frame <= 4; frame++)
+        {
+            mesh.Vertices = mesh.Vertices.Select(v => v with { Y = frame }).ToArray();
+            ground.sharedMesh = mesh;
+            h.Step();
+        }
+        Assert.True(Physics.Raycast(new Vector3(1, 5, 3), Vec.Down, out hit, 10f));
+        Assert.Equal(4f, hit.point.Y, 3);
         Assert.False(Physics.Raycast(new Vector3(1, -5, 3), Vec.Up, out _, 10f), "triangles are seen from their front only");
     }
 
