@@ -6,8 +6,8 @@ namespace Roadschool.Engine;
 
 /// <summary>
 /// The GPU copies of meshes and textures, uploaded when first drawn and again whenever their version
-/// changes; copies unused for a while are freed. Meshes are uploaded as plain triangle lists (one per
-/// sub-mesh), so any vertex count works.
+/// changes; copies unused for a while are freed. Each sub-mesh is uploaded on its own, so any vertex
+/// count works.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
@@ -79,54 +79,94 @@ internal sealed unsafe class GpuCache : IDisposable
     static RL.Mesh[] Upload(Mesh mesh)
     {
         var parts = new RL.Mesh[mesh.SubMeshCount];
+        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.GetTriangles(s));
+        return parts;
+    }
+
+    /// <summary>
+    /// One sub-mesh: indexed over the vertices it uses when they fit 16-bit indices and the mesh has
+    /// normals (fewer vertices to shade); otherwise as a plain list of corners with face normals.
+    /// </summary>
+    static RL.Mesh UploadPart(Mesh mesh, int[] tris)
+    {
+        var verts = mesh.Vertices;
+        var valid = new List<int>(tris.Length);
+        for (int i = 0; i + 2 < tris.Length; i += 3)
+            if ((uint)tris[i] < verts.Length && (uint)tris[i + 1] < verts.Length && (uint)tris[i + 2] < verts.Length)
+                valid.AddRange([tris[i], tris[i + 1], tris[i + 2]]);
+        if (valid.Count == 0) return default;
+
+        bool hasNormals = mesh.Normals.Length == verts.Length;
+        var remap = new Dictionary<int, int>();
+        var corners = new List<int>();
+        if (hasNormals)
+            foreach (int v in valid)
+                if (!remap.ContainsKey(v))
+                {
+                    remap[v] = corners.Count;
+                    corners.Add(v);
+                    if (corners.Count > ushort.MaxValue) break;
+                }
+        bool indexed = hasNormals && corners.Count <= ushort.MaxValue;
+        if (!indexed) corners = valid;
+
+        var m = new RL.Mesh { VertexCount = corners.Count, TriangleCount = valid.Count / 3 };
+        Fill(ref m, mesh, corners, indexed ? null : valid);
+        if (indexed)
+        {
+            m.Indices = (ushort*)NativeMemory.Alloc((nuint)(valid.Count * sizeof(ushort)));
+            for (int i = 0; i < valid.Count; i++) m.Indices[i] = (ushort)remap[valid[i]];
+        }
+        RL.Raylib.UploadMesh(ref m, false);
+        FreeCpu(ref m, keepIndices: indexed);
+        return m;
+    }
+
+    /// <summary>Writes the attributes of the listed vertices; for a corner list, missing normals come from the faces.</summary>
+    static void Fill(ref RL.Mesh m, Mesh mesh, List<int> corners, List<int>? faceCorners)
+    {
         var verts = mesh.Vertices;
         var normals = mesh.Normals.Length == verts.Length ? mesh.Normals : null;
         var uv = mesh.UV.Length == verts.Length ? mesh.UV : null;
         var colors = mesh.Colors.Length == verts.Length ? mesh.Colors : null;
-        for (int s = 0; s < parts.Length; s++)
+        int n = corners.Count;
+        m.Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)NativeMemory.Alloc((nuint)(n * 2 * sizeof(float)));
+        if (colors != null) m.Colors = (byte*)NativeMemory.Alloc((nuint)(n * 4));
+        for (int w = 0; w < n; w++)
         {
-            var tris = mesh.GetTriangles(s);
-            int count = 0;
-            for (int i = 0; i + 2 < tris.Length; i += 3)
-                if ((uint)tris[i] < verts.Length && (uint)tris[i + 1] < verts.Length && (uint)tris[i + 2] < verts.Length) count += 3;
-            if (count == 0) continue;
-            var m = new RL.Mesh { VertexCount = count, TriangleCount = count / 3 };
-            m.Vertices = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float)));
-            m.Normals = (float*)NativeMemory.Alloc((nuint)(count * 3 * sizeof(float)));
-            m.TexCoords = (float*)NativeMemory.Alloc((nuint)(count * 2 * sizeof(float)));
-            if (colors != null) m.Colors = (byte*)NativeMemory.Alloc((nuint)(count * 4));
-            int w = 0;
-            for (int i = 0; i + 2 < tris.Length; i += 3)
+            int k = corners[w];
+            var p = verts[k];
+            Vector3 nrm;
+            if (normals != null) nrm = normals[k];
+            else
             {
-                int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                if ((uint)a >= verts.Length || (uint)b >= verts.Length || (uint)c >= verts.Length) continue;
-                var face = Vector3.Cross(verts[b] - verts[a], verts[c] - verts[a]);
-                face = face.LengthSquared() > 1e-20f ? Vector3.Normalize(face) : Vec.Up;
-                foreach (int k in (ReadOnlySpan<int>)[a, b, c])
-                {
-                    var p = verts[k];
-                    var n = normals?[k] ?? face;
-                    m.Vertices[w * 3] = p.X; m.Vertices[w * 3 + 1] = p.Y; m.Vertices[w * 3 + 2] = p.Z;
-                    m.Normals[w * 3] = n.X; m.Normals[w * 3 + 1] = n.Y; m.Normals[w * 3 + 2] = n.Z;
-                    var t = uv?[k] ?? Vector2.Zero;
-                    m.TexCoords[w * 2] = t.X; m.TexCoords[w * 2 + 1] = t.Y;
-                    if (colors != null)
-                    {
-                        var col = colors[k];
-                        m.Colors[w * 4] = ToByte(col.R); m.Colors[w * 4 + 1] = ToByte(col.G);
-                        m.Colors[w * 4 + 2] = ToByte(col.B); m.Colors[w * 4 + 3] = ToByte(col.A);
-                    }
-                    w++;
-                }
+                int f = w - w % 3;
+                var face = Vector3.Cross(verts[faceCorners![f + 1]] - verts[faceCorners[f]], verts[faceCorners[f + 2]] - verts[faceCorners[f]]);
+                nrm = face.LengthSquared() > 1e-20f ? Vector3.Normalize(face) : Vec.Up;
             }
-            RL.Raylib.UploadMesh(ref m, false);
-            NativeMemory.Free(m.Vertices); m.Vertices = null;
-            NativeMemory.Free(m.Normals); m.Normals = null;
-            NativeMemory.Free(m.TexCoords); m.TexCoords = null;
-            if (m.Colors != null) { NativeMemory.Free(m.Colors); m.Colors = null; }
-            parts[s] = m;
+            m.Vertices[w * 3] = p.X; m.Vertices[w * 3 + 1] = p.Y; m.Vertices[w * 3 + 2] = p.Z;
+            m.Normals[w * 3] = nrm.X; m.Normals[w * 3 + 1] = nrm.Y; m.Normals[w * 3 + 2] = nrm.Z;
+            var t = uv?[k] ?? Vector2.Zero;
+            m.TexCoords[w * 2] = t.X; m.TexCoords[w * 2 + 1] = t.Y;
+            if (colors != null)
+            {
+                var col = colors[k];
+                m.Colors[w * 4] = ToByte(col.R); m.Colors[w * 4 + 1] = ToByte(col.G);
+                m.Colors[w * 4 + 2] = ToByte(col.B); m.Colors[w * 4 + 3] = ToByte(col.A);
+            }
         }
-        return parts;
+    }
+
+    /// <summary>The GPU holds the data now; only the index pointer stays, as raylib draws indexed meshes by it.</summary>
+    static void FreeCpu(ref RL.Mesh m, bool keepIndices)
+    {
+        NativeMemory.Free(m.Vertices); m.Vertices = null;
+        NativeMemory.Free(m.Normals); m.Normals = null;
+        NativeMemory.Free(m.TexCoords); m.TexCoords = null;
+        if (m.Colors != null) { NativeMemory.Free(m.Colors); m.Colors = null; }
+        if (!keepIndices && m.Indices != null) { NativeMemory.Free(m.Indices); m.Indices = null; }
     }
 
     static RL.Texture2D Upload(Texture2D texture)
@@ -157,8 +197,12 @@ internal sealed unsafe class GpuCache : IDisposable
 
     static void Free(RL.Mesh[] parts)
     {
-        foreach (var p in parts)
-            if (p.VaoId != 0) RL.Raylib.UnloadMesh(p);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            if (parts[i].VaoId == 0) continue;
+            if (parts[i].Indices != null) { NativeMemory.Free(parts[i].Indices); parts[i].Indices = null; }
+            RL.Raylib.UnloadMesh(parts[i]);
+        }
     }
 
     public void Dispose()
