@@ -41,10 +41,17 @@ public sealed class MeshCollider : Collider
         {
             var corners = tri.Vertices;
             for (int i = 0; i < source.Length; i++) corners[i] = (source[i] * scale).ToJ();
+            var nodes = tree.Nodes;
             foreach (var s in shapes)
             {
                 s.UpdateWorldBoundingBox();
-                tree.Update(s);
+                // The tree keeps a margin round each box; only a triangle that left its margin needs re-filing.
+                var kept = nodes[((Jitter2.Collision.IDynamicTreeProxy)s).NodePtr].ExpandedBox.AsJBoundingBox();
+                if (!JBoundingBox.Contains(kept, s.WorldBoundingBox))
+                {
+                    tree.Update(s);
+                    nodes = tree.Nodes;
+                }
             }
             return true;
         }
