@@ -69,14 +69,8 @@ static class TestCar
         public VehicleControl car = null!;
         public float accel, steer;
         public bool handBrake, boost;
-        /// <summary>When set, the throttle holds this speed (mph) instead of <see cref="accel"/>.</summary>
-        public float? holdSpeed;
 
-        protected override void FixedUpdate()
-        {
-            float a = holdSpeed is float mph ? Math.Clamp((mph - car.m_currentSpeed) * 0.3f, -1f, 0.8f) : accel;
-            car.HandleMotor(a, steer, handBrake, false, false, boost);
-        }
+        protected override void FixedUpdate() => car.HandleMotor(accel, steer, handBrake, false, false, boost);
     }
 
     public static Driver Drive(this VehicleControl car)
