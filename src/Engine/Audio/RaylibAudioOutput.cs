@@ -22,6 +22,7 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
     /// <summary>Opens the default device; null when there is none.</summary>
     public static RaylibAudioOutput? TryOpen(int bufferFrames = 2048)
     {
+        if (!AnySoundServerOrCard()) return null;
         try
         {
             Raylib.InitAudioDevice();
@@ -41,6 +42,21 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
             Log.Error($"The sound library could not be loaded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// On Linux, a machine with no sound card and no sound server makes the audio library print a page of
+    /// errors before failing; looking first keeps the log to our one warning.
+    /// </summary>
+    static bool AnySoundServerOrCard()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        if (Directory.Exists("/dev/snd") && Directory.EnumerateFileSystemEntries("/dev/snd").Any()) return true;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))) return true;
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify);
+        if (File.Exists("/etc/asound.conf") || File.Exists(Path.Combine(home, ".asoundrc"))) return true;
+        string? runtime = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return runtime != null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
     /// <summary>Mixes and queues a buffer for every half the device has used up.</summary>
