@@ -9,7 +9,7 @@ namespace Roadschool.Engine;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    readonly record struct Draw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow);
+    readonly record struct Draw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible);
 
     static readonly Material Fallback = new(new Color(0.8f, 0.8f, 0.8f), ShaderKind.Lit, "Default");
 
@@ -42,8 +42,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _skySunDir = Loc("sunDir"); _skySunColor = Loc("sunColor");
     }
 
-    public int LastDrawCount { get; private set; }
-
     public void Render(Camera cam, float aspect)
     {
         var t = cam.Transform;
@@ -53,7 +51,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = ViewMath.View(eye, rot);
         var proj = ViewMath.Perspective(Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, near, far);
 
-        Collect(eye, far);
+        Collect(eye, far, new Frustum(view * proj));
         var (sunDir, sunColor, sunShadows) = Sun();
         bool shadows = _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
         var lightVP = Matrix4x4.Identity;
@@ -77,7 +75,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var d in _opaque) DrawOne(d);
+        foreach (var d in _opaque)
+            if (d.Visible) DrawOne(d);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
@@ -91,10 +90,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(oldView);
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.EnableBackfaceCulling();
-        LastDrawCount = _opaque.Count + _transparent.Count;
     }
 
-    void Collect(Vector3 eye, float far)
+    void Collect(Vector3 eye, float far, Frustum frustum)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -107,13 +105,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var world = mesh.Bounds.Transformed(model);
             float dist = Vector3.Distance(world.Center, eye);
             if (dist - world.Extents.Length() > far) continue;
+            // Out of view, a solid may still cast a shadow into it; it is kept for the shadow pass only.
+            bool visible = frustum.MayContain(world.Center, world.Extents.Length());
+            if (!visible && !r.castShadows) continue;
             var parts = _cache.Get(mesh);
             var mats = r.sharedMaterials;
             for (int i = 0; i < parts.Length; i++)
             {
                 if (parts[i].VaoId == 0) continue;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
-                var d = new Draw(parts[i], m, model, dist, world, r.castShadows);
+                if (m.IsTransparent && !visible) continue;
+                var d = new Draw(parts[i], m, model, dist, world, r.castShadows, visible);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }
