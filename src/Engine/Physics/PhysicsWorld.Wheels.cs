@@ -81,7 +81,6 @@ internal sealed partial class PhysicsWorld
             s.grounded = false;
             s.extension = travel;
             s.compression = 0f;
-            s.longSlip = s.latSlip = 0f;
             return;
         }
         s.grounded = true;
@@ -219,11 +218,14 @@ internal sealed partial class PhysicsWorld
         float kF = InverseMass(body, fwd, apply), kS = InverseMass(body, side, apply);
         float r = w.radius, inertia = WheelInertia(w);
         float load = force * h;
-        float capF = Grip(w.forwardFriction, s.longSlip) * load;
-        float capS = Grip(w.sidewaysFriction, s.latSlip) * load;
-
         float omega1 = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
         float brakeMax = MathF.Max(0f, w.brakeTorque) * h;
+
+        // Grip: at speed the friction curves at the current slips; near standstill the curves' peak, so that
+        // a parked or braked vehicle is held rather than creeping at the tiny slips of its weight.
+        float rolling = Math.Clamp((MathF.Sqrt(vLong * vLong + vLat * vLat) - 1f) / 4f, 0f, 1f);
+        float capF = Grip(w.forwardFriction, LongitudinalSlip(vLong, omega1 * r), rolling) * load;
+        float capS = Grip(w.sidewaysFriction, LateralSlip(vLat, vLong), rolling) * load;
 
         // A held wheel: the body stops at the contact (as far as grip allows) if the brake can hold the wheel still.
         float pLong = Math.Clamp(-vLong / kF, -capF, capF);
@@ -265,17 +267,24 @@ internal sealed partial class PhysicsWorld
 
         // Slip after the solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
         float vLong2 = vLong + pLong * kF, vLat2 = vLat + pLat * kS;
-        float wheelSpeed = omega2 * r;
-        float denominator = MathF.Max(1f, MathF.Max(MathF.Abs(vLong2), MathF.Abs(wheelSpeed)));
-        s.longSlip = (vLong2 - wheelSpeed) / denominator;
-        s.latSlip = MathF.Atan2(vLat2, MathF.Max(1f, MathF.Abs(vLong2)));
-        s.hit.forwardSlip = s.longSlip;
-        s.hit.sidewaysSlip = s.latSlip;
+        s.hit.forwardSlip = LongitudinalSlip(vLong2, omega2 * r);
+        s.hit.sidewaysSlip = LateralSlip(vLat2, vLong2);
     }
 
-    /// <summary>The grip limit at a slip: the curve's peak while the tyre is within its extremum slip, the curve beyond.</summary>
-    static float Grip(in WheelFrictionCurve c, float slip)
-        => MathF.Abs(slip) <= c.extremumSlip ? MathF.Max(0f, c.extremumValue * c.stiffness) : MathF.Max(0f, c.Evaluate(slip));
+    /// <summary>The friction coefficient: the curve at the slip when rolling, blending to the curve's peak at standstill.</summary>
+    static float Grip(in WheelFrictionCurve c, float slip, float rolling)
+    {
+        float peak = MathF.Max(0f, c.extremumValue * c.stiffness);
+        float atSlip = MathF.Max(0f, c.Evaluate(slip));
+        return peak + (atSlip - peak) * rolling;
+    }
+
+    /// <summary>Ground speed minus tyre speed over the larger of the two (at least 1 m/s): negative when the tyre drives, positive when it brakes.</summary>
+    static float LongitudinalSlip(float groundSpeed, float tyreSpeed)
+        => (groundSpeed - tyreSpeed) / MathF.Max(1f, MathF.Max(MathF.Abs(groundSpeed), MathF.Abs(tyreSpeed)));
+
+    /// <summary>The slip angle in radians (rolling speed taken as at least 1 m/s); positive when sliding towards the wheel's right.</summary>
+    static float LateralSlip(float lateralSpeed, float rollingSpeed) => MathF.Atan2(lateralSpeed, MathF.Max(1f, MathF.Abs(rollingSpeed)));
 
     static Vector3 PointVelocity(RigidBody body, Vector3 point)
     {

@@ -36,6 +36,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _world.Gravity = JVector.Zero;
         _world.SubstepCount = 1;
         _world.SolverIterations = (8, 4);
+        _world.SolveMode = SolveMode.Deterministic;
         _world.NarrowPhaseFilter = new ContactFilter(this);
     }
 

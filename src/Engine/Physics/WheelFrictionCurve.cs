@@ -30,14 +30,17 @@ public struct WheelFrictionCurve
     {
         float s = MathF.Abs(slip);
         float value;
-        if (s <= extremumSlip) value = extremumSlip > 0f ? Smooth(s / extremumSlip) * extremumValue : extremumValue;
-        else if (s < asymptoteSlip) value = extremumValue + (asymptoteValue - extremumValue) * Smooth((s - extremumSlip) / (asymptoteSlip - extremumSlip));
+        if (s <= extremumSlip) value = extremumSlip > 0f ? Rise(s / extremumSlip) * extremumValue : extremumValue;
+        else if (s < asymptoteSlip) value = extremumValue + (asymptoteValue - extremumValue) * Fall((s - extremumSlip) / (asymptoteSlip - extremumSlip));
         else value = asymptoteValue;
         return value * stiffness;
     }
 
-    /// <summary>Eases each segment in and out, so the curve is flat at its knots.</summary>
-    static float Smooth(float t) => t * t * (3f - 2f * t);
+    /// <summary>Steep from zero, flat at the extremum: grip builds at once with slip and peaks smoothly.</summary>
+    static float Rise(float t) => t * (2f - t);
+
+    /// <summary>Eased in and out, so the curve is flat at the extremum and at the asymptote.</summary>
+    static float Fall(float t) => t * t * (3f - 2f * t);
 
     public override readonly string ToString()
         => $"extremum ({extremumSlip}, {extremumValue}), asymptote ({asymptoteSlip}, {asymptoteValue}), stiffness {stiffness}";
