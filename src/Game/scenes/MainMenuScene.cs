@@ -63,7 +63,7 @@ public static partial class MainMenuScene
         var backdrop = Fill(canvas, "Backdrop");
         MenuScenery.Sky(backdrop.Transform);
         // The candy counter comes before the panels so that every notice is drawn over it.
-        var candyLabel = CandyCounter(canvas);
+        var candyLabel = CandyCounter(canvas, out var candyIcon);
         var ctx = new Ctx
         {
             World = world, Camera = cam, Wallet = wallet, Backdrop = backdrop,
@@ -83,7 +83,7 @@ public static partial class MainMenuScene
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
 
         Caption(canvas);
-        Welcome(ctx);
+        Welcome(canvas, ctx, candyIcon);
         var jump = services.AddComponent<MenuTesterJumpScript>();
         jump.Chapters = chapterPanel.GetComponent<Jorv_ChapterMainMenuScript>();
         jump.Teachers = teacherPanel;
@@ -94,10 +94,10 @@ public static partial class MainMenuScene
     }
 
     /// <summary>The candy counter at the top right, shown over every panel and during the welcome.</summary>
-    static Text CandyCounter(Transform canvas)
+    static Text CandyCounter(Transform canvas, out GameObject icon)
     {
         var pill = Box(canvas, "CandyCounter", new Vector2(500, 305), new Vector2(240, 80), new Color(1, 1, 1, 0.95f), 40);
-        Icon(pill.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-70, 0), new Vector2(90, 90), Palette.Pink);
+        icon = Icon(pill.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-70, 0), new Vector2(90, 90), Palette.Pink).GameObject;
         return Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta);
     }
 
@@ -132,40 +132,22 @@ public static partial class MainMenuScene
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 60), 36);
     }
 
-    /// <summary>The first-run welcome, with the flying candy it gives; the menu's controls wait for its end.</summary>
-    static void Welcome(Ctx ctx)
+    /// <summary>The first-run welcome, with the candy it sends flying to the counter; the menu's controls wait for its end.</summary>
+    static void Welcome(Transform canvas, Ctx ctx, GameObject candyGoal)
     {
-        var reward = new GameObject("CandyReward");
-        var candies = reward.AddComponent<CandyRewardManagerScript>();
-        candies.candyObject = CandyTemplate();
-        candies.SpawnPoint = WorldPointAt(ctx.Camera, new Vector2(0, -40), 4f, "CandySpawn");
-        candies.GoalPoint = WorldPointAt(ctx.Camera, new Vector2(430, 305), 4f, "CandyGoal");
-        candies.StartCound = GameSounds.Pop;
-        candies.endSound = GameSounds.CandyChime;
-        candies.reachtime = 1.5f;
-
+        candyGoal.AddComponent<CanvasPointScript>();
+        GameplayHud.FlyingCandy(canvas, candyGoal);
         var welcome = new GameObject("FirstTimeWelcome");
         var script = welcome.AddComponent<FirstTimeRewardScript>();
         script.LetterString = "Welcome back! Pick a chapter";
         script.ObectsActivate = [ctx.Panels.GameObject];
-    }
 
-    static GameObject CandyTemplate()
-    {
-        var template = GameObject.CreateTemplate("FlyingCandy");
-        var pink = Materials.Lit(Palette.Pink, 0.7f);
-        ModelBuilder.AddPart(template.Transform, "Sweet", MeshCache.Sphere, pink, Vector3.Zero, new Vector3(0.35f, 0.3f, 0.3f));
-        ModelBuilder.AddPart(template.Transform, "WrapLeft", MeshCache.Cone, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(-0.25f, 0, 0), new Vector3(0, 0, -90), new Vector3(0.25f, 0.2f, 0.25f));
-        ModelBuilder.AddPart(template.Transform, "WrapRight", MeshCache.Cone, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(0.25f, 0, 0), new Vector3(0, 0, 90), new Vector3(0.25f, 0.2f, 0.25f));
-        return template;
-    }
-
-    /// <summary>A point of the 3D world that appears at a canvas position (from the screen's centre), at a distance from the camera.</summary>
-    static GameObject WorldPointAt(Camera camera, Vector2 canvasPoint, float distance, string name)
-    {
-        var ray = camera.ScreenPointToRay(new Vector2(canvasPoint.X + 640, canvasPoint.Y + 360) * new Vector2(Screen.Width / 1280f, Screen.Height / 720f));
-        var point = new GameObject(name);
-        point.Transform.Position = ray.GetPoint(distance);
-        return point;
+        var banner = Node(canvas, "WelcomeBanner", Vector2.Zero, new Vector2(1280, 720));
+        MenuScenery.Title(banner.Transform, new Vector2(0, 120));
+        BoldLabel(banner.Transform, "Hello", "Hello, class!", new Vector2(0, -80), new Vector2(900, 110), 80);
+        banner.SetActive(false);
+        var show = welcome.AddComponent<WelcomeBannerScript>();
+        show.Controls = ctx.Panels.GameObject;
+        show.Banner = banner;
     }
 }

@@ -48,8 +48,10 @@ public class MainMenuChainTests
         Assert.False(Shown("MenuCanvas/MenuControls"));
         h.Run(11.4f);
         Assert.False(Shown("MenuCanvas/MenuControls"));
+        Assert.True(Shown("MenuCanvas/WelcomeBanner"));
         h.Run(0.3f);
         Assert.True(Shown("MenuCanvas/MenuControls"));
+        Assert.False(Shown("MenuCanvas/WelcomeBanner"));
         Assert.Equal(1, Prefs.GetInt("TrelkCandyStorage"));
         Assert.Equal("1", Find("MenuCanvas/CandyCounter/CandyText").GetComponent<Text>()!.text);
 
