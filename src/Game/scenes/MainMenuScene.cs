@@ -16,8 +16,8 @@ public static partial class MainMenuScene
 {
     public static readonly string[] ChapterNames = ["Simple Shapes", "Complex Shapes", "Glass Shapes", "Food", "Letters", "Numbers"];
 
-    /// <summary>Levels of each chapter, in chapter order; the gameplay scene holds the same number of level containers.</summary>
-    public static readonly int[] LevelCounts = [5, 5, 5, 5, 5, 5];
+    /// <summary>Levels of each chapter, in chapter order: as many buttons as the gameplay scene has level containers.</summary>
+    public static readonly int[] LevelCounts = Enumerable.Repeat(GameplayLevels.LevelCount, ChapterNames.Length).ToArray();
 
     public static readonly int[] TeacherPrices = [0, 300, 600, 900, 1200];
 
