@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadschool.Engine;
+using Roadschool.Game.Platform;
 
 namespace Roadschool.Game.Menus;
 
@@ -13,9 +14,9 @@ public class Jorv_BikeTouchRotateScript : Component
 
     protected override void Update()
     {
-        if (TouchControls.GetAxis("HorizontalCar") > 0)
+        if (TouchInput.Current.GetAxis("HorizontalCar") > 0)
             Transform.Rotation = Quat.Euler(Transform.EulerAngles - new Vector3(0, speedOfTouch, 0));
-        if (TouchControls.GetAxis("HorizontalCar") < 0)
+        if (TouchInput.Current.GetAxis("HorizontalCar") < 0)
             Transform.Rotation = Quat.Euler(Transform.EulerAngles + new Vector3(0, speedOfTouch, 0));
     }
 }
