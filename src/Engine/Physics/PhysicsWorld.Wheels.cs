@@ -62,6 +62,8 @@ internal sealed partial class PhysicsWorld
                 if (w.state.grounded) SolveTyre(w, rb, h);
                 else SpinFreeWheel(w, h);
             }
+            // One more pass lets each tyre correct what the others left, so a held vehicle does not creep.
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) CorrectTyre(wheels[i], rb);
         }
     }
 
@@ -260,6 +262,14 @@ internal sealed partial class PhysicsWorld
         float omega2 = held && MathF.Abs(pLong * r - inertia * omega1) <= brakeMax ? 0f : omega1 + (-pLong * r + brake) / inertia;
         if (brakeMax > 0f && omega1 * omega2 < 0f) omega2 = 0f;
         s.omega = omega2;
+        s.held = held && omega2 == 0f;
+        s.accLong = pLong;
+        s.accLat = pLat;
+        s.capS = capS;
+        // A held wheel may take more longitudinal impulse as long as grip and brake both allow it.
+        s.longLo = MathF.Max(-capF, (inertia * omega1 - brakeMax) / r);
+        s.longHi = MathF.Min(capF, (inertia * omega1 + brakeMax) / r);
+        s.apply = apply;
 
         var tyre = fwd * pLong + side * pLat;
         ApplyImpulse(body, tyre, apply);
@@ -269,6 +279,33 @@ internal sealed partial class PhysicsWorld
         float vLong2 = vLong + pLong * kF, vLat2 = vLat + pLat * kS;
         s.hit.forwardSlip = LongitudinalSlip(vLong2, omega2 * r);
         s.hit.sidewaysSlip = LateralSlip(vLat2, vLong2);
+    }
+
+    /// <summary>
+    /// A second pass over a tyre's velocity constraints: its sideways grip and, while the wheel is held,
+    /// its grip along the ground, with the totals of the sub-step kept within their limits.
+    /// </summary>
+    void CorrectTyre(WheelCollider w, Rigidbody rb)
+    {
+        ref var s = ref w.state;
+        var body = rb.body!;
+        var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
+        var side = s.hit.sidewaysDir;
+        var fwd = s.hit.forwardDir;
+        float lat = Math.Clamp(s.accLat - Vector3.Dot(v, side) / InverseMass(body, side, s.apply), -s.capS, s.capS);
+        float dLat = lat - s.accLat;
+        s.accLat = lat;
+        float dLong = 0f;
+        if (s.held && s.longLo <= s.longHi)
+        {
+            float lon = Math.Clamp(s.accLong - Vector3.Dot(v, fwd) / InverseMass(body, fwd, s.apply), s.longLo, s.longHi);
+            dLong = lon - s.accLong;
+            s.accLong = lon;
+        }
+        if (dLat == 0f && dLong == 0f) return;
+        var tyre = fwd * dLong + side * dLat;
+        ApplyImpulse(body, tyre, s.apply);
+        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -tyre, s.hit.point);
     }
 
     /// <summary>The friction coefficient: the curve at the slip when rolling, blending to the curve's peak at standstill.</summary>

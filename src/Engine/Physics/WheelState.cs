@@ -6,4 +6,9 @@ internal struct WheelState
     public float omega, spin, extension, compression, sprungMass, suspensionImpulse;
     public bool grounded;
     public WheelHit hit;
+
+    // The tyre solve of the current sub-step, kept for its correction pass.
+    public bool held;
+    public float accLong, accLat, capS, longLo, longHi;
+    public System.Numerics.Vector3 apply;
 }

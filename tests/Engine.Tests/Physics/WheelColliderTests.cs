@@ -28,7 +28,7 @@ public class WheelColliderTests
         Assert.All(car.Wheels, w => Assert.True(w.isGrounded));
         var start = car.Body.Transform.Position;
         h.Run(10f);
-        Assert.True(Vector3.Distance(start, car.Body.Transform.Position) < 0.01f, $"moved from {start} to {car.Body.Transform.Position}");
+        Assert.True(Vector3.Distance(start, car.Body.Transform.Position) < 0.005f, $"moved from {start} to {car.Body.Transform.Position}");
     }
 
     [Theory]
@@ -44,7 +44,7 @@ public class WheelColliderTests
         h.Run(2f);
         var start = car.Body.Transform.Position;
         h.Run(10f);
-        Assert.True(Vector3.Distance(start, car.Body.Transform.Position) < 0.02f, $"moved from {start} to {car.Body.Transform.Position}");
+        Assert.True(Vector3.Distance(start, car.Body.Transform.Position) < 0.005f, $"moved from {start} to {car.Body.Transform.Position}");
     }
 
     [Fact]
