@@ -29,15 +29,6 @@ public class SettingsPanelScript : Component
 
     public void ChangeMusicVolume(float value) => AudioVolumeSettings.MusicVolume = value;
 
-    /// <summary>Mute or unmute everything at once, for the big speaker button.</summary>
-    public void ToggleMute()
-    {
-        bool audible = AudioVolumeSettings.SoundEffectVolume > 0 || AudioVolumeSettings.MusicVolume > 0;
-        AudioVolumeSettings.SoundEffectVolume = audible ? 0f : 1f;
-        AudioVolumeSettings.MusicVolume = audible ? 0f : 1f;
-        OnEnable();
-    }
-
     static void Show(Slider? slider, float value)
     {
         if (slider) slider!.SetValueWithoutNotify(value);

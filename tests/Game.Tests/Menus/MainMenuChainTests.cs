@@ -224,6 +224,48 @@ public class MainMenuChainTests
     }
 
     [Theory]
+    [InlineData(2, "MenuCanvas/MenuControls/TeacherPanel", "MenuWorld/TeacherStage")]
+    [InlineData(3, "MenuCanvas/MenuControls/VehiclePanel", "MenuWorld/VehicleStage")]
+    [InlineData(4, "MenuCanvas/SettingsPanel", "MenuCanvas/MenuControls/ChapterPanel")]
+    public void TestersCanOpenTheMenuAtALaterPanelOnce(int panel, string shown, string alsoShown)
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+        Prefs.SetInt(MenuTesterJumpScript.Key, panel);
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(2);
+        Assert.True(Shown(shown));
+        Assert.True(Shown(alsoShown));
+        Assert.Equal(panel == 4, Shown("MenuCanvas/Backdrop"));
+        Assert.Equal(0, Prefs.GetInt(MenuTesterJumpScript.Key));
+    }
+
+    [Fact]
+    public void BackButtonsWalkTheChainBackwardsAndHomeLeavesTheMenu()
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+        Prefs.SetInt(MenuTesterJumpScript.Key, 3);
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(2);
+        Press("MenuCanvas/MenuControls/VehiclePanel/BackButton");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/TeacherPanel"));
+        Assert.False(Shown("MenuWorld/VehicleStage"));
+        Press("MenuCanvas/MenuControls/TeacherPanel/BackButton");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/LevelPanel0"));
+        Press("MenuCanvas/MenuControls/LevelPanel0/BackButton");
+        h.Step();
+        Assert.True(Shown("MenuCanvas/MenuControls/ChapterPanel"));
+        Press("MenuCanvas/MenuControls/ChapterPanel/BackButton");
+        h.Step();
+        Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
+    }
+
+    [Theory]
     [InlineData("TestTrackButton", SceneRegistry.TestTrack)]
     [InlineData("MotorcycleButton", SceneRegistry.MotorcycleCourse1)]
     public void StartScreenReachesTheOtherGames(string button, int scene)
