@@ -11,6 +11,8 @@ internal sealed partial class PhysicsWorld
         if (j.world != null) return;
         j.world = this;
         _pendingJoints.Add(j);
+        if (j.GetComponent<Rigidbody>() == null)
+            Log.Warning($"Joint on '{j.Name}' has no rigid body on its object; it holds nothing until one is added.");
     }
 
     public void RemoveJoint(Joint j)

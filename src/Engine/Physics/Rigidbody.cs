@@ -230,11 +230,9 @@ public sealed class Rigidbody : Component
     /// <summary>World inertia times a vector: turns an angular acceleration into a torque.</summary>
     Vector3 InertiaTimes(Vector3 a)
     {
-        var inertia = JMatrix.CreateFromQuaternion(body!.Orientation);
-        JSymmetricMatrix.Inverse(body.InverseInertia, out var local);
-        var l = JVector.ConjugatedTransform(a.ToJ(), body.Orientation);
-        l = JVector.Transform(l, local);
-        return JVector.Transform(l, inertia).ToV();
+        JSymmetricMatrix.Inverse(body!.InverseInertia, out var localInertia);
+        var local = JVector.ConjugatedTransform(a.ToJ(), body.Orientation);
+        return JVector.Transform(JVector.Transform(local, localInertia), body.Orientation).ToV();
     }
 
     void WakeIfSleeping()
