@@ -17,8 +17,11 @@ public sealed class HingeJoint : Joint
     [NonSerialized] Jitter2.Dynamics.Constraints.HingeJoint? _hinge;
     [NonSerialized] JVector _localAxis;
 
-    /// <summary>The current angle in degrees, from the pose at which the joint was made.</summary>
-    public float angle => _hinge != null ? (float)_hinge.HingeAngle.Angle * Mathf.Rad2Deg : 0f;
+    /// <summary>This body's turn about the axis against the connected one, in degrees, from the pose at which the joint was made.</summary>
+    public float angle => OwnAngle * Mathf.Rad2Deg;
+
+    // Jitter2 measures the connected body's turn against this one; ours is the opposite.
+    float OwnAngle => _hinge != null ? -(float)_hinge.HingeAngle.Angle : 0f;
 
     internal override void Build(PhysicsWorld physics, RigidBody own, RigidBody other)
     {
@@ -26,7 +29,7 @@ public sealed class HingeJoint : Joint
         var worldAxis = Transform.TransformDirection(axis).Normalized();
         if (worldAxis == System.Numerics.Vector3.Zero) worldAxis = Transform.Right;
         _localAxis = JVector.ConjugatedTransform(worldAxis.ToJ(), own.Orientation);
-        var limit = useLimits ? AngularLimit.FromDegree(limits.min, limits.max) : AngularLimit.Full;
+        var limit = useLimits ? AngularLimit.FromDegree(-limits.max, -limits.min) : AngularLimit.Full;
         _hinge = new Jitter2.Dynamics.Constraints.HingeJoint(physics.Jitter, own, other, center.ToJ(), worldAxis.ToJ(), limit, Jitter2.Dynamics.Constraints.JointDrive.None);
         native = _hinge;
     }
@@ -38,7 +41,7 @@ public sealed class HingeJoint : Joint
         var other = _hinge.Body2;
         var worldAxis = JVector.Transform(_localAxis, own.Orientation);
         float relative = JVector.Dot(own.AngularVelocity - other.AngularVelocity, worldAxis);
-        float error = (float)_hinge.HingeAngle.Angle - spring.targetPosition * Mathf.Deg2Rad;
+        float error = OwnAngle - spring.targetPosition * Mathf.Deg2Rad;
         var impulse = worldAxis * ((-spring.spring * error - spring.damper * relative) * dt);
         own.AngularVelocity += JVector.Transform(impulse, own.Data.InverseInertiaWorld);
         if (other.MotionType == MotionType.Dynamic) other.AngularVelocity -= JVector.Transform(impulse, other.Data.InverseInertiaWorld);

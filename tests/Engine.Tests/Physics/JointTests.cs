@@ -56,4 +56,39 @@ public class JointTests
         Assert.Equal(0.5f, hips.Transform.Position.Z, 2);
         Assert.Equal(5f, hips.Transform.Position.Y, 2);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void HingeLimitsAndSpringHoldTheDoorUp(bool useLimits, bool useSpring)
+    {
+        using var h = new HeadlessRuntime();
+        var door = PhysicsFixtures.Box(new Vector3(1f, 5f, 0), size: new Vector3(2f, 0.2f, 0.2f));
+        var hinge = door.GameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-1f, 0, 0);
+        hinge.axis = Vec.Forward;
+        hinge.useLimits = useLimits;
+        hinge.limits = new JointLimits(-10f, 10f);
+        hinge.useSpring = useSpring;
+        hinge.spring = new JointSpring(500f, 50f, 0f);
+        h.Run(2f);
+        Assert.InRange(MathF.Abs(hinge.angle), 0f, 12f);
+        Assert.True(door.Transform.Position.Y > 4.75f, $"held up ({door.Transform.Position})");
+    }
+
+    [Theory]
+    [InlineData(0f, 30f, 0f)]
+    [InlineData(-30f, 0f, -30f)]
+    public void HingeAngleIsThisBodysTurnAboutTheAxis(float min, float max, float expected)
+    {
+        using var h = new HeadlessRuntime();
+        var door = PhysicsFixtures.Box(new Vector3(1f, 5f, 0), size: new Vector3(2f, 0.2f, 0.2f));
+        var hinge = door.GameObject.AddComponent<HingeJoint>();
+        hinge.anchor = new Vector3(-1f, 0, 0);
+        hinge.axis = Vec.Forward;
+        hinge.useLimits = true;
+        hinge.limits = new JointLimits(min, max);
+        h.Run(2f);
+        Assert.InRange(hinge.angle, expected - 3f, expected + 3f);
+    }
 }

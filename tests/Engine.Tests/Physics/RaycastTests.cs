@@ -65,4 +65,15 @@ public class RaycastTests
         Assert.Equal((1 << moto) | (1 << rag), LayerMask.GetMask("Motorcycle", "Ragdoll"));
         Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
     }
+
+    [Fact]
+    public void OverlapSphereFindsTheCollidersItTouches()
+    {
+        using var h = new HeadlessRuntime();
+        var near = Wall(1f, 0);
+        Wall(5f, 0);
+        var found = Physics.OverlapSphere(Vector3.Zero, 1f);
+        Assert.Equal([near], found);
+        Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 0.5f));
+    }
 }

@@ -104,4 +104,22 @@ public class RigidbodyTests
         Assert.Equal(new Vector3(0, -0.5f, 0), box.worldCenterOfMass);
         Assert.Equal(Vector3.Zero, box.position);
     }
+
+    [Fact]
+    public void KinematicBodyMovedByMovePositionPushesWhatItMeets()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var pusher = PhysicsFixtures.Box(new Vector3(0, 0.5f, 0), size: new Vector3(1f, 1f, 1f));
+        pusher.isKinematic = true;
+        var crate = PhysicsFixtures.Box(new Vector3(0, 0.5f, 2f));
+        h.Step(5);
+        for (int i = 1; i <= 100; i++)
+        {
+            pusher.MovePosition(new Vector3(0, 0.5f, i * 0.04f));
+            h.Step();
+        }
+        Assert.Equal(4f, pusher.Transform.Position.Z, 2);
+        Assert.True(crate.Transform.Position.Z > 4.4f, $"crate at {crate.Transform.Position}");
+    }
 }
