@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Game.Content;
+using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using static Roadschool.Game.Scenes.MenuSceneKit;
@@ -120,6 +121,7 @@ public static partial class MainMenuScene
         Back(ctx, panel, [chapterPanel], false);
         var card = Card(panel.Transform, "LevelCard", new Vector2(0, -40), new Vector2(1160, 460));
         Label(card, "Hint", "Pick a level!", new Vector2(0, 170), new Vector2(700, 70), 52);
+        panel.AddComponent<onenableTextToSpeechScript>().LetterString = ChapterNames[chapter] + ". Pick a level!";
 
         int count = LevelCounts[chapter];
         var buttons = new Button[count];

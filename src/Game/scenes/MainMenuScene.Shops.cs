@@ -26,7 +26,7 @@ public static partial class MainMenuScene
         for (int i = 0; i < count; i++)
         {
             float x = (i - (count - 1) * 0.5f) * 250f;
-            Figure(ctx.Camera, stage.Transform, i, new Vector2(x, -45));
+            Figure(ctx, stage.Transform, i, new Vector2(x, -45));
             var card = Card(panel.Transform, "Teacher" + i, new Vector2(x, -190), new Vector2(230, 260));
             Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
             Icon(card, "CandyIcon", MenuPictures.Candy, new Vector2(-45, 40), new Vector2(56, 56), Palette.Pink);
@@ -55,9 +55,9 @@ public static partial class MainMenuScene
     }
 
     /// <summary>Teacher <paramref name="index"/> on a podium, standing where the canvas point shows the ground under them.</summary>
-    static void Figure(Camera camera, Transform stage, int index, Vector2 feetOnCanvas)
+    static void Figure(Ctx ctx, Transform stage, int index, Vector2 feetOnCanvas)
     {
-        var feet = WorldPointOnPlane(camera, feetOnCanvas, 0f);
+        var feet = WorldPointOnPlane(ctx, feetOnCanvas, 0f);
         ModelBuilder.AddPart(stage, "Podium" + index, MeshCache.Cylinder, Materials.Lit(Palette.Bright[(index * 4) % Palette.Bright.Length], 0.4f),
             new Vector3(feet.X, feet.Y * 0.5f, feet.Z), new Vector3(1.1f, Math.Max(0.05f, feet.Y), 1.1f));
         var teacher = TeacherModels.Build(index, stage);
@@ -153,9 +153,11 @@ public static partial class MainMenuScene
         return new CharactorCarObject { Name = "Vehicle " + vehicle, Teachers = teachers };
     }
 
-    static Vector3 WorldPointOnPlane(Camera camera, Vector2 canvasPoint, float z)
+    /// <summary>The point of the plane at depth <paramref name="z"/> that the screen shows at a canvas point (from the centre).</summary>
+    static Vector3 WorldPointOnPlane(Ctx ctx, Vector2 canvasPoint, float z)
     {
-        var ray = camera.ScreenPointToRay(new Vector2(canvasPoint.X + 640, canvasPoint.Y + 360) * new Vector2(Screen.Width / 1280f, Screen.Height / 720f));
+        var pixels = new Vector2(Screen.Width, Screen.Height) * 0.5f + canvasPoint * ctx.Ui.scaleFactor;
+        var ray = ctx.Camera.ScreenPointToRay(pixels);
         float t = Math.Abs(ray.Direction.Z) < 1e-4f ? 8f : (z - ray.Origin.Z) / ray.Direction.Z;
         return ray.GetPoint(t);
     }

@@ -26,6 +26,7 @@ public static partial class MainMenuScene
     {
         public required Transform Panels, World;
         public required Camera Camera;
+        public required Canvas Ui;
         public required Jorv_CoinsManagerScript Wallet;
         public required GameObject Backdrop;
         public MenuBackScript? TeacherBack;
@@ -66,7 +67,7 @@ public static partial class MainMenuScene
         var candyLabel = CandyCounter(canvas, out var candyIcon);
         var ctx = new Ctx
         {
-            World = world, Camera = cam, Wallet = wallet, Backdrop = backdrop,
+            World = world, Camera = cam, Ui = canvas.GameObject.GetComponent<Canvas>()!, Wallet = wallet, Backdrop = backdrop,
             Panels = Fill(canvas, "MenuControls").Transform,
         };
         ctx.CandyLabels.Add(candyLabel);

@@ -18,7 +18,10 @@ public static class MenuSceneKit
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
-        go.AddComponent<Canvas>().sortingOrder = sortingOrder;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.sortingOrder = sortingOrder;
+        Roadschool.Game.Menus.CanvasFitScript.Fit(canvas);
+        go.AddComponent<Roadschool.Game.Menus.CanvasFitScript>();
         return go;
     }
 
@@ -146,6 +149,8 @@ public static class MenuSceneKit
         var ok = Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46);
         ok.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
         root.AddComponent<Roadschool.Game.Menus.MenuFocusScript>().FirstSelected = ok;
+        // The teacher reads the notice out for children who cannot read yet.
+        root.AddComponent<Roadschool.Game.Level.onenableTextToSpeechScript>().LetterString = title + " " + message;
         root.SetActive(false);
         return root;
     }
