@@ -56,8 +56,9 @@ public static class GameplayCatalogue
         breakable.UnBreakableObject = built.Intact;
         breakable.LetterString = model.Name;
         breakable.Sound = sound;
-        breakable.min_force = 4;
-        breakable.max_force = 9;
+        // One step of acceleration: a factor of 120 to 260 sends the pieces off at about 4 to 9 m/s.
+        breakable.min_force = 120;
+        breakable.max_force = 260;
         breakable.StateOfBreak = 0;
         breakable.Pieces = built.Pieces.Select(Piece).ToArray();
         breakable.MR = built.Pieces.Select(p => p.GetComponent<MeshRenderer>()!).ToArray();

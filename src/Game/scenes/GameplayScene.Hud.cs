@@ -55,9 +55,9 @@ public static class GameplayHud
 
     public static SpeechCaption Caption(Transform canvas)
     {
-        var holder = Pinned(canvas, "Caption", BottomCentre, new Vector2(0, 70), new Vector2(900, 84));
+        var holder = Pinned(canvas, "Caption", BottomCentre, new Vector2(0, 50), new Vector2(900, 80));
         var caption = holder.AddComponent<SpeechCaption>();
-        var panel = Box(holder.Transform, "CaptionPanel", Vector2.Zero, new Vector2(900, 84), new Color(0.12f, 0.12f, 0.3f, 0.72f), 30f);
+        var panel = Box(holder.Transform, "CaptionPanel", Vector2.Zero, new Vector2(900, 80), new Color(0.12f, 0.12f, 0.3f, 0.72f), 30f);
         caption.Panel = panel.GameObject;
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(860, 70), 36);
         return caption;

@@ -24,7 +24,7 @@ public static class GameplayPanels
         Box(card, "Face", Vector2.Zero, new Vector2(980, 210), CardColor, 44f);
         Box(card, "NameTag", new Vector2(-300, 105), new Vector2(340, 60), Palette.Magenta, 30f);
         BoldLabel(card, "TeacherName", teacherName + " says:", new Vector2(-300, 105), new Vector2(320, 50), 32);
-        var dialog = Label(card, "DialogText", "", new Vector2(-90, -8), new Vector2(760, 150), 34, Ink, TextAnchor.MiddleLeft);
+        var dialog = Label(card, "DialogText", "", new Vector2(-110, -8), new Vector2(720, 150), 34, Ink, TextAnchor.MiddleLeft);
         dialog.bestFit = false;
         intro.DialogText = dialog;
 
@@ -53,8 +53,8 @@ public static class GameplayPanels
         Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 10), new Vector2(70, 70), Palette.Pink);
         BoldLabel(card, "Reward", "+100", new Vector2(40, 10), new Vector2(160, 70), 52);
         Choice(card, "NextButton", "Next level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
-        Choice(card, "RestartButton", "Play again", new Vector2(-165, -205), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), new Vector2(300, 90));
-        Choice(card, "MenuButton", "Main menu", new Vector2(165, -205), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), new Vector2(300, 90));
+        Choice(card, "RestartButton", "Play again", new Vector2(-165, -195), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), new Vector2(300, 90));
+        Choice(card, "MenuButton", "Main menu", new Vector2(165, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), new Vector2(300, 90));
         return root;
     }
 
