@@ -69,8 +69,17 @@ internal sealed partial class PhysicsWorld
             var wheel = _wheels[i];
             if (wheel.owner == null) continue;
             wheel.GetWorldPose(out var center, out _);
-            var sphere = SupportPrimitives.CreateSphere(wheel.radius);
-            var box = new JBoundingBox((center - new Vector3(wheel.radius)).ToJ(), (center + new Vector3(wheel.radius)).ToJ());
+            // The wheel sweeps from where it was at the last step, so that a fast wheel cannot jump a thin volume.
+            var from = wheel.state.sweptFrom ?? center;
+            wheel.state.sweptFrom = center;
+            var path = center - from;
+            float length = path.Length();
+            if (length > MaximumSweep) length = 0f;
+            var middle = length > 0f ? (from + center) * 0.5f : center;
+            var orientation = length > 0f ? JQuaternion.CreateFromToRotation(JVector.UnitY, (path / length).ToJ()) : JQuaternion.Identity;
+            var swept = SupportPrimitives.CreateCapsule(wheel.radius, length * 0.5f);
+            var reach = new Vector3(wheel.radius + length * 0.5f);
+            var box = new JBoundingBox((middle - reach).ToJ(), (middle + reach).ToJ());
             for (int j = 0; j < _triggers.Count; j++)
             {
                 var trigger = _triggers[j];
@@ -79,7 +88,7 @@ internal sealed partial class PhysicsWorld
                 {
                     if (JBoundingBox.Disjoint(box, shape.WorldBoundingBox)) continue;
                     var bt = shape.RigidBody;
-                    if (NarrowPhase.Overlap(sphere, shape, JQuaternion.Identity, bt.Orientation, center.ToJ(), bt.Position))
+                    if (NarrowPhase.Overlap(swept, shape, orientation, bt.Orientation, middle.ToJ(), bt.Position))
                     {
                         Touch(_triggerPairs, trigger, wheel);
                         break;
@@ -88,6 +97,9 @@ internal sealed partial class PhysicsWorld
             }
         }
     }
+
+    /// <summary>A wheel that moved further than this in one step was put somewhere, not driven there.</summary>
+    const float MaximumSweep = 4f;
 
     void DetectContacts()
     {

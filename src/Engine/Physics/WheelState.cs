@@ -6,6 +6,8 @@ internal struct WheelState
     public float omega, spin, extension, compression, sprungMass, suspensionImpulse;
     public bool grounded;
     public WheelHit hit;
+    /// <summary>The wheel's centre at the last trigger test.</summary>
+    public System.Numerics.Vector3? sweptFrom;
 
     // The tyre solve of the current sub-step, kept for its correction pass.
     public bool held;

@@ -62,4 +62,19 @@ public class TriggerTests
         h.Step(5);
         Assert.Empty(volume.Enters);
     }
+
+    [Fact]
+    public void AFastWheelCannotJumpAThinVolume()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground(size: 2000f);
+        var car = PhysicsFixtures.MakeCar(new Vector3(0, 0.8f, 0));
+        h.Run(1f);
+        var volume = Volume(new Vector3(0, 0.1f, 30f), new Vector3(4f, 0.2f, 0.1f));
+        car.Body.velocity = new Vector3(0, 0, 60f);
+        h.Run(1f);
+        Assert.True(car.Body.Transform.Position.Z > 40f);
+        Assert.Equal(["FL", "FR", "WheelRL", "WheelRR"], volume.Enters.Order());
+        Assert.Equal(4, volume.Exits.Count);
+    }
 }
