@@ -13,9 +13,9 @@ public abstract class Collider : Component
 {
     bool _isTrigger;
 
-    /// <summary>Friction coefficient of the surface against other surfaces (the larger of two touching ones counts).</summary>
+    /// <summary>Friction coefficient of the surface, read when the collider is registered; a body with several colliders takes the last one's.</summary>
     public float friction = 0.6f;
-    /// <summary>Bounciness, 0 (none) to 1.</summary>
+    /// <summary>Bounciness, 0 (none) to 1, read like <see cref="friction"/>.</summary>
     public float bounciness;
 
     [NonSerialized] internal PhysicsWorld? world;
