@@ -45,4 +45,7 @@ public sealed class RectTransform : Component
     public Rect ScreenRect() => UILayout.Place(Transform).ScreenBounds();
 
     public Vector2 size => rect.Size;
+
+    /// <summary>Whether a screen point (pixels from the bottom left, as touches report them) lies inside, turned and scaled as drawn.</summary>
+    public bool ContainsScreenPoint(Vector2 pixels) => UILayout.Place(Transform).ContainsScreenPoint(pixels);
 }

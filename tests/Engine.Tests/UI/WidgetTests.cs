@@ -49,8 +49,11 @@ public sealed class WidgetTests
         panel.AddComponent<RectTransform>().Pin(new Vector2(1, 1), new Vector2(-10, -10), new Vector2(300, 200));
         panel.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
         var child = new GameObject("Fill", panel.Transform);
-        var r = child.AddComponent<RectTransform>().Stretch(10, 10, 10, 10).ScreenRect();
+        var rt = child.AddComponent<RectTransform>().Stretch(10, 10, 10, 10);
+        var r = rt.ScreenRect();
         Assert.Equal((1125f, 615f, 140f, 90f), (r.x, r.y, r.width, r.height), new Near(0.01f));
+        Assert.True(rt.ContainsScreenPoint(new Vector2(1130, 620)));
+        Assert.False(rt.ContainsScreenPoint(new Vector2(1120, 620)));
     }
 
     [Fact]
