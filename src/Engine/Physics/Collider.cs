@@ -25,6 +25,7 @@ public abstract class Collider : Component
     [NonSerialized] internal int id, reshapes;
     [NonSerialized] internal uint poseStamp;
     [NonSerialized] internal JVector shapeOffset;
+    [NonSerialized] internal Vector3 builtScale;
 
     public bool isTrigger
     {

@@ -25,7 +25,8 @@ internal sealed partial class PhysicsWorld
         var built = new List<RigidBodyShape>();
         try
         {
-            c.BuildShapes(built, c.Transform.LossyScale, owner != null);
+            c.builtScale = c.Transform.LossyScale;
+            c.BuildShapes(built, c.builtScale, owner != null);
         }
         catch (Exception e)
         {

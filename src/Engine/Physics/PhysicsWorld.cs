@@ -84,7 +84,10 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         for (int i = 0; i < _statics.Count; i++)
         {
             var c = _statics[i];
-            if (Stamp(c.Transform) != c.poseStamp) PlaceStatic(c);
+            if (Stamp(c.Transform) == c.poseStamp) continue;
+            PlaceStatic(c);
+            // A static collider scaled by game code (a tween) gets shapes of its new size.
+            if (Vector3.DistanceSquared(c.Transform.LossyScale, c.builtScale) > 1e-10f) MarkChanged(c);
         }
     }
 

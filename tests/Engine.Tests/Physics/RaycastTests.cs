@@ -76,4 +76,16 @@ public class RaycastTests
         Assert.Equal([near], found);
         Assert.Empty(Physics.OverlapSphere(Vector3.Zero, 0.5f));
     }
+
+    [Fact]
+    public void AStaticColliderFollowsItsObjectsMovesAndScale()
+    {
+        using var h = new HeadlessRuntime();
+        var wall = Wall(5f, 0);
+        wall.Transform.Position = new Vector3(0, 0, 8f);
+        wall.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+        h.Step();
+        Assert.True(Physics.Raycast(Vector3.Zero, Vec.Forward, out var hit, 100f));
+        Assert.Equal(7.5f, hit.distance, 2);
+    }
 }
