@@ -30,7 +30,6 @@ public static partial class MainMenuScene
         public required Jorv_CoinsManagerScript Wallet;
         public required GameObject Backdrop;
         public MenuBackScript? TeacherBack;
-        public readonly List<Text> CandyLabels = new();
     }
 
     public static void Build(Scene scene)
@@ -70,7 +69,6 @@ public static partial class MainMenuScene
             World = world, Camera = cam, Ui = canvas.GameObject.GetComponent<Canvas>()!, Wallet = wallet, Backdrop = backdrop,
             Panels = Fill(canvas, "MenuControls").Transform,
         };
-        ctx.CandyLabels.Add(candyLabel);
         var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
@@ -91,7 +89,7 @@ public static partial class MainMenuScene
         jump.Vehicles = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
         jump.Settings = settings;
         jump.Loading = loading;
-        wallet.StarsObjects = ctx.CandyLabels.ToArray();
+        wallet.StarsObjects = [candyLabel];
     }
 
     /// <summary>The candy counter at the top right, shown over every panel and during the welcome.</summary>
