@@ -24,9 +24,6 @@ public static class MenuPictures
     /// <summary>A ring, for the lock's shackle.</summary>
     public static Texture2D Ring => Mask("Ring", p => p.Length() is >= 0.32f and <= 0.5f);
 
-    /// <summary>The lower half of a disc: a smile.</summary>
-    public static Texture2D Smile => Mask("Smile", p => p.Y <= 0 && p.LengthSquared() <= 0.25f && (p + new Vector2(0, 0.12f)).LengthSquared() >= 0.09f);
-
     /// <summary>A wrapped sweet: a round middle with a twist of paper on each side.</summary>
     public static Texture2D Candy => Mask("Candy", p =>
     {

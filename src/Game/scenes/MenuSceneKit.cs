@@ -13,7 +13,6 @@ public static class MenuSceneKit
     public static readonly Color Ink = Color.FromHex(0x2A2A55);
     public static readonly Color CardColor = new(1f, 0.98f, 0.93f, 0.96f);
     public static readonly Color Shade = new(0.1f, 0.1f, 0.25f, 0.55f);
-    public static readonly Color ButtonInk = Color.FromHex(0x1E2A5A);
 
     public static GameObject Canvas(string name, int sortingOrder = 0)
     {
