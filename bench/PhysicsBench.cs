@@ -15,7 +15,7 @@ namespace Roadschool.Bench;
 /// </summary>
 static class PhysicsBench
 {
-    const int Warmup = 300, Steps = 2000;
+    const int Warmup = 600, Steps = 2000;
     const float Dt = 0.02f;
 
     /// <summary>Keeps a box hopping so that it never falls asleep.</summary>
@@ -48,10 +48,11 @@ static class PhysicsBench
     public static void Run()
     {
         double engineMs = MeasureEngine(out long bytes);
-        double bareMs = MeasureBare();
+        double bareMs = MeasureBare(out long bareBytes);
         Console.WriteLine($"physics.step_ms {engineMs:F4} ms");
         Console.WriteLine($"physics.alloc_bytes_per_step {bytes} bytes");
         Console.WriteLine($"physics.bare_jitter_step_ms {bareMs:F4} ms");
+        Console.WriteLine($"physics.bare_jitter_alloc_bytes_per_step {bareBytes} bytes");
         Console.WriteLine($"physics.ratio_to_bare {engineMs / bareMs:F2} x");
     }
 
@@ -107,7 +108,7 @@ static class PhysicsBench
         car.AddComponent<CircleDriver>().Wheels = wheels;
     }
 
-    static double MeasureBare()
+    static double MeasureBare(out long bytesPerStep)
     {
         using var world = new World();
         world.Gravity = new JVector(0, -9.81f, 0);
@@ -117,9 +118,11 @@ static class PhysicsBench
         for (int i = 0; i < 50; i++) boxes[i] = AddDynamic(world, new BoxShape(1f), BoxPosition(i), 10f);
         for (int i = 0; i < 10; i++) AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i) - new Vector3(0, 0.45f, 0), 1200f);
         for (int s = 0; s < Warmup; s++) BareStep(world, boxes, s);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int s = 0; s < Steps; s++) BareStep(world, boxes, s);
         sw.Stop();
+        bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
         return sw.Elapsed.TotalMilliseconds / Steps;
     }
 
