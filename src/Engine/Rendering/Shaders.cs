@@ -5,6 +5,9 @@ internal static class Shaders
 {
     public const int MaxPointLights = 16;
 
+    /// <summary>Attribute slots of the shadow pass's instance matrix: above every slot the other programs use.</summary>
+    public const int InstanceSlot = 10;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -131,8 +134,9 @@ internal static class Shaders
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
+        layout(location = 10) in mat4 instanceTransform;
         uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
         """;
 
     public const string DepthFragment = """

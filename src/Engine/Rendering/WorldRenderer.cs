@@ -22,6 +22,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly ParticleRenderer _particles = new();
     readonly List<Draw> _opaque = new(), _transparent = new();
     readonly List<Light> _points = new();
+    readonly Dictionary<uint, CasterList> _casters = new();
+
+    /// <summary>The model matrices (in raylib's order) of one mesh's shadow casters.</summary>
+    sealed class CasterList(RL.Mesh mesh)
+    {
+        public RL.Mesh Mesh = mesh;
+        public Matrix4x4[] Models = new Matrix4x4[16];
+        public int Count;
+
+        public void Add(Matrix4x4 m)
+        {
+            if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
+            Models[Count++] = m;
+        }
+
+        public void Clear() => Count = 0;
+    }
     readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
 
     public WorldRenderer(GpuCache cache)
@@ -33,6 +50,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _litMaterial.Shader = _lit.Shader;
         _litMaterial.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.DepthTextureId : 0;
         _depthMaterial = RL.Raylib.LoadMaterialDefault();
+        _depthShader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
         _depthMaterial.Shader = _depthShader;
         _skyMaterial = RL.Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _skyShader;
@@ -136,14 +154,31 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return (Vector3.Normalize(sun.Transform.Forward), LitShader.Rgb(sun.color) * sun.intensity, sun.shadows != LightShadows.None);
     }
 
+    /// <summary>Depth only, so every caster of one mesh goes in one instanced draw.</summary>
     void DrawShadowMap(Matrix4x4 lightVP, Vector3 center, float radius, Vector3 sunDir)
     {
-        _shadows.Begin(lightVP);
+        foreach (var list in _casters.Values) list.Clear();
         foreach (var d in _opaque)
         {
             // Casters outside the shadowed area (seen across the sun's direction) cannot shade it.
             if (!d.CastsShadow || Vec.ProjectOnPlane(d.World.Center - center, sunDir).Length() > radius * 1.5f + d.World.Extents.Length()) continue;
-            RL.Raylib.DrawMesh(d.Mesh, _depthMaterial, ViewMath.ToRaylib(d.Model));
+            if (!_casters.TryGetValue(d.Mesh.VaoId, out var list)) _casters[d.Mesh.VaoId] = list = new CasterList(d.Mesh);
+            list.Mesh = d.Mesh;
+            list.Add(ViewMath.ToRaylib(d.Model));
+        }
+        _shadows.Begin(lightVP);
+        foreach (var (vao, list) in _casters.ToArray())
+        {
+            if (list.Count == 0)
+            {
+                _casters.Remove(vao);
+                continue;
+            }
+            fixed (Matrix4x4* m = list.Models) RL.Raylib.DrawMeshInstanced(list.Mesh, _depthMaterial, m, list.Count);
+            // Raylib leaves the instance slots switched on in the mesh's vertex array; the other passes need them off.
+            RL.Rlgl.EnableVertexArray(list.Mesh.VaoId);
+            for (uint i = 0; i < 4; i++) RL.Rlgl.DisableVertexAttribute(Shaders.InstanceSlot + i);
+            RL.Rlgl.DisableVertexArray();
         }
         _shadows.End();
     }
