@@ -19,7 +19,7 @@ public static class GameplayPanels
         var intro = root.AddComponent<TeacherIntroManager>();
         intro.LevelDialog = GameplayLevels.Introductions;
 
-        var card = GameplayHud.Pinned(root.Transform, "IntroCard", GameplayHud.BottomCentre, new Vector2(0, 125), new Vector2(980, 210)).Transform;
+        var card = GameplayHud.Pinned(root.Transform, "IntroCard", GameplayHud.BottomCentre, new Vector2(0, 200), new Vector2(980, 210)).Transform;
         Box(card, "Shadow", new Vector2(0, -10), new Vector2(980, 210), new Color(0.1f, 0.1f, 0.3f, 0.3f), 44f);
         Box(card, "Face", Vector2.Zero, new Vector2(980, 210), CardColor, 44f);
         Box(card, "NameTag", new Vector2(-300, 105), new Vector2(340, 60), Palette.Magenta, 30f);

@@ -47,10 +47,8 @@ public static class GameplayScene
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
-        var caption = GameplayHud.Caption(canvas).GameObject;
-        // The introduction shows its own words; the caption takes over once the play begins.
-        caption.SetActive(false);
-        intro.ActivateObjects = [pauseHolder, caption];
+        GameplayHud.Caption(canvas);
+        intro.ActivateObjects = [pauseHolder];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
