@@ -9,13 +9,13 @@ namespace Roadschool.Game.Ai;
 /// Drives the player's vehicle through the current level's learning objects with the same driving
 /// operation as every other driver: it steers so that a rear wheel (the ones that break objects) runs
 /// through the nearest object still standing, keeps a gentle speed, backs out when stuck, and rights the
-/// vehicle when it lies on its side. It also presses the teacher's start button once it shows.
+/// vehicle when it lies on its side. It waits while the teacher introduces the level.
 /// </summary>
 public class DemoDriverControl : Component
 {
-    /// <summary>mph: brisk enough for every countdown, slow enough to turn round a missed object.</summary>
-    public float cruiseSpeed = 20f;
-    public float turnSpeed = 9f;
+    /// <summary>mph: an easy pace to watch, well inside every countdown, and slow enough to turn round a missed object.</summary>
+    public float cruiseSpeed = 13f;
+    public float turnSpeed = 8f;
 
     internal VehicleControl? car;
     internal Jorv_ObjectColliderScript? target;
@@ -36,17 +36,20 @@ public class DemoDriverControl : Component
         if (rear) _halfTrack = MathF.Abs(Transform.InverseTransformPoint(rear!.Transform.Position).X);
     }
 
-    protected override void Update()
-    {
-        var intro = GameObject.FindObjectOfType<TeacherIntroManager>();
-        if (intro != null && intro.skipButton && intro.skipButton.ActiveInHierarchy) intro.StartLevel();
-    }
+    bool _waitingForTeacher = true;
+
+    protected override void Update() => _waitingForTeacher = GameObject.FindObjectOfType<TeacherIntroManager>() != null;
 
     protected override void FixedUpdate()
     {
         if (car == null) return;
         car.TakesTurn(this, true);
         float dt = Time.DeltaTime;
+        if (_waitingForTeacher)
+        {
+            car.HandleMotor(0f, 0f, false, false, false, false);
+            return;
+        }
         if (Recovering(dt)) return;
         target = ChooseTarget(dt);
         if (target == null)

@@ -53,7 +53,11 @@ public static partial class VehicleBuilder
             var arms = root.AddComponent<SteeringArmControl>();
             arms.steerArms = model.SteerArms;
             arms.steeringWheel = model.SteeringWheel;
-            if (DemoDriver.Enabled) root.AddComponent<DemoDriverControl>();
+            if (DemoDriver.Enabled)
+            {
+                root.AddComponent<DemoDriverControl>();
+                root.AddComponent<DemoDriverSession>();
+            }
         }
         return car;
     }

@@ -1,0 +1,55 @@
+using System.Collections;
+using Roadschool.Engine;
+using Roadschool.Game.Level;
+
+namespace Roadschool.Game.Ai;
+
+/// <summary>
+/// The rest of the demo beside the driving: presses the teacher's start button once it shows, and after
+/// a win (or a loss) lets the panel be seen for a moment, then plays on: the next level after a win,
+/// the same one again after a loss, round to the first level after the last chapter.
+/// </summary>
+public class DemoDriverSession : Component
+{
+    public float panelSeconds = 3f;
+    bool _leaving;
+
+    protected override void Update()
+    {
+        var intro = GameObject.FindObjectOfType<TeacherIntroManager>();
+        if (intro != null && intro.skipButton && intro.skipButton.ActiveInHierarchy) intro.StartLevel();
+        var flow = GameObject.FindObjectOfType<ChapterManagerScript>();
+        if (!_leaving && flow != null && (flow.wincheck || flow.loosecheck))
+        {
+            _leaving = true;
+            StartCoroutine(PlayOn(flow));
+        }
+    }
+
+    IEnumerator PlayOn(ChapterManagerScript flow)
+    {
+        yield return new WaitForSecondsRealtime(panelSeconds);
+        if (flow.wincheck) ChooseNextLevel(flow);
+        flow.Restart();
+    }
+
+    static void ChooseNextLevel(ChapterManagerScript flow)
+    {
+        int chapter = Prefs.GetInt("TrelkChapterSelectedMenu");
+        int level = Prefs.GetInt("TrelkLevelCHSelect") + 1;
+        if (level >= LevelCount(flow, chapter))
+        {
+            level = 0;
+            chapter = chapter + 1 < flow.Chapter.Length ? chapter + 1 : 0;
+        }
+        Prefs.SetInt("TrelkChapterSelectedMenu", chapter);
+        Prefs.SetInt("TrelkLevelCHSelect", level);
+    }
+
+    static int LevelCount(ChapterManagerScript flow, int chapter)
+    {
+        var container = chapter >= 0 && chapter < flow.Chapter.Length ? flow.Chapter[chapter] : null;
+        var handler = container ? container!.GetComponent<LevelHandlerScript>() : null;
+        return handler == null ? 0 : handler.Level.Length;
+    }
+}
