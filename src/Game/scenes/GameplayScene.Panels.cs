@@ -24,7 +24,7 @@ public static class GameplayPanels
         Box(card, "Face", Vector2.Zero, new Vector2(980, 210), CardColor, 44f);
         Box(card, "NameTag", new Vector2(-300, 105), new Vector2(340, 60), Palette.Magenta, 30f);
         BoldLabel(card, "TeacherName", teacherName + " says:", new Vector2(-300, 105), new Vector2(320, 50), 32);
-        var dialog = Label(card, "DialogText", "", new Vector2(-110, -8), new Vector2(720, 150), 34, Ink, TextAnchor.MiddleLeft);
+        var dialog = Label(card, "DialogText", "", new Vector2(-110, -8), new Vector2(720, 140), 34, Ink, TextAnchor.UpperLeft);
         dialog.bestFit = false;
         intro.DialogText = dialog;
 

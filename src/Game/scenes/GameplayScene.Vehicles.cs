@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
@@ -44,10 +45,38 @@ public static class GameplayVehicles
         var teachers = Enumerable.Range(0, TeacherModels.Count).Select(t =>
         {
             var figure = TeacherModels.Build(t, seat);
-            figure.Transform.LocalScale = new System.Numerics.Vector3(FigureScale);
+            figure.Transform.LocalScale = new Vector3(FigureScale);
+            figure.AddComponent<Animator>().Controller = Cheering;
+            figure.AddComponent<Jorv_AnimationCharactorHandler>();
             figure.SetActive(false);
             return figure;
         }).ToArray();
         return new CharactorCarObject { Name = "Vehicle " + vehicle, Teachers = teachers };
+    }
+
+    /// <summary>The teacher waves both arms as the level begins; the clip's last event ends the cheering.</summary>
+    static readonly AnimatorController Cheering = new AnimatorController("Teacher cheering")
+        .AddState("Cheer", CheerClip())
+        .AddState("Idle")
+        .AddParameter("cheeron", true)
+        .AddTransition("Cheer", "Idle", "cheeron", false);
+
+    static AnimationClip CheerClip()
+    {
+        const float length = 3f;
+        var left = Wave("LeftArm", -1);
+        var right = Wave("RightArm", 1);
+        var clip = new AnimationClip("Cheer", length) { Sampler = (go, t, w) => { left(go, t, w); right(go, t, w); } };
+        clip.AddEvent(length, nameof(Jorv_AnimationCharactorHandler.StopChearing));
+        return clip;
+    }
+
+    // Arms hang at 12 degrees from the body and swing up to wave, pivoting at the shoulder.
+    static Action<GameObject, float, float> Wave(string arm, int side)
+    {
+        var shoulder = new Vector3(side * 0.27f, 1.1f, 0);
+        TransformKey Key(float time, float degrees) => new(time, shoulder, new Vector3(0, 0, side * degrees), Vector3.One);
+        return ClipSamplers.Keyframes(arm, Key(0f, 12), Key(0.4f, 150), Key(0.8f, 115), Key(1.2f, 150), Key(1.6f, 115),
+            Key(2f, 150), Key(2.4f, 115), Key(2.7f, 150), Key(3f, 12));
     }
 }

@@ -210,4 +210,25 @@ public class NarrationTests
         Assert.True(bike.ActiveSelf);
         Assert.True(Log.Contains(LogLevel.Error, "teacher index 7"));
     }
+
+    [Fact]
+    public void The_cheering_clips_last_event_stops_the_cheering()
+    {
+        using var h = new HeadlessRuntime();
+        var clip = new AnimationClip("Cheer", 1f);
+        clip.AddEvent(1f, nameof(Jorv_AnimationCharactorHandler.StopChearing));
+        var figure = new GameObject("Teacher");
+        figure.SetActive(false);
+        var animator = figure.AddComponent<Animator>();
+        animator.Controller = new AnimatorController("Cheering").AddState("Cheer", clip).AddState("Idle")
+            .AddParameter("cheeron", true).AddTransition("Cheer", "Idle", "cheeron", false);
+        figure.AddComponent<Jorv_AnimationCharactorHandler>();
+        figure.SetActive(true);
+
+        h.Run(0.9f);
+        Assert.True(animator.GetBool("cheeron"));
+        h.Run(0.3f);
+        Assert.False(animator.GetBool("cheeron"));
+        Assert.True(animator.IsInState("Idle"));
+    }
 }
