@@ -13,7 +13,7 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static class GameplayHud
 {
-    public static readonly Vector2 TopLeft = new(0, 1), TopCentre = new(0.5f, 1), TopRight = new(1, 1), BottomCentre = new(0.5f, 0);
+    public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomCentre = new(0.5f, 0);
 
     public sealed record Counters(Text Timer, Text PickedUp, Text Goal, Text Candies, GameObject CandyGoal);
 
@@ -28,7 +28,7 @@ public static class GameplayHud
     public static Counters BuildCounters(Transform canvas, int countdown, int goal)
     {
         var timer = CounterCard(canvas, "TimerCounter", TopLeft, new Vector2(130, -56), Palette.Sky, MenuPictures.Ring, countdown.ToString());
-        var picked = CounterCard(canvas, "PickedUpCounter", TopCentre, new Vector2(-30, -56), Palette.Yellow, MenuPictures.Star, "0");
+        var picked = CounterCard(canvas, "PickedUpCounter", TopLeft, new Vector2(360, -56), Palette.Yellow, MenuPictures.Star, "0");
         var goalLabel = BoldLabel(picked.Transform.Parent!, "Goal", "/ " + goal, new Vector2(95, 0), new Vector2(90, 60), 38);
         var candies = CounterCard(canvas, "CandyCounter", TopRight, new Vector2(-150, -56), Palette.Pink, MenuPictures.Candy, "0");
         var goalPoint = candies.Transform.Parent!.Find("Icon")!.GameObject;

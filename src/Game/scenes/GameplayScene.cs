@@ -71,15 +71,15 @@ public static class GameplayScene
     static void ChaseCamera()
     {
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(0, 4.2f, -9f);
+        go.Transform.Position = new Vector3(0, 5.2f, -10.5f);
         go.Transform.Rotation = Quat.Euler(14, 0, 0);
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 58f;
         camera.farClipPlane = 600f;
         go.AddComponent<AudioListener>();
         var follow = go.AddComponent<VehicleCameraControl>();
-        follow.distance = 9f;
-        follow.height = 4.2f;
+        follow.distance = 10.5f;
+        follow.height = 5.2f;
     }
 
     static SpawnObjectDetail[] ChosenLevel()
