@@ -19,6 +19,7 @@ static class VehicleBench
             Console.WriteLine($"{v}.30_to_rest {f.ThirtyToRestMetres:F2} m");
             Console.WriteLine($"{v}.parked_creep {f.ParkedCreepMetres * 100f:F2} cm");
             Console.WriteLine($"{v}.parked_body_spin {f.ParkedBodySpinDegreesPerSecond:F3} deg/s");
+            Console.WriteLine($"{v}.parked_tyre_travel {f.ParkedTyreTravelMetres * 1000f:F2} mm");
             Console.WriteLine($"{v}.idle_engine_volume {f.IdleEngineVolume:F2} volume");
             Console.WriteLine($"{v}.circle_radius_15mph {f.CircleRadiusAt15Metres:F2} m");
             Console.WriteLine($"{v}.rolled_over {(f.RolledOverInCircle ? 1 : 0)} flag");

@@ -13,6 +13,7 @@ public sealed record FeelFigures(
     float ThirtyToRestMetres,
     float ParkedCreepMetres,
     float ParkedBodySpinDegreesPerSecond,
+    float ParkedTyreTravelMetres,
     float IdleEngineVolume,
     float CircleRadiusAt15Metres,
     bool RolledOverInCircle,
@@ -29,9 +30,9 @@ public static class FeelTrial
 
     public static FeelFigures Measure(string name, Func<VehicleControl> build)
     {
-        var (creep, spin, volume) = Parked(build);
+        var (creep, spin, tyres, volume) = Parked(build);
         var (zeroToThirty, top, expected) = Acceleration(build);
-        return new FeelFigures(name, zeroToThirty, top, expected, Braking(build), creep, spin, volume, Circle(build, out bool rolled), rolled, Flip(build));
+        return new FeelFigures(name, zeroToThirty, top, expected, Braking(build), creep, spin, tyres, volume, Circle(build, out bool rolled), rolled, Flip(build));
     }
 
     /// <summary>The fastest the vehicle may go: its top speed, or sooner where its top gear's curve gives out.</summary>
@@ -74,20 +75,25 @@ public static class FeelTrial
         return (h, car, driver);
     }
 
-    static (float Creep, float Spin, float Volume) Parked(Func<VehicleControl> build)
+    /// <summary>Ten seconds without input: how far the body moves, how fast it turns, how far the tyres wander on it.</summary>
+    static (float Creep, float Spin, float Tyres, float Volume) Parked(Func<VehicleControl> build)
     {
         var (h, car, _) = Setup(build);
         using (h)
         {
             var body = car.GetComponent<Rigidbody>()!;
             var start = car.Transform.Position;
-            float spin = 0f;
+            var tyres = car.wheels.Where(w => w.tireObj).Select(w => w.tireObj!).ToArray();
+            var rest = tyres.Select(t => car.Transform.InverseTransformPoint(t.Position)).ToArray();
+            float spin = 0f, travel = 0f;
             for (int i = 0; i < 500; i++)
             {
                 h.Step();
                 spin = MathF.Max(spin, body.angularVelocity.Length() * Mathf.Rad2Deg);
+                for (int t = 0; t < tyres.Length; t++)
+                    travel = MathF.Max(travel, Vector3.Distance(rest[t], car.Transform.InverseTransformPoint(tyres[t].Position)));
             }
-            return ((car.Transform.Position - start).Length(), spin, car.engineSound ? car.engineSound!.Volume : 0f);
+            return ((car.Transform.Position - start).Length(), spin, travel, car.engineSound ? car.engineSound!.Volume : 0f);
         }
     }
 
