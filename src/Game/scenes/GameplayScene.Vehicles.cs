@@ -42,10 +42,14 @@ public static class GameplayVehicles
     static CharactorCarObject Figures(GameObject car, int vehicle)
     {
         var seat = car.Transform.FindDeep("TeacherSeat") ?? car.Transform;
+        // Under a closed cabin a standing figure would poke through the roof, so there the teacher rides on top.
+        var spec = VehicleBuilder.Specs[vehicle];
+        float lift = spec.OpenTop ? 0f : spec.CabinSize.Y;
         var teachers = Enumerable.Range(0, TeacherModels.Count).Select(t =>
         {
             var figure = TeacherModels.Build(t, seat);
             figure.Transform.LocalScale = new Vector3(FigureScale);
+            figure.Transform.LocalPosition = new Vector3(0, lift, 0);
             figure.AddComponent<Animator>().Controller = Cheering;
             figure.AddComponent<Jorv_AnimationCharactorHandler>();
             figure.SetActive(false);
