@@ -61,6 +61,29 @@ public class GameplaySceneTests
         Assert.Equal(0, Log.ExceptionCount);
     }
 
+    [Fact]
+    public void Restarting_from_the_pause_panel_loads_a_fresh_attempt_whose_managers_take_over()
+    {
+        using var h = new HeadlessRuntime();
+        using var speech = new FakeSpeech();
+        SceneRegistry.RegisterAll();
+        h.LoadScene(SceneRegistry.Gameplay);
+        h.Step(3);
+        var oldFlow = GameObject.FindObjectOfType<ChapterManagerScript>()!;
+        var oldCatalogue = GameObjectSpawnerManager._instance;
+        oldFlow.PauseMenuActivateDeactivate();
+        oldFlow.Restart();
+
+        Assert.True(h.StepUntil(() => !oldFlow, 20));
+        h.Step(3);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(GameObjectSpawnerManager._instance && GameObjectSpawnerManager._instance != oldCatalogue);
+        Assert.True(Roadschool.Game.Progress.Jorv_CoinsManagerScript._instance);
+        Assert.True(Jorv_TextToSpeechManager.instanceText);
+        Assert.Equal(3, Row().Length);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]
