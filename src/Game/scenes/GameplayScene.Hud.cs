@@ -15,7 +15,7 @@ public static class GameplayHud
 {
     public static readonly Vector2 TopLeft = new(0, 1), TopRight = new(1, 1), BottomCentre = new(0.5f, 0);
 
-    public sealed record Counters(Text Timer, Text PickedUp, Text Goal, Text Candies, GameObject CandyGoal);
+    public sealed record Counters(Text Timer, Text PickedUp, Text Candies, GameObject CandyGoal);
 
     /// <summary>A rectangle pinned to an anchor of its parent, <paramref name="offset"/> from it.</summary>
     public static GameObject Pinned(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
@@ -29,11 +29,11 @@ public static class GameplayHud
     {
         var timer = CounterCard(canvas, "TimerCounter", TopLeft, new Vector2(130, -56), Palette.Sky, MenuPictures.Ring, countdown.ToString());
         var picked = CounterCard(canvas, "PickedUpCounter", TopLeft, new Vector2(360, -56), Palette.Yellow, MenuPictures.Star, "0");
-        var goalLabel = BoldLabel(picked.Transform.Parent!, "Goal", "/ " + goal, new Vector2(95, 0), new Vector2(90, 60), 38);
+        BoldLabel(picked.Transform.Parent!, "Goal", "/ " + goal, new Vector2(95, 0), new Vector2(90, 60), 38);
         var candies = CounterCard(canvas, "CandyCounter", TopRight, new Vector2(-150, -56), Palette.Pink, MenuPictures.Candy, "0");
         var goalPoint = candies.Transform.Parent!.Find("Icon")!.GameObject;
         goalPoint.AddComponent<CanvasPointScript>();
-        return new Counters(timer, picked, goalLabel, candies, goalPoint);
+        return new Counters(timer, picked, candies, goalPoint);
     }
 
     static Text CounterCard(Transform canvas, string name, Vector2 anchor, Vector2 offset, Color color, Texture2D icon, string text)
