@@ -3,16 +3,18 @@ using RL = Raylib_cs;
 
 namespace Roadschool.Engine;
 
-/// <summary>The lit program and its uniform slots; per-frame lighting and per-draw surface values.</summary>
+/// <summary>A lit program and its uniform slots; per-frame lighting and per-draw surface values.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public readonly RL.Shader Shader;
     readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _pointCount, _pointPos, _pointColor, _pointRange;
     readonly int _emission, _smoothness, _shading, _blended, _useShadows, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
 
-    public LitShader()
+    /// <param name="instanced">The variant whose model matrices (and colours) come per instance.</param>
+    public LitShader(bool instanced)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        Shader = RL.Raylib.LoadShaderFromMemory(instanced ? Shaders.LitInstancedVertex : Shaders.LitVertex, Shaders.LitFragment);
+        if (instanced) Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
         int Loc(string n) => RL.Raylib.GetShaderLocation(Shader, n);
         _viewPos = Loc("viewPos"); _sunDir = Loc("sunDir"); _sunColor = Loc("sunColor");
         _ambSky = Loc("ambientSky"); _ambGround = Loc("ambientGround");

@@ -9,20 +9,20 @@ namespace Roadschool.Engine;
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
-    readonly record struct Draw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible);
-
     static readonly Material Fallback = new(new Color(0.8f, 0.8f, 0.8f), ShaderKind.Lit, "Default");
 
     readonly GpuCache _cache;
-    readonly LitShader _lit = new();
+    readonly LitShader _lit = new(instanced: false), _litInstanced = new(instanced: true);
     readonly RL.Shader _depthShader, _skyShader;
-    readonly RL.Material _litMaterial, _depthMaterial, _skyMaterial;
+    readonly RL.Material _litMaterial, _litInstancedMaterial, _depthMaterial, _skyMaterial;
     readonly RL.Mesh _skyMesh;
     readonly ShadowMap _shadows = new();
     readonly ParticleRenderer _particles = new();
-    readonly List<Draw> _opaque = new(), _transparent = new();
+    readonly List<SurfaceDraw> _opaque = new(), _transparent = new();
+    readonly InstanceGroups _groups = new();
     readonly List<Light> _points = new();
     readonly Dictionary<uint, CasterList> _casters = new();
+    int? _shadowKey;
 
     /// <summary>The model matrices (in raylib's order) of one mesh's shadow casters.</summary>
     sealed class CasterList(RL.Mesh mesh)
@@ -49,6 +49,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _litMaterial = RL.Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit.Shader;
         _litMaterial.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.DepthTextureId : 0;
+        _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
+        _litInstancedMaterial.Shader = _litInstanced.Shader;
+        _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.DepthTextureId : 0;
         _depthMaterial = RL.Raylib.LoadMaterialDefault();
         _depthShader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
         _depthMaterial.Shader = _depthShader;
@@ -76,7 +79,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (shadows)
         {
             float radius = RenderSettings.ShadowDistance * 0.5f;
-            var center = eye + t.Forward * radius * 0.8f;
+            // The shadowed area moves in steps of an eighth of its size, so that a still or slowly moving
+            // view keeps its shadow map (redrawn only when something in it moves) and shadows do not crawl.
+            float step = radius / 8f;
+            var ahead = eye + t.Forward * radius * 0.8f;
+            var center = new Vector3(MathF.Round(ahead.X / step) * step, MathF.Round(ahead.Y / step) * step, MathF.Round(ahead.Z / step) * step);
             lightVP = ShadowMap.LightViewProjection(center, sunDir, radius);
             DrawShadowMap(lightVP, center, radius, sunDir);
         }
@@ -90,11 +97,15 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
 
         _lit.SetFrame(eye, sunDir, sunColor, _points, shadows, lightVP, far);
+        _litInstanced.SetFrame(eye, sunDir, sunColor, _points, shadows, lightVP, far);
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var d in _opaque)
-            if (d.Visible) DrawOne(d);
+        foreach (var g in _groups.Build(_opaque))
+        {
+            if (g.Count == 1) DrawOne(g.First);
+            else DrawInstanced(g);
+        }
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
@@ -133,7 +144,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (parts[i].VaoId == 0) continue;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
                 if (m.IsTransparent && !visible) continue;
-                var d = new Draw(parts[i], m, model, dist, world, r.castShadows, visible);
+                var d = new SurfaceDraw(parts[i], m, model, dist, world, r.castShadows, visible);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }
@@ -158,6 +169,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     void DrawShadowMap(Matrix4x4 lightVP, Vector3 center, float radius, Vector3 sunDir)
     {
         foreach (var list in _casters.Values) list.Clear();
+        var hash = new HashCode();
+        hash.Add(lightVP);
         foreach (var d in _opaque)
         {
             // Casters outside the shadowed area (seen across the sun's direction) cannot shade it.
@@ -165,7 +178,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!_casters.TryGetValue(d.Mesh.VaoId, out var list)) _casters[d.Mesh.VaoId] = list = new CasterList(d.Mesh);
             list.Mesh = d.Mesh;
             list.Add(ViewMath.ToRaylib(d.Model));
+            hash.Add(d.Mesh.VaoId);
+            hash.Add(d.Model);
         }
+        // Nothing moved and the area is the same: the last shadow map still holds.
+        int key = hash.ToHashCode();
+        if (key == _shadowKey) return;
+        _shadowKey = key;
         _shadows.Begin(lightVP);
         foreach (var (vao, list) in _casters.ToArray())
         {
@@ -175,10 +194,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 continue;
             }
             fixed (Matrix4x4* m = list.Models) RL.Raylib.DrawMeshInstanced(list.Mesh, _depthMaterial, m, list.Count);
-            // Raylib leaves the instance slots switched on in the mesh's vertex array; the other passes need them off.
-            RL.Rlgl.EnableVertexArray(list.Mesh.VaoId);
-            for (uint i = 0; i < 4; i++) RL.Rlgl.DisableVertexAttribute(Shaders.InstanceSlot + i);
-            RL.Rlgl.DisableVertexArray();
+            ReleaseInstanceSlots(list.Mesh);
         }
         _shadows.End();
     }
@@ -197,7 +213,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.EnableDepthMask();
     }
 
-    void DrawOne(in Draw d)
+    void DrawOne(in SurfaceDraw d)
     {
         var m = d.Material;
         var c = m.Color;
@@ -207,11 +223,30 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Raylib.DrawMesh(d.Mesh, _litMaterial, ViewMath.ToRaylib(d.Model));
     }
 
+    void DrawInstanced(InstanceGroups.Group g)
+    {
+        var m = g.First.Material;
+        _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RL.Color.White;
+        _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
+        _litInstanced.SetSurface(m);
+        fixed (Matrix4x4* models = g.Models) RL.Raylib.DrawMeshInstanced(g.First.Mesh, _litInstancedMaterial, models, g.Count);
+        ReleaseInstanceSlots(g.First.Mesh);
+    }
+
+    /// <summary>Raylib leaves the instance slots switched on in the mesh's vertex array; the other draws need them off.</summary>
+    static void ReleaseInstanceSlots(RL.Mesh mesh)
+    {
+        RL.Rlgl.EnableVertexArray(mesh.VaoId);
+        for (uint i = 0; i < 4; i++) RL.Rlgl.DisableVertexAttribute(Shaders.InstanceSlot + i);
+        RL.Rlgl.DisableVertexArray();
+    }
+
     static RL.Texture2D WhiteTexture => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
 
     public void Dispose()
     {
         _lit.Dispose();
+        _litInstanced.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
         RL.Raylib.UnloadShader(_depthShader);

@@ -1,0 +1,57 @@
+using System.Numerics;
+using RL = Raylib_cs;
+
+namespace Roadschool.Engine;
+
+/// <summary>One solid mesh part to draw, with what the passes need to know about it.</summary>
+internal readonly record struct SurfaceDraw(RL.Mesh Mesh, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible);
+
+/// <summary>
+/// Solid draws that differ only in their model matrix and colour, gathered so that each group goes to the
+/// GPU in one instanced draw. Each instance's colour rides in the last column of its (affine) model matrix.
+/// </summary>
+internal sealed class InstanceGroups
+{
+    readonly record struct Key(uint Vao, ShaderKind Shader, Color Emission, float Smoothness, Texture2D? Texture, Vector2 TexScale);
+
+    public sealed class Group
+    {
+        public SurfaceDraw First;
+        public Matrix4x4[] Models = new Matrix4x4[8];
+        public int Count;
+
+        public void Add(in SurfaceDraw d)
+        {
+            if (Count == 0) First = d;
+            if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
+            var m = d.Model;
+            var c = d.Material.Color;
+            m.M14 = c.R; m.M24 = c.G; m.M34 = c.B; m.M44 = c.A;
+            Models[Count++] = ViewMath.ToRaylib(m);
+        }
+    }
+
+    readonly Dictionary<Key, Group> _groups = new();
+    readonly List<Group> _ordered = new();
+
+    /// <summary>Groups the draws, nearest group first (by its nearest member).</summary>
+    public List<Group> Build(List<SurfaceDraw> nearToFar)
+    {
+        foreach (var (k, g) in _groups.ToArray())
+        {
+            if (g.Count == 0) _groups.Remove(k);
+            g.Count = 0;
+        }
+        _ordered.Clear();
+        foreach (var d in nearToFar)
+        {
+            if (!d.Visible) continue;
+            var m = d.Material;
+            var key = new Key(d.Mesh.VaoId, m.Shader, m.EmissionColor * Math.Max(0f, m.Emission), m.Smoothness, m.MainTexture, m.TextureScale);
+            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new Group();
+            if (g.Count == 0) _ordered.Add(g);
+            g.Add(d);
+        }
+        return _ordered;
+    }
+}
