@@ -144,7 +144,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (parts[i].VaoId == 0) continue;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
                 if (m.IsTransparent && !visible) continue;
-                var d = new SurfaceDraw(parts[i], m, model, dist, world, r.castShadows, visible);
+                var d = new SurfaceDraw(parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }
@@ -179,6 +179,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             list.Mesh = d.Mesh;
             list.Add(ViewMath.ToRaylib(d.Model));
             hash.Add(d.Mesh.VaoId);
+            hash.Add(d.MeshVersion);
             hash.Add(d.Model);
         }
         // Nothing moved and the area is the same: the last shadow map still holds.
