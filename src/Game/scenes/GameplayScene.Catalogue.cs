@@ -89,10 +89,10 @@ public static class GameplayCatalogue
         p.loop = false;
         p.duration = 0.6f;
         p.emissionRate = 0f;
-        p.burstCount = 40;
+        p.burstCount = 60;
         p.startLifetime = 0.9f;
         p.startSpeed = 4.5f;
-        p.startSize = 0.22f;
+        p.startSize = 0.32f;
         p.endSizeFactor = 0.2f;
         p.coneAngle = 80f;
         p.gravityModifier = 0.5f;
