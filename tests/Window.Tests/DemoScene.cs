@@ -16,7 +16,16 @@ public sealed class DemoScene
     public Vector3 GlassPoint { get; }
     public Vector3 ParticlePoint { get; }
     public Text Label { get; }
+    public Transform FloatingBox { get; }
+    public Vector3 SunDirection { get; }
     public Image Gauge { get; }
+
+    /// <summary>Where the sun puts the shadow of the floating box's underside when the box is at <paramref name="boxCenter"/>.</summary>
+    public Vector3 ShadowBelow(Vector3 boxCenter)
+    {
+        var below = boxCenter + new Vector3(0, -0.25f, 0);
+        return below + SunDirection * (below.Y / -SunDirection.Y);
+    }
 
     public DemoScene()
     {
@@ -36,12 +45,11 @@ public sealed class DemoScene
         var cube = TestMeshes.Cube();
         TestMeshes.Solid("Ground", TestMeshes.Plane(60), new Material(new Color(0.35f, 0.7f, 0.3f)), Vector3.Zero);
         var floating = new Vector3(-3f, 2.5f, 1f);
-        TestMeshes.Solid("Floating box", cube, new Material(new Color(0.9f, 0.25f, 0.2f)), floating, new Vector3(2f, 0.5f, 2f));
+        FloatingBox = TestMeshes.Solid("Floating box", cube, new Material(new Color(0.9f, 0.25f, 0.2f)), floating, new Vector3(2f, 0.5f, 2f)).Transform;
         TestMeshes.Solid("Blue box", cube, new Material(new Color(0.2f, 0.4f, 0.95f)), new Vector3(3.5f, 0.75f, 2f), new Vector3(1.5f, 1.5f, 1.5f));
         TestMeshes.Solid("Ball", TestMeshes.Sphere(), new Material(new Color(1f, 0.85f, 0.1f)) { Smoothness = 0.6f }, new Vector3(1f, 0.8f, 4f), new Vector3(1.6f, 1.6f, 1.6f));
-        var sunDir = Vector3.Normalize(sunGo.Transform.Forward);
-        var below = floating + new Vector3(0, -0.25f, 0);
-        ShadowPoint = below + sunDir * (below.Y / -sunDir.Y);
+        SunDirection = Vector3.Normalize(sunGo.Transform.Forward);
+        ShadowPoint = ShadowBelow(floating);
         LitGroundPoint = new Vector3(-5.5f, 0, -4f);
 
         GlassPoint = new Vector3(1.2f, 1.4f, -3f);

@@ -42,4 +42,34 @@ public sealed class RenderSmokeTests
         Assert.True(corner < middle * 0.75f, $"no vignette: corner {corner}, middle {middle}");
         Assert.Equal(0, Log.ExceptionCount);
     }
+
+    sealed class MoveAtFrame : Component
+    {
+        public Transform? target;
+        public Vector3 to;
+        public int frame;
+
+        protected override void Update()
+        {
+            if (Time.FrameCount == frame && target != null) target.Position = to;
+        }
+    }
+
+    [WindowFact]
+    public void TheShadowFollowsACasterThatMoves()
+    {
+        using var h = new HeadlessRuntime();
+        var scene = new DemoScene();
+        var from = scene.FloatingBox.Position;
+        var to = from + new Vector3(0, 0, 3.5f);
+        var mover = new GameObject("Mover").AddComponent<MoveAtFrame>();
+        (mover.target, mover.to, mover.frame) = (scene.FloatingBox, to, 15);
+        string path = Shot("moved");
+        Assert.Equal(0, WindowHost.Run(new HostOptions { Frames = 30, FixedDt = 0.02f, ScreenshotPath = path }));
+        var png = new Png(path);
+        var cam = scene.Camera;
+        float now = Png.Brightness(png.AtScreen(cam.WorldToScreenPoint(scene.ShadowBelow(to))));
+        float before = Png.Brightness(png.AtScreen(cam.WorldToScreenPoint(scene.ShadowBelow(from))));
+        Assert.True(now < before * 0.8f, $"shadow did not move: new place {now}, old place {before}");
+    }
 }
