@@ -1,0 +1,34 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.Rendering;
+
+public sealed class DebugDrawTests
+{
+    [Fact]
+    public void AidsAreDroppedWhileHiddenAndLastTheirDurationWhileShown()
+    {
+        using var h = new HeadlessRuntime();
+        DebugDraw.Lines.Clear();
+        try
+        {
+            DebugDraw.DrawLine(Vector3.Zero, Vector3.One, Color.Red);
+            Assert.Empty(DebugDraw.Lines);
+
+            DebugDraw.Enabled = true;
+            DebugDraw.DrawLine(Vector3.Zero, Vector3.One, Color.Red);
+            DebugDraw.DrawRay(Vector3.Zero, Vec.Up, Color.Green, duration: 0.5f);
+            DebugDraw.Expire();
+            Assert.Single(DebugDraw.Lines);
+            h.Step(30, 0.02f);
+            DebugDraw.Expire();
+            Assert.Empty(DebugDraw.Lines);
+        }
+        finally
+        {
+            DebugDraw.Enabled = false;
+            DebugDraw.Lines.Clear();
+        }
+    }
+}
