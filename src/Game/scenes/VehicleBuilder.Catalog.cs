@@ -48,7 +48,7 @@ public static partial class VehicleBuilder
         {
             Name = "Police Car", BodyColor = Palette.White, AccentColor = Palette.Blue,
             Mass = 1200, CenterOfMassHeight = 0.38f, BodySize = new(1.8f, 0.7f, 4.2f), BodyBottom = 0.3f,
-            CabinSize = new(1.6f, 0.6f, 2.0f), CabinOffset = 0.2f,
+            CabinSize = new(1.6f, 0.85f, 2.0f), CabinOffset = 0.2f,
             Wheelbase = 2.7f, Track = 1.6f, WheelRadius = 0.36f,
             TopSpeed = 48, MaxTorque = 1500, GearSpeeds = [0, 10, 18, 27, 37], GearPower = [1f, 0.9f, 0.8f, 0.72f, 0.65f],
             MaxSteer = 30, LowestSteer = 10, MaxBrakeTorque = 2000,
@@ -68,7 +68,7 @@ public static partial class VehicleBuilder
         {
             Name = "Monster Truck", BodyColor = Palette.Lime, AccentColor = Palette.Purple,
             Mass = 1800, CenterOfMassHeight = 0.6f, BodySize = new(2.0f, 0.8f, 3.6f), BodyBottom = 0.95f,
-            CabinSize = new(1.7f, 0.7f, 1.6f), CabinOffset = 0.3f,
+            CabinSize = new(1.7f, 0.85f, 1.6f), CabinOffset = 0.3f,
             Wheelbase = 2.7f, Track = 2.3f, WheelRadius = 0.72f, WheelWidth = 0.6f, SuspensionDistance = 0.35f,
             AllWheelDrive = true,
             TopSpeed = 42, MaxTorque = 2400, GearSpeeds = [0, 10, 18, 27, 35], GearPower = [1f, 0.9f, 0.8f, 0.72f, 0.65f],

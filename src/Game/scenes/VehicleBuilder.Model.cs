@@ -45,9 +45,10 @@ public static partial class VehicleBuilder
             new Vector3(0, s.BodyBottom + 0.12f, -size.Z / 2), new Vector3(size.X * 0.96f, 0.22f, 0.2f));
         BuildCabin(model, s, bodyTop, accent);
 
-        var seat = new Vector3(-size.X * 0.22f, bodyTop, -s.CabinOffset);
+        // Both sit down into the body, so that their heads stay under the cabin roof.
+        var seat = new Vector3(-size.X * 0.22f, bodyTop - 0.2f, -s.CabinOffset);
         var (arms, wheel) = BuildDriver(model, seat, accent);
-        var teacherSeat = ModelBuilder.AddGroup(model, "TeacherSeat", new Vector3(size.X * 0.22f, bodyTop, -s.CabinOffset)).Transform;
+        var teacherSeat = ModelBuilder.AddGroup(model, "TeacherSeat", new Vector3(size.X * 0.22f, bodyTop - 0.3f, -s.CabinOffset)).Transform;
 
         ParticleSystem[] exhaust, boost;
         var (brakeMat, brakeLights, backLights) = BuildLights(model, s);
