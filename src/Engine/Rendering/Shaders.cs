@@ -62,7 +62,10 @@ internal static class Shaders
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor * tint;
-            fragNormal = normalize(transpose(inverse(mat3(m))) * vertexNormal);
+            // Model matrices turn and scale (no shear), so the inverse transpose is the matrix over the squared scales.
+            mat3 b = mat3(m);
+            vec3 s2 = vec3(dot(b[0], b[0]), dot(b[1], b[1]), dot(b[2], b[2]));
+            fragNormal = normalize(b * (vertexNormal / max(s2, vec3(1e-12))));
             fragLightPos = lightVP * world;
             gl_Position = mvp * world;
         }
