@@ -48,7 +48,9 @@ public static class GameplayScene
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        intro.ActivateObjects = [pauseHolder];
+        var drivingPad = VehicleBuilder.DrivingControls(canvas).GameObject;
+        drivingPad.SetActive(false);
+        intro.ActivateObjects = [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
@@ -80,6 +82,7 @@ public static class GameplayScene
         var follow = go.AddComponent<VehicleCameraControl>();
         follow.distance = 10.5f;
         follow.height = 5.2f;
+        VehicleBuilder.SecondCamera(camera);
     }
 
     static SpawnObjectDetail[] ChosenLevel()
