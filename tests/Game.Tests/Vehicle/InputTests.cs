@@ -182,4 +182,59 @@ public sealed class InputTests : IDisposable
         h.Run(1f);
         Assert.Equal(car.maxSteer, car.wheels[0].collider!.steerAngle, 2);
     }
+
+    [Theory]
+    [InlineData(MobileControlAction.Throttle, -1f)]
+    [InlineData(MobileControlAction.Steer, 1f)]
+    [InlineData(MobileControlAction.HandBrake, 1f)]
+    [InlineData(MobileControlAction.Boost, 1f)]
+    public void A_pad_button_holds_its_target_while_pressed(MobileControlAction action, float value)
+    {
+        var mobile = new GameObject("Controls").AddComponent<MobileControls>();
+        var button = new GameObject("Button").AddComponent<MobileControlButton>();
+        (button.controls, button.action, button.value) = (mobile, action, value);
+        float Target() => action switch
+        {
+            MobileControlAction.Throttle => mobile.a1,
+            MobileControlAction.Steer => mobile.s1,
+            MobileControlAction.HandBrake => mobile.Ebrake ? 1f : 0f,
+            _ => mobile.boost ? 1f : 0f,
+        };
+        var pointer = new PointerEventData();
+        button.OnPointerDown(pointer);
+        Assert.Equal(value, Target());
+        button.OnPointerUp(pointer);
+        Assert.Equal(0f, Target());
+        button.OnPointerDown(pointer);
+        button.GameObject.SetActive(false);   // a hidden pad lets go
+        Assert.Equal(0f, Target());
+    }
+
+    [Fact]
+    public void The_recover_button_rights_the_vehicle_once_per_press()
+    {
+        var car = FloatingCar();
+        car.GameObject.AddComponent<VehicleControlInput>();
+        var mobile = new GameObject("Controls").AddComponent<MobileControls>();
+        var button = new GameObject("Recover").AddComponent<MobileControlButton>();
+        (button.controls, button.action) = (mobile, MobileControlAction.Recover);
+        h.Step();
+        var pointer = new PointerEventData();
+        button.OnPointerDown(pointer);
+        button.OnPointerUp(pointer);
+        Assert.Equal(53f, car.Transform.Position.Y, 1);
+    }
+
+    [Fact]
+    public void Under_the_on_screen_controls_the_boost_drains_twice_as_fast()
+    {
+        var car = FloatingCar();
+        car.GameObject.AddComponent<VehicleControlInput>().ControlType = Controls.Mobile;
+        var mobile = new GameObject("Controls").AddComponent<MobileControls>();
+        h.Step();
+        car.Body().velocity = new Vector3(0, 0, 10);
+        mobile.boosting(true);
+        h.Run(1f);
+        Assert.Equal(60f, car.boostLeft, 0);
+    }
 }
