@@ -22,6 +22,9 @@ public class DemoDriverControl : Component
     float _halfTrack = 0.8f;
     float _rescanTimer, _stuckTimer, _reverseTimer, _overturnedTimer;
     Jorv_ObjectColliderScript[] _objects = [];
+    TeacherIntroManager? _intro;
+
+    bool WaitingForTeacher => _intro != null && _intro.GameObject.ActiveInHierarchy;
 
     protected override void Start()
     {
@@ -32,20 +35,17 @@ public class DemoDriverControl : Component
             Enabled = false;
             return;
         }
+        _intro = GameObject.FindObjectOfType<TeacherIntroManager>();
         var rear = car.wheels.Length > 2 ? car.wheels[2].collider : null;
         if (rear) _halfTrack = MathF.Abs(Transform.InverseTransformPoint(rear!.Transform.Position).X);
     }
-
-    bool _waitingForTeacher = true;
-
-    protected override void Update() => _waitingForTeacher = GameObject.FindObjectOfType<TeacherIntroManager>() != null;
 
     protected override void FixedUpdate()
     {
         if (car == null) return;
         car.TakesTurn(this, true);
         float dt = Time.DeltaTime;
-        if (_waitingForTeacher)
+        if (WaitingForTeacher)
         {
             car.HandleMotor(0f, 0f, false, false, false, false);
             return;

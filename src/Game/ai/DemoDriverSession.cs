@@ -12,17 +12,23 @@ namespace Roadschool.Game.Ai;
 public class DemoDriverSession : Component
 {
     public float panelSeconds = 3f;
+    TeacherIntroManager? _intro;
+    ChapterManagerScript? _flow;
     bool _leaving;
+
+    protected override void Start()
+    {
+        _intro = GameObject.FindObjectOfType<TeacherIntroManager>();
+        _flow = GameObject.FindObjectOfType<ChapterManagerScript>();
+    }
 
     protected override void Update()
     {
-        var intro = GameObject.FindObjectOfType<TeacherIntroManager>();
-        if (intro != null && intro.skipButton && intro.skipButton.ActiveInHierarchy) intro.StartLevel();
-        var flow = GameObject.FindObjectOfType<ChapterManagerScript>();
-        if (!_leaving && flow != null && (flow.wincheck || flow.loosecheck))
+        if (_intro != null && _intro.GameObject.ActiveInHierarchy && _intro.skipButton && _intro.skipButton.ActiveInHierarchy) _intro.StartLevel();
+        if (!_leaving && _flow != null && (_flow.wincheck || _flow.loosecheck))
         {
             _leaving = true;
-            StartCoroutine(PlayOn(flow));
+            StartCoroutine(PlayOn(_flow));
         }
     }
 
