@@ -8,7 +8,7 @@ internal sealed unsafe class LitShader : IDisposable
 {
     public readonly RL.Shader Shader;
     readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _pointCount, _pointPos, _pointColor, _pointRange;
-    readonly int _emission, _smoothness, _shading, _blended, _useShadows, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
+    readonly int _emission, _smoothness, _shading, _blended, _useShadows, _useMoving, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
 
     /// <param name="instanced">The variant whose model matrices (and colours) come per instance.</param>
     public LitShader(bool instanced)
@@ -20,12 +20,13 @@ internal sealed unsafe class LitShader : IDisposable
         _ambSky = Loc("ambientSky"); _ambGround = Loc("ambientGround");
         _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
         _emission = Loc("emission"); _smoothness = Loc("smoothness"); _shading = Loc("shading"); _blended = Loc("blended");
-        _useShadows = Loc("useShadows"); _shadowTexel = Loc("shadowTexel");
+        _useShadows = Loc("useShadows"); _useMoving = Loc("useMovingShadows"); _shadowTexel = Loc("shadowTexel");
         _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange"); _lightVP = Loc("lightVP"); _texScale = Loc("texScale");
         Shader.Locs[(int)RL.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
+        Shader.Locs[(int)RL.ShaderLocationIndex.MapNormal] = Loc("shadowMapMoving");
     }
 
-    public void SetFrame(Vector3 viewPos, Vector3 sunDir, Vector3 sunColor, IReadOnlyList<Light> points, bool shadows, Matrix4x4 lightVP, float farClip)
+    public void SetFrame(Vector3 viewPos, Vector3 sunDir, Vector3 sunColor, IReadOnlyList<Light> points, bool shadows, bool movingShadows, Matrix4x4 lightVP, float farClip)
     {
         Vec3(_viewPos, viewPos);
         Vec3(_sunDir, sunDir);
@@ -49,6 +50,7 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector3* p = col) RL.Raylib.SetShaderValueV(Shader, _pointColor, p, RL.ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
         fixed (float* p = range) RL.Raylib.SetShaderValueV(Shader, _pointRange, p, RL.ShaderUniformDataType.Float, Shaders.MaxPointLights);
         RL.Raylib.SetShaderValue(Shader, _useShadows, shadows ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, _useMoving, movingShadows ? 1 : 0, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / ShadowMap.Size, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMath.ToRaylib(lightVP));
         Vec3(_fogColor, Rgb(RenderSettings.FogColor));

@@ -81,6 +81,7 @@ internal static class Shaders
         in vec4 fragLightPos;
         uniform sampler2D texture0;
         uniform sampler2D shadowMap;
+        uniform sampler2D shadowMapMoving;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -96,10 +97,20 @@ internal static class Shaders
         uniform int shading;
         uniform int blended;
         uniform int useShadows;
+        uniform int useMovingShadows;
         uniform float shadowTexel;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
+
+        float lookup(sampler2D map, vec3 p, float bias)
+        {
+            float lit = 0.0;
+            for (int x = -1; x <= 1; x++)
+                for (int y = -1; y <= 1; y++)
+                    lit += (p.z - bias > texture(map, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
+            return lit / 9.0;
+        }
 
         float shadowFactor(vec3 n, vec3 l)
         {
@@ -107,14 +118,9 @@ internal static class Shaders
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                }
-            return lit / 9.0;
+            float lit = lookup(shadowMap, p, bias);
+            if (useMovingShadows == 1) lit = min(lit, lookup(shadowMapMoving, p, bias));
+            return lit;
         }
 
         void main()

@@ -13,48 +13,26 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     readonly GpuCache _cache;
     readonly LitShader _lit = new(instanced: false), _litInstanced = new(instanced: true);
-    readonly RL.Shader _depthShader, _skyShader;
-    readonly RL.Material _litMaterial, _litInstancedMaterial, _depthMaterial, _skyMaterial;
+    readonly RL.Shader _skyShader;
+    readonly RL.Material _litMaterial, _litInstancedMaterial, _skyMaterial;
     readonly RL.Mesh _skyMesh;
-    readonly ShadowMap _shadows = new();
+    readonly ShadowPass _shadows = new();
     readonly ParticleRenderer _particles = new();
     readonly List<SurfaceDraw> _opaque = new(), _transparent = new();
     readonly InstanceGroups _groups = new();
     readonly List<Light> _points = new();
-    readonly Dictionary<uint, CasterList> _casters = new();
-    int? _shadowKey;
-
-    /// <summary>The model matrices (in raylib's order) of one mesh's shadow casters.</summary>
-    sealed class CasterList(RL.Mesh mesh)
-    {
-        public RL.Mesh Mesh = mesh;
-        public Matrix4x4[] Models = new Matrix4x4[16];
-        public int Count;
-
-        public void Add(Matrix4x4 m)
-        {
-            if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
-            Models[Count++] = m;
-        }
-
-        public void Clear() => Count = 0;
-    }
     readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
 
     public WorldRenderer(GpuCache cache)
     {
         _cache = cache;
-        _depthShader = RL.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         _skyShader = RL.Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _litMaterial = RL.Raylib.LoadMaterialDefault();
         _litMaterial.Shader = _lit.Shader;
-        _litMaterial.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.DepthTextureId : 0;
+        BindShadowMaps(ref _litMaterial);
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
         _litInstancedMaterial.Shader = _litInstanced.Shader;
-        _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.DepthTextureId : 0;
-        _depthMaterial = RL.Raylib.LoadMaterialDefault();
-        _depthShader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
-        _depthMaterial.Shader = _depthShader;
+        BindShadowMaps(ref _litInstancedMaterial);
         _skyMaterial = RL.Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _skyShader;
         _skyMesh = RL.Raylib.GenMeshSphere(1f, 24, 32);
@@ -85,7 +63,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             var ahead = eye + t.Forward * radius * 0.8f;
             var center = new Vector3(MathF.Round(ahead.X / step) * step, MathF.Round(ahead.Y / step) * step, MathF.Round(ahead.Z / step) * step);
             lightVP = ShadowMap.LightViewProjection(center, sunDir, radius);
-            DrawShadowMap(lightVP, center, radius, sunDir);
+            _shadows.Render(lightVP, center, radius, sunDir, _opaque);
         }
 
         RL.Rlgl.DrawRenderBatchActive();
@@ -96,8 +74,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.DisableBackfaceCulling();
         RL.Rlgl.EnableDepthTest();
 
-        _lit.SetFrame(eye, sunDir, sunColor, _points, shadows, lightVP, far);
-        _litInstanced.SetFrame(eye, sunDir, sunColor, _points, shadows, lightVP, far);
+        bool moving = shadows && _shadows.HasMoving;
+        _lit.SetFrame(eye, sunDir, sunColor, _points, shadows, moving, lightVP, far);
+        _litInstanced.SetFrame(eye, sunDir, sunColor, _points, shadows, moving, lightVP, far);
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -144,7 +123,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (parts[i].VaoId == 0) continue;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
                 if (m.IsTransparent && !visible) continue;
-                var d = new SurfaceDraw(parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible);
+                var d = new SurfaceDraw(r, parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }
@@ -165,39 +144,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         return (Vector3.Normalize(sun.Transform.Forward), LitShader.Rgb(sun.color) * sun.intensity, sun.shadows != LightShadows.None);
     }
 
-    /// <summary>Depth only, so every caster of one mesh goes in one instanced draw.</summary>
-    void DrawShadowMap(Matrix4x4 lightVP, Vector3 center, float radius, Vector3 sunDir)
+    void BindShadowMaps(ref RL.Material m)
     {
-        foreach (var list in _casters.Values) list.Clear();
-        var hash = new HashCode();
-        hash.Add(lightVP);
-        foreach (var d in _opaque)
-        {
-            // Casters outside the shadowed area (seen across the sun's direction) cannot shade it.
-            if (!d.CastsShadow || Vec.ProjectOnPlane(d.World.Center - center, sunDir).Length() > radius * 1.5f + d.World.Extents.Length()) continue;
-            if (!_casters.TryGetValue(d.Mesh.VaoId, out var list)) _casters[d.Mesh.VaoId] = list = new CasterList(d.Mesh);
-            list.Mesh = d.Mesh;
-            list.Add(ViewMath.ToRaylib(d.Model));
-            hash.Add(d.Mesh.VaoId);
-            hash.Add(d.MeshVersion);
-            hash.Add(d.Model);
-        }
-        // Nothing moved and the area is the same: the last shadow map still holds.
-        int key = hash.ToHashCode();
-        if (key == _shadowKey) return;
-        _shadowKey = key;
-        _shadows.Begin(lightVP);
-        foreach (var (vao, list) in _casters.ToArray())
-        {
-            if (list.Count == 0)
-            {
-                _casters.Remove(vao);
-                continue;
-            }
-            fixed (Matrix4x4* m = list.Models) RL.Raylib.DrawMeshInstanced(list.Mesh, _depthMaterial, m, list.Count);
-            ReleaseInstanceSlots(list.Mesh);
-        }
-        _shadows.End();
+        m.Maps[(int)RL.MaterialMapIndex.Metalness].Texture.Id = _shadows.Ok ? _shadows.StillTexture : 0;
+        m.Maps[(int)RL.MaterialMapIndex.Normal].Texture.Id = _shadows.Ok ? _shadows.MovingTexture : 0;
     }
 
     void DrawSky(Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor)
@@ -231,15 +181,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
         _litInstanced.SetSurface(m);
         fixed (Matrix4x4* models = g.Models) RL.Raylib.DrawMeshInstanced(g.First.Mesh, _litInstancedMaterial, models, g.Count);
-        ReleaseInstanceSlots(g.First.Mesh);
-    }
-
-    /// <summary>Raylib leaves the instance slots switched on in the mesh's vertex array; the other draws need them off.</summary>
-    static void ReleaseInstanceSlots(RL.Mesh mesh)
-    {
-        RL.Rlgl.EnableVertexArray(mesh.VaoId);
-        for (uint i = 0; i < 4; i++) RL.Rlgl.DisableVertexAttribute(Shaders.InstanceSlot + i);
-        RL.Rlgl.DisableVertexArray();
+        ShadowPass.ReleaseInstanceSlots(g.First.Mesh);
     }
 
     static RL.Texture2D WhiteTexture => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
@@ -250,7 +192,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _litInstanced.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
-        RL.Raylib.UnloadShader(_depthShader);
         RL.Raylib.UnloadShader(_skyShader);
         RL.Raylib.UnloadMesh(_skyMesh);
     }
