@@ -4,7 +4,8 @@ using RL = Raylib_cs;
 namespace Roadschool.Engine;
 
 /// <summary>
-/// Draws the world as one camera sees it: sky, the sun's shadow map, solid meshes, then see-through ones
+/// Draws the world as one camera sees it: the sun's shadow maps, solid meshes (instanced where they share a
+/// mesh and look), the sky, then see-through ones
 /// from far to near, particles and the debugging aids.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
