@@ -54,8 +54,8 @@ public class DemoDriverControl : Component
         target = ChooseTarget(dt);
         if (target == null)
         {
-            // Nothing left to collect: come to rest.
-            car.HandleMotor(car.m_currentSpeed > 1f ? -1f : 0f, 0f, false, false, false, false);
+            // Nothing left to collect: roll on down the road at the same easy pace.
+            car.HandleMotor(Mathf.Clamp((cruiseSpeed - car.m_currentSpeed) * 0.25f, -1f, 1f), 0f, false, false, false, false);
             return;
         }
 

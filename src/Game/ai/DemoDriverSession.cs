@@ -11,7 +11,7 @@ namespace Roadschool.Game.Ai;
 /// </summary>
 public class DemoDriverSession : Component
 {
-    public float panelSeconds = 3f;
+    public float panelSeconds = 1.5f;
     TeacherIntroManager? _intro;
     ChapterManagerScript? _flow;
     bool _leaving;
