@@ -22,7 +22,8 @@ public sealed record FeelFigures(
 /// <summary>
 /// Drives one vehicle through the standard trials, each in a fresh headless engine on a large flat
 /// ground: parked, full throttle from rest, full service brake from 30 mph, full lock at 15 mph, and
-/// FlipCar from lying on its side.
+/// FlipCar from lying on its side. Each trial replaces the current runtime, so this is for benchmarks and
+/// tests, never for a running game.
 /// </summary>
 public static class FeelTrial
 {
