@@ -30,7 +30,7 @@ public static partial class VehicleBuilder
             Mass = 1400, CenterOfMassHeight = 0.45f, BodySize = new(1.9f, 1.0f, 4.2f), BodyBottom = 0.35f,
             CabinSize = new(1.8f, 0.9f, 2.8f), CabinOffset = 0.5f,
             Wheelbase = 2.7f, Track = 1.65f, WheelRadius = 0.38f,
-            TopSpeed = 32, MaxTorque = 1500, GearSpeeds = [0, 8, 15, 23], GearPower = [1f, 0.85f, 0.75f, 0.65f],
+            TopSpeed = 32, MaxTorque = 1750, GearSpeeds = [0, 8, 15, 23], GearPower = [1f, 0.85f, 0.75f, 0.65f],
             MaxSteer = 30, LowestSteer = 13, MaxBrakeTorque = 2000,
             IdlePitch = 0.9f, MaxPitch = 2.0f, Decorate = Decor.IceCreamVan,
         },
