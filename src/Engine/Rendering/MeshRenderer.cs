@@ -56,14 +56,14 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    /// <summary>The world-space box around the drawn mesh (empty at the object's position without one).</summary>
+    /// <summary>The world-space box around the mesh as drawn (empty at the object's position without one).</summary>
     public Bounds bounds
     {
         get
         {
             var m = GetComponent<MeshFilter>()?.sharedMesh;
             var local = m?.Bounds ?? default;
-            return local.Transformed(Transform.LocalToWorldMatrix);
+            return local.Transformed(Physics.RenderMatrix(Transform));
         }
     }
 

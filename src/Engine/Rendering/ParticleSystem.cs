@@ -75,7 +75,18 @@ public sealed class ParticleSystem : Component
     /// <summary>Throws out <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        for (int i = 0; i < count; i++) Spawn();
+        if (count <= 0) return;
+        var (origin, turn) = EmitterPose();
+        for (int i = 0; i < count; i++) Spawn(origin, turn);
+    }
+
+    /// <summary>Where the emitter is drawn: on an interpolated body that is the blended pose, so trails stay smooth.</summary>
+    (Vector3 Origin, Quaternion Turn) EmitterPose()
+    {
+        var t = Transform;
+        var m = Physics.RenderMatrix(t);
+        if (m == t.LocalToWorldMatrix) return (t.Position, t.Rotation);
+        return Matrix4x4.Decompose(m, out _, out var turn, out var origin) ? (origin, turn) : (t.Position, t.Rotation);
     }
 
     IEnumerable<ParticleSystem> Targets(bool withChildren)
@@ -136,19 +147,18 @@ public sealed class ParticleSystem : Component
         lifetimes[i] = lifetimes[last];
     }
 
-    void Spawn()
+    void Spawn(Vector3 origin, Quaternion turn)
     {
         if (maxParticles <= 0) return;
         if (_count >= maxParticles) RemoveAt(0);
         if (positions.Length <= _count) Grow();
         var r = _random ??= new Random(Rand.Range(0, int.MaxValue));
-        var t = Transform;
         var dir = ConeDirection(r);
         var offset = shapeRadius > 0 ? RandomInSphere(r) * shapeRadius : Vector3.Zero;
         int i = _count++;
-        positions[i] = t.Position + t.TransformDirection(offset);
+        positions[i] = origin + Vector3.Transform(offset, turn);
         float speed = startSpeed * (1f + speedVariation * (float)(r.NextDouble() * 2 - 1));
-        velocities[i] = t.TransformDirection(dir) * speed;
+        velocities[i] = Vector3.Transform(dir, turn) * speed;
         ages[i] = 0f;
         lifetimes[i] = Math.Max(0.01f, startLifetime * (1f + lifetimeVariation * (float)(r.NextDouble() * 2 - 1)));
     }

@@ -12,9 +12,10 @@ internal static class ViewMath
     static readonly Matrix4x4 MirrorX = Matrix4x4.CreateScale(-1f, 1f, 1f);
 
     public static Matrix4x4 View(Vector3 eye, Quaternion rotation)
+        => View(eye, Vector3.Transform(Vec.Forward, rotation), Vector3.Transform(Vec.Up, rotation));
+
+    public static Matrix4x4 View(Vector3 eye, Vector3 fwd, Vector3 up)
     {
-        var fwd = Vector3.Transform(Vec.Forward, rotation);
-        var up = Vector3.Transform(Vec.Up, rotation);
         var m = new Vector3(-1, 1, 1);
         return MirrorX * Matrix4x4.CreateLookAt(eye * m, (eye + fwd) * m, up * m);
     }

@@ -44,11 +44,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Render(Camera cam, float aspect)
     {
-        var t = cam.Transform;
-        var eye = t.Position;
-        var rot = t.Rotation;
+        // A camera riding on an interpolated body is drawn from the body's blended pose, like the body itself.
+        var pose = Physics.RenderMatrix(cam.Transform);
+        var eye = pose.Translation;
+        var fwd = Vector3.Normalize(Vector3.TransformNormal(Vec.Forward, pose));
+        var up = Vector3.Normalize(Vector3.TransformNormal(Vec.Up, pose));
+        var right = Vector3.Normalize(Vector3.Cross(up, fwd));
         float near = Math.Max(0.01f, cam.nearClipPlane), far = Math.Max(near + 0.1f, cam.farClipPlane);
-        var view = ViewMath.View(eye, rot);
+        var view = ViewMath.View(eye, fwd, up);
         var proj = ViewMath.Perspective(Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, near, far);
 
         Collect(eye, far, new Frustum(view * proj));
@@ -61,7 +64,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // The shadowed area moves in steps of an eighth of its size, so that a still or slowly moving
             // view keeps its shadow map (redrawn only when something in it moves) and shadows do not crawl.
             float step = radius / 8f;
-            var ahead = eye + t.Forward * radius * 0.8f;
+            var ahead = eye + fwd * radius * 0.8f;
             var center = new Vector3(MathF.Round(ahead.X / step) * step, MathF.Round(ahead.Y / step) * step, MathF.Round(ahead.Z / step) * step);
             lightVP = ShadowMap.LightViewProjection(center, sunDir, radius);
             _shadows.Render(lightVP, center, radius, sunDir, _opaque);
@@ -90,7 +93,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawOne(d);
-        _particles.Draw(t.Right, t.Up);
+        _particles.Draw(right, up);
         RL.Rlgl.EnableDepthMask();
         GizmoRenderer.Draw();
 
@@ -110,7 +113,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (!r.IsActiveAndEnabled) continue;
             var mesh = r.GetComponent<MeshFilter>()?.sharedMesh;
             if (mesh == null || mesh.VertexCount == 0) continue;
-            var model = r.Transform.LocalToWorldMatrix;
+            var model = Physics.RenderMatrix(r.Transform);
             var world = mesh.Bounds.Transformed(model);
             float dist = Vector3.Distance(world.Center, eye);
             if (dist - world.Extents.Length() > far) continue;
