@@ -107,7 +107,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref var cd = ref contacts[i];
-            if ((cd.UsageMask & ContactData.MaskContactAll) == 0) continue;
+            if ((cd.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
             if (!_byShape.TryGetValue(cd.Key.Key1, out var c1) || !_byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
             ref var d1 = ref cd.Body1.Data;
             ref var d2 = ref cd.Body2.Data;
@@ -129,7 +129,7 @@ internal sealed partial class PhysicsWorld
     {
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if (!Used(ref cd, k)) continue;
             ref var c = ref ContactAt(ref cd, k);
             if (c.Impulse > 0f) return true;
             var p1 = d1.Position + c.RelativePosition1;
@@ -138,6 +138,10 @@ internal sealed partial class PhysicsWorld
         }
         return false;
     }
+
+    // A slot counts when it is valid now (bits 0-3) or was solved in this step (bits 4-7): a body sliding along
+    // a wall is pushed off it by the solve itself, which clears the slot's validity before events are read.
+    static bool Used(ref ContactData cd, int k) => (cd.UsageMask & ((1u << k) | (1u << (k + 4)))) != 0;
 
     static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
     {
@@ -159,7 +163,7 @@ internal sealed partial class PhysicsWorld
         var relative = Vector3.Zero;
         for (int k = 0; k < 4; k++)
         {
-            if ((cd.UsageMask & (1u << k)) == 0) continue;
+            if (!Used(ref cd, k)) continue;
             ref var c = ref ContactAt(ref cd, k);
             var total = c.Normal * c.Impulse + c.Tangent1 * c.TangentImpulse1 + c.Tangent2 * c.TangentImpulse2;
             // Jitter2's normal pushes body 2 along it and body 1 against it.

@@ -102,4 +102,52 @@ public class SoundAndContactTests
         Assert.False(car.crashSound!.IsPlaying);
         Assert.True(car.sparkObject!.Transform.Position.Z < 1f);
     }
+
+    /// <summary>Holds a speed with the motor while a side force leans the car on a wall; its tyres do not grip sideways.</summary>
+    sealed class Leaning : Component
+    {
+        public VehicleControl car = null!;
+        public float mph = 25f, push = 3000f;
+
+        protected override void FixedUpdate()
+        {
+            car.HandleMotor(Math.Clamp((mph - car.m_currentSpeed) * 0.3f, -1f, 0.8f), 0f, false, false, false, false);
+            car.Body().AddForce(new Vector3(push, 0f, 0f));
+        }
+    }
+
+    [Fact]
+    public void Scraping_along_a_wall_keeps_sparks_burning_above_twenty_mph()
+    {
+        using var h = new HeadlessRuntime();
+        TestCar.Ground();
+        var wall = new GameObject("Wall");
+        wall.Transform.Position = new Vector3(1.5f, 1.5f, 150f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(1f, 3f, 400f);
+        var car = TestCar.Build(new Vector3(0, 0.05f, 0), c =>
+        {
+            c.CrashEffects.crashSounds = [];
+            c.CrashEffects.collisionParticles = SparkTemplate();
+            c.CarHandlingType = Handling.Custom;
+            foreach (var w in c.wheels) w.collider!.sidewaysFriction = new WheelFrictionCurve(0.1f, 1f, 0.5f, 0.75f, 0f);
+        });
+        h.Run(0.5f);
+        car.Body().velocity = new Vector3(0f, 0f, 25f / VehicleMath.MphPerMetrePerSecond);
+        var lean = car.GameObject.AddComponent<Leaning>();
+        lean.car = car;
+        bool Sparking() => car.sparkObject!.GetComponent<ParticleSystem>()!.isPlaying;
+
+        h.Run(1.5f);
+        Assert.True(Sparking(), "scraping at 25 mph");
+        Assert.True(Vector3.Distance(car.sparkObject!.Transform.Position, car.Transform.Position) < 3f);
+        lean.mph = 12f;
+        h.Run(2f);
+        Assert.False(Sparking(), "slowed below 20 mph");
+        lean.mph = 25f;
+        h.Run(3f);
+        Assert.True(Sparking());
+        lean.push = -6000f;
+        h.Run(1f);
+        Assert.False(Sparking(), "left the wall");
+    }
 }
