@@ -11,7 +11,7 @@ static class VehicleBench
         for (int i = 0; i < VehicleBuilder.Count; i++)
         {
             int index = i;
-            var f = FeelTrial.Measure(VehicleBuilder.Specs[i].Name, () => VehicleBuilder.Build(index, null, false));
+            var f = FeelTrial.Measure(VehicleBuilder.Tunings[i].Name, () => VehicleBuilder.Build(index, null, false));
             string v = $"vehicle.{i}";
             Console.WriteLine($"{v}.zero_to_30 {f.ZeroToThirtySeconds:F2} s");
             Console.WriteLine($"{v}.top_speed {f.TopSpeedMph:F1} mph");

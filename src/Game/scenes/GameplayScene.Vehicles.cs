@@ -43,8 +43,8 @@ public static class GameplayVehicles
     {
         var seat = car.Transform.FindDeep("TeacherSeat") ?? car.Transform;
         // Under a closed cabin a standing figure would poke through the roof, so there the teacher rides on top.
-        var spec = VehicleBuilder.Specs[vehicle];
-        float lift = spec.OpenTop ? 0f : spec.CabinSize.Y;
+        var tuning = VehicleBuilder.Tunings[vehicle];
+        float lift = tuning.OpenTop ? 0f : tuning.CabinSize.Y;
         var teachers = Enumerable.Range(0, TeacherModels.Count).Select(t =>
         {
             var figure = TeacherModels.Build(t, seat);

@@ -97,8 +97,8 @@ public static partial class MainMenuScene
         var nameTag = Box(panel.Transform, "VehicleNameTag", new Vector2(0, 228), new Vector2(420, 70), new Color(1, 1, 1, 0.9f), 38);
         var names = panel.AddComponent<MenuVehicleNameScript>();
         names.Shop = script;
-        names.Label = Label(nameTag.Transform, "VehicleName", VehicleBuilder.Specs[0].Name, Vector2.Zero, new Vector2(400, 64), 46);
-        names.Names = VehicleBuilder.Specs.Select(v => v.Name).ToArray();
+        names.Label = Label(nameTag.Transform, "VehicleName", VehicleBuilder.Tunings[0].Name, Vector2.Zero, new Vector2(400, 64), 46);
+        names.Names = VehicleBuilder.Tunings.Select(v => v.Name).ToArray();
 
         // Dragging across the middle of the screen turns the turntable.
         var drag = Node(panel.Transform, "TurnArea", new Vector2(0, 20), new Vector2(760, 420));

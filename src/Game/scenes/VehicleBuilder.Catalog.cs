@@ -12,7 +12,7 @@ public static partial class VehicleBuilder
     /// a nimble starter, two heavy workers, a quick police car, a long bus, an all-wheel-drive monster
     /// truck and a low race car.
     /// </summary>
-    public static readonly VehicleSpec[] Specs =
+    public static readonly VehicleTuning[] Tunings =
     [
         new()
         {

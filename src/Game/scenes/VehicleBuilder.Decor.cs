@@ -9,9 +9,9 @@ public static partial class VehicleBuilder
     /// <summary>Each vehicle's own touches on top of the common body, cabin, lights and driver.</summary>
     static class Decor
     {
-        static float Top(VehicleSpec s) => s.BodyBottom + s.BodySize.Y;
+        static float Top(VehicleTuning s) => s.BodyBottom + s.BodySize.Y;
 
-        public static void Ladybug(Transform m, VehicleSpec s)
+        public static void Ladybug(Transform m, VehicleTuning s)
         {
             var black = Materials.Lit(Palette.Black);
             var spots = new (float X, float Z)[] { (-0.45f, 0.9f), (0.45f, 0.9f), (-0.5f, -0.2f), (0.5f, -0.2f), (-0.35f, -1.0f), (0.35f, -1.0f) };
@@ -24,7 +24,7 @@ public static partial class VehicleBuilder
             }
         }
 
-        public static void IceCreamVan(Transform m, VehicleSpec s)
+        public static void IceCreamVan(Transform m, VehicleTuning s)
         {
             float roof = Top(s) + s.CabinSize.Y + 0.1f;
             ModelBuilder.AddPart(m, "Cone", MeshCache.Cone, Materials.Lit(Palette.Gold), new Vector3(0, roof + 0.45f, -0.6f), new Vector3(180, 0, 0), new Vector3(0.7f, 0.9f, 0.7f));
@@ -34,7 +34,7 @@ public static partial class VehicleBuilder
             ModelBuilder.AddPart(m, "Stripe", MeshCache.Box, Materials.Lit(Palette.Sky), new Vector3(0, s.BodyBottom + 0.35f, 0), new Vector3(s.BodySize.X + 0.02f, 0.15f, s.BodySize.Z * 0.9f));
         }
 
-        public static void FireEngine(Transform m, VehicleSpec s)
+        public static void FireEngine(Transform m, VehicleTuning s)
         {
             var grey = Materials.Lit(Palette.Grey, 0.7f);
             float y = Top(s) + 0.2f;
@@ -46,7 +46,7 @@ public static partial class VehicleBuilder
             ModelBuilder.AddPart(m, "Hose Reel", MeshCache.Cylinder, Materials.Lit(Palette.Gold), new Vector3(s.BodySize.X / 2 + 0.05f, s.BodyBottom + 0.6f, -1.2f), new Vector3(0, 0, 90), new Vector3(0.7f, 0.15f, 0.7f));
         }
 
-        public static void PoliceCar(Transform m, VehicleSpec s)
+        public static void PoliceCar(Transform m, VehicleTuning s)
         {
             float roof = Top(s) + s.CabinSize.Y + 0.15f;
             ModelBuilder.AddPart(m, "Light Bar", MeshCache.RoundedCube, Materials.Lit(Palette.DarkGrey), new Vector3(0, roof, -0.2f), new Vector3(1.0f, 0.12f, 0.3f));
@@ -55,7 +55,7 @@ public static partial class VehicleBuilder
             ModelBuilder.AddPart(m, "Door Stripe", MeshCache.Box, Materials.Lit(Palette.Blue), new Vector3(0, s.BodyBottom + 0.4f, 0), new Vector3(s.BodySize.X + 0.02f, 0.18f, s.BodySize.Z * 0.8f));
         }
 
-        public static void SchoolBus(Transform m, VehicleSpec s)
+        public static void SchoolBus(Transform m, VehicleTuning s)
         {
             var black = Materials.Lit(Palette.Black);
             ModelBuilder.AddPart(m, "Stripe", MeshCache.Box, black, new Vector3(0, Top(s) - 0.1f, 0), new Vector3(s.BodySize.X + 0.02f, 0.08f, s.BodySize.Z * 0.95f));
@@ -65,7 +65,7 @@ public static partial class VehicleBuilder
             ModelBuilder.AddPart(m, "Lamp", MeshCache.LowSphere, Materials.Emissive(Palette.Orange, 1f), new Vector3(0.6f, Top(s) + s.CabinSize.Y + 0.08f, 2.9f), new Vector3(0.2f));
         }
 
-        public static void MonsterTruck(Transform m, VehicleSpec s)
+        public static void MonsterTruck(Transform m, VehicleTuning s)
         {
             var purple = Materials.Lit(Palette.Purple);
             ModelBuilder.AddPart(m, "Roll Bar", MeshCache.Box, purple, new Vector3(0, Top(s) + s.CabinSize.Y + 0.25f, -0.5f), new Vector3(1.8f, 0.1f, 0.1f));
@@ -76,7 +76,7 @@ public static partial class VehicleBuilder
                 new Vector3(s.BodySize.X / 2 + 0.01f, s.BodyBottom + 0.4f, 0.8f), new Vector3(0, 90, 0), new Vector3(0.6f));
         }
 
-        public static void RaceCar(Transform m, VehicleSpec s)
+        public static void RaceCar(Transform m, VehicleTuning s)
         {
             var blue = Materials.Lit(Palette.Blue);
             float back = -s.BodySize.Z / 2 + 0.25f;

@@ -33,7 +33,7 @@ public static partial class VehicleBuilder
     }
 
     /// <summary>Exhaust pipe with its gear-change flame, and the two boost flames, all pointing backwards.</summary>
-    static (ParticleSystem[] Exhaust, ParticleSystem[] Boost) BuildExhaust(Transform model, VehicleSpec s)
+    static (ParticleSystem[] Exhaust, ParticleSystem[] Boost) BuildExhaust(Transform model, VehicleTuning s)
     {
         var size = s.BodySize;
         float back = -size.Z / 2;

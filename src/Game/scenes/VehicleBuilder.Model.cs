@@ -29,7 +29,7 @@ public static partial class VehicleBuilder
     static readonly Color Skin = Color.FromHex(0xF5C79A);
     static readonly Color TyreColor = Color.FromHex(0x2A2A30);
 
-    static VehicleModel BuildModel(VehicleSpec s, Transform? parent)
+    static VehicleModel BuildModel(VehicleTuning s, Transform? parent)
     {
         var root = new GameObject("Vehicle " + s.Name, parent);
         var model = ModelBuilder.AddGroup(root.Transform, "Model", Vector3.Zero).Transform;
@@ -62,7 +62,7 @@ public static partial class VehicleBuilder
         };
     }
 
-    static void BuildCabin(Transform model, VehicleSpec s, float bodyTop, Material accent)
+    static void BuildCabin(Transform model, VehicleTuning s, float bodyTop, Material accent)
     {
         var c = s.CabinSize;
         var centre = new Vector3(0, bodyTop + c.Y / 2, -s.CabinOffset);
@@ -117,7 +117,7 @@ public static partial class VehicleBuilder
         return (arms, wheel);
     }
 
-    static (Material BrakeMat, Light[] BrakeLights, GameObject BackLights) BuildLights(Transform model, VehicleSpec s)
+    static (Material BrakeMat, Light[] BrakeLights, GameObject BackLights) BuildLights(Transform model, VehicleTuning s)
     {
         var size = s.BodySize;
         float y = s.BodyBottom + size.Y * 0.6f;
@@ -145,7 +145,7 @@ public static partial class VehicleBuilder
         return (brakeMat, lights.ToArray(), back);
     }
 
-    static Transform[] BuildTyres(Transform root, VehicleSpec s)
+    static Transform[] BuildTyres(Transform root, VehicleTuning s)
     {
         var tyres = new Transform[4];
         var rubber = Materials.Lit(TyreColor, 0.1f);

@@ -13,10 +13,10 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static partial class VehicleBuilder
 {
-    public static int Count => Specs.Length;
+    public static int Count => Tunings.Length;
 
     /// <summary>The model alone (body, driver, tyres, lights), for shop displays; no physics, no sound.</summary>
-    public static VehicleModel BuildModel(int index, Transform? parent = null) => BuildModel(Spec(index), parent);
+    public static VehicleModel BuildModel(int index, Transform? parent = null) => BuildModel(Tuning(index), parent);
 
     /// <summary>
     /// A drivable vehicle. With <paramref name="driven"/> it is the player's: tagged "Player", driven by the
@@ -24,7 +24,7 @@ public static partial class VehicleBuilder
     /// </summary>
     public static VehicleControl Build(int index, Transform? parent = null, bool driven = true)
     {
-        var s = Spec(index);
+        var s = Tuning(index);
         var model = BuildModel(s, parent);
         var root = model.Root;
         var body = root.AddComponent<Rigidbody>();
@@ -65,14 +65,14 @@ public static partial class VehicleBuilder
     /// <summary>The back-light object of a vehicle built here (the selected-vehicle holder switches it).</summary>
     public static GameObject? BackLights(GameObject vehicle) => vehicle.Transform.Find("Model/BackLights")?.GameObject;
 
-    static VehicleSpec Spec(int index)
+    static VehicleTuning Tuning(int index)
     {
-        if (index >= 0 && index < Specs.Length) return Specs[index];
+        if (index >= 0 && index < Tunings.Length) return Tunings[index];
         Log.Error($"There is no vehicle {index}; building vehicle 0");
-        return Specs[0];
+        return Tunings[0];
     }
 
-    static void AddBodyCollider(Transform root, VehicleSpec s)
+    static void AddBodyCollider(Transform root, VehicleTuning s)
     {
         var go = new GameObject("BodyCollider", root);
         var box = go.AddComponent<BoxCollider>();
@@ -81,7 +81,7 @@ public static partial class VehicleBuilder
         box.center = new Vector3(0, s.BodyBottom + height / 2, 0);
     }
 
-    static void SetUpWheel(WheelCollider c, VehicleSpec s)
+    static void SetUpWheel(WheelCollider c, VehicleTuning s)
     {
         c.radius = s.WheelRadius;
         c.suspensionDistance = s.SuspensionDistance;
@@ -96,7 +96,7 @@ public static partial class VehicleBuilder
         // the resting wheel back on its tyre.
     }
 
-    static void Tune(VehicleControl car, VehicleSpec s, VehicleModel model)
+    static void Tune(VehicleControl car, VehicleTuning s, VehicleModel model)
     {
         car.CarHandlingType = s.Handling;
         car.centerOfMass = new Vector3(0, s.CenterOfMassHeight, 0);
@@ -139,7 +139,7 @@ public static partial class VehicleBuilder
     /// The wheel-to-engine factor that keeps the automatic box from hunting: just after each up-shift the
     /// engine must already turn faster than the down-shift point (idle + 1500).
     /// </summary>
-    public static float ShiftRateWithoutHunting(VehicleSpec s, float idleRpm)
+    public static float ShiftRateWithoutHunting(VehicleTuning s, float idleRpm)
     {
         float need = 1f;
         for (int g = 1; g < s.GearSpeeds.Length; g++)

@@ -13,7 +13,7 @@ public class FeelTests
         lock (Measured)
         {
             if (!Measured.TryGetValue(i, out var f))
-                Measured[i] = f = FeelTrial.Measure(VehicleBuilder.Specs[i].Name, () => VehicleBuilder.Build(i, null, false));
+                Measured[i] = f = FeelTrial.Measure(VehicleBuilder.Tunings[i].Name, () => VehicleBuilder.Build(i, null, false));
             return f;
         }
     }

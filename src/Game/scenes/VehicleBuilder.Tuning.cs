@@ -8,7 +8,7 @@ namespace Roadschool.Game.Scenes;
 /// What makes one of the game's vehicles itself: size, weight, drivetrain and steering, colours and the
 /// decoration that gives it its character. Positions are in the vehicle's axes, ground level at y = 0.
 /// </summary>
-public sealed class VehicleSpec
+public sealed class VehicleTuning
 {
     public required string Name { get; init; }
     public required Color BodyColor { get; init; }
@@ -53,5 +53,5 @@ public sealed class VehicleSpec
     public bool Turbo { get; init; }
 
     /// <summary>Adds the vehicle's own character (spots, ladder, light bar...) to its model.</summary>
-    public required Action<Transform, VehicleSpec> Decorate { get; init; }
+    public required Action<Transform, VehicleTuning> Decorate { get; init; }
 }
