@@ -43,6 +43,21 @@ public sealed class MeshBuilder
         AddTriangle(a, c, d);
     }
 
+    /// <summary>
+    /// Stitches a lattice of (<paramref name="rows"/> + 1) x (<paramref name="columns"/> + 1) vertices, laid out row
+    /// by row from index <paramref name="first"/>, into quads.
+    /// </summary>
+    public void AddGrid(int rows, int columns, int first = 0)
+    {
+        int stride = columns + 1;
+        for (int r = 0; r < rows; r++)
+        for (int c = 0; c < columns; c++)
+        {
+            int a = first + r * stride + c;
+            AddQuad(a, a + 1, a + stride + 1, a + stride);
+        }
+    }
+
     /// <summary>A flat-shaded triangle facing the side its corners wind towards (cross(b - a, c - a)).</summary>
     public void AddFlatTriangle(Vector3 a, Vector3 b, Vector3 c)
     {

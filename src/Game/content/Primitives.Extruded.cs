@@ -93,13 +93,7 @@ public static partial class Primitives
             float u = (float)i / cellsX, v = (float)j / cellsZ;
             mb.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * length), Vector3.UnitY, new Vector2(u, v));
         }
-        int stride = cellsX + 1;
-        for (int j = 0; j < cellsZ; j++)
-        for (int i = 0; i < cellsX; i++)
-        {
-            int a = j * stride + i;
-            mb.AddQuad(a, a + 1, a + stride + 1, a + stride);
-        }
+        mb.AddGrid(cellsZ, cellsX);
         return mb;
     }
 }

@@ -73,13 +73,7 @@ public static partial class Primitives
                 mb.AddVertex(dir * majorRadius + n * minorRadius, n, new Vector2((float)i / segments, (float)j / sides));
             }
         }
-        int stride = sides + 1;
-        for (int i = 0; i < segments; i++)
-        for (int j = 0; j < sides; j++)
-        {
-            int a = i * stride + j;
-            mb.AddQuad(a, a + stride, a + stride + 1, a + 1);
-        }
+        mb.AddGrid(segments, sides);
         return mb;
     }
 
@@ -104,13 +98,7 @@ public static partial class Primitives
                     new Vector2((float)s / segments, (float)i / (n - 1)));
             }
         }
-        int stride = segments + 1;
-        for (int i = 0; i < n - 1; i++)
-        for (int s = 0; s < segments; s++)
-        {
-            int a = i * stride + s;
-            mb.AddQuad(a, a + 1, a + stride + 1, a + stride);
-        }
+        mb.AddGrid(n - 1, segments);
         if (profile[0].X > 0) Disc(mb, profile[0].X, profile[0].Y, -Vector3.UnitY, segments);
         if (profile[n - 1].X > 0) Disc(mb, profile[n - 1].X, profile[n - 1].Y, Vector3.UnitY, segments);
         return mb;
@@ -136,12 +124,7 @@ public static partial class Primitives
             }
         }
         int stride = sides + 1;
-        for (int i = 0; i < n - 1; i++)
-        for (int j = 0; j < sides; j++)
-        {
-            int a = i * stride + j;
-            mb.AddQuad(a, a + 1, a + stride + 1, a + stride);
-        }
+        mb.AddGrid(n - 1, sides);
         TubeEnd(0, -frames[0].T);
         TubeEnd(n - 1, frames[n - 1].T);
         return mb;
@@ -192,13 +175,7 @@ public static partial class Primitives
                 mb.AddVertex(centre + n * radius, n, new Vector2((float)s / segments, 1 - p / MathF.PI));
             }
         }
-        int stride = segments + 1;
-        for (int r = 0; r < rings; r++)
-        for (int s = 0; s < segments; s++)
-        {
-            int a = r * stride + s;
-            mb.AddQuad(a, a + 1, a + stride + 1, a + stride);
-        }
+        mb.AddGrid(rings, segments);
         return mb;
     }
 
