@@ -74,4 +74,11 @@ public static class Physics
     /// (and everything under it) is drawn at its pose blended between the last two physics steps.
     /// </summary>
     public static Matrix4x4 RenderMatrix(Transform t) => PhysicsWorld.Existing?.RenderMatrix(t) ?? t.LocalToWorldMatrix;
+
+    /// <summary>
+    /// For a transform that game code moves in its physics-step update (a chase camera): it is drawn blended
+    /// between its poses after the last two steps, in time with interpolating bodies, until something moves it
+    /// outside a step.
+    /// </summary>
+    public static void InterpolateStepped(Transform t) => PhysicsWorld.Current.InterpolateStepped(t);
 }

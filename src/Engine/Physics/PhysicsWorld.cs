@@ -68,6 +68,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         ApplyForces(dt);
         _world.Step(dt, false);
         WriteBackPoses();
+        RecordSteppedPoses();
         UpdateWheelPoses();
         DetectTriggers();
         DetectContacts();

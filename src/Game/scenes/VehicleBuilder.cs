@@ -49,6 +49,8 @@ public static partial class VehicleBuilder
         if (driven)
         {
             root.Tag = "Player";
+            // Drawn between physics steps, in time with the chase camera, so it moves smoothly at any frame rate.
+            body.interpolation = RigidbodyInterpolation.Interpolate;
             root.AddComponent<VehicleControlInput>();
             var arms = root.AddComponent<SteeringArmControl>();
             arms.steerArms = model.SteerArms;

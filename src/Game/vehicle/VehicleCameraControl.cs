@@ -26,6 +26,8 @@ public class VehicleCameraControl : Component
 
     protected override void Start()
     {
+        // The camera moves once per physics step; drawn between steps like the vehicle, it does not judder.
+        Physics.InterpolateStepped(Transform);
         if (!playerCar) return;
         playerRigid = playerCar!.GameObject.GetComponent<Rigidbody>();
         cam = GetComponent<Camera>();

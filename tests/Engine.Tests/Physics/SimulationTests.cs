@@ -64,4 +64,24 @@ public class SimulationTests
         var m = Physics.RenderMatrix(child.Transform);
         Assert.Equal(new Vector3(x - 0.01f, 1f, 0), m.Translation);
     }
+
+    sealed class SteppedMover : Component
+    {
+        protected override void FixedUpdate() => Transform.Position += new Vector3(1f, 0, 0);
+    }
+
+    [Fact]
+    public void ATransformMovedInPhysicsStepsIsDrawnBetweenItsLastTwoStepPosesUntilMovedOutsideAStep()
+    {
+        using var h = new HeadlessRuntime();
+        var mover = new GameObject("Camera").AddComponent<SteppedMover>();
+        Physics.InterpolateStepped(mover.Transform);
+        h.Step(2);
+        h.Step(1, 0.01f);
+        Assert.Equal(2f, mover.Transform.Position.X, 4);
+        Assert.Equal(1.5f, Physics.RenderMatrix(mover.Transform).Translation.X, 3);
+
+        mover.Transform.Position = new Vector3(10f, 0, 0);
+        Assert.Equal(10f, Physics.RenderMatrix(mover.Transform).Translation.X, 4);
+    }
 }
