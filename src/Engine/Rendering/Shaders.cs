@@ -157,6 +157,9 @@ internal static class Shaders
                     light += pointColor[i] * max(dot(n, pl), 0.0) * att;
                     spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * smoothness * att;
                 }
+                // On solids, light beyond full strength is eased off, so that sunlit saturated colours stay
+                // themselves instead of washing out towards lime; shade and mid-tones are untouched.
+                if (shading == 0) light /= 1.0 + max(light - 1.0, 0.0) * 0.5;
                 color = albedo.rgb * light + spec;
                 if (shading == 2)
                 {
