@@ -15,9 +15,6 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         public int Version = -1;
         public RL.Mesh[] Parts = [];
-        /// <summary>The coarse copy's parts (empty while not made or not worth making).</summary>
-        public RL.Mesh[] Coarse = [];
-        public bool CoarseMade;
         public int LastUsed;
     }
 
@@ -33,31 +30,18 @@ internal sealed unsafe class GpuCache : IDisposable
     readonly Dictionary<Texture2D, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
     int _frame;
 
-    /// <summary>
-    /// The uploaded parts of a mesh, one per sub-mesh (a part may hold no triangles); with
-    /// <paramref name="coarse"/>, those of its coarse copy where the mesh has one.
-    /// </summary>
-    public RL.Mesh[] Get(Mesh mesh, bool coarse = false)
+    /// <summary>The uploaded parts of a mesh, one per sub-mesh (a part may hold no triangles).</summary>
+    public RL.Mesh[] Get(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var e)) _meshes[mesh] = e = new MeshEntry();
         e.LastUsed = _frame;
         if (e.Version != mesh.Version)
         {
             Free(e.Parts);
-            Free(e.Coarse);
             e.Parts = Upload(mesh);
-            e.Coarse = [];
-            e.CoarseMade = false;
             e.Version = mesh.Version;
         }
-        if (!coarse) return e.Parts;
-        if (!e.CoarseMade)
-        {
-            e.CoarseMade = true;
-            var copy = MeshLod.Coarse(mesh);
-            if (copy != null) e.Coarse = Upload(copy);
-        }
-        return e.Coarse.Length > 0 ? e.Coarse : e.Parts;
+        return e.Parts;
     }
 
     public RL.Texture2D Get(Texture2D texture)
@@ -82,7 +66,6 @@ internal sealed unsafe class GpuCache : IDisposable
             if (_frame - e.LastUsed > EvictAfterFrames)
             {
                 Free(e.Parts);
-                Free(e.Coarse);
                 _meshes.Remove(m);
             }
         foreach (var (t, e) in _textures.ToArray())
@@ -224,11 +207,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var e in _meshes.Values)
-        {
-            Free(e.Parts);
-            Free(e.Coarse);
-        }
+        foreach (var e in _meshes.Values) Free(e.Parts);
         foreach (var e in _textures.Values) RL.Raylib.UnloadTexture(e.Texture);
         _meshes.Clear();
         _textures.Clear();

@@ -54,9 +54,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = ViewMath.View(eye, fwd, up);
         var proj = ViewMath.Perspective(Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, near, far);
 
-        // Pixels that one metre spans at one metre's distance, to judge how big things look.
-        float pixelsPerMetre = Screen.Height / (2f * MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f));
-        Collect(eye, far, new Frustum(view * proj), pixelsPerMetre);
+        Collect(eye, far, new Frustum(view * proj));
         var (sunDir, sunColor, sunShadows) = Sun();
         bool shadows = _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
         var lightVP = Matrix4x4.Identity;
@@ -106,10 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    /// <summary>Things whose bounding sphere looks smaller than this radius in pixels draw their coarse copy.</summary>
-    const float CoarseBelowPixels = 20f;
-
-    void Collect(Vector3 eye, float far, Frustum frustum, float pixelsPerMetre)
+    void Collect(Vector3 eye, float far, Frustum frustum)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -125,8 +120,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             // Out of view, a solid may still cast a shadow into it; it is kept for the shadow pass only.
             bool visible = frustum.MayContain(world.Center, world.Extents.Length());
             if (!visible && !r.castShadows) continue;
-            bool small = world.Extents.Length() * pixelsPerMetre < CoarseBelowPixels * Math.Max(dist, 0.01f);
-            var parts = _cache.Get(mesh, small);
+            var parts = _cache.Get(mesh);
             var mats = r.sharedMaterials;
             for (int i = 0; i < parts.Length; i++)
             {
