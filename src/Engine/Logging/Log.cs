@@ -63,11 +63,15 @@ public static class Log
         lock (Gate) return Entries.Count(e => e.Level == level && e.Message == text);
     }
 
+    /// <summary>A log file past this size is set aside as "NAME.old" when opened, so the log never grows without bound.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+
     /// <summary>Also writes every line to a file (appended, flushed line by line). Returns false when the file cannot be opened.</summary>
     public static bool OpenFile(string path)
     {
         try
         {
+            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".old", overwrite: true);
             var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             lock (Gate)
             {
