@@ -8,15 +8,14 @@ internal static class Shaders
     /// <summary>Attribute slots of the shadow pass's instance matrix: above every slot the other programs use.</summary>
     public const int InstanceSlot = 10;
 
-    public const string LitVertex = """
+    /// <summary>What both lit vertex stages take in and hand to the lit fragment stage.</summary>
+    const string LitVertexInterface = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         uniform mat4 lightVP;
         uniform vec2 texScale;
         out vec3 fragPosition;
@@ -24,6 +23,12 @@ internal static class Shaders
         out vec4 fragColor;
         out vec3 fragNormal;
         out vec4 fragLightPos;
+
+        """;
+
+    public const string LitVertex = LitVertexInterface + """
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -38,21 +43,8 @@ internal static class Shaders
 
     /// <summary>The lit program's vertex stage for instanced draws: each instance's model matrix carries its
     /// colour in the last row (free in an affine transform), restored to (0, 0, 0, 1) before use.</summary>
-    public const string LitInstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
+    public const string LitInstancedVertex = LitVertexInterface + """
         layout(location = 10) in mat4 instanceTransform;
-        uniform mat4 mvp;
-        uniform mat4 lightVP;
-        uniform vec2 texScale;
-        out vec3 fragPosition;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        out vec3 fragNormal;
-        out vec4 fragLightPos;
         void main()
         {
             mat4 m = instanceTransform;
