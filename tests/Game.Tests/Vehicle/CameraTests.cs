@@ -1,23 +1,11 @@
 using System.Numerics;
 using Roadschool.Engine;
-using Roadschool.Engine.Testing;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 
-public sealed class CameraTests : IDisposable
+public sealed class CameraTests : KeyboardFixture
 {
-    readonly HeadlessRuntime h = new();
-    readonly ScriptedInput keys = Input.Script();
-
-    public CameraTests() => keys.ReleaseAll();
-
-    public void Dispose()
-    {
-        keys.ReleaseAll();
-        h.Dispose();
-    }
-
     /// <summary>A body tagged "Player" gliding at a fixed velocity, facing +z, and the chase camera.</summary>
     (Rigidbody Body, VehicleCameraControl Follow, Camera Cam) Scene(Vector3 velocity)
     {

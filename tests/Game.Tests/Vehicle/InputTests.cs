@@ -1,24 +1,12 @@
 using System.Numerics;
 using Roadschool.Engine;
-using Roadschool.Engine.Testing;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 
-public sealed class InputTests : IDisposable
+public sealed class InputTests : KeyboardFixture
 {
-    readonly HeadlessRuntime h = new();
-    readonly ScriptedInput keys = Input.Script();
-
-    public InputTests() => keys.ReleaseAll();
-
-    public void Dispose()
-    {
-        keys.ReleaseAll();
-        h.Dispose();
-    }
-
     static VehicleControl FloatingCar(Action<VehicleControl>? setup = null)
     {
         var car = TestCar.Build(new Vector3(0, 50, 0), setup);
