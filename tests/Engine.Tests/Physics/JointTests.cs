@@ -5,14 +5,21 @@ namespace Roadschool.Engine.Tests.PhysicsEngine;
 
 public class JointTests
 {
-    [Fact]
-    public void HingeKeepsItsAxisAndRemovingItFreesTheBody()
+    /// <summary>A 2 m door hanging from a hinge at its left end, turning about z.</summary>
+    static (Rigidbody Door, HingeJoint Hinge) HingedDoor()
     {
-        using var h = new HeadlessRuntime();
         var door = PhysicsFixtures.Box(new Vector3(1f, 5f, 0), size: new Vector3(2f, 0.2f, 0.2f));
         var hinge = door.GameObject.AddComponent<HingeJoint>();
         hinge.anchor = new Vector3(-1f, 0, 0);
         hinge.axis = Vec.Forward;
+        return (door, hinge);
+    }
+
+    [Fact]
+    public void HingeKeepsItsAxisAndRemovingItFreesTheBody()
+    {
+        using var h = new HeadlessRuntime();
+        var (door, hinge) = HingedDoor();
         h.Run(2f);
         var p = door.Transform.Position;
         Assert.True(MathF.Abs(p.Z) < 0.02f, $"the swing stays in its plane ({p})");
@@ -63,10 +70,7 @@ public class JointTests
     public void HingeLimitsAndSpringHoldTheDoorUp(bool useLimits, bool useSpring)
     {
         using var h = new HeadlessRuntime();
-        var door = PhysicsFixtures.Box(new Vector3(1f, 5f, 0), size: new Vector3(2f, 0.2f, 0.2f));
-        var hinge = door.GameObject.AddComponent<HingeJoint>();
-        hinge.anchor = new Vector3(-1f, 0, 0);
-        hinge.axis = Vec.Forward;
+        var (door, hinge) = HingedDoor();
         hinge.useLimits = useLimits;
         hinge.limits = new JointLimits(-10f, 10f);
         hinge.useSpring = useSpring;
@@ -82,10 +86,7 @@ public class JointTests
     public void HingeAngleIsThisBodysTurnAboutTheAxis(float min, float max, float expected)
     {
         using var h = new HeadlessRuntime();
-        var door = PhysicsFixtures.Box(new Vector3(1f, 5f, 0), size: new Vector3(2f, 0.2f, 0.2f));
-        var hinge = door.GameObject.AddComponent<HingeJoint>();
-        hinge.anchor = new Vector3(-1f, 0, 0);
-        hinge.axis = Vec.Forward;
+        var (door, hinge) = HingedDoor();
         hinge.useLimits = true;
         hinge.limits = new JointLimits(min, max);
         h.Run(2f);
