@@ -3,8 +3,11 @@ using RL = Raylib_cs;
 
 namespace Roadschool.Engine;
 
-/// <summary>One solid mesh part to draw, with what the passes need to know about it.</summary>
-internal readonly record struct SurfaceDraw(MeshRenderer Owner, RL.Mesh Mesh, int MeshVersion, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible);
+/// <summary>
+/// One mesh part to draw, with what the passes need to know about it: <see cref="Mesh"/> is the part at the
+/// detail its size on screen calls for, <see cref="Caster"/> the full-detail part the shadow pass draws.
+/// </summary>
+internal readonly record struct SurfaceDraw(MeshRenderer Owner, RL.Mesh Mesh, RL.Mesh Caster, int MeshVersion, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible);
 
 /// <summary>
 /// Solid draws that differ only in their model matrix and colour, gathered so that each group goes to the

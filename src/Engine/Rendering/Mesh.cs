@@ -18,6 +18,7 @@ public sealed class Mesh
     Color[] _colors = [];
     Vector2[] _uv = [];
     readonly List<int[]> _subMeshes = [[]];
+    MeshDetail[] _coarser = [];
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -158,7 +159,38 @@ public sealed class Mesh
         Tangents = t;
     }
 
-    /// <summary>A separate copy with its own arrays.</summary>
+    /// <summary>Coarser stand-ins for this mesh, from the largest screen share down (none by default).</summary>
+    public IReadOnlyList<MeshDetail> Coarser => _coarser;
+
+    /// <summary>
+    /// Gives the mesh coarser stand-ins, each drawn while the mesh covers less than its share of the screen's
+    /// height. A stand-in must have the same sub-meshes (one material each); one that does not is refused.
+    /// </summary>
+    public void SetCoarser(params MeshDetail[] levels)
+    {
+        var kept = new List<MeshDetail>();
+        foreach (var l in levels)
+        {
+            if (l.Mesh == null || l.Mesh == this || l.Mesh.SubMeshCount != SubMeshCount || !(l.BelowScreenHeight > 0f))
+                Log.Error($"Mesh '{Name}': a coarser stand-in ('{l.Mesh?.Name}') with other sub-meshes or no screen share is ignored.");
+            else kept.Add(l);
+        }
+        _coarser = [.. kept.OrderByDescending(l => l.BelowScreenHeight)];
+    }
+
+    /// <summary>The mesh to draw while this one covers <paramref name="screenHeight"/> of the screen's height.</summary>
+    public Mesh ForScreenHeight(float screenHeight)
+    {
+        var m = this;
+        foreach (var l in _coarser)
+        {
+            if (screenHeight >= l.BelowScreenHeight) break;
+            m = l.Mesh;
+        }
+        return m;
+    }
+
+    /// <summary>A separate copy with its own arrays (and no coarser stand-ins: an edited copy has its own shape).</summary>
     public Mesh Copy(string? name = null)
     {
         var m = new Mesh(name ?? Name)

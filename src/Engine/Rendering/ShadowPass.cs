@@ -69,12 +69,12 @@ internal sealed unsafe class ShadowPass : IDisposable
             if (!d.CastsShadow || Vec.ProjectOnPlane(d.World.Center - center, sunDir).Length() > radius * 1.5f + d.World.Extents.Length()) continue;
             bool still = IsStill(d);
             var lists = still ? _stillCasters : _movingCasters;
-            if (!lists.TryGetValue(d.Mesh.VaoId, out var list)) lists[d.Mesh.VaoId] = list = new CasterList(d.Mesh);
-            list.Mesh = d.Mesh;
+            if (!lists.TryGetValue(d.Caster.VaoId, out var list)) lists[d.Caster.VaoId] = list = new CasterList(d.Caster);
+            list.Mesh = d.Caster;
             list.Add(ViewMath.ToRaylib(d.Model));
             if (still)
             {
-                hash.Add(d.Mesh.VaoId);
+                hash.Add(d.Caster.VaoId);
                 hash.Add(d.MeshVersion);
                 hash.Add(d.Model);
             }

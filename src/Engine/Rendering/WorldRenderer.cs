@@ -54,7 +54,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var view = ViewMath.View(eye, fwd, up);
         var proj = ViewMath.Perspective(Math.Clamp(cam.fieldOfView, 1f, 179f), aspect, near, far);
 
-        Collect(eye, far, new Frustum(view * proj));
+        Collect(eye, far, new Frustum(view * proj), MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f));
         var (sunDir, sunColor, sunShadows) = Sun();
         bool shadows = _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
         var lightVP = Matrix4x4.Identity;
@@ -104,7 +104,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
     }
 
-    void Collect(Vector3 eye, float far, Frustum frustum)
+    /// <param name="tanHalfFov">Tangent of half the vertical field of view, for the share of the screen a mesh covers.</param>
+    void Collect(Vector3 eye, float far, Frustum frustum, float tanHalfFov)
     {
         _opaque.Clear();
         _transparent.Clear();
@@ -118,16 +119,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float dist = Vector3.Distance(world.Center, eye);
             if (dist - world.Extents.Length() > far) continue;
             // Out of view, a solid may still cast a shadow into it; it is kept for the shadow pass only.
-            bool visible = frustum.MayContain(world.Center, world.Extents.Length());
+            float radius = world.Extents.Length();
+            bool visible = frustum.MayContain(world.Center, radius);
             if (!visible && !r.castShadows) continue;
             var parts = _cache.Get(mesh);
+            var shown = mesh.Coarser.Count == 0 ? parts : _cache.Get(mesh.ForScreenHeight(radius / (Math.Max(dist, radius) * tanHalfFov)));
             var mats = r.sharedMaterials;
             for (int i = 0; i < parts.Length; i++)
             {
                 if (parts[i].VaoId == 0) continue;
+                var lod = i < shown.Length && shown[i].VaoId != 0 ? shown[i] : parts[i];
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
                 if (m.IsTransparent && !visible) continue;
-                var d = new SurfaceDraw(r, parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible);
+                var d = new SurfaceDraw(r, lod, parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }

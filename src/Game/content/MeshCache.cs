@@ -17,12 +17,41 @@ public static class MeshCache
         return mesh;
     }
 
+    /// <summary>
+    /// A round shape built with <paramref name="segments"/> around, with coarser copies for when it looks
+    /// small: a copy with n segments stays within a pixel of the true outline up to about n² / 2.47
+    /// pixels tall, taken on a 1080-line screen.
+    /// </summary>
+    static Mesh Round(string key, Func<int, MeshBuilder> build, int segments)
+    {
+        if (meshes.TryGetValue(key, out var mesh)) return mesh;
+        mesh = Get(key, () => build(segments));
+        var levels = new List<MeshDetail>();
+        foreach (int n in new[] { segments * 2 / 3, segments * 5 / 12, segments / 4 })
+            if (n >= 6 && n < segments)
+                levels.Add(new MeshDetail(build(n).ToMesh($"{key} ({n})"), n * n / 2.47f / 1080f));
+        mesh.SetCoarser([.. levels]);
+        return mesh;
+    }
+
     public static Mesh Box => Get("Box", Primitives.Box);
-    public static Mesh Sphere => Get("Sphere", () => Primitives.Sphere());
+    public static Mesh Sphere => Round("Sphere", n => Primitives.Sphere(n, Math.Max(4, n * 2 / 3)), 24);
     public static Mesh LowSphere => Get("LowSphere", () => Primitives.Sphere(12, 8));
-    public static Mesh Cylinder => Get("Cylinder", () => Primitives.Cylinder());
-    public static Mesh Cone => Get("Cone", () => Primitives.Cone());
-    public static Mesh Hemisphere => Get("Hemisphere", () => Primitives.Hemisphere());
-    public static Mesh Capsule => Get("Capsule", () => Primitives.Capsule());
-    public static Mesh RoundedCube => Get("RoundedCube", () => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f));
+    public static Mesh Cylinder => Round("Cylinder", n => Primitives.Cylinder(n), 24);
+    public static Mesh Cone => Round("Cone", n => Primitives.Cone(n), 24);
+    public static Mesh Hemisphere => Round("Hemisphere", n => Primitives.Hemisphere(n, Math.Max(3, n / 3)), 24);
+    public static Mesh Capsule => Round("Capsule", n => Primitives.Capsule(segments: n, rings: Math.Max(3, n / 3)), 24);
+
+    /// <summary>A cube with rounded edges; its bevels lose steps as it looks small (one step stays within a pixel up to about 22 pixels tall).</summary>
+    public static Mesh RoundedCube
+    {
+        get
+        {
+            if (meshes.TryGetValue("RoundedCube", out var mesh)) return mesh;
+            static MeshBuilder Build(int steps) => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f, steps);
+            mesh = Get("RoundedCube", () => Build(3));
+            mesh.SetCoarser(new MeshDetail(Build(2).ToMesh("RoundedCube (2)"), 88f / 1080f), new MeshDetail(Build(1).ToMesh("RoundedCube (1)"), 22f / 1080f));
+            return mesh;
+        }
+    }
 }

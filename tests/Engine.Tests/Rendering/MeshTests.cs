@@ -73,4 +73,36 @@ public sealed class MeshTests
         r2.material = fast;
         Assert.Same(fast, r2.sharedMaterial);
     }
+
+    [Theory]
+    [InlineData(0.5f, "Fine")]
+    [InlineData(0.1f, "Fine")]
+    [InlineData(0.099f, "Middle")]
+    [InlineData(0.02f, "Coarse")]
+    [InlineData(0f, "Coarse")]
+    public void ASmallLookingMeshDrawsItsCoarserStandIn(float screenHeight, string expected)
+    {
+        var fine = Quad();
+        fine.Name = "Fine";
+        var middle = Quad();
+        middle.Name = "Middle";
+        var coarse = Quad();
+        coarse.Name = "Coarse";
+        // Given out of order: the mesh keeps them from the largest screen share down.
+        fine.SetCoarser(new MeshDetail(coarse, 0.05f), new MeshDetail(middle, 0.1f));
+        Assert.Equal(expected, fine.ForScreenHeight(screenHeight).Name);
+        Assert.Empty(fine.Copy().Coarser);
+    }
+
+    [Fact]
+    public void AStandInWithOtherSubMeshesIsRefused()
+    {
+        using var h = new HeadlessRuntime();
+        var fine = Quad();
+        var twoParts = Quad();
+        twoParts.SubMeshCount = 2;
+        fine.SetCoarser(new MeshDetail(twoParts, 0.5f), new MeshDetail(fine, 0.2f));
+        Assert.Same(fine, fine.ForScreenHeight(0.01f));
+        Assert.True(Log.Contains(LogLevel.Error, "coarser stand-in"));
+    }
 }
