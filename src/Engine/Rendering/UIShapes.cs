@@ -82,6 +82,7 @@ internal sealed class UIShapes : IDisposable
     /// <paramref name="degrees"/>; a positive <paramref name="outline"/> draws only a band that wide outside its edge.</summary>
     public void Box(Vector2 centre, Vector2 halfSize, float degrees, float cornerRadius, float outline, RL.Color color)
     {
+        halfSize = Vector2.Max(halfSize, Vector2.Zero);
         float r = Quarters(Math.Clamp(cornerRadius, 0f, MathF.Min(MaxRadius, MathF.Min(halfSize.X, halfSize.Y))));
         float t = Quarters(Math.Clamp(outline, 0f, MaxOutline));
         Quad(centre, halfSize + new Vector2(t), degrees, r * 4096f + t * 4f, color);
