@@ -4,8 +4,8 @@ using RL = Raylib_cs;
 namespace Roadschool.Engine;
 
 /// <summary>
-/// The engine loop in a Raylib window: a resizable window (F11 switches full screen) with vertical sync and
-/// 4x multisampling where the display offers it; each frame the runtime ticks and the renderer draws.
+/// The engine loop in a Raylib window: a resizable window (F11 switches full screen) with vertical sync and,
+/// on a hardware renderer, 4x multisampling; each frame the runtime ticks and the renderer draws.
 /// Ends when the window closes, the game quits, or after <see cref="HostOptions.Frames"/> frames.
 /// Returns 0, or 3 when no window could be opened (no display).
 /// </summary>
@@ -46,23 +46,34 @@ public static class WindowHost
             return false;
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint | RL.ConfigFlags.Msaa4xHint);
+        // Raylib only ever adds window flags (closing a window keeps them), so the window opens without
+        // multisampling first and reopens with it once the renderer turns out to be hardware.
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
-        if (!RL.Raylib.IsWindowReady())
-        {
-            Log.Warning("The window could not open with 4x multisampling; trying without.");
-            RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
-            RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
-        }
         if (!RL.Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (no usable display or OpenGL 3.3). Run with --headless.");
             return false;
         }
+        var gl = GlMultisample.RendererName();
+        if (GlMultisample.IsSoftware(gl))
+            Log.Info($"OpenGL renderer: {gl}. Software rendering: the window has no multisampling, which would cost more than it gives; the interface draws its own smooth edges.");
+        else if (!ReopenMultisampled(o, gl)) return false;
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         if (o.Fullscreen) ToggleFullScreen();
         Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         return true;
+    }
+
+    static bool ReopenMultisampled(HostOptions o, string? gl)
+    {
+        if (gl != null) Log.Info($"OpenGL renderer: {gl}");
+        RL.Raylib.CloseWindow();
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
+        RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
+        if (RL.Raylib.IsWindowReady()) return true;
+        Log.Error("The window could not be opened again with 4x multisampling. Run with --headless.");
+        return false;
     }
 
     static void Loop(HostOptions o, Runtime runtime, RaylibRenderer renderer)

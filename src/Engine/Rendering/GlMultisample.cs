@@ -3,24 +3,17 @@ using System.Runtime.InteropServices;
 namespace Roadschool.Engine;
 
 /// <summary>
-/// Multisampling switch of the current GL context. On a software renderer (Mesa's llvmpipe, as under Xvfb)
-/// multisampling the world costs more than everything else together, so there the world is drawn without
-/// it and only the interface keeps its smooth edges.
+/// Whether the window's GL context should multisample. A software renderer (Mesa's llvmpipe, as under Xvfb)
+/// pays for every sample of every pixel on the CPU, so there the window opens without multisampling.
 /// </summary>
 internal static partial class GlMultisample
 {
-    const uint GlMultisampleCap = 0x809D, GlRenderer = 0x1F01;
+    const uint GlRenderer = 0x1F01;
 
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
 
-    [LibraryImport("libGL.so.1")]
-    private static partial void glEnable(uint cap);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glDisable(uint cap);
-
-    /// <summary>The GL renderer's name, or null where it cannot be asked.</summary>
+    /// <summary>The current GL context's renderer name, or null where it cannot be asked.</summary>
     public static string? RendererName()
     {
         if (!OperatingSystem.IsLinux()) return null;
@@ -32,10 +25,4 @@ internal static partial class GlMultisample
         => renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
                                 || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
                                 || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
-
-    public static void Set(bool on)
-    {
-        if (on) glEnable(GlMultisampleCap);
-        else glDisable(GlMultisampleCap);
-    }
 }

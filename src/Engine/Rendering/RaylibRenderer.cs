@@ -15,13 +15,9 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     readonly RaylibUIPainter _painter;
     readonly UIRenderer _ui;
     readonly Stopwatch _drawTime = new();
-    readonly bool _softwareGl;
 
     public RaylibRenderer()
     {
-        var gl = GlMultisample.RendererName();
-        _softwareGl = GlMultisample.IsSoftware(gl);
-        if (gl != null) Log.Info($"OpenGL renderer: {gl}" + (_softwareGl ? " (software: the world is drawn without multisampling)" : ""));
         _world = new WorldRenderer(_cache);
         _painter = new RaylibUIPainter(_cache);
         _ui = new UIRenderer(_painter);
@@ -45,19 +41,14 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         var clear = cams.Length > 0 && cams[0].clearFlags == CameraClearFlags.SolidColor ? cams[0].backgroundColor : RenderSettings.SkyHorizonColor;
         RL.Raylib.ClearBackground(GizmoRenderer.ToRl(clear.WithAlpha(1f)));
         float aspect = w / (float)Math.Max(1, h);
-        if (_softwareGl) GlMultisample.Set(false);
         foreach (var cam in cams)
         {
             try { _world.Render(cam, aspect); }
             catch (Exception e) { Log.Exception(e, cam); }
         }
-        if (_softwareGl)
-        {
-            RL.Rlgl.DrawRenderBatchActive();
-            GlMultisample.Set(true);
-        }
         _post.Draw(w, h);
         _ui.Draw();
+        _painter.Finish();
         if (CapturePath != null) Capture(CapturePath);
         CapturePath = null;
         RL.Raylib.EndDrawing();

@@ -10,6 +10,7 @@ internal sealed class RaylibUIPainter : IUIPainter, IDisposable
     readonly RL.Font _font;
     readonly bool _ownFont;
     readonly GpuCache _cache;
+    readonly UIShapes _shapes = new();
 
     public RaylibUIPainter(GpuCache cache)
     {
@@ -54,38 +55,30 @@ internal sealed class RaylibUIPainter : IUIPainter, IDisposable
     public void FillRect(in UIPlacement p, Rect local, Color color, float cornerRadius)
     {
         if (color.A <= 0f || local.width <= 0f || local.height <= 0f) return;
-        var (at, deg, scale) = Map(p, new Vector2(local.x, local.y + local.height));
-        var rc = new RL.Rectangle(at.X, at.Y, local.width * scale.X, local.height * scale.Y);
-        var c = GizmoRenderer.ToRl(color);
-        if (MathF.Abs(deg) > 0.01f) RL.Raylib.DrawRectanglePro(rc, Vector2.Zero, deg, c);
-        else if (cornerRadius > 0f)
-        {
-            float r = cornerRadius * MathF.Min(scale.X, scale.Y);
-            float roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(rc.Width, rc.Height)), 0f, 1f);
-            RL.Raylib.DrawRectangleRounded(rc, roundness, 12, c);
-        }
-        else RL.Raylib.DrawRectangleRec(rc, c);
+        var (centre, deg, scale) = Map(p, local.Center);
+        var half = new Vector2(local.width * scale.X, local.height * scale.Y) * 0.5f;
+        _shapes.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), 0f, GizmoRenderer.ToRl(color));
     }
 
     public void OutlineRect(in UIPlacement p, Rect local, Color color, float thickness, float cornerRadius)
     {
-        var (at, _, scale) = Map(p, new Vector2(local.x, local.y + local.height));
-        var rc = new RL.Rectangle(at.X, at.Y, local.width * scale.X, local.height * scale.Y);
-        float r = cornerRadius * MathF.Min(scale.X, scale.Y);
-        float roundness = Math.Clamp(2f * r / MathF.Max(1f, MathF.Min(rc.Width, rc.Height)), 0f, 1f);
-        RL.Raylib.DrawRectangleRoundedLinesEx(rc, roundness, 12, thickness * scale.X, GizmoRenderer.ToRl(color));
+        if (color.A <= 0f || thickness <= 0f) return;
+        var (centre, deg, scale) = Map(p, local.Center);
+        var half = new Vector2(local.width * scale.X, local.height * scale.Y) * 0.5f;
+        _shapes.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), thickness * scale.X, GizmoRenderer.ToRl(color));
     }
 
     public void FillPie(in UIPlacement p, Rect local, float startDegrees, float sweepDegrees, Color color)
     {
-        var (center, deg, scale) = Map(p, local.Center);
+        if (color.A <= 0f) return;
+        var (centre, deg, scale) = Map(p, local.Center);
         float radius = MathF.Min(local.width * scale.X, local.height * scale.Y) * 0.5f;
-        float start = startDegrees - 90f + deg;
-        RL.Raylib.DrawCircleSector(center, radius, start, start + sweepDegrees, 48, GizmoRenderer.ToRl(color));
+        _shapes.Pie(centre, radius, startDegrees + deg, sweepDegrees, GizmoRenderer.ToRl(color));
     }
 
     public void DrawTexture(in UIPlacement p, Rect local, Texture2D texture, Color color)
     {
+        _shapes.Release();
         var tex = _cache.Get(texture);
         var (at, deg, scale) = Map(p, new Vector2(local.x, local.y + local.height));
         var dst = new RL.Rectangle(at.X, at.Y, local.width * scale.X, local.height * scale.Y);
@@ -96,13 +89,18 @@ internal sealed class RaylibUIPainter : IUIPainter, IDisposable
     public void DrawText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color)
     {
         if (color.A <= 0f || line.Length == 0) return;
+        _shapes.Release();
         var (at, deg, scale) = Map(p, topLeft);
         float px = size * scale.Y;
         RL.Raylib.DrawTextPro(_font, line, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
     }
 
+    /// <summary>Ends the interface's drawing: later draws get raylib's own program again.</summary>
+    public void Finish() => _shapes.Release();
+
     public void Dispose()
     {
+        _shapes.Dispose();
         TextMetrics.Measurer = null;
         if (_ownFont) RL.Raylib.UnloadFont(_font);
     }
