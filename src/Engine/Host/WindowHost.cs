@@ -55,8 +55,8 @@ public static class WindowHost
             Log.Error("The window could not be opened (no usable display or OpenGL 3.3). Run with --headless.");
             return false;
         }
-        var gl = GlMultisample.RendererName();
-        if (GlMultisample.IsSoftware(gl))
+        var gl = GlRenderer.RendererName();
+        if (GlRenderer.IsSoftware(gl))
             Log.Info($"OpenGL renderer: {gl}. Software rendering: the window has no multisampling, which would cost more than it gives; the interface draws its own smooth edges.");
         else if (!ReopenMultisampled(o, gl)) return false;
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);

@@ -23,9 +23,17 @@ internal sealed class InstanceGroups
         public Matrix4x4[] Models = new Matrix4x4[8];
         public int Count;
 
+        /// <summary>Bounds around every member.</summary>
+        public Bounds World;
+
         public void Add(in SurfaceDraw d)
         {
-            if (Count == 0) First = d;
+            if (Count == 0)
+            {
+                First = d;
+                World = d.World;
+            }
+            else World.SetMinMax(Vector3.Min(World.Min, d.World.Min), Vector3.Max(World.Max, d.World.Max));
             if (Count == Models.Length) Array.Resize(ref Models, Count * 2);
             var m = d.Model;
             var c = d.Material.Color;

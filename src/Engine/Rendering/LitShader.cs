@@ -3,22 +3,29 @@ using RL = Raylib_cs;
 
 namespace Roadschool.Engine;
 
-/// <summary>A lit program and its uniform slots; per-frame lighting and per-draw surface values.</summary>
+/// <summary>One variant of the lit program and its uniform slots; per-frame lighting, per-draw lights and surface values.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
     public readonly RL.Shader Shader;
-    readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _pointCount, _pointPos, _pointColor, _pointRange;
+    public readonly int Points;
+    readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _pointPos, _pointColor, _pointRange;
     readonly int _emission, _smoothness, _shading, _blended, _useShadows, _useMoving, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
 
+    /// <summary>The frame whose lighting the program holds.</summary>
+    public int Frame = -1;
+
     /// <param name="instanced">The variant whose model matrices (and colours) come per instance.</param>
-    public LitShader(bool instanced)
+    /// <param name="textured">The variant that samples the material's texture.</param>
+    /// <param name="points">How many point lights the variant adds up.</param>
+    public LitShader(bool instanced, bool textured, int points)
     {
-        Shader = RL.Raylib.LoadShaderFromMemory(instanced ? Shaders.LitInstancedVertex : Shaders.LitVertex, Shaders.LitFragment);
+        Points = points;
+        Shader = RL.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, textured), Shaders.LitFragment(textured, points));
         if (instanced) Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
         int Loc(string n) => RL.Raylib.GetShaderLocation(Shader, n);
         _viewPos = Loc("viewPos"); _sunDir = Loc("sunDir"); _sunColor = Loc("sunColor");
         _ambSky = Loc("ambientSky"); _ambGround = Loc("ambientGround");
-        _pointCount = Loc("pointCount"); _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
+        _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
         _emission = Loc("emission"); _smoothness = Loc("smoothness"); _shading = Loc("shading"); _blended = Loc("blended");
         _useShadows = Loc("useShadows"); _useMoving = Loc("useMovingShadows"); _shadowTexel = Loc("shadowTexel");
         _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange"); _lightVP = Loc("lightVP"); _texScale = Loc("texScale");
@@ -26,36 +33,42 @@ internal sealed unsafe class LitShader : IDisposable
         Shader.Locs[(int)RL.ShaderLocationIndex.MapNormal] = Loc("shadowMapMoving");
     }
 
-    public void SetFrame(Vector3 viewPos, Vector3 sunDir, Vector3 sunColor, IReadOnlyList<Light> points, bool shadows, bool movingShadows, Matrix4x4 lightVP, float farClip)
+    public void SetFrame(in LitFrame f)
     {
-        Vec3(_viewPos, viewPos);
-        Vec3(_sunDir, sunDir);
-        Vec3(_sunColor, sunColor);
+        Frame = f.Number;
+        Vec3(_viewPos, f.ViewPos);
+        Vec3(_sunDir, f.SunDir);
+        Vec3(_sunColor, f.SunColor);
         float amb = RenderSettings.AmbientIntensity;
         Vec3(_ambSky, Rgb(RenderSettings.AmbientSkyColor) * amb);
         Vec3(_ambGround, Rgb(RenderSettings.AmbientGroundColor) * amb);
-        int n = Math.Min(points.Count, Shaders.MaxPointLights);
-        Span<Vector3> pos = stackalloc Vector3[Shaders.MaxPointLights];
-        Span<Vector3> col = stackalloc Vector3[Shaders.MaxPointLights];
-        Span<float> range = stackalloc float[Shaders.MaxPointLights];
-        for (int i = 0; i < n; i++)
+        RL.Raylib.SetShaderValue(Shader, _useShadows, f.Shadows ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, _useMoving, f.MovingShadows ? 1 : 0, RL.ShaderUniformDataType.Int);
+        RL.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / ShadowMap.Size, RL.ShaderUniformDataType.Float);
+        RL.Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMath.ToRaylib(f.LightVP));
+        Vec3(_fogColor, Rgb(RenderSettings.FogColor));
+        var fog = RenderSettings.Fog ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(f.FarClip * 10f, f.FarClip * 20f);
+        RL.Raylib.SetShaderValue(Shader, _fogRange, fog, RL.ShaderUniformDataType.Vec2);
+    }
+
+    /// <summary>The point lights of one draw (at most <see cref="Points"/>; the slots left over give no light).</summary>
+    public void SetLights(List<Light> lights)
+    {
+        if (Points == 0) return;
+        Span<Vector3> pos = stackalloc Vector3[Points];
+        Span<Vector3> col = stackalloc Vector3[Points];
+        Span<float> range = stackalloc float[Points];
+        range.Fill(1f);
+        for (int i = 0; i < Math.Min(Points, lights.Count); i++)
         {
-            var l = points[i];
+            var l = lights[i];
             pos[i] = l.Transform.Position;
             col[i] = Rgb(l.color) * l.intensity;
             range[i] = Math.Max(0.01f, l.range);
         }
-        RL.Raylib.SetShaderValue(Shader, _pointCount, n, RL.ShaderUniformDataType.Int);
-        fixed (Vector3* p = pos) RL.Raylib.SetShaderValueV(Shader, _pointPos, p, RL.ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
-        fixed (Vector3* p = col) RL.Raylib.SetShaderValueV(Shader, _pointColor, p, RL.ShaderUniformDataType.Vec3, Shaders.MaxPointLights);
-        fixed (float* p = range) RL.Raylib.SetShaderValueV(Shader, _pointRange, p, RL.ShaderUniformDataType.Float, Shaders.MaxPointLights);
-        RL.Raylib.SetShaderValue(Shader, _useShadows, shadows ? 1 : 0, RL.ShaderUniformDataType.Int);
-        RL.Raylib.SetShaderValue(Shader, _useMoving, movingShadows ? 1 : 0, RL.ShaderUniformDataType.Int);
-        RL.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / ShadowMap.Size, RL.ShaderUniformDataType.Float);
-        RL.Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMath.ToRaylib(lightVP));
-        Vec3(_fogColor, Rgb(RenderSettings.FogColor));
-        var fog = RenderSettings.Fog ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(farClip * 10f, farClip * 20f);
-        RL.Raylib.SetShaderValue(Shader, _fogRange, fog, RL.ShaderUniformDataType.Vec2);
+        fixed (Vector3* p = pos) RL.Raylib.SetShaderValueV(Shader, _pointPos, p, RL.ShaderUniformDataType.Vec3, Points);
+        fixed (Vector3* p = col) RL.Raylib.SetShaderValueV(Shader, _pointColor, p, RL.ShaderUniformDataType.Vec3, Points);
+        fixed (float* p = range) RL.Raylib.SetShaderValueV(Shader, _pointRange, p, RL.ShaderUniformDataType.Float, Points);
     }
 
     public void SetSurface(Material m)
@@ -74,3 +87,6 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose() => RL.Raylib.UnloadShader(Shader);
 }
+
+/// <summary>The lighting every lit draw of a frame shares.</summary>
+internal readonly record struct LitFrame(int Number, Vector3 ViewPos, Vector3 SunDir, Vector3 SunColor, bool Shadows, bool MovingShadows, Matrix4x4 LightVP, float FarClip);

@@ -18,7 +18,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public RaylibRenderer()
     {
-        _world = new WorldRenderer(_cache);
+        _world = new WorldRenderer(_cache, GlRenderer.IsSoftware(GlRenderer.RendererName()));
         _painter = new RaylibUIPainter(_cache);
         _ui = new UIRenderer(_painter);
     }

@@ -8,42 +8,45 @@ internal static class Shaders
     /// <summary>Attribute slots of the shadow pass's instance matrix: above every slot the other programs use.</summary>
     public const int InstanceSlot = 10;
 
-    /// <summary>What both lit vertex stages take in and hand to the lit fragment stage.</summary>
+    /// <summary>
+    /// What both lit vertex stages take in and hand to the lit fragment stage. Texture coordinates travel
+    /// only in the textured variants: every value handed on costs work per triangle on a software renderer.
+    /// </summary>
     const string LitVertexInterface = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 lightVP;
         uniform vec2 texScale;
         out vec3 fragPosition;
-        out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
-        out vec4 fragLightPos;
+        #ifdef TEXTURED
+        out vec2 fragTexCoord;
+        #endif
 
         """;
 
-    public const string LitVertex = LitVertexInterface + """
+    const string LitVertexBody = """
         uniform mat4 matModel;
         uniform mat4 matNormal;
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragLightPos = lightVP * world;
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texScale;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    /// <summary>The lit program's vertex stage for instanced draws: each instance's model matrix carries its
-    /// colour in the last row (free in an affine transform), restored to (0, 0, 0, 1) before use.</summary>
-    public const string LitInstancedVertex = LitVertexInterface + """
+    /// <summary>The vertex stage for instanced draws: each instance's model matrix carries its colour in the
+    /// last row (free in an affine transform), restored to (0, 0, 0, 1) before use.</summary>
+    const string LitInstancedVertexBody = """
         layout(location = 10) in mat4 instanceTransform;
         void main()
         {
@@ -52,35 +55,53 @@ internal static class Shaders
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragTexCoord = vertexTexCoord * texScale;
             fragColor = vertexColor * tint;
             // Model matrices turn and scale (no shear), so the inverse transpose is the matrix over the squared scales.
             mat3 b = mat3(m);
             vec3 s2 = vec3(dot(b[0], b[0]), dot(b[1], b[1]), dot(b[2], b[2]));
             fragNormal = normalize(b * (vertexNormal / max(s2, vec3(1e-12))));
-            fragLightPos = lightVP * world;
+            #ifdef TEXTURED
+            fragTexCoord = vertexTexCoord * texScale;
+            #endif
             gl_Position = mvp * world;
         }
         """;
 
-    public const string LitFragment = """
-        #version 330
+    /// <summary>The lit vertex stage of one variant.</summary>
+    public static string LitVertex(bool instanced, bool textured)
+        => Header(textured) + LitVertexInterface + (instanced ? LitInstancedVertexBody : LitVertexBody);
+
+    /// <summary>
+    /// The lit fragment stage of one variant, with <paramref name="points"/> point lights written out one by
+    /// one: a software renderer runs every branch and loop of a shader in full for each group of pixels, so
+    /// the number of lights is fixed per variant and each draw uses the variant for the lights that reach it.
+    /// </summary>
+    public static string LitFragment(bool textured, int points)
+    {
+        var lights = string.Concat(Enumerable.Range(0, points).Select(i => $"        light += pointLight({i}, n);\n"));
+        return Header(textured) + LitFragmentBody.Replace("        // point lights\n", lights);
+    }
+
+    static string Header(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
+
+    const string LitFragmentBody = """
         #define MAX_POINTS 16
         in vec3 fragPosition;
-        in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        in vec4 fragLightPos;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
         uniform sampler2D texture0;
+        #endif
         uniform sampler2D shadowMap;
         uniform sampler2D shadowMapMoving;
+        uniform mat4 lightVP;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform int pointCount;
         uniform vec3 pointPos[MAX_POINTS];
         uniform vec3 pointColor[MAX_POINTS];
         uniform float pointRange[MAX_POINTS];
@@ -95,19 +116,22 @@ internal static class Shaders
         uniform vec2 fogRange;
         out vec4 finalColor;
 
+        // Four taps on a turned grid: five levels of shade over about two texels, for half the cost of a 3x3 block.
         float lookup(sampler2D map, vec3 p, float bias)
         {
-            float lit = 0.0;
-            for (int x = -1; x <= 1; x++)
-                for (int y = -1; y <= 1; y++)
-                    lit += (p.z - bias > texture(map, p.xy + vec2(x, y) * shadowTexel).r) ? 0.0 : 1.0;
-            return lit / 9.0;
+            float z = p.z - bias;
+            float lit = (z > texture(map, p.xy + vec2(-0.4, -1.2) * shadowTexel).r) ? 0.0 : 1.0;
+            lit += (z > texture(map, p.xy + vec2(1.2, -0.4) * shadowTexel).r) ? 0.0 : 1.0;
+            lit += (z > texture(map, p.xy + vec2(0.4, 1.2) * shadowTexel).r) ? 0.0 : 1.0;
+            lit += (z > texture(map, p.xy + vec2(-1.2, 0.4) * shadowTexel).r) ? 0.0 : 1.0;
+            return lit * 0.25;
         }
 
         float shadowFactor(vec3 n, vec3 l)
         {
             if (useShadows == 0) return 1.0;
-            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            vec4 lp = lightVP * vec4(fragPosition, 1.0);
+            vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
             float lit = lookup(shadowMap, p, bias);
@@ -115,9 +139,22 @@ internal static class Shaders
             return lit;
         }
 
+        // Diffuse light of point light i, fading to nothing at its range.
+        vec3 pointLight(int i, vec3 n)
+        {
+            vec3 d = pointPos[i] - fragPosition;
+            float d2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(d2);
+            float att = clamp(1.0 - d2 * inv / pointRange[i], 0.0, 1.0);
+            return pointColor[i] * (max(dot(n, d), 0.0) * inv * att * att);
+        }
+
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 albedo = colDiffuse * fragColor;
+            #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+            #endif
             vec3 toEye = viewPos - fragPosition;
             float dist = length(toEye);
             vec3 v = toEye / max(dist, 1e-4);
@@ -138,17 +175,7 @@ internal static class Shaders
                 light += sunColor * sunLambert * sh;
                 float shininess = mix(8.0, 160.0, smoothness);
                 vec3 spec = sunColor * pow(max(dot(n, normalize(l + v)), 0.0), shininess) * smoothness * sh;
-                for (int i = 0; i < MAX_POINTS; i++)
-                {
-                    if (i >= pointCount) break;
-                    vec3 d = pointPos[i] - fragPosition;
-                    float len = length(d);
-                    float att = clamp(1.0 - len / pointRange[i], 0.0, 1.0);
-                    att *= att;
-                    vec3 pl = d / max(len, 1e-4);
-                    light += pointColor[i] * max(dot(n, pl), 0.0) * att;
-                    spec += pointColor[i] * pow(max(dot(n, normalize(pl + v)), 0.0), shininess) * smoothness * att;
-                }
+                // point lights
                 // On solids, light beyond full strength is eased off, so that sunlit saturated colours stay
                 // themselves instead of washing out towards lime; shade and mid-tones are untouched.
                 if (shading == 0) light /= 1.0 + max(light - 1.0, 0.0) * 0.5;

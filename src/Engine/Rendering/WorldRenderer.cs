@@ -13,9 +13,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
     static readonly Material Fallback = new(new Color(0.8f, 0.8f, 0.8f), ShaderKind.Lit, "Default");
 
     readonly GpuCache _cache;
-    readonly LitShader _lit = new(instanced: false), _litInstanced = new(instanced: true);
+    readonly LitPrograms _programs = new();
+    readonly bool _handOverInParts;
     readonly RL.Shader _skyShader;
-    readonly RL.Material _litMaterial, _litInstancedMaterial, _skyMaterial;
+    RL.Material _litMaterial, _litInstancedMaterial;
+    readonly RL.Material _skyMaterial;
     readonly RL.Mesh _skyMesh;
     readonly ShadowPass _shadows = new();
     readonly ParticleRenderer _particles = new();
@@ -23,16 +25,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly InstanceGroups _groups = new();
     readonly List<Light> _points = new();
     readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
+    int _views;
 
-    public WorldRenderer(GpuCache cache)
+    /// <summary>Triangles a software renderer is given before its worker threads are set to shade them.</summary>
+    const int HandOverTriangles = 4000;
+
+    /// <param name="handOverInParts">Hand the solids to the GL in parts as they are drawn (for a software renderer).</param>
+    public WorldRenderer(GpuCache cache, bool handOverInParts)
     {
         _cache = cache;
+        _handOverInParts = handOverInParts;
         _skyShader = RL.Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _litMaterial = RL.Raylib.LoadMaterialDefault();
-        _litMaterial.Shader = _lit.Shader;
         BindShadowMaps(ref _litMaterial);
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
-        _litInstancedMaterial.Shader = _litInstanced.Shader;
         BindShadowMaps(ref _litInstancedMaterial);
         _skyMaterial = RL.Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _skyShader;
@@ -79,15 +85,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
 
         bool moving = shadows && _shadows.HasMoving;
-        _lit.SetFrame(eye, sunDir, sunColor, _points, shadows, moving, lightVP, far);
-        _litInstanced.SetFrame(eye, sunDir, sunColor, _points, shadows, moving, lightVP, far);
+        _programs.BeginFrame(new LitFrame(++_views, eye, sunDir, sunColor, shadows, moving, lightVP, far));
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        int handOver = 0;
         foreach (var g in _groups.Build(_opaque))
         {
             if (g.Count == 1) DrawOne(g.First);
             else DrawInstanced(g);
+            handOver += g.First.Mesh.TriangleCount * g.Count;
+            if (_handOverInParts && handOver >= HandOverTriangles)
+            {
+                GlRenderer.Flush();
+                handOver = 0;
+            }
         }
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
@@ -137,9 +149,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         _points.Clear();
         foreach (var l in Light.All)
-            if (l.IsActiveAndEnabled && l.type == LightType.Point && l.intensity > 0f) _points.Add(l);
-        if (_points.Count > Shaders.MaxPointLights)
-            _points.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, eye).CompareTo(Vector3.DistanceSquared(b.Transform.Position, eye)));
+            if (l.IsActiveAndEnabled && l.type == LightType.Point && l.intensity > 0f && l.range > 0f) _points.Add(l);
     }
 
     static (Vector3 Dir, Vector3 Color, bool Shadows) Sun()
@@ -178,7 +188,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var c = m.Color;
         _litMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Color = new RL.Color(GpuCache.ToByte(c.R), GpuCache.ToByte(c.G), GpuCache.ToByte(c.B), GpuCache.ToByte(c.A));
         _litMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
-        _lit.SetSurface(m);
+        var p = _programs.For(false, m.MainTexture != null, d.World, _points);
+        _litMaterial.Shader = p.Shader;
+        p.SetSurface(m);
         RL.Raylib.DrawMesh(d.Mesh, _litMaterial, ViewMath.ToRaylib(d.Model));
     }
 
@@ -187,7 +199,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var m = g.First.Material;
         _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RL.Color.White;
         _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
-        _litInstanced.SetSurface(m);
+        var p = _programs.For(true, m.MainTexture != null, g.World, _points);
+        _litInstancedMaterial.Shader = p.Shader;
+        p.SetSurface(m);
         fixed (Matrix4x4* models = g.Models) RL.Raylib.DrawMeshInstanced(g.First.Mesh, _litInstancedMaterial, models, g.Count);
         ShadowPass.ReleaseInstanceSlots(g.First.Mesh);
     }
@@ -196,8 +210,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Dispose()
     {
-        _lit.Dispose();
-        _litInstanced.Dispose();
+        _programs.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
         RL.Raylib.UnloadShader(_skyShader);

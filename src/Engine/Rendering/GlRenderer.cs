@@ -1,23 +1,28 @@
 using System.Runtime.InteropServices;
+using RL = Raylib_cs;
 
 namespace Roadschool.Engine;
 
 /// <summary>
-/// Whether the window's GL context should multisample. A software renderer (Mesa's llvmpipe, as under Xvfb)
-/// pays for every sample of every pixel on the CPU, so there the window opens without multisampling.
+/// What the window's GL context is. A software renderer (Mesa's llvmpipe, as under Xvfb) pays for every
+/// sample of every pixel on the CPU, so there the window opens without multisampling; and it shades pixels
+/// on its worker threads only once the draws so far are handed over, so the world is handed over in parts.
 /// </summary>
-internal static partial class GlMultisample
+internal static partial class GlRenderer
 {
-    const uint GlRenderer = 0x1F01;
+    const uint GlRendererName = 0x1F01;
 
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFlush();
 
     /// <summary>The current GL context's renderer name, or null where it cannot be asked.</summary>
     public static string? RendererName()
     {
         if (!OperatingSystem.IsLinux()) return null;
-        try { return Marshal.PtrToStringAnsi(glGetString(GlRenderer)); }
+        try { return Marshal.PtrToStringAnsi(glGetString(GlRendererName)); }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { return null; }
     }
 
@@ -25,4 +30,11 @@ internal static partial class GlMultisample
         => renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
                                 || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
                                 || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>Hands every draw so far to the GL, without waiting for it.</summary>
+    public static void Flush()
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        glFlush();
+    }
 }

@@ -1,0 +1,51 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// The lit program's variants, compiled when first needed, and the choice of point lights per draw: only
+/// the lights whose reach touches a draw's bounds are added up for it, nearest first.
+/// </summary>
+internal sealed class LitPrograms : IDisposable
+{
+    /// <summary>The light counts programs are made for; a draw takes the smallest that holds its lights.</summary>
+    static readonly int[] Counts = [0, 1, 2, 4, 8, Shaders.MaxPointLights];
+
+    readonly Dictionary<(bool Instanced, bool Textured, int Points), LitShader> _programs = new();
+    readonly List<Light> _lights = new();
+    LitFrame _frame;
+
+    public void BeginFrame(in LitFrame frame) => _frame = frame;
+
+    /// <summary>The program for a draw within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
+    public LitShader For(bool instanced, bool textured, Bounds bounds, List<Light> points)
+    {
+        _lights.Clear();
+        foreach (var l in points)
+            if (Reaches(l, bounds)) _lights.Add(l);
+        if (_lights.Count > Shaders.MaxPointLights)
+        {
+            var c = bounds.Center;
+            _lights.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, c).CompareTo(Vector3.DistanceSquared(b.Transform.Position, c)));
+        }
+        int count = Counts.First(n => n >= Math.Min(_lights.Count, Shaders.MaxPointLights));
+        var key = (instanced, textured, count);
+        if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(instanced, textured, count);
+        if (p.Frame != _frame.Number) p.SetFrame(_frame);
+        p.SetLights(_lights);
+        return p;
+    }
+
+    static bool Reaches(Light l, Bounds b)
+    {
+        var p = l.Transform.Position;
+        var nearest = Vector3.Clamp(p, b.Min, b.Max);
+        return Vector3.DistanceSquared(p, nearest) < l.range * l.range;
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _programs.Values) p.Dispose();
+        _programs.Clear();
+    }
+}
