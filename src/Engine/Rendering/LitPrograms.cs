@@ -20,20 +20,29 @@ internal sealed class LitPrograms : IDisposable
     /// <summary>The program for a draw within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
     public LitShader For(bool instanced, bool textured, Bounds bounds, List<Light> points)
     {
-        _lights.Clear();
-        foreach (var l in points)
-            if (Reaches(l, bounds)) _lights.Add(l);
-        if (_lights.Count > Shaders.MaxPointLights)
-        {
-            var c = bounds.Center;
-            _lights.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, c).CompareTo(Vector3.DistanceSquared(b.Transform.Position, c)));
-        }
-        int count = Counts.First(n => n >= Math.Min(_lights.Count, Shaders.MaxPointLights));
+        int count = Select(points, bounds, _lights);
         var key = (instanced, textured, count);
         if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(instanced, textured, count);
         if (p.Frame != _frame.Number) p.SetFrame(_frame);
         p.SetLights(_lights);
         return p;
+    }
+
+    /// <summary>
+    /// Puts into <paramref name="chosen"/> the lights that reach <paramref name="bounds"/> (nearest first when
+    /// there are more than a program adds up) and returns the light count of the program to use.
+    /// </summary>
+    internal static int Select(List<Light> points, Bounds bounds, List<Light> chosen)
+    {
+        chosen.Clear();
+        foreach (var l in points)
+            if (Reaches(l, bounds)) chosen.Add(l);
+        if (chosen.Count > Shaders.MaxPointLights)
+        {
+            var c = bounds.Center;
+            chosen.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, c).CompareTo(Vector3.DistanceSquared(b.Transform.Position, c)));
+        }
+        return Counts.First(n => n >= Math.Min(chosen.Count, Shaders.MaxPointLights));
     }
 
     static bool Reaches(Light l, Bounds b)

@@ -28,7 +28,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     int _views;
 
     /// <summary>Triangles a software renderer is given before its worker threads are set to shade them.</summary>
-    const int HandOverTriangles = 4000;
+    const int HandOverTriangles = 1000;
 
     /// <param name="handOverInParts">Hand the solids to the GL in parts as they are drawn (for a software renderer).</param>
     public WorldRenderer(GpuCache cache, bool handOverInParts)

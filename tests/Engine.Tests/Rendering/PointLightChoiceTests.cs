@@ -1,0 +1,44 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.Rendering;
+
+public sealed class PointLightChoiceTests
+{
+    static Light Point(float x, float range)
+    {
+        var l = new GameObject("Point").AddComponent<Light>();
+        l.type = LightType.Point;
+        l.range = range;
+        l.Transform.Position = new Vector3(x, 0, 0);
+        return l;
+    }
+
+    [Theory]
+    // Light positions along x (range 2) around a unit box at the origin: those within range of its faces count.
+    [InlineData(new[] { 10f }, 0, 0)]
+    [InlineData(new[] { 2.4f }, 1, 1)]
+    [InlineData(new[] { 0f, 2.4f, -2.4f }, 3, 4)]
+    [InlineData(new[] { 0f, 0.5f, 1f, 1.5f, 2f, 2.4f }, 6, 8)]
+    public void ADrawAddsUpOnlyTheLightsThatReachItWithTheSmallestProgramThatHoldsThem(float[] xs, int reaching, int program)
+    {
+        using var h = new HeadlessRuntime();
+        var points = xs.Select(x => Point(x, 2f)).ToList();
+        var chosen = new List<Light>();
+        Assert.Equal(program, LitPrograms.Select(points, new Bounds(Vector3.Zero, Vector3.One), chosen));
+        Assert.Equal(reaching, chosen.Count);
+    }
+
+    [Fact]
+    public void BeyondWhatAProgramHoldsTheNearestLightsAreKept()
+    {
+        using var h = new HeadlessRuntime();
+        var points = Enumerable.Range(0, Shaders.MaxPointLights + 4).Select(i => Point(i * 0.1f - 1f, 50f)).Reverse().ToList();
+        var chosen = new List<Light>();
+        Assert.Equal(Shaders.MaxPointLights, LitPrograms.Select(points, new Bounds(new Vector3(-1f, 0, 0), Vector3.One), chosen));
+        Assert.Equal(points.Count, chosen.Count);
+        Assert.Equal(-1f, chosen[0].Transform.Position.X, 3);
+        Assert.All(chosen.Take(Shaders.MaxPointLights), l => Assert.True(l.Transform.Position.X < -1f + Shaders.MaxPointLights * 0.1f));
+    }
+}
