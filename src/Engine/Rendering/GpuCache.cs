@@ -15,6 +15,7 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         public int Version = -1;
         public RL.Mesh[] Parts = [];
+        public bool[] Closed = [];
         public int LastUsed;
     }
 
@@ -31,7 +32,12 @@ internal sealed unsafe class GpuCache : IDisposable
     int _frame;
 
     /// <summary>The uploaded parts of a mesh, one per sub-mesh (a part may hold no triangles).</summary>
-    public RL.Mesh[] Get(Mesh mesh)
+    public RL.Mesh[] Get(Mesh mesh) => Entry(mesh).Parts;
+
+    /// <summary>For each part of a mesh, whether it encloses a volume (so its back faces are never seen).</summary>
+    public bool[] Closed(Mesh mesh) => Entry(mesh).Closed;
+
+    MeshEntry Entry(Mesh mesh)
     {
         if (!_meshes.TryGetValue(mesh, out var e)) _meshes[mesh] = e = new MeshEntry();
         e.LastUsed = _frame;
@@ -39,9 +45,10 @@ internal sealed unsafe class GpuCache : IDisposable
         {
             Free(e.Parts);
             e.Parts = Upload(mesh);
+            e.Closed = [.. Enumerable.Range(0, e.Parts.Length).Select(s => MeshTopology.IsClosed(mesh.Vertices, mesh.GetTriangles(s)))];
             e.Version = mesh.Version;
         }
-        return e.Parts;
+        return e;
     }
 
     public RL.Texture2D Get(Texture2D texture)

@@ -7,7 +7,10 @@ namespace Roadschool.Engine;
 /// One mesh part to draw, with what the passes need to know about it: <see cref="Mesh"/> is the part at the
 /// detail its size on screen calls for, <see cref="Caster"/> the full-detail part the shadow pass draws.
 /// </summary>
-internal readonly record struct SurfaceDraw(MeshRenderer Owner, RL.Mesh Mesh, RL.Mesh Caster, int MeshVersion, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible);
+internal readonly record struct SurfaceDraw(MeshRenderer Owner, RL.Mesh Mesh, RL.Mesh Caster, int MeshVersion, Material Material, Matrix4x4 Model, float Distance, Bounds World, bool CastsShadow, bool Visible, FaceCull Cull);
+
+/// <summary>Which faces of a solid may be skipped: none (an open shape shows its inside), or the back faces, which a mirroring placement turns around.</summary>
+internal enum FaceCull { None, Back, MirroredBack }
 
 /// <summary>
 /// Solid draws that differ only in their model matrix and colour, gathered so that each group goes to the
@@ -15,7 +18,7 @@ internal readonly record struct SurfaceDraw(MeshRenderer Owner, RL.Mesh Mesh, RL
 /// </summary>
 internal sealed class InstanceGroups
 {
-    readonly record struct Key(uint Vao, ShaderKind Shader, Color Emission, float Smoothness, Texture2D? Texture, Vector2 TexScale);
+    readonly record struct Key(uint Vao, ShaderKind Shader, Color Emission, float Smoothness, Texture2D? Texture, Vector2 TexScale, FaceCull Cull);
 
     public sealed class Group
     {
@@ -58,7 +61,7 @@ internal sealed class InstanceGroups
         {
             if (!d.Visible) continue;
             var m = d.Material;
-            var key = new Key(d.Mesh.VaoId, m.Shader, m.EmissionColor * Math.Max(0f, m.Emission), m.Smoothness, m.MainTexture, m.TextureScale);
+            var key = new Key(d.Mesh.VaoId, m.Shader, m.EmissionColor * Math.Max(0f, m.Emission), m.Smoothness, m.MainTexture, m.TextureScale, d.Cull);
             if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new Group();
             if (g.Count == 0) _ordered.Add(g);
             g.Add(d);

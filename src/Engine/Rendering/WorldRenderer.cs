@@ -26,6 +26,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly List<Light> _points = new();
     readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
     int _views;
+    FaceCull _culling;
 
     /// <summary>Triangles a software renderer is given before its worker threads are set to shade them.</summary>
     const int HandOverTriangles = 1000;
@@ -82,6 +83,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.SetMatrixProjection(ViewMath.ToRaylib(proj));
         RL.Rlgl.SetMatrixModelView(ViewMath.ToRaylib(view));
         RL.Rlgl.DisableBackfaceCulling();
+        _culling = FaceCull.None;
         RL.Rlgl.EnableDepthTest();
 
         bool moving = shadows && _shadows.HasMoving;
@@ -92,6 +94,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         int handOver = 0;
         foreach (var g in _groups.Build(_opaque))
         {
+            SetCulling(g.First.Cull);
             if (g.Count == 1) DrawOne(g.First);
             else DrawInstanced(g);
             handOver += g.First.Mesh.TriangleCount * g.Count;
@@ -101,6 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 handOver = 0;
             }
         }
+        SetCulling(FaceCull.None);
         if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
@@ -114,6 +118,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(oldView);
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// Skipping back faces saves a software renderer most of a closed solid's triangle set-up. Ours wind
+    /// clockwise seen from the front, which the view's mirroring into GL's frame makes GL's front faces.
+    /// </summary>
+    void SetCulling(FaceCull c)
+    {
+        if (c == _culling) return;
+        RL.Rlgl.DrawRenderBatchActive();
+        _culling = c;
+        if (c == FaceCull.None)
+        {
+            RL.Rlgl.DisableBackfaceCulling();
+            RL.Rlgl.SetCullFace(1);
+            return;
+        }
+        RL.Rlgl.EnableBackfaceCulling();
+        RL.Rlgl.SetCullFace(c == FaceCull.Back ? 0 : 1);
     }
 
     /// <param name="tanHalfFov">Tangent of half the vertical field of view, for the share of the screen a mesh covers.</param>
@@ -135,15 +158,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
             bool visible = frustum.MayContain(world.Center, radius);
             if (!visible && !r.castShadows) continue;
             var parts = _cache.Get(mesh);
-            var shown = mesh.Coarser.Count == 0 ? parts : _cache.Get(mesh.ForScreenHeight(radius / (Math.Max(dist, radius) * tanHalfFov)));
+            var detail = mesh.Coarser.Count == 0 ? mesh : mesh.ForScreenHeight(radius / (Math.Max(dist, radius) * tanHalfFov));
+            var shown = detail == mesh ? parts : _cache.Get(detail);
+            var closed = _cache.Closed(detail);
+            bool mirrored = model.GetDeterminant() < 0f;
             var mats = r.sharedMaterials;
             for (int i = 0; i < parts.Length; i++)
             {
                 if (parts[i].VaoId == 0) continue;
-                var lod = i < shown.Length && shown[i].VaoId != 0 ? shown[i] : parts[i];
+                bool coarse = i < shown.Length && shown[i].VaoId != 0;
+                var lod = coarse ? shown[i] : parts[i];
+                var cull = !(coarse ? closed[i] : _cache.Closed(mesh)[i]) ? FaceCull.None : mirrored ? FaceCull.MirroredBack : FaceCull.Back;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
                 if (m.IsTransparent && !visible) continue;
-                var d = new SurfaceDraw(r, lod, parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible);
+                var d = new SurfaceDraw(r, lod, parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible, cull);
                 (m.IsTransparent ? _transparent : _opaque).Add(d);
             }
         }
