@@ -11,18 +11,20 @@ internal sealed class LitPrograms : IDisposable
     /// <summary>The light counts programs are made for; a draw takes the smallest that holds its lights.</summary>
     static readonly int[] Counts = [0, 1, 2, 4, 8, Shaders.MaxPointLights];
 
-    readonly Dictionary<(bool Instanced, bool Textured, int Points), LitShader> _programs = new();
+    readonly Dictionary<LitVariant, LitShader> _programs = new();
     readonly List<Light> _lights = new();
     LitFrame _frame;
 
     public void BeginFrame(in LitFrame frame) => _frame = frame;
 
-    /// <summary>The program for a draw within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
-    public LitShader For(bool instanced, bool textured, Bounds bounds, List<Light> points)
+    /// <summary>The program for a draw of <paramref name="m"/> within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
+    public LitShader For(bool instanced, Material m, Bounds bounds, List<Light> points)
     {
-        int count = Select(points, bounds, _lights);
-        var key = (instanced, textured, count);
-        if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(instanced, textured, count);
+        var shading = m.Shader is ShaderKind.Unlit or ShaderKind.Glass ? m.Shader : ShaderKind.Lit;
+        int count = shading == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights);
+        int shadows = shading == ShaderKind.Unlit || !_frame.Shadows ? 0 : _frame.MovingShadows ? 2 : 1;
+        var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows);
+        if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(key);
         if (p.Frame != _frame.Number) p.SetFrame(_frame);
         p.SetLights(_lights);
         return p;

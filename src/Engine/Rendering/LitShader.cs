@@ -9,25 +9,22 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly RL.Shader Shader;
     public readonly int Points;
     readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _pointPos, _pointColor, _pointRange;
-    readonly int _emission, _smoothness, _shading, _blended, _useShadows, _useMoving, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
+    readonly int _emission, _smoothness, _blended, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
 
     /// <summary>The frame whose lighting the program holds.</summary>
     public int Frame = -1;
 
-    /// <param name="instanced">The variant whose model matrices (and colours) come per instance.</param>
-    /// <param name="textured">The variant that samples the material's texture.</param>
-    /// <param name="points">How many point lights the variant adds up.</param>
-    public LitShader(bool instanced, bool textured, int points)
+    public LitShader(in LitVariant v)
     {
-        Points = points;
-        Shader = RL.Raylib.LoadShaderFromMemory(Shaders.LitVertex(instanced, textured), Shaders.LitFragment(textured, points));
-        if (instanced) Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
+        Points = v.Points;
+        Shader = RL.Raylib.LoadShaderFromMemory(Shaders.LitVertex(v), Shaders.LitFragment(v));
+        if (v.Instanced) Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
         int Loc(string n) => RL.Raylib.GetShaderLocation(Shader, n);
         _viewPos = Loc("viewPos"); _sunDir = Loc("sunDir"); _sunColor = Loc("sunColor");
         _ambSky = Loc("ambientSky"); _ambGround = Loc("ambientGround");
         _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
-        _emission = Loc("emission"); _smoothness = Loc("smoothness"); _shading = Loc("shading"); _blended = Loc("blended");
-        _useShadows = Loc("useShadows"); _useMoving = Loc("useMovingShadows"); _shadowTexel = Loc("shadowTexel");
+        _emission = Loc("emission"); _smoothness = Loc("smoothness"); _blended = Loc("blended");
+        _shadowTexel = Loc("shadowTexel");
         _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange"); _lightVP = Loc("lightVP"); _texScale = Loc("texScale");
         Shader.Locs[(int)RL.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
         Shader.Locs[(int)RL.ShaderLocationIndex.MapNormal] = Loc("shadowMapMoving");
@@ -42,8 +39,6 @@ internal sealed unsafe class LitShader : IDisposable
         float amb = RenderSettings.AmbientIntensity;
         Vec3(_ambSky, Rgb(RenderSettings.AmbientSkyColor) * amb);
         Vec3(_ambGround, Rgb(RenderSettings.AmbientGroundColor) * amb);
-        RL.Raylib.SetShaderValue(Shader, _useShadows, f.Shadows ? 1 : 0, RL.ShaderUniformDataType.Int);
-        RL.Raylib.SetShaderValue(Shader, _useMoving, f.MovingShadows ? 1 : 0, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / ShadowMap.Size, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMath.ToRaylib(f.LightVP));
         Vec3(_fogColor, Rgb(RenderSettings.FogColor));
@@ -75,8 +70,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Vec3(_emission, Rgb(m.EmissionColor) * Math.Max(0f, m.Emission));
         RL.Raylib.SetShaderValue(Shader, _smoothness, Mathf.Clamp01(m.Smoothness), RL.ShaderUniformDataType.Float);
-        int shading = m.Shader switch { ShaderKind.Unlit => 1, ShaderKind.Glass => 2, _ => 0 };
-        RL.Raylib.SetShaderValue(Shader, _shading, shading, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _blended, m.IsTransparent ? 1 : 0, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _texScale, m.TextureScale, RL.ShaderUniformDataType.Vec2);
     }
@@ -87,6 +80,12 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose() => RL.Raylib.UnloadShader(Shader);
 }
+
+/// <summary>
+/// What a lit program is made for: instanced or single draws, textured or not, the number of point lights,
+/// the shading kind (lit, unlit or glass) and the shadow maps read (0 none, 1 the still one, 2 both).
+/// </summary>
+internal readonly record struct LitVariant(bool Instanced, bool Textured, int Points, ShaderKind Shading, int Shadows);
 
 /// <summary>The lighting every lit draw of a frame shares.</summary>
 internal readonly record struct LitFrame(int Number, Vector3 ViewPos, Vector3 SunDir, Vector3 SunColor, bool Shadows, bool MovingShadows, Matrix4x4 LightVP, float FarClip);

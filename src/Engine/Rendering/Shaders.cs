@@ -68,18 +68,21 @@ internal static class Shaders
         """;
 
     /// <summary>The lit vertex stage of one variant.</summary>
-    public static string LitVertex(bool instanced, bool textured)
-        => Header(textured) + LitVertexInterface + (instanced ? LitInstancedVertexBody : LitVertexBody);
+    public static string LitVertex(in LitVariant v)
+        => Header(v.Textured) + LitVertexInterface + (v.Instanced ? LitInstancedVertexBody : LitVertexBody);
 
     /// <summary>
     /// The lit fragment stage of one variant, with <paramref name="points"/> point lights written out one by
-    /// one: a software renderer runs every branch and loop of a shader in full for each group of pixels, so
-    /// the number of lights is fixed per variant and each draw uses the variant for the lights that reach it.
+    /// one: a software renderer runs every branch and loop of a shader in full for each group of pixels, even
+    /// where the condition is the same for all of them, so what differs between draws (shading kind, shadow
+    /// maps in use, texture, number of lights) is fixed per variant rather than branched on.
     /// </summary>
-    public static string LitFragment(bool textured, int points)
+    public static string LitFragment(in LitVariant v)
     {
-        var lights = string.Concat(Enumerable.Range(0, points).Select(i => $"        light += pointLight({i}, n);\n"));
-        return Header(textured) + LitFragmentBody.Replace("        // point lights\n", lights);
+        var lights = string.Concat(Enumerable.Range(0, v.Points).Select(i => $"        light += pointLight({i}, n);\n"));
+        var defines = (v.Shading == ShaderKind.Unlit ? "#define UNLIT\n" : v.Shading == ShaderKind.Glass ? "#define GLASS\n" : "")
+            + (v.Shadows >= 1 ? "#define SHADOWS\n" : "") + (v.Shadows >= 2 ? "#define MOVING_SHADOWS\n" : "");
+        return Header(v.Textured) + defines + LitFragmentBody.Replace("        // point lights\n", lights);
     }
 
     static string Header(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
@@ -107,10 +110,7 @@ internal static class Shaders
         uniform float pointRange[MAX_POINTS];
         uniform vec3 emission;
         uniform float smoothness;
-        uniform int shading;
         uniform int blended;
-        uniform int useShadows;
-        uniform int useMovingShadows;
         uniform float shadowTexel;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
@@ -129,14 +129,19 @@ internal static class Shaders
 
         float shadowFactor(vec3 n, vec3 l)
         {
-            if (useShadows == 0) return 1.0;
+        #ifndef SHADOWS
+            return 1.0;
+        #else
             vec4 lp = lightVP * vec4(fragPosition, 1.0);
             vec3 p = lp.xyz / lp.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = max(0.0025 * (1.0 - dot(n, l)), 0.0008);
             float lit = lookup(shadowMap, p, bias);
-            if (useMovingShadows == 1) lit = min(lit, lookup(shadowMapMoving, p, bias));
+            #ifdef MOVING_SHADOWS
+            lit = min(lit, lookup(shadowMapMoving, p, bias));
+            #endif
             return lit;
+        #endif
         }
 
         // Diffuse light of point light i, fading to nothing at its range.
@@ -162,11 +167,9 @@ internal static class Shaders
             if (dot(n, v) < 0.0) n = -n;
             vec3 color;
             float alpha = albedo.a;
-            if (shading == 1)
-            {
-                color = albedo.rgb;
-            }
-            else
+            #ifdef UNLIT
+            color = albedo.rgb;
+            #else
             {
                 vec3 l = -sunDir;
                 vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
@@ -178,15 +181,17 @@ internal static class Shaders
                 // point lights
                 // On solids, light beyond full strength is eased off, so that sunlit saturated colours stay
                 // themselves instead of washing out towards lime; shade and mid-tones are untouched.
-                if (shading == 0) light /= 1.0 + max(light - 1.0, 0.0) * 0.5;
+                #ifndef GLASS
+                light /= 1.0 + max(light - 1.0, 0.0) * 0.5;
+                #endif
                 color = albedo.rgb * light + spec;
-                if (shading == 2)
-                {
-                    float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-                    alpha = clamp(mix(alpha, 1.0, fresnel * 0.7) + length(spec) * 0.5, 0.0, 1.0);
-                    color += vec3(0.25) * fresnel;
-                }
+                #ifdef GLASS
+                float fresnel = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+                alpha = clamp(mix(alpha, 1.0, fresnel * 0.7) + length(spec) * 0.5, 0.0, 1.0);
+                color += vec3(0.25) * fresnel;
+                #endif
             }
+            #endif
             color += emission;
             float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
             color = mix(color, fogColor, f);

@@ -216,7 +216,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var c = m.Color;
         _litMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Color = new RL.Color(GpuCache.ToByte(c.R), GpuCache.ToByte(c.G), GpuCache.ToByte(c.B), GpuCache.ToByte(c.A));
         _litMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
-        var p = _programs.For(false, m.MainTexture != null, d.World, _points);
+        var p = _programs.For(false, m, d.World, _points);
         _litMaterial.Shader = p.Shader;
         p.SetSurface(m);
         RL.Raylib.DrawMesh(d.Mesh, _litMaterial, ViewMath.ToRaylib(d.Model));
@@ -227,7 +227,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         var m = g.First.Material;
         _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Color = RL.Color.White;
         _litInstancedMaterial.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
-        var p = _programs.For(true, m.MainTexture != null, g.World, _points);
+        var p = _programs.For(true, m, g.World, _points);
         _litInstancedMaterial.Shader = p.Shader;
         p.SetSurface(m);
         fixed (Matrix4x4* models = g.Models) RL.Raylib.DrawMeshInstanced(g.First.Mesh, _litInstancedMaterial, models, g.Count);
