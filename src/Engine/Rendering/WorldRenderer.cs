@@ -158,7 +158,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             bool visible = frustum.MayContain(world.Center, radius);
             if (!visible && !r.castShadows) continue;
             var parts = _cache.Get(mesh);
-            var detail = mesh.Coarser.Count == 0 ? mesh : mesh.ForScreenHeight(radius / (Math.Max(dist, radius) * tanHalfFov));
+            // The share of the screen's height the mesh covers, taken from its largest half-size (the corner
+            // distance would make a ball look 1.7 times as large as it is).
+            float half = MathF.Max(world.Extents.X, MathF.Max(world.Extents.Y, world.Extents.Z));
+            var detail = mesh.Coarser.Count == 0 ? mesh : mesh.ForScreenHeight(half / (Math.Max(dist, radius) * tanHalfFov));
             var shown = detail == mesh ? parts : _cache.Get(detail);
             var closed = _cache.Closed(detail);
             bool mirrored = model.GetDeterminant() < 0f;
