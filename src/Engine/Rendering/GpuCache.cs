@@ -167,7 +167,7 @@ internal sealed unsafe class GpuCache : IDisposable
     }
 
     /// <summary>The GPU holds the data now; only the index pointer stays, as raylib draws indexed meshes by it.</summary>
-    static void FreeCpu(ref RL.Mesh m, bool keepIndices)
+    internal static void FreeCpu(ref RL.Mesh m, bool keepIndices)
     {
         NativeMemory.Free(m.Vertices); m.Vertices = null;
         NativeMemory.Free(m.Normals); m.Normals = null;
@@ -202,7 +202,7 @@ internal sealed unsafe class GpuCache : IDisposable
 
     internal static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
-    static void Free(RL.Mesh[] parts)
+    internal static void Free(RL.Mesh[] parts)
     {
         for (int i = 0; i < parts.Length; i++)
         {

@@ -7,6 +7,8 @@ namespace Roadschool.Engine;
 internal sealed unsafe class ParticleRenderer : IDisposable
 {
     readonly RL.Texture2D _dot;
+    readonly ParticleBatch _alpha = new(), _additive = new();
+    readonly RL.Material _material;
 
     public ParticleRenderer()
     {
@@ -16,6 +18,8 @@ internal sealed unsafe class ParticleRenderer : IDisposable
         RL.Raylib.GenTextureMipmaps(ref dot);
         RL.Raylib.SetTextureFilter(dot, RL.TextureFilter.Trilinear);
         _dot = dot;
+        _material = RL.Raylib.LoadMaterialDefault();
+        _material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = _dot;
     }
 
     public void Draw(Vector3 right, Vector3 up)
@@ -27,44 +31,26 @@ internal sealed unsafe class ParticleRenderer : IDisposable
 
     void DrawPass(List<ParticleSystem> systems, ParticleBlend blend, Vector3 right, Vector3 up)
     {
-        bool any = false;
+        var batch = blend == ParticleBlend.Additive ? _additive : _alpha;
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
         foreach (var ps in systems)
         {
             if (!ps.IsActiveAndEnabled || ps.blend != blend || ps.particleCount == 0) continue;
-            if (!any)
-            {
-                RL.Rlgl.DrawRenderBatchActive();
-                RL.Raylib.BeginBlendMode(blend == ParticleBlend.Additive ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
-                RL.Rlgl.SetTexture(_dot.Id);
-                RL.Rlgl.Begin(RL.DrawMode.Quads);
-                any = true;
-            }
             for (int i = 0; i < ps.particleCount; i++)
             {
                 var (size, c) = ps.Look(i);
-                var p = ps.positions[i];
-                var r = right * (size * 0.5f);
-                var u = up * (size * 0.5f);
-                RL.Rlgl.CheckRenderBatchLimit(4);
-                RL.Rlgl.Color4ub(GpuCache.ToByte(c.R), GpuCache.ToByte(c.G), GpuCache.ToByte(c.B), GpuCache.ToByte(c.A));
-                Corner(p - r + u, 0, 0);
-                Corner(p - r - u, 0, 1);
-                Corner(p + r - u, 1, 1);
-                Corner(p + r + u, 1, 0);
+                batch.Add(ps.positions[i], right * (size * 0.5f), up * (size * 0.5f), c, _material);
             }
         }
-        if (!any) return;
-        RL.Rlgl.End();
-        RL.Rlgl.SetTexture(0);
-        RL.Rlgl.DrawRenderBatchActive();
+        batch.Draw(_material);
         RL.Raylib.EndBlendMode();
     }
 
-    static void Corner(Vector3 p, float u, float v)
+    public void Dispose()
     {
-        RL.Rlgl.TexCoord2f(u, v);
-        RL.Rlgl.Vertex3f(p.X, p.Y, p.Z);
+        _alpha.Dispose();
+        _additive.Dispose();
+        RL.Raylib.UnloadTexture(_dot);
     }
-
-    public void Dispose() => RL.Raylib.UnloadTexture(_dot);
 }
