@@ -20,7 +20,7 @@ internal sealed class LitPrograms : IDisposable
     /// <summary>The program for a draw of <paramref name="m"/> within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
     public LitShader For(bool instanced, Material m, Bounds bounds, List<Light> points)
     {
-        var shading = m.Shader is ShaderKind.Unlit or ShaderKind.Glass ? m.Shader : ShaderKind.Lit;
+        var shading = m.Shader;
         int count = shading == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights);
         int shadows = shading == ShaderKind.Unlit || !_frame.Shadows ? 0 : _frame.MovingShadows ? 2 : 1;
         var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows);

@@ -126,17 +126,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// </summary>
     void SetCulling(FaceCull c)
     {
+        const int GlFrontFaces = 0, GlBackFaces = 1;
         if (c == _culling) return;
         RL.Rlgl.DrawRenderBatchActive();
         _culling = c;
         if (c == FaceCull.None)
         {
+            // Raylib's own drawing (the interface) expects GL's back faces to be the culled ones.
             RL.Rlgl.DisableBackfaceCulling();
-            RL.Rlgl.SetCullFace(1);
+            RL.Rlgl.SetCullFace(GlBackFaces);
             return;
         }
         RL.Rlgl.EnableBackfaceCulling();
-        RL.Rlgl.SetCullFace(c == FaceCull.Back ? 0 : 1);
+        RL.Rlgl.SetCullFace(c == FaceCull.Back ? GlFrontFaces : GlBackFaces);
     }
 
     /// <param name="tanHalfFov">Tangent of half the vertical field of view, for the share of the screen a mesh covers.</param>
@@ -163,7 +165,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float half = MathF.Max(world.Extents.X, MathF.Max(world.Extents.Y, world.Extents.Z));
             var detail = mesh.Coarser.Count == 0 ? mesh : mesh.ForScreenHeight(half / (Math.Max(dist, radius) * tanHalfFov));
             var shown = detail == mesh ? parts : _cache.Get(detail);
-            var closed = _cache.Closed(detail);
+            bool[] closed = _cache.Closed(detail), fullClosed = detail == mesh ? closed : _cache.Closed(mesh);
             bool mirrored = model.GetDeterminant() < 0f;
             var mats = r.sharedMaterials;
             for (int i = 0; i < parts.Length; i++)
@@ -171,7 +173,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 if (parts[i].VaoId == 0) continue;
                 bool coarse = i < shown.Length && shown[i].VaoId != 0;
                 var lod = coarse ? shown[i] : parts[i];
-                var cull = !(coarse ? closed[i] : _cache.Closed(mesh)[i]) ? FaceCull.None : mirrored ? FaceCull.MirroredBack : FaceCull.Back;
+                var cull = !(coarse ? closed[i] : fullClosed[i]) ? FaceCull.None : mirrored ? FaceCull.MirroredBack : FaceCull.Back;
                 var m = mats.Length == 0 ? Fallback : mats[Math.Min(i, mats.Length - 1)] ?? Fallback;
                 if (m.IsTransparent && !visible) continue;
                 var d = new SurfaceDraw(r, lod, parts[i], mesh.Version, m, model, dist, world, r.castShadows, visible, cull);
