@@ -51,7 +51,8 @@ internal sealed class InstanceGroups
     /// <summary>Groups the draws, nearest group first (by its nearest member).</summary>
     public List<Group> Build(List<SurfaceDraw> nearToFar)
     {
-        foreach (var (k, g) in _groups.ToArray())
+        // Removing while enumerating is allowed for a dictionary, so no copy is made each frame.
+        foreach (var (k, g) in _groups)
         {
             if (g.Count == 0) _groups.Remove(k);
             g.Count = 0;

@@ -44,7 +44,9 @@ internal sealed class LitPrograms : IDisposable
             var c = bounds.Center;
             chosen.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, c).CompareTo(Vector3.DistanceSquared(b.Transform.Position, c)));
         }
-        return Counts.First(n => n >= Math.Min(chosen.Count, Shaders.MaxPointLights));
+        foreach (int n in Counts)
+            if (n >= chosen.Count) return n;
+        return Shaders.MaxPointLights;
     }
 
     static bool Reaches(Light l, Bounds b)

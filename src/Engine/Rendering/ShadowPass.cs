@@ -118,7 +118,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     void Draw(ShadowMap map, Matrix4x4 lightVP, Dictionary<uint, CasterList> casters)
     {
         map.Begin(lightVP);
-        foreach (var (vao, list) in casters.ToArray())
+        foreach (var (vao, list) in casters)
         {
             if (list.Count == 0)
             {

@@ -18,21 +18,24 @@ public static class MeshCache
     }
 
     /// <summary>
-    /// A round shape built with <paramref name="segments"/> around, with coarser copies for when it looks
-    /// small: a copy with n segments stays within a pixel of the true outline up to about n² / 2.47
-    /// pixels tall, taken on a 1080-line screen.
+    /// A shape built at <paramref name="detail"/>, with coarser copies at the given details, each drawn while
+    /// the shape is shorter on a 1080-line screen than its pixel height.
     /// </summary>
-    static Mesh Round(string key, Func<int, MeshBuilder> build, int segments)
+    static Mesh Detailed(string key, Func<int, MeshBuilder> build, int detail, params (int Detail, float BelowPixels)[] coarser)
     {
         if (meshes.TryGetValue(key, out var mesh)) return mesh;
-        mesh = Get(key, () => build(segments));
-        var levels = new List<MeshDetail>();
-        foreach (int n in new[] { segments * 2 / 3, segments * 5 / 12, segments / 4 })
-            if (n >= 6 && n < segments)
-                levels.Add(new MeshDetail(build(n).ToMesh($"{key} ({n})"), n * n / 2.47f / 1080f));
-        mesh.SetCoarser([.. levels]);
+        mesh = Get(key, () => build(detail));
+        mesh.SetCoarser([.. coarser.Select(c => new MeshDetail(build(c.Detail).ToMesh($"{key} ({c.Detail})"), c.BelowPixels / 1080f))]);
         return mesh;
     }
+
+    /// <summary>
+    /// A round shape built with <paramref name="segments"/> around, with coarser copies for when it looks
+    /// small: a copy with n segments stays within a pixel of the true outline up to about n² / 2.47 pixels tall.
+    /// </summary>
+    static Mesh Round(string key, Func<int, MeshBuilder> build, int segments)
+        => Detailed(key, build, segments, [.. new[] { segments * 2 / 3, segments * 5 / 12, segments / 4 }
+            .Where(n => n >= 6 && n < segments).Select(n => (n, n * n / 2.47f))]);
 
     public static Mesh Box => Get("Box", Primitives.Box);
     public static Mesh Sphere => Round("Sphere", n => Primitives.Sphere(n, Math.Max(4, n * 2 / 3)), 24);
@@ -44,14 +47,5 @@ public static class MeshCache
 
     /// <summary>A cube with rounded edges; its bevels lose steps as it looks small (one step stays within a pixel up to about 22 pixels tall).</summary>
     public static Mesh RoundedCube
-    {
-        get
-        {
-            if (meshes.TryGetValue("RoundedCube", out var mesh)) return mesh;
-            static MeshBuilder Build(int steps) => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f, steps);
-            mesh = Get("RoundedCube", () => Build(3));
-            mesh.SetCoarser(new MeshDetail(Build(2).ToMesh("RoundedCube (2)"), 88f / 1080f), new MeshDetail(Build(1).ToMesh("RoundedCube (1)"), 22f / 1080f));
-            return mesh;
-        }
-    }
+        => Detailed("RoundedCube", steps => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f, steps), 3, (2, 88f), (1, 22f));
 }
