@@ -1,0 +1,43 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Menus;
+
+/// <summary>
+/// Escape, the gamepad's B or its back button presses this screen's way out (a Back, Close, Pause or Home
+/// button). Of the active ones whose button can be pressed, the one shown last answers, so a dialog closes before its panel goes back;
+/// one press answers once, even when the button shows another screen with a way out of its own.
+/// </summary>
+public class EscapeButtonScript : Component
+{
+    public Button? Target;
+
+    static readonly List<EscapeButtonScript> Shown = new();
+    static int _answeredFrame = -1;
+
+    /// <summary>Whether an escape press arrived this frame: Escape, gamepad B (button 1) or back (button 6).</summary>
+    public static bool Pressed =>
+        Input.GetKeyDown(KeyCode.Escape) || Input.GetKeyDown(KeyCode.JoystickButton1) || Input.GetKeyDown(KeyCode.JoystickButton6);
+
+    protected override void OnEnable()
+    {
+        Shown.Remove(this);
+        Shown.Add(this);
+    }
+
+    protected override void OnDisable() => Shown.Remove(this);
+
+    protected override void Update()
+    {
+        if (!Pressed || _answeredFrame == Time.FrameCount || Answerer() != this) return;
+        _answeredFrame = Time.FrameCount;
+        Target!.onClick.Invoke();
+    }
+
+    // The last shown whose button can be pressed; a hidden or locked button passes the press on.
+    static EscapeButtonScript? Answerer()
+    {
+        for (int i = Shown.Count - 1; i >= 0; i--)
+            if (Shown[i].Target && Shown[i].Target!.IsInteractable()) return Shown[i];
+        return null;
+    }
+}
