@@ -14,17 +14,17 @@ public static class Launcher
         var cl = CommandLine.Parse(args, out string? error);
         if (cl == null)
         {
-            Console.Error.WriteLine($"roadschool: {error}");
+            Say($"roadschool: {error}");
             return ExitBadArguments;
         }
         (registerScenes ?? SceneRegistry.RegisterAll)();
         if (!SceneManager.IsRegistered(cl.Scene))
         {
-            Console.Error.WriteLine($"roadschool: --scene {cl.Scene} is not a scene; the scenes are {string.Join(", ", SceneManager.BuildIndices)}.");
+            Say($"roadschool: --scene {cl.Scene} is not a scene; the scenes are {string.Join(", ", SceneManager.BuildIndices)}.");
             return ExitBadArguments;
         }
 
-        OpenDataFolder(cl.DataDir);
+        using var folderLock = OpenDataFolder(cl.DataDir);
         if (cl.Seed is int seed) Rand.Seed(seed);
         foreach (var (k, v) in cl.IntPrefs) Prefs.SetInt(k, v);
         foreach (var (k, v) in cl.TextPrefs) Prefs.SetString(k, v);
@@ -58,14 +58,28 @@ public static class Launcher
         return cl.Frames != null && Log.ExceptionCount > 0 ? ExitComponentThrew : ExitOk;
     }
 
-    /// <summary>Log file, store and analytics in the data folder; without one the game runs on in memory.</summary>
-    static void OpenDataFolder(string? cliValue)
+    /// <summary>A line on standard error, dropped when that is full or closed.</summary>
+    static void Say(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (IOException) { }
+    }
+
+    /// <summary>
+    /// Log file, store and analytics in the data folder, held by its lock; without a folder the game runs on
+    /// in memory, and on a folder another game holds it reads the store but saves nothing.
+    /// </summary>
+    static DataFolderLock? OpenDataFolder(string? cliValue)
     {
         string? folder = DataFolder.Resolve(cliValue);
-        if (folder == null) return;
+        if (folder == null) return null;
         Log.OpenFile(Path.Combine(folder, "roadschool.log"));
-        Prefs.Store = SettingsStore.Open(folder);
-        AnalyticsLog.Current = AnalyticsLog.Open(folder);
+        var held = DataFolderLock.TakeOrWarn(folder);
+        bool shared = held.Result == DataFolderLock.Outcome.TakenByAnother;
+        Prefs.Store = SettingsStore.Open(folder, readOnly: shared);
+        AnalyticsLog.Current = shared ? AnalyticsLog.InMemory() : AnalyticsLog.Open(folder);
+        if (Prefs.Store.IsReadOnly) SystemNotice.Show(shared ? "Another Roadschool is open on this computer: progress made here is not saved." : "The game's folder cannot be written: progress made here is not saved.");
         Log.Info($"Data folder: {folder}");
+        return held;
     }
 }

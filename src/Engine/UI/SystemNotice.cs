@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Roadschool.Engine;
+
+/// <summary>
+/// A message from the engine itself (not the game) shown across the top of every screen for a while, for
+/// things a player must know that no scene is built to say, such as "this game will not save". It is
+/// rebuilt in whichever scene is loaded until its time is up, and never catches the pointer.
+/// </summary>
+public static class SystemNotice
+{
+    sealed class Shower : IFrameSystem
+    {
+        public string Text = "";
+        public double Until;
+        public GameObject? Shown;
+
+        public void BeginFrame()
+        {
+            if (Time.RealTimeExact >= Until)
+            {
+                if (EngineObject.Exists(Shown)) EngineObject.Destroy(Shown);
+                Shown = null;
+                return;
+            }
+            if (!EngineObject.Exists(Shown) && SceneManager.ActiveScene != null) Shown = Build(Text);
+        }
+
+        public void EndFrame() { }
+    }
+
+    static Shower? _shower;
+    static Runtime? _owner;
+
+    /// <summary>The notice's text while it is up; "" when none is.</summary>
+    public static string Current => _shower != null && _owner == Runtime.Current && Time.RealTimeExact < _shower.Until ? _shower.Text : "";
+
+    /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> of real time (default 20), replacing any notice up now.</summary>
+    public static void Show(string text, float seconds = 20f)
+    {
+        if (_owner != Runtime.Current || _shower == null)
+        {
+            _owner = Runtime.Current;
+            _shower = new Shower();
+            _owner.AddSystem(_shower);
+        }
+        if (EngineObject.Exists(_shower.Shown)) EngineObject.Destroy(_shower.Shown);
+        _shower.Shown = null;
+        _shower.Text = text;
+        _shower.Until = Time.RealTimeExact + seconds;
+    }
+
+    static GameObject Build(string text)
+    {
+        var root = new GameObject("System notice");
+        root.AddComponent<Canvas>().sortingOrder = 10000;
+        var band = new GameObject("Band", root.Transform);
+        band.AddComponent<RectTransform>().Pin(new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(1100f, 84f), new Vector2(0.5f, 1f));
+        var back = band.AddComponent<Image>();
+        back.color = new Color(0.1f, 0.1f, 0.2f, 0.85f);
+        back.cornerRadius = 16f;
+        back.raycastTarget = false;
+        var label = new GameObject("Text", band.Transform);
+        label.AddComponent<RectTransform>().Stretch(20f, 8f, 20f, 8f);
+        var t = label.AddComponent<Text>();
+        t.text = text;
+        t.fontSize = 28f;
+        t.bestFit = true;
+        t.minFontSize = 14f;
+        t.color = Color.White;
+        return root;
+    }
+}
