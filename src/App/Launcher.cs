@@ -62,7 +62,7 @@ public static class Launcher
     static void Say(string line)
     {
         try { Console.Error.WriteLine(line); }
-        catch (IOException) { }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>

@@ -45,6 +45,11 @@ public static class WindowHost
             Log.Error("No display (DISPLAY is not set): the window cannot open. Run with --headless, or under xvfb-run.");
             return false;
         }
+        if (OperatingSystem.IsLinux() && !X11Display.Answers())
+        {
+            Log.Error($"No display: DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}', but no X server answers there, so the window cannot open. Run with --headless, or under xvfb-run.");
+            return false;
+        }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Raylib only ever adds window flags (closing a window keeps them), so the window opens without
         // multisampling first and reopens with it once the renderer turns out to be hardware.

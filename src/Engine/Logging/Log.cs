@@ -52,12 +52,13 @@ public static class Log
         {
             Entries.Add(entry);
             if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
-            // A full or closed standard error (a pipe whose reader went away, /dev/full) must not stop the
-            // game: the line is dropped there and still reaches the file.
+            // A full or closed standard error (/dev/full, a pipe whose reader went away, a closed descriptor,
+            // which .NET reports as access denied) must not stop the game: the line is dropped there and
+            // still reaches the file.
             if (ToStandardError)
             {
                 try { StandardError.WriteLine(line); }
-                catch (Exception e) when (e is IOException or ObjectDisposedException) { }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
             }
             WriteFile(line);
         }
