@@ -57,7 +57,7 @@ public class ChapterManagerScript : Component
         int a = ChosenChapter();
         int l = ChosenLevel(a);
         string levelKey = LevelUnlockPrefix + a;
-        int u = Prefs.GetInt(levelKey);
+        int u = UnlockLimit.Read(levelKey);
 
         Jorv_CoinsManagerScript._instance.CoinValueChange(WinReward);
         Jorv_CoinsManagerScript._instance.UpdateAllCoinText();
@@ -70,7 +70,7 @@ public class ChapterManagerScript : Component
         }
         else
         {
-            int s = Prefs.GetInt(ChapterUnlockKey);
+            int s = UnlockLimit.Read(ChapterUnlockKey);
             if (a == s) Prefs.SetInt(ChapterUnlockKey, a + 1);
             GameAnalytics.Service.LogEvent("Chapter", "Chapteropen", s + 1);
         }

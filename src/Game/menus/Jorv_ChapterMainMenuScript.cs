@@ -21,9 +21,9 @@ public class Jorv_ChapterMainMenuScript : Component
 
     protected override void OnEnable()
     {
-        ChapterIndex = Prefs.GetInt("TrelkChapterShop");
+        ChapterIndex = Progress.UnlockLimit.Read("TrelkChapterShop");
         Log.Error("Chapter Open == " + ChapterIndex);
-        // A limit past the last chapter (every chapter won) opens them all; a negative one opens none.
+        // A limit past the last chapter (every chapter won) opens them all.
         for (int i = 0; i <= ChapterIndex && i < ChapterSelectButton.Length; i++)
         {
             if (ChapterSelectButton[i]) ChapterSelectButton[i].interactable = true;
