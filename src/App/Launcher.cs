@@ -43,6 +43,7 @@ public static class Launcher
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
+                TextToSpeech.Prepare();
                 // Synthesise every clip now, so the first crash of a level does not stall a frame.
                 Roadschool.Game.Content.GameSounds.Prepare();
                 SceneManager.LoadScene(cl.Scene);
@@ -51,6 +52,7 @@ public static class Launcher
         int hostStatus = cl.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         Log.Info($"Roadschool ends after {Time.FrameCount} frames.");
         Prefs.Store.Commit();
+        TextToSpeech.Shutdown();
         AudioSystem.Shutdown();
         AnalyticsLog.Current.Dispose();
         Log.CloseFile();
