@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
 
 /// <summary>
 /// Asks the X server named by DISPLAY whether it answers, before the window library is asked for a window:

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
 
 /// <summary>
 /// Keeps presses that are shorter than a frame. A device read once a frame misses a button that went down

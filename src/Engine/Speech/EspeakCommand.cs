@@ -1,6 +1,9 @@
 using System.Diagnostics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard

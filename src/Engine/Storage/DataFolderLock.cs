@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// One game per data folder: an exclusive advisory lock (flock) on "roadschool.lock" in the folder, held

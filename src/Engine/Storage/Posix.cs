@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
 
 /// <summary>The few C library calls the store needs and .NET does not offer: non-blocking open, file type, locks.</summary>
 internal static partial class Posix

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
 
 /// <summary>
 /// Reads a whole store file without ever blocking: only a regular file of at most <see cref="MaxBytes"/> is

@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -13,13 +14,13 @@ public class LevelSelectionMenuScript : Component
     public int ChapterIndex;
     public int levelIndex;
     public GameObject? ChapterLocked;
-    public string LevelStringPlayerPref = "TrelkLevel";
+    public string LevelStringPlayerPref = ProgressKeys.LevelPanelPrefix;
     public GameObject? NextScene;
 
     protected override void Start()
     {
-        ChapterIndex = Prefs.GetInt("TrelkChapterSelectedMenu");
-        levelIndex = Progress.UnlockLimit.Read(LevelStringPlayerPref + "CH" + ChapterIndex);
+        ChapterIndex = Prefs.GetInt(ProgressKeys.ChapterSelected);
+        levelIndex = UnlockLimit.Read(LevelStringPlayerPref + "CH" + ChapterIndex);
         for (int i = 0; i <= levelIndex && i < ChapterSelectButton.Length; i++)
             if (ChapterSelectButton[i]) ChapterSelectButton[i].interactable = true;
         // Every level below the highest open one has been won; the highest open one never has a star.
