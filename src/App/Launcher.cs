@@ -31,6 +31,8 @@ public static class Launcher
         Prefs.Store.Commit();
 
         Roadschool.Game.Ai.DemoDriver.Enabled = cl.Autopilot;
+        var monkey = cl.Monkey is int monkeySeed ? new Roadschool.Engine.Testing.Monkey(monkeySeed, cl.Frames) : null;
+        monkey?.Install(Runtime.Current);
         var options = new HostOptions
         {
             Width = cl.Width,
@@ -40,6 +42,7 @@ public static class Launcher
             Frames = cl.Frames,
             FixedDt = cl.FixedDt,
             ScreenshotPath = cl.Screenshot,
+            InputSource = monkey,
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
@@ -51,13 +54,14 @@ public static class Launcher
         };
         int hostStatus = cl.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         Log.Info($"Roadschool ends after {Time.FrameCount} frames.");
+        bool monkeyFine = monkey?.Finish() ?? true;
         Prefs.Store.Commit();
         TextToSpeech.Shutdown();
         AudioSystem.Shutdown();
         AnalyticsLog.Current.Dispose();
         Log.CloseFile();
         if (hostStatus != 0) return hostStatus;
-        return cl.Frames != null && Log.ExceptionCount > 0 ? ExitComponentThrew : ExitOk;
+        return (cl.Frames != null && Log.ExceptionCount > 0) || !monkeyFine ? ExitComponentThrew : ExitOk;
     }
 
     /// <summary>A line on standard error, dropped when that is full or closed.</summary>

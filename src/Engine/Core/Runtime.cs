@@ -38,8 +38,15 @@ public sealed class Runtime
     public bool InFrame { get; private set; }
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to end the application after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the application after this frame (or, with a <see cref="QuitHandler"/>, calls that instead).</summary>
+    public void Quit()
+    {
+        if (QuitHandler != null) QuitHandler();
+        else QuitRequested = true;
+    }
+
+    /// <summary>Answers quit requests in place of ending the application (a soak run starts again instead); null by default.</summary>
+    public Action? QuitHandler { get; set; }
 
     public void AddSystem(IFixedStepSystem s) { if (!_fixedSystems.Contains(s)) _fixedSystems.Add(s); }
     public void AddSystem(IFrameSystem s) { if (!_frameSystems.Contains(s)) _frameSystems.Add(s); }

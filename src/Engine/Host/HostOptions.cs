@@ -1,5 +1,7 @@
 namespace Roadschool.Engine.Host;
 
+using Roadschool.Engine.Input;
+
 /// <summary>How the host runs the loop.</summary>
 public sealed class HostOptions
 {
@@ -15,6 +17,8 @@ public sealed class HostOptions
     /// <summary>PNG file for the last frame (window runs with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
     public string Title { get; init; } = "Roadschool";
+    /// <summary>Replaces the devices as the source of input (a soak run's random input); null reads the window's devices.</summary>
+    public IInputSource? InputSource { get; init; }
     /// <summary>Runs once the window and its GL context exist, before the first frame (audio set-up, say).</summary>
     public Action? OnReady { get; init; }
 }

@@ -27,7 +27,7 @@ public static class WindowHost
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
             runtime.AddSystem(renderer);
-            Input.Source = new RaylibInput();
+            Input.Source = o.InputSource ?? new RaylibInput();
             o.OnReady?.Invoke();
             Loop(o, runtime, renderer);
         }
