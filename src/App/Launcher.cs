@@ -46,6 +46,7 @@ public static class Launcher
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: !cl.Headless && !cl.Mute);
+                if (cl.RecordAudio != null) AudioSystem.Record(cl.RecordAudio);
                 TextToSpeech.Prepare();
                 // Synthesise every clip now, so the first crash of a level does not stall a frame.
                 Roadschool.Game.Content.GameSounds.Prepare();

@@ -26,6 +26,7 @@ public sealed class AudioSystem : IFrameSystem
     readonly float[] _block = new float[BlockFrames * 2];
     Runtime? _runtime;
     RaylibAudioOutput? _output;
+    WavRecorder? _recorder;
     bool _installed;
     double _owedFrames;
     Vector3 _lastEar, _earVelocity;
@@ -58,10 +59,31 @@ public sealed class AudioSystem : IFrameSystem
                 : "Audio output is off: sound is mixed but not heard.");
     }
 
-    /// <summary>Closes the sound device; call once when the application ends.</summary>
+    /// <summary>
+    /// Also writes everything the mixer plays from now on to a WAV file at <paramref name="path"/> (16-bit stereo
+    /// at <see cref="SampleRate"/>), with or without a sound device; <see cref="StopRecording"/> or
+    /// <see cref="Shutdown"/> finishes the file.
+    /// </summary>
+    public static void Record(string path)
+    {
+        var s = Instance;
+        s._recorder?.Dispose();
+        s._recorder = WavRecorder.Open(path);
+    }
+
+    /// <summary>Finishes the recording started by <see cref="Record"/>, if any.</summary>
+    public static void StopRecording()
+    {
+        if (_instance == null) return;
+        _instance._recorder?.Dispose();
+        _instance._recorder = null;
+    }
+
+    /// <summary>Closes the sound device and finishes any recording; call once when the application ends.</summary>
     public static void Shutdown()
     {
         if (_instance == null) return;
+        StopRecording();
         _instance._mixer.Clear();
         _instance._output?.Dispose();
         _instance._output = null;
@@ -98,7 +120,7 @@ public sealed class AudioSystem : IFrameSystem
     public void EndFrame()
     {
         RefreshSources();
-        if (_output != null) _output.Feed(_mixer, _block);
+        if (_output != null) _output.Feed(_mixer, _block, _recorder);
         else DropAtRealTimePace();
     }
 
@@ -123,6 +145,7 @@ public sealed class AudioSystem : IFrameSystem
         {
             int n = (int)Math.Min(BlockFrames, _owedFrames);
             _mixer.Mix(_block.AsSpan(0, n * 2));
+            _recorder?.Write(_block.AsSpan(0, n * 2));
             _owedFrames -= n;
         }
     }
