@@ -85,7 +85,7 @@ public static class Launcher
         bool shared = held.Result == DataFolderLock.Outcome.TakenByAnother;
         Prefs.Store = SettingsStore.Open(folder, readOnly: shared);
         AnalyticsLog.Current = shared ? AnalyticsLog.InMemory() : AnalyticsLog.Open(folder);
-        if (Prefs.Store.IsReadOnly) SystemNotice.Show(shared ? "Another Roadschool is open on this computer: progress made here is not saved." : "The game's folder cannot be written: progress made here is not saved.");
+        if (Prefs.Store.IsReadOnly) SystemNotice.Show(shared ? "Another Roadschool is open: progress made here is not saved." : "The game's folder cannot be written: progress made here is not saved.");
         Log.Info($"Data folder: {folder}");
         return held;
     }
