@@ -10,6 +10,8 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["reloads"] = () => ReloadBench.Run(window: true),
+        ["reloads-headless"] = () => ReloadBench.Run(window: false),
     };
 
     public static void Add(string name, Action run) => All[name] = run;
