@@ -35,6 +35,9 @@ public sealed class Runtime
         return Current;
     }
 
+    /// <summary>The played scene's active objects by tag and active components by type.</summary>
+    internal ObjectIndex Index { get; } = new();
+
     public bool InFrame { get; private set; }
     public bool QuitRequested { get; private set; }
 
