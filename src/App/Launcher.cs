@@ -8,9 +8,20 @@ public static class Launcher
 {
     public const int ExitOk = 0, ExitComponentThrew = 1, ExitBadArguments = 2;
 
+    /// <summary>The names the engine uses for the window, the data folder, its files and its hints.</summary>
+    public static readonly ProductInfo Product = new()
+    {
+        Name = "Roadschool",
+        FileName = "roadschool",
+        DataFolderVariable = "ROADSCHOOL_DATA_DIR",
+        DataFolderFlag = "--data-dir",
+        HeadlessFlag = "--headless",
+    };
+
     /// <param name="registerScenes">Registers the scenes; the game's own by default (tests pass fixtures).</param>
     public static int Run(string[] args, Action? registerScenes = null)
     {
+        ProductInfo.Current = Product;
         var cl = CommandLine.Parse(args, out string? error);
         if (cl == null)
         {

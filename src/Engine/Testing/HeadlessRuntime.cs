@@ -16,7 +16,7 @@ public sealed class HeadlessRuntime : IDisposable
         Runtime = Core.Runtime.Reset();
         Prefs.Store = SettingsStore.InMemory();
         AnalyticsLog.Current = AnalyticsLog.InMemory();
-        Log.ToStandardError = Environment.GetEnvironmentVariable("ROADSCHOOL_TEST_LOG") == "1";
+        Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Log.Clear();
         Rand.Seed(seed);
         SceneManager.Register(-1, "Test", _ => { });
