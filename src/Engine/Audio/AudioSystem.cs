@@ -32,6 +32,9 @@ public sealed class AudioSystem : IFrameSystem
     bool _hasLastEar;
     int _earFrame = -1;
 
+    /// <summary>Its place in the frame: after speech has joined the mixer, before drawing.</summary>
+    public SystemOrder Order => SystemOrder.Audio;
+
     internal static AudioSystem Instance => (_instance ??= new AudioSystem()).Attach();
 
     /// <summary>Whether mixed sound reaches a device.</summary>

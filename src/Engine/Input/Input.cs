@@ -221,6 +221,8 @@ public static class Input
 
     sealed class InputFrameSystem : IFrameSystem
     {
+        public SystemOrder Order => SystemOrder.Input;
+
         public void BeginFrame()
         {
             if (_owner == Runtime.Current) Input.BeginFrame();

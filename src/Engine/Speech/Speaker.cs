@@ -26,6 +26,8 @@ internal sealed class Speaker : IFrameSystem
     MixerVoice? _playing;
     Runtime? _runtime;
 
+    public SystemOrder Order => SystemOrder.Speech;
+
     public static Speaker Shared => (_shared ??= new Speaker()).Attach();
 
     /// <summary>Chooses the engine: the library, else the command, else none. Tests replace it here.</summary>
