@@ -20,8 +20,6 @@ public partial class ArchitectureTests
     static readonly HashSet<(string From, string To)> KnownUpward =
     [
         ("Core", "Physics"),     // Component declares the contact and trigger moments, which take Collision and Collider
-        ("Core", "Storage"),     // Runtime.Tick commits the store at the end of each frame
-        ("Input", "UI"),         // the touch-controls widgets are pointer handlers, and input's frame start runs the event system
         ("UI", "Rendering"),     // Image and the painter draw a Texture2D
         ("Physics", "Rendering"), // MeshCollider takes its triangles from a Mesh
     ];

@@ -66,7 +66,7 @@ public sealed partial class Runtime
     /// <summary>
     /// Advances one frame of <paramref name="realDt"/> seconds of real time. A frame, in this order:
     /// <list type="number">
-    /// <item>frame systems' BeginFrame, in <see cref="SystemOrder"/>: input (devices, then UI events), tweens;</item>
+    /// <item>frame systems' BeginFrame, in <see cref="SystemOrder"/>: input, UI events, tweens;</item>
     /// <item>pending starts;</item>
     /// <item>as many physics steps of <see cref="Time.FixedDeltaTime"/> as the scaled frame time holds: components'
     /// FixedUpdate, step systems (physics: simulate, then contact and trigger moments), sequences waiting for the

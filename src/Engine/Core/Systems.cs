@@ -6,8 +6,10 @@ namespace Roadschool.Engine.Core;
 /// </summary>
 public enum SystemOrder
 {
-    /// <summary>Begin-frame: poll the devices, then route pointer and keys to the UI, before any component reads them.</summary>
+    /// <summary>Begin-frame: poll the devices, before any component reads them.</summary>
     Input = 100,
+    /// <summary>Begin-frame: route the pointers and keys just read to the user interface.</summary>
+    UIEvents = 150,
     /// <summary>Physics step: after the components' FixedUpdate of the step.</summary>
     Physics = 200,
     /// <summary>Begin-frame: tweens move their transforms before the components' Update sees them.</summary>

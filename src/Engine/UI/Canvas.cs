@@ -41,6 +41,7 @@ public sealed class Canvas : Component
     protected override void OnEnable()
     {
         Input.Ensure();
+        EventSystem.Ensure();
         Registry<Canvas>.Add(this);
     }
 
