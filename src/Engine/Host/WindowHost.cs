@@ -26,6 +26,7 @@ public static class WindowHost
         {
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
+            EngineServices.Install();
             runtime.AddSystem(renderer);
             Input.Source = new RaylibInput();
             o.OnReady?.Invoke();

@@ -28,5 +28,8 @@ public static class Prefs
         CommitAtFrameEnd();
     }
 
-    static void CommitAtFrameEnd() => Runtime.Current.Service(static () => new StoreCommitSystem());
+    /// <summary>Joins the store's commit to the end of the current runtime's frames.</summary>
+    internal static void JoinFrame() => Runtime.Current.Service(static () => new StoreCommitSystem());
+
+    static void CommitAtFrameEnd() => JoinFrame();
 }
