@@ -19,7 +19,10 @@ using Roadschool.Engine.UI;
 /// </summary>
 public static class EngineServices
 {
-    /// <summary>Sets up the current runtime's services; the hosts and the test runtime call it once per runtime.</summary>
+    /// <summary>
+    /// Sets up the current runtime's services; the hosts call it once, before the first frame. The test runtime does
+    /// not: a test pays only for the services it uses, each made on first use in the same frame order.
+    /// </summary>
     public static void Install()
     {
         Prefs.JoinFrame();

@@ -2,7 +2,6 @@ namespace Roadschool.Engine.Testing;
 
 using Roadschool.Engine.Analytics;
 using Roadschool.Engine.Core;
-using Roadschool.Engine.Host;
 using Roadschool.Engine.Logging;
 using Roadschool.Engine.Storage;
 
@@ -17,7 +16,6 @@ public sealed class HeadlessRuntime : IDisposable
         Runtime = Core.Runtime.Reset();
         Prefs.Store = SettingsStore.InMemory();
         AnalyticsLog.Current = AnalyticsLog.InMemory();
-        EngineServices.Install();
         Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Log.Clear();
         Rand.Seed(seed);

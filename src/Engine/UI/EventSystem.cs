@@ -29,6 +29,7 @@ public static class EventSystem
         internal readonly Dictionary<int, PointerState> pointers = new();
         internal Selectable? focused;
         internal readonly HashSet<int> downLastFrame = new();
+        internal readonly List<int> gone = new();
 
         public SystemOrder Order => SystemOrder.UIEvents;
 
@@ -60,13 +61,17 @@ public static class EventSystem
             foreach (var (id, pos) in touches) Track(id, pos, true);
         else
             Track(MouseId, Input.Device.MousePosition, Input.Device[KeyCode.Mouse0]);
-        foreach (var (id, p) in S.pointers.ToArray())
+        var state = S;
+        state.gone.Clear();
+        foreach (var (id, p) in state.pointers)
+            if (!p.Seen) state.gone.Add(id);
+        foreach (int id in state.gone)
         {
-            if (p.Seen) continue;
+            var p = state.pointers[id];
             // A lifted finger is released where it last was, so a tap on a widget clicks it.
             Release(p, p.Hover);
             Exit(p);
-            S.pointers.Remove(id);
+            state.pointers.Remove(id);
         }
         Navigate();
         foreach (var s in Selectable.All.ToArray()) s.ApplyLook();
