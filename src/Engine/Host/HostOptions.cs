@@ -3,7 +3,7 @@ namespace Roadschool.Engine.Host;
 using Roadschool.Engine.Core;
 
 /// <summary>How the host runs the loop.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
