@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Mathematics;
 
 /// <summary>Vector helpers in the world's axes: x right, y up, z forward.</summary>
 public static class Vec

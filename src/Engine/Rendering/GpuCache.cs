@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// The GPU copies of meshes and textures, uploaded when first drawn and again whenever their version

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// Triangle geometry: vertex positions, normals, tangents, colours and texture coordinates, and one or more

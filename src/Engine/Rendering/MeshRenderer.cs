@@ -1,4 +1,8 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.Physics;
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with one material per sub-mesh.</summary>
 public sealed class MeshRenderer : Component
