@@ -22,7 +22,7 @@ public static partial class VehicleBuilder
     public const float NitroSpeedFactor = 1.35f;
 
     /// <summary>The head-on impact speed from which a vehicle's engine smokes, metres per second.</summary>
-    public const float SmokeSpeed = 9f;
+    public const float SmokeSpeed = 8f;
 
     static GameObject? _skidSmoke, _dirtSpray, _engineSmoke;
 
@@ -50,7 +50,7 @@ public static partial class VehicleBuilder
     static void AddDamage(GameObject root, VehicleTuning s, Transform model)
     {
         var damage = root.AddComponent<VehicleDamageController>();
-        // Resistance follows the mass, so that every vehicle smokes from a head-on stop at about 9 m/s:
+        // Resistance follows the mass, so that every vehicle smokes from a head-on stop at about 8 m/s:
         // a one-step stop of m·v/0.02 s newtons against the smoke line of Strength × 10 000.
         damage.Strength = s.Mass * SmokeSpeed * 50f / 10000f;
         string[] dented = ["Body", "Bumper Front", "Bumper Rear", "Roof"];
