@@ -12,33 +12,25 @@ public class LoopGate : Component
 
     public Side side;
 
-    public const string EntryLayer = "LoopEntry", ExitLayer = "LoopExit";
-
-    /// <summary>Names the two gate layers (once per game) and sets the way in as the one that holds.</summary>
+    /// <summary>Sets the way in as the side that holds; returns the two gate layers for the loop's pieces.</summary>
     public static (int Entry, int Exit) SetUp()
     {
-        LayerMask.DefineLayer(12, EntryLayer);
-        LayerMask.DefineLayer(13, ExitLayer);
         Open(entry: true);
-        return (LayerMask.NameToLayer(EntryLayer), LayerMask.NameToLayer(ExitLayer));
+        return (GameLayers.LoopEntry, GameLayers.LoopExit);
     }
 
     static void Open(bool entry)
     {
-        int e = LayerMask.NameToLayer(EntryLayer), x = LayerMask.NameToLayer(ExitLayer);
-        if (e < 0 || x < 0) return;
-        foreach (var rider in new[] { "Motorcycle", "Ragdoll" })
+        foreach (int rider in new[] { GameLayers.Motorcycle, GameLayers.Ragdoll })
         {
-            int l = LayerMask.NameToLayer(rider);
-            if (l < 0) continue;
-            Physics.IgnoreLayerCollision(e, l, !entry);
-            Physics.IgnoreLayerCollision(x, l, entry);
+            Physics.IgnoreLayerCollision(GameLayers.LoopEntry, rider, !entry);
+            Physics.IgnoreLayerCollision(GameLayers.LoopExit, rider, entry);
         }
     }
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (other.GameObject.Layer != LayerMask.NameToLayer("Motorcycle")) return;
+        if (other.GameObject.Layer != GameLayers.Motorcycle) return;
         Open(entry: side == Side.Out);
     }
 }
