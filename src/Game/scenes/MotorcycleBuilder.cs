@@ -74,7 +74,7 @@ public static class MotorcycleBuilder
         torso.constraints = RigidbodyConstraints.None;
         var t = torso.Transform;
         float lean = Angle(Shoulder - Hip) - 90f;
-        var chest = new GameObject("Chest", t) { Layer = layer };
+        var chest = new GameObject("Chest", t) { Layer = layer, Tag = "Player" };
         chest.Transform.LocalPosition = (Hip + Shoulder) / 2;
         chest.Transform.LocalRotation = Quat.Euler(0, 0, lean);
         chest.AddComponent<BoxCollider>().size = new Vector3(0.26f, 0.5f, 0.3f);
