@@ -15,6 +15,7 @@ public class CourseRideTests : IDisposable
     public CourseRideTests()
     {
         keys.ReleaseAll();
+        Motorcycle_Controller.score = 0;
         SceneRegistry.RegisterAll();
     }
 

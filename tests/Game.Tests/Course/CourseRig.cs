@@ -15,6 +15,10 @@ public abstract class CourseRig : IDisposable
     protected CourseRig()
     {
         keys.ReleaseAll();
+        // The score and the last point outlive scenes by design; each test starts a fresh game.
+        Motorcycle_Controller.score = 0;
+        Checkpoint.lastPoint = null;
+        Checkpoint.scoreAtLastPoint = 0;
         SceneRegistry.RegisterAll();
         h.LoadScene(SceneRegistry.MotorcycleCourse1);
     }
