@@ -17,8 +17,8 @@ public static class CourseHud
         var canvas = Canvas("CourseCanvas").Transform;
         var score = BoldLabel(canvas, "score text", "SCORE : 0", new Vector2(0, 310), new Vector2(520, 80), 52);
         score.bestFit = false;
-        BoldLabel(canvas, "win text", "", new Vector2(0, 40), new Vector2(1100, 360), 56).bestFit = false;
-        BoldLabel(canvas, "crash text", "", new Vector2(0, 40), new Vector2(1100, 300), 50).bestFit = false;
+        BoldLabel(canvas, "win text", "", new Vector2(0, 150), new Vector2(1100, 300), 52).bestFit = false;
+        BoldLabel(canvas, "crash text", "", new Vector2(0, 170), new Vector2(1100, 200), 46).bestFit = false;
         Label(canvas, "Key Hints", "UP: go    DOWN: brake    LEFT / RIGHT: lean back / forward", new Vector2(0, -320), new Vector2(1000, 50), 28, Color.White.WithAlpha(0.85f));
 
         var pad = Fill(canvas, "mobile buttons").Transform;

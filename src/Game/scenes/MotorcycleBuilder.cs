@@ -28,6 +28,7 @@ public static class MotorcycleBuilder
         int bikeLayer = LayerMask.NameToLayer("Motorcycle"), riderLayer = LayerMask.NameToLayer("Ragdoll");
         var c = root.AddComponent<Motorcycle_Controller>();
         c.is2D = is2D;
+        if (Roadschool.Game.Ai.DemoDriver.Enabled) root.AddComponent<CourseAutopilot>();
 
         c.body = Body(root.Transform, "Body", Vector3.Zero, 12f, bikeLayer);
         var body = c.body.Transform;

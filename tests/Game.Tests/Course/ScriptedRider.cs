@@ -3,20 +3,18 @@ using Roadschool.Game.Course;
 
 namespace Roadschool.Game.Tests.Course;
 
-/// <summary>A keyboard rider: holds the throttle and leans against the body's pitch to keep it level.</summary>
+/// <summary>A keyboard rider: holds the throttle and leans against the body's pitch the way the autopilot does.</summary>
 sealed class ScriptedRider(ScriptedInput keys)
 {
-    public const float Level = 8f;
-
     public void Ride()
     {
         keys.Press(KeyCode.UpArrow);
-        var rider = GameObject.FindObjectOfType<Motorcycle_Controller>();
         keys.Release(KeyCode.LeftArrow);
         keys.Release(KeyCode.RightArrow);
+        var rider = GameObject.FindObjectOfType<Motorcycle_Controller>();
         if (rider == null || !rider.body) return;
-        float roll = Mathf.DeltaAngle(0f, rider.body!.Transform.EulerAngles.Z);
-        if (roll > Level) keys.Press(KeyCode.RightArrow);
-        else if (roll < -Level) keys.Press(KeyCode.LeftArrow);
+        int lean = CourseAutopilot.Lean(rider.body!.Transform.EulerAngles.Z);
+        if (lean > 0) keys.Press(KeyCode.RightArrow);
+        else if (lean < 0) keys.Press(KeyCode.LeftArrow);
     }
 }
