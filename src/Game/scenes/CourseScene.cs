@@ -53,9 +53,7 @@ public static class CourseScene
         go.AddComponent<AudioListener>();
         if (is2D)
         {
-            go.Transform.Position = Start + new Vector3(0, 1f, -10f);
-            // Tipped up a little, so the rider rides low on the screen under plenty of sky.
-            go.Transform.Rotation = Quat.Euler(-7f, 0, 0);
+            go.Transform.Position = Start + new Vector3(0, 1f, -11f);
             go.AddComponent<CameraFollow2D>();
         }
         else
