@@ -146,10 +146,10 @@ public static class TestTrackPanel
 
     static Text Stat(Transform parent, string name, StatMode mode, Vector2 position, float fontSize, string? unit)
     {
-        var text = Label(parent, name, "0", position + new Vector2(unit != null ? -20 : 0, 0), new Vector2(unit != null ? 140 : 80, fontSize + 8), fontSize,
+        var text = Label(parent, name, "0", position + new Vector2(unit != null ? -32 : 0, 0), new Vector2(unit != null ? 130 : 80, fontSize + 8), fontSize,
             alignment: unit != null ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter);
         text.GameObject.AddComponent<ShowCarStats>().statType = mode;
-        if (unit != null) Label(parent, name + "Unit", unit, position + new Vector2(72, -fontSize * 0.15f), new Vector2(60, 24), 18, alignment: TextAnchor.MiddleLeft);
+        if (unit != null) Label(parent, name + "Unit", unit, position + new Vector2(70, -fontSize * 0.15f), new Vector2(56, 24), 18, alignment: TextAnchor.MiddleLeft);
         return text;
     }
 }

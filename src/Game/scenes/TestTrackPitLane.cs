@@ -49,6 +49,8 @@ public static class TestTrackPitLane
             car.Name = $"{Slots[i].Slot} ({Slots[i].Vehicle.Name})";
             car.Transform.SetPositionAndRotation(Bay(i), Quat.Euler(0, -90, 0));
             car.GameObject.AddComponent<StuntDetector>();
+            // Asleep until spawned: a vehicle wakes (and its stunt detector finds its texts) at its first spawn.
+            car.GameObject.SetActive(false);
             Assign(spawner, i, car.GameObject);
         }
     }

@@ -51,7 +51,7 @@ public static class TestTrackScene
     static Camera OverviewCamera()
     {
         var go = new GameObject("Overview Camera") { Tag = "MainCamera" };
-        go.Transform.Position = new Vector3(150f, 95f, -165f);
+        go.Transform.Position = new Vector3(125f, 72f, -135f);
         go.Transform.LookAt(new Vector3(10f, 0f, -5f));
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 55f;
