@@ -15,47 +15,48 @@ static class AiBench
 {
     const int Cars = 8, Warmup = 500, Steps = 2500;
 
-    /// <summary>The racing driver, timed around its step.</summary>
-    sealed class TimedRacer : RacingAICar
+    /// <summary>Time and bytes of one component's step work, summed while measuring.</summary>
+    sealed class Meter
     {
-        public static long Ticks, Bytes, Calls;
         public static bool Measuring;
+        public long Ticks, Bytes, Calls;
 
-        protected override void FixedUpdate()
+        public void Time(Action step)
         {
             if (!Measuring)
             {
-                base.FixedUpdate();
+                step();
                 return;
             }
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            base.FixedUpdate();
+            step();
             Ticks += Stopwatch.GetTimestamp() - start;
             Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
             Calls++;
+        }
+
+        public void Print(string name)
+        {
+            Console.WriteLine($"ai.{name}_us_per_vehicle_step {Ticks * 1e6 / Stopwatch.Frequency / Calls:F3} us");
+            Console.WriteLine($"ai.{name}_alloc_bytes_per_vehicle_step {(double)Bytes / Calls:F1} bytes");
         }
     }
 
-    /// <summary>The stunt detector, with the bytes of its step counted.</summary>
-    sealed class CountedStunts : StuntDetector
-    {
-        public static long Ticks, Bytes, Calls;
+    static readonly Meter Drivers = new(), Stunts = new();
 
-        protected override void FixedUpdate()
-        {
-            if (!TimedRacer.Measuring)
-            {
-                base.FixedUpdate();
-                return;
-            }
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
-            long start = Stopwatch.GetTimestamp();
-            base.FixedUpdate();
-            Ticks += Stopwatch.GetTimestamp() - start;
-            Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Calls++;
-        }
+    sealed class TimedRacer : RacingAICar
+    {
+        readonly Action _step;
+        public TimedRacer() => _step = base.FixedUpdate;
+        protected override void FixedUpdate() => Drivers.Time(_step);
+    }
+
+    sealed class TimedStunts : StuntDetector
+    {
+        readonly Action _step;
+        public TimedStunts() => _step = base.FixedUpdate;
+        protected override void FixedUpdate() => Stunts.Time(_step);
     }
 
     public static void Run()
@@ -76,17 +77,14 @@ static class AiBench
             var (point, heading) = TestTrackLoop.At(TestTrackLoop.StartS - 10f - i * 16f);
             car.Transform.SetPositionAndRotation(point + new System.Numerics.Vector3(0, 0.05f, 0), Quat.LookRotation(heading));
             racers.Add(car.GameObject.AddComponent<TimedRacer>());
-            car.GameObject.AddComponent<CountedStunts>();
+            car.GameObject.AddComponent<TimedStunts>();
         }
         h.Step(Warmup);
-        TimedRacer.Measuring = true;
+        Meter.Measuring = true;
         h.Step(Steps);
-        TimedRacer.Measuring = false;
-        double usPerTick = 1e6 / Stopwatch.Frequency;
-        Console.WriteLine($"ai.driver_us_per_vehicle_step {TimedRacer.Ticks * usPerTick / TimedRacer.Calls:F3} us");
-        Console.WriteLine($"ai.driver_alloc_bytes_per_vehicle_step {(double)TimedRacer.Bytes / TimedRacer.Calls:F1} bytes");
-        Console.WriteLine($"ai.stunts_us_per_vehicle_step {CountedStunts.Ticks * usPerTick / CountedStunts.Calls:F3} us");
-        Console.WriteLine($"ai.stunts_alloc_bytes_per_vehicle_step {(double)CountedStunts.Bytes / CountedStunts.Calls:F1} bytes");
+        Meter.Measuring = false;
+        Drivers.Print("driver");
+        Stunts.Print("stunts");
         Console.WriteLine($"ai.laps_in_run {racers.Sum(r => r.laps)} laps");
         Console.WriteLine($"ai.respawns_in_run {racers.Sum(r => r.respawns)} respawns");
     }

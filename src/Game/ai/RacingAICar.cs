@@ -116,35 +116,8 @@ public class RacingAICar : Component
         target.Y = pos.Y;
         float steer = SteerTowards(Transform, target);
 
-        float speed = Speed;
-        float accel = brake && speed > 20f ? -2f : Mathf.Lerp(0f, 1f, Time.GameTime * 1.2f);
-
-        bool back = false;
-        speed = Speed;
-        if (speed < 2f || Rreversing)
-        {
-            if (!Rreversing)
-            {
-                timer += Time.DeltaTime;
-                if (timer >= reverseWait)
-                {
-                    Rreversing = true;
-                    timer = 0f;
-                }
-            }
-            if (Rreversing)
-            {
-                reverTimer += Time.DeltaTime;
-                if (reverTimer >= reverseFor)
-                {
-                    Rreversing = false;
-                    reverTimer = 0f;
-                }
-                else back = true;
-            }
-        }
-        else timer = 0f;
-
+        float accel = brake && Speed > 20f ? -2f : Mathf.Lerp(0f, 1f, Time.GameTime * 1.2f);
+        bool back = BackingUp.Step(Speed, Time.DeltaTime, reverseWait, reverseFor, ref timer, ref reverTimer, ref Rreversing);
         if (back) car.HandleMotor(-1f, -steer, false, true, true, false);
         else car.HandleMotor(accel, steer, false, true, true, false);
         car.GearShifting(true, true);

@@ -94,30 +94,7 @@ public class ReachDestinationAI : Component
             return;
         }
 
-        bool back = false;
-        if (speed < 2f || reversing)
-        {
-            if (!reversing)
-            {
-                timer += Time.DeltaTime;
-                if (timer >= reverseDelay)
-                {
-                    reversing = true;
-                    timer = 0f;
-                }
-            }
-            if (reversing)
-            {
-                reverTimer += Time.DeltaTime;
-                if (reverTimer >= reverseTime)
-                {
-                    reversing = false;
-                    reverTimer = 0f;
-                }
-                else back = true;
-            }
-        }
-        else timer = 0f;
+        bool back = BackingUp.Step(speed, Time.DeltaTime, reverseDelay, reverseTime, ref timer, ref reverTimer, ref reversing);
         car.HandleMotor(back ? -1f : 1f, steer, false, true, true, false);
     }
 
