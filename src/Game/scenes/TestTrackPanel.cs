@@ -88,7 +88,7 @@ public static class TestTrackPanel
 
     static void ReadOuts(Transform canvas, out GameObject tachometer)
     {
-        var root = Node(canvas, "ReadOuts", new Vector2(430, -220), new Vector2(420, 260)).Transform;
+        var root = Node(canvas, "ReadOuts", new Vector2(385, -222), new Vector2(420, 260)).Transform;
         Box(root, "Backing", new Vector2(-95, -10), new Vector2(220, 220), CardColor, 30);
         Stat(root, "MphText", StatMode.SpeedInMPH, new Vector2(-95, 60), 52, "mph");
         Stat(root, "KmhText", StatMode.SpeedInKMH, new Vector2(-95, 0), 32, "km/h");
