@@ -22,6 +22,7 @@ public class ShowCarStats : Component
 
     // Written only when the shown number changes, so a steady read-out allocates nothing.
     int _shownNumber = int.MinValue;
+    float _shownRpm = float.NaN;
     string? _shownGear;
 
     protected override void Start() => statText = GetComponent<Text>();
@@ -41,7 +42,7 @@ public class ShowCarStats : Component
             case StatMode.SpeedInMPH: ShowNumber((int)MathF.Round(car.m_currentSpeed, MidpointRounding.ToEven)); break;
             case StatMode.SpeedInKMH: ShowNumber((int)MathF.Round(BodySpeed(car) * 3.6f, MidpointRounding.ToEven)); break;
             case StatMode.Gear: ShowGear(GearState(car)); break;
-            case StatMode.EngineRPM: if (statText) statText!.text = car.m_engineRPM.ToString(); break;
+            case StatMode.EngineRPM: ShowRpm(car.m_engineRPM); break;
             case StatMode.BoostLeft: if (boostBar) boostBar!.value = car.boostLeft / 100f; break;
             case StatMode.Tachometer: TurnNeedle(car); break;
         }
@@ -80,6 +81,13 @@ public class ShowCarStats : Component
         if (n == _shownNumber || !statText) return;
         _shownNumber = n;
         statText!.text = n.ToString();
+    }
+
+    void ShowRpm(float rpm)
+    {
+        if (rpm == _shownRpm || !statText) return;
+        _shownRpm = rpm;
+        statText!.text = rpm.ToString();
     }
 
     void ShowGear(string gear)

@@ -40,7 +40,7 @@ public class VehicleSpawner : Component
             var active = new List<Transform>();
             Collect(droneContainer!.Transform, active);
             DroneCars = [.. active];
-            droneControls = droneContainer.GetComponentsInChildren<RacingAICar>(true);
+            droneControls = droneContainer.GetComponentsInChildren<RacingAICar>();
             foreach (var t in DroneCars) t.GameObject.SetActive(false);
         }
         if (playerCam) playerCam!.Enabled = false;
