@@ -21,19 +21,22 @@ static class AiBench
         public static bool Measuring;
         public long Ticks, Bytes, Calls;
 
-        public void Time(Action step)
+        /// <summary>Runs the step, counting its time and bytes while measuring; returns the bytes.</summary>
+        public long Time(Action step)
         {
             if (!Measuring)
             {
                 step();
-                return;
+                return 0;
             }
-            long bytes = GC.GetAllocatedBytesForCurrentThread();
+            long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             step();
             Ticks += Stopwatch.GetTimestamp() - start;
-            Bytes += GC.GetAllocatedBytesForCurrentThread() - bytes;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Bytes += bytes;
             Calls++;
+            return bytes;
         }
 
         public void Print(string name)
@@ -45,11 +48,23 @@ static class AiBench
 
     static readonly Meter Drivers = new(), Stunts = new();
 
+    // The log line of a finished lap is the driver's only allocation; it is counted apart.
+    static long LapLineBytes, LapLines;
+
     sealed class TimedRacer : RacingAICar
     {
         readonly Action _step;
         public TimedRacer() => _step = base.FixedUpdate;
-        protected override void FixedUpdate() => Drivers.Time(_step);
+
+        protected override void FixedUpdate()
+        {
+            int before = laps;
+            long bytes = Drivers.Time(_step);
+            if (laps == before) return;
+            Drivers.Bytes -= bytes;
+            LapLineBytes += bytes;
+            LapLines++;
+        }
     }
 
     sealed class TimedStunts : StuntDetector
@@ -84,6 +99,7 @@ static class AiBench
         h.Step(Steps);
         Meter.Measuring = false;
         Drivers.Print("driver");
+        Console.WriteLine($"ai.lap_line_bytes {(LapLines > 0 ? LapLineBytes / LapLines : 0)} bytes");
         Stunts.Print("stunts");
         Console.WriteLine($"ai.laps_in_run {racers.Sum(r => r.laps)} laps");
         Console.WriteLine($"ai.respawns_in_run {racers.Sum(r => r.respawns)} respawns");
