@@ -178,6 +178,24 @@ public class TestTrackSceneTests
     }
 
     [Fact]
+    public void The_keyboard_reaches_every_button_and_switch()
+    {
+        using var t = new Track();
+        var all = GameObject.FindObjectsOfType<Selectable>().Where(s => s.IsInteractable()).ToHashSet();
+        Assert.True(all.Count >= 10 + 3 + 2 + 6, $"only {all.Count} widgets to reach");
+        var seen = new HashSet<Selectable>();
+        var keys = Input.Script();
+        for (int i = 0; i < all.Count * 2; i++)
+        {
+            if (EventSystem.Focused is { } f) seen.Add(f);
+            keys.Tap(KeyCode.Tab);
+            // A frame with the key up between presses.
+            t.H.Step(2);
+        }
+        Assert.True(seen.Count == all.Count, $"reached {seen.Count} of {all.Count}: missing {string.Join(", ", all.Except(seen).Select(s => s.Transform.Parent!.Name))}");
+    }
+
+    [Fact]
     public void The_touch_pad_drives_whichever_vehicle_is_current()
     {
         using var t = new Track();
