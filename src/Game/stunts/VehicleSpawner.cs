@@ -107,6 +107,8 @@ public class VehicleSpawner : Component
         else Log.Error($"{Name}: that spawn slot holds no vehicle");
         setupGUI();
         SetSubsteps(vehicle);
+        // The gamepad's A is also the hand brake: with no focus it cannot press a panel button while driving.
+        EventSystem.Focused = null;
     }
 
     public void setupGUI()

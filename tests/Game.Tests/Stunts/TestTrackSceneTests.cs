@@ -75,6 +75,7 @@ public class TestTrackSceneTests
         Assert.True(t.Spawner.playerCam!.Enabled);
         Assert.False(t.Spawner.levelViewCam!.Enabled);
         Assert.True(t.Spawner.stuntTextSetup!.ActiveSelf);
+        Assert.Null(EventSystem.Focused);
         // A desktop shows the tachometer rather than the touch pad.
         Assert.True(t.Spawner.Tachometer!.ActiveSelf);
         Assert.False(t.Spawner.mobileInputObj!.ActiveSelf);
@@ -193,6 +194,19 @@ public class TestTrackSceneTests
             t.H.Step(2);
         }
         Assert.True(seen.Count == all.Count, $"reached {seen.Count} of {all.Count}: missing {string.Join(", ", all.Except(seen).Select(s => s.Transform.Parent!.Name))}");
+    }
+
+    [Theory]
+    [InlineData(false)]   // the Back button
+    [InlineData(true)]    // the Escape key, while driving
+    public void Back_and_escape_lead_to_the_start_up_screen(bool escape)
+    {
+        using var t = new Track();
+        t.Spawn(0);
+        if (escape) Input.Script().Tap(KeyCode.Escape);
+        else GameObject.Find("BackButton")!.GetComponentInChildren<Button>()!.onClick.Invoke();
+        t.H.Step(2);
+        Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
     }
 
     [Fact]
