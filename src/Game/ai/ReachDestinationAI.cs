@@ -75,7 +75,6 @@ public class ReachDestinationAI : Component
             car.HandleMotor(0f, 0f, true, true, true, false);
             return;
         }
-        _warnedNoTarget = false;
 
         var point = target.Transform.Position;
         point.Y = Transform.Position.Y;
