@@ -42,6 +42,9 @@ public class StuntDetector : Component
     public float RollProgress;
     public float rollScore;
 
+    /// <summary>The boost reserve's top, which refills never pass.</summary>
+    public const float MaxBoost = 100f;
+
     static readonly float[] MultiplierAfter = [1, 3, 5, 7, 9, 11, 13, 15, 17];
     static readonly WaitForSeconds OneSecond = new(1f);
 
@@ -132,9 +135,6 @@ public class StuntDetector : Component
             multiplierTimer = 0f;
         }
     }
-
-    /// <summary>The boost reserve's top, which refills never pass.</summary>
-    public const float MaxBoost = 100f;
 
     /// <summary>The drift multiplier after <paramref name="seconds"/> of drifting: 2 after 1 s, then one more every 2 s, up to 10.</summary>
     public static int Multiplier(float seconds, int current)
