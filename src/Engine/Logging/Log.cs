@@ -40,9 +40,43 @@ public static class Log
             Entries.Add(entry);
             if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
             if (ToStandardError) Console.Error.WriteLine(line);
-            try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+            WriteToFile(level, message, line);
+        }
+    }
+
+    // A line logged every frame would grow the file without bound: identical consecutive lines are written
+    // once, then counted, and the count is written when another line comes or the file closes.
+    static LogLevel _lastLevel;
+    static string? _lastMessage;
+    static int _repeats;
+
+    static void WriteToFile(LogLevel level, string message, string line)
+    {
+        if (_file == null) return;
+        if (level == _lastLevel && string.Equals(message, _lastMessage, StringComparison.Ordinal))
+        {
+            _repeats++;
+            return;
+        }
+        FlushRepeats();
+        _lastLevel = level;
+        _lastMessage = message;
+        try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (IOException) { _file = null; }
+    }
+
+    /// <summary>The text written after a folded run of identical lines.</summary>
+    public static string RepeatedLine(int times) => $"last line repeated {times} times";
+
+    static void FlushRepeats()
+    {
+        if (_repeats > 0 && _file != null)
+        {
+            try { _file.WriteLine($"{DateTime.UtcNow:O} [{LevelName(_lastLevel)}] {RepeatedLine(_repeats)}"); }
             catch (IOException) { _file = null; }
         }
+        _repeats = 0;
+        _lastMessage = null;
     }
 
     public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
@@ -75,6 +109,7 @@ public static class Log
             var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             lock (Gate)
             {
+                FlushRepeats();
                 _file?.Dispose();
                 _file = w;
             }
@@ -91,6 +126,7 @@ public static class Log
     {
         lock (Gate)
         {
+            FlushRepeats();
             _file?.Dispose();
             _file = null;
         }

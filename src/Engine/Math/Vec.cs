@@ -53,6 +53,34 @@ public static class Vec
         return m <= maxDelta || m < 1e-9f ? target : current + d / m * maxDelta;
     }
 
+    /// <summary>
+    /// Turns <paramref name="current"/> towards <paramref name="target"/>: its direction by at most
+    /// <paramref name="maxRadiansDelta"/> radians (along the shorter arc) and its length by at most
+    /// <paramref name="maxMagnitudeDelta"/>. When either vector has no direction it moves straight, as
+    /// <see cref="MoveTowards"/> by the length allowance; when the two point apart it turns about any perpendicular.
+    /// Negative allowances count as 0. Never returns NaN for finite input.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadiansDelta, float maxMagnitudeDelta)
+    {
+        float from = current.Length(), to = target.Length();
+        if (from < 1e-6f || to < 1e-6f) return MoveTowards(current, target, MathF.Max(0f, maxMagnitudeDelta));
+        var a = current / from;
+        var b = target / to;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        float turn = Math.Clamp(maxRadiansDelta, 0f, angle);
+        float grow = MathF.Max(0f, maxMagnitudeDelta);
+        float length = from + Math.Clamp(to - from, -grow, grow);
+        var axis = Vector3.Cross(a, b);
+        if (axis.LengthSquared() < 1e-12f)
+        {
+            if (angle < 1e-3f) return a * length;
+            // Pointing apart: any axis at right angles will do.
+            axis = Vector3.Cross(a, MathF.Abs(a.X) < 0.9f ? Right : Up);
+        }
+        var dir = Vector3.Transform(a, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn));
+        return dir * length;
+    }
+
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         float m = v.Length();

@@ -31,4 +31,35 @@ public class LogFileTests
             dir.Delete(true);
         }
     }
+
+    [Fact]
+    public void Identical_consecutive_lines_are_folded_in_the_file_but_all_kept_in_memory()
+    {
+        using var h = new HeadlessRuntime();
+        var dir = Directory.CreateTempSubdirectory("roadschool-log");
+        string path = Path.Combine(dir.FullName, "roadschool.log");
+        try
+        {
+            Assert.True(Log.OpenFile(path));
+            for (int i = 0; i < 1000; i++) Log.Info("every frame");
+            Log.Warning("every frame");
+            Log.Info("once");
+            for (int i = 0; i < 3; i++) Log.Info("at the end");
+            Log.CloseFile();
+
+            var lines = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+            Assert.Equal(
+            [
+                "[info] every frame", $"[info] {Log.RepeatedLine(999)}",
+                "[warning] every frame", "[info] once",
+                "[info] at the end", $"[info] {Log.RepeatedLine(2)}",
+            ], lines);
+            Assert.Equal(1000, Log.Count(LogLevel.Info, "every frame"));
+        }
+        finally
+        {
+            Log.CloseFile();
+            dir.Delete(true);
+        }
+    }
 }
