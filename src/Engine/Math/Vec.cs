@@ -81,6 +81,10 @@ public static class Vec
         return dir * length;
     }
 
+    /// <summary>The vector as log text: "(x, y, z)", two decimals each, whatever the machine's culture.</summary>
+    public static string ToText(this Vector3 v) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
+
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         float m = v.Length();
