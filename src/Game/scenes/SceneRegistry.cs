@@ -12,7 +12,7 @@ public static class SceneRegistry
         SceneManager.Register(Startup, "Startup", StartupScene.Build);
         SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
         SceneManager.Register(Gameplay, "Gameplay", GameplayScene.Build);
-        SceneManager.Register(TestTrack, "TestTrack", s => PlaceholderScene.Build(s, "Test track"));
+        SceneManager.Register(TestTrack, "TestTrack", TestTrackStandIn.Build);
         SceneManager.Register(MotorcycleCourse1, "MotorcycleCourse1", s => PlaceholderScene.Build(s, "Motorcycle course 1"));
         SceneManager.Register(MotorcycleCourse2, "MotorcycleCourse2", s => PlaceholderScene.Build(s, "Motorcycle course 2"));
     }
