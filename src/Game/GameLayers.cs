@@ -6,7 +6,7 @@ namespace Roadschool.Game;
 /// </summary>
 public static class GameLayers
 {
-    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12;
+    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, Tyre = 20, SoftObject = 21;
 
     static readonly (int Layer, string Name)[] Table =
     {
@@ -15,6 +15,8 @@ public static class GameLayers
         (Ground, "Ground"),
         (Vehicle, "Vehicle"),
         (LearningPieces, "LearningPieces"),
+        (Tyre, "Tyre"),
+        (SoftObject, "SoftObject"),
     };
 
     /// <summary>Names every game layer; safe to call again (a run that registers its scenes twice).</summary>

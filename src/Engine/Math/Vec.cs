@@ -63,11 +63,15 @@ public static class Vec
         float cos = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
         float length = la + (lb - la) * t;
         if (cos > 0.9999f) return Vector3.Normalize(Vector3.Lerp(da, db, t)) * length;
+        return Turn(da, db, MathF.Acos(cos) * t) * length;
+    }
+
+    /// <summary>Unit direction <paramref name="da"/> turned by <paramref name="radians"/> towards unit <paramref name="db"/>; apart, about world up's part square to da.</summary>
+    static Vector3 Turn(Vector3 da, Vector3 db, float radians)
+    {
         Vector3 axis = Vector3.Cross(da, db);
         if (axis.LengthSquared() < 1e-8f) axis = ProjectOnPlane(MathF.Abs(da.Y) < 0.99f ? Up : Right, da);
-        axis = Vector3.Normalize(axis);
-        float angle = MathF.Acos(cos) * t;
-        return Vector3.Transform(da, Quaternion.CreateFromAxisAngle(axis, angle)) * length;
+        return Vector3.Transform(da, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), radians));
     }
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
@@ -81,7 +85,7 @@ public static class Vec
     /// Turns <paramref name="current"/> towards <paramref name="target"/>: its direction by at most
     /// <paramref name="maxRadiansDelta"/> radians (along the shorter arc) and its length by at most
     /// <paramref name="maxMagnitudeDelta"/>. When either vector has no direction it moves straight, as
-    /// <see cref="MoveTowards"/> by the length allowance; when the two point apart it turns about any perpendicular.
+    /// <see cref="MoveTowards"/> by the length allowance; when the two point apart it turns as <see cref="Slerp"/> does.
     /// Negative allowances count as 0. Never returns NaN for finite input.
     /// </summary>
     public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadiansDelta, float maxMagnitudeDelta)
@@ -91,18 +95,10 @@ public static class Vec
         var a = current / from;
         var b = target / to;
         float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
-        float turn = Math.Clamp(maxRadiansDelta, 0f, angle);
         float grow = MathF.Max(0f, maxMagnitudeDelta);
         float length = from + Math.Clamp(to - from, -grow, grow);
-        var axis = Vector3.Cross(a, b);
-        if (axis.LengthSquared() < 1e-12f)
-        {
-            if (angle < 1e-3f) return a * length;
-            // Pointing apart: any axis at right angles will do.
-            axis = Vector3.Cross(a, MathF.Abs(a.X) < 0.9f ? Right : Up);
-        }
-        var dir = Vector3.Transform(a, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), turn));
-        return dir * length;
+        if (angle < 1e-3f) return a * length;
+        return Turn(a, b, Math.Clamp(maxRadiansDelta, 0f, angle)) * length;
     }
 
     /// <summary>The vector as log text: "(x, y, z)", two decimals each, whatever the machine's culture.</summary>

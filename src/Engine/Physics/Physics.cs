@@ -50,17 +50,6 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
-    /// <summary>
-    /// The collider under the pointer: the first one that a ray from the main camera through the pointer's
-    /// screen position hits (default layers, any distance), or null without a main camera or a hit.
-    /// </summary>
-    public static Collider? ColliderUnderPointer()
-    {
-        var camera = Camera.main;
-        if (camera == null) return null;
-        return Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit) ? hit.collider : null;
-    }
-
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers)
         => Raycast(start, end - start, out hit, (end - start).Length(), layerMask);
 

@@ -9,15 +9,13 @@ namespace Roadschool.Game.Meshes;
 public static class SoftObjectLayers
 {
     /// <summary>The layer of the tyres' contact colliders, "Tyre".</summary>
-    public const int Tyre = 20;
+    public const int Tyre = GameLayers.Tyre;
     /// <summary>The layer of soft objects, "SoftObject"; it meets everything.</summary>
-    public const int SoftObject = 21;
+    public const int SoftObject = GameLayers.SoftObject;
 
-    /// <summary>Names both layers and keeps the tyres apart from everything but soft objects (once per scene).</summary>
+    /// <summary>Keeps the tyres apart from everything but soft objects, in the current physics world.</summary>
     public static void SetUp()
     {
-        LayerMask.DefineLayer(Tyre, "Tyre");
-        LayerMask.DefineLayer(SoftObject, "SoftObject");
         for (int layer = 0; layer < 32; layer++) Physics.IgnoreLayerCollision(Tyre, layer, layer != SoftObject);
     }
 }

@@ -23,10 +23,19 @@ public sealed class OnHoverBorder : Component
     protected override void Update()
     {
         if (_collider == null || _renderer == null) return;
-        bool over = Physics.ColliderUnderPointer() == _collider;
+        bool over = UnderPointer(_collider);
         if (over == _over) return;
         _over = over;
         var m = over ? border : nonBorder;
         if (m != null) _renderer.sharedMaterial = m;
+    }
+
+    /// <summary>Whether the first collider that a ray from the main camera through the pointer hits is <paramref name="collider"/>.</summary>
+    static bool UnderPointer(Collider collider)
+    {
+        var camera = Camera.main;
+        return camera != null
+            && Physics.Raycast(camera.ScreenPointToRay(Input.MousePosition), out var hit)
+            && hit.collider == collider;
     }
 }

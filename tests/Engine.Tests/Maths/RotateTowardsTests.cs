@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine.Tests.MathHelpers;
+namespace Roadschool.Engine.Tests.Maths;
 
 public class RotateTowardsTests
 {
