@@ -38,8 +38,8 @@ public static class TestTrackStandIn
         truck.GameObject.AddComponent<CreepForward>();
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(-20.5f, 3.2f, -14f);
-        camera.Transform.LookAt(new Vector3(-26.5f, 0.6f, -8f));
+        camera.Transform.Position = new Vector3(-22.2f, 1.5f, -7.2f);
+        camera.Transform.LookAt(new Vector3(-26.6f, 0.55f, -8.8f));
         camera.AddComponent<Camera>().fieldOfView = 55f;
         camera.AddComponent<AudioListener>();
         SoftObjectCorner.AddPointerInput(camera);
