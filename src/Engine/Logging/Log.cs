@@ -46,39 +46,26 @@ public static class Log
         }
     }
 
-    // A line logged every frame would grow the file without bound: identical consecutive lines are written
-    // once, then counted, and the count is written when another line comes or the file closes.
-    static LogLevel _lastLevel;
-    static string? _lastMessage;
-    static int _repeats;
+    static readonly LogFolding Folding = new();
 
     static void WriteToFile(LogLevel level, string message, string line)
     {
         if (_file == null) return;
-        if (level == _lastLevel && string.Equals(message, _lastMessage, StringComparison.Ordinal))
-        {
-            _repeats++;
-            return;
-        }
-        FlushRepeats();
-        _lastLevel = level;
-        _lastMessage = message;
-        try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
-        catch (IOException) { _file = null; }
+        if (!Folding.Take(level, message, out var summary)) return;
+        if (summary != null) WriteFileLine(summary);
+        WriteFileLine(line);
     }
 
-    /// <summary>The text written after a folded run of identical lines.</summary>
-    public static string RepeatedLine(int times) => $"last line repeated {times} times";
-
-    static void FlushRepeats()
+    static void FlushFolded()
     {
-        if (_repeats > 0 && _file != null)
-        {
-            try { _file.WriteLine($"{DateTime.UtcNow:O} [{LevelName(_lastLevel)}] {RepeatedLine(_repeats)}"); }
-            catch (IOException) { _file = null; }
-        }
-        _repeats = 0;
-        _lastMessage = null;
+        if (Folding.Flush() is { } summary) WriteFileLine(summary);
+        Folding.Reset();
+    }
+
+    static void WriteFileLine(string line)
+    {
+        try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (IOException) { _file = null; }
     }
 
     public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
@@ -111,7 +98,7 @@ public static class Log
             var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             lock (Gate)
             {
-                FlushRepeats();
+                FlushFolded();
                 _file?.Dispose();
                 _file = w;
             }
@@ -128,7 +115,7 @@ public static class Log
     {
         lock (Gate)
         {
-            FlushRepeats();
+            FlushFolded();
             _file?.Dispose();
             _file = null;
         }

@@ -33,7 +33,7 @@ public class LogFileTests
     }
 
     [Fact]
-    public void Identical_consecutive_lines_are_folded_in_the_file_but_all_kept_in_memory()
+    public void Repeated_lines_and_repeated_cycles_are_folded_in_the_file_but_all_kept_in_memory()
     {
         using var h = new HeadlessRuntime();
         var dir = Directory.CreateTempSubdirectory("roadschool-log");
@@ -44,17 +44,31 @@ public class LogFileTests
             for (int i = 0; i < 1000; i++) Log.Info("every frame");
             Log.Warning("every frame");
             Log.Info("once");
-            for (int i = 0; i < 3; i++) Log.Info("at the end");
+            for (int i = 0; i < 100; i++)
+            {
+                Log.Info("deform");
+                Log.Info("deform");
+                Log.Info("tyre hit");
+            }
+            Log.Info("a cycle broken");
+            Log.Info("at the end");
+            Log.Info("at the end");
             Log.CloseFile();
 
             var lines = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
             Assert.Equal(
             [
-                "[info] every frame", $"[info] {Log.RepeatedLine(999)}",
+                "[info] every frame", $"[info] {LogFolding.Summary(1, 999)}",
                 "[warning] every frame", "[info] once",
-                "[info] at the end", $"[info] {Log.RepeatedLine(2)}",
+                // The cycle is written twice (a pair of lines folds at once), then counted.
+                "[info] deform", $"[info] {LogFolding.Summary(1, 1)}", "[info] tyre hit",
+                "[info] deform", $"[info] {LogFolding.Summary(1, 1)}", "[info] tyre hit",
+                $"[info] {LogFolding.Summary(3, 294)}",
+                "[info] a cycle broken",
+                "[info] at the end", $"[info] {LogFolding.Summary(1, 1)}",
             ], lines);
             Assert.Equal(1000, Log.Count(LogLevel.Info, "every frame"));
+            Assert.Equal(200, Log.Count(LogLevel.Info, "deform"));
         }
         finally
         {
