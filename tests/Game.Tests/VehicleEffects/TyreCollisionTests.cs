@@ -76,3 +76,26 @@ public class TyreCollisionTests
         Assert.True(wheel.Transform.Position.Y < 0.2f + 1e-3f, "the tyre passes through the ground it does not meet");
     }
 }
+
+public class WheelProbeTests
+{
+    [Fact]
+    public void The_wheel_probe_logs_what_it_touches_and_the_volumes_it_enters()
+    {
+        using var h = new HeadlessRuntime();
+        var ground = new GameObject("Ground");
+        ground.AddComponent<BoxCollider>().size = new Vector3(20, 1, 20);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        var gate = new GameObject("Gate");
+        gate.AddComponent<BoxCollider>().isTrigger = true;
+        gate.Transform.Position = new Vector3(0, 1.5f, 0);
+        var wheel = new GameObject("WheelRL");
+        wheel.Transform.Position = new Vector3(0, 3f, 0);
+        wheel.AddComponent<Rigidbody>();
+        wheel.AddComponent<SphereCollider>().radius = 0.3f;
+        wheel.AddComponent<WheelAssetDetectionScript>();
+        h.Run(2f);
+        Assert.Equal(1, Log.Count(LogLevel.Info, "Trigger Gate (NAME)"));
+        Assert.Equal(1, Log.Count(LogLevel.Info, "Collider  Ground (NAME)"));
+    }
+}
