@@ -52,8 +52,8 @@ public static class CourseEffectProps
     {
         var mill = new GameObject("Windmill", course).Transform;
         mill.LocalPosition = at;
-        mill.LocalRotation = Quat.Euler(0, 90, 0);
-        ModelBuilder.AddPart(mill, "Tower", MeshCache.Get("MillTower", () => Primitives.Frustum(0.9f, 0.55f, 5f)), Materials.Lit(Palette.Cream), Vector3.Zero, Vector3.One);
+        mill.LocalRotation = Quat.Euler(0, -90, 0); // sails towards the road
+        ModelBuilder.AddPart(mill, "Tower", MeshCache.Get("MillTower", () => Primitives.Frustum(0.9f, 0.55f, 5f)), Materials.Lit(Palette.Cream), new Vector3(0, 2.5f, 0), Vector3.One);
         ModelBuilder.AddPart(mill, "Cap", MeshCache.Cone, Materials.Lit(Palette.Red), new Vector3(0, 5.4f, 0), new Vector3(1.4f, 1f, 1.4f));
         var rotor = new GameObject("Rotor", mill).Transform;
         rotor.LocalPosition = new Vector3(0, 4.6f, -0.75f);
