@@ -42,3 +42,29 @@ public class AntiWagonWheelTests
         Assert.Same(fast ? effect.fastMat : effect.normalMat, rim.GetComponent<MeshRenderer>()!.sharedMaterial);
     }
 }
+
+public class VehicleWheelEffectTests
+{
+    public static TheoryData<int> Vehicles => [.. Enumerable.Range(0, Roadschool.Game.Scenes.VehicleBuilder.Count)];
+
+    [Theory]
+    [MemberData(nameof(Vehicles))]
+    public void Every_vehicle_has_weightless_tyre_shells_and_spokes_that_blur_below_its_top_speed(int index)
+    {
+        using var h = new HeadlessRuntime();
+        var car = Roadschool.Game.Scenes.VehicleBuilder.Build(index, driven: false);
+        var tuning = Roadschool.Game.Scenes.VehicleBuilder.Tunings[index];
+        var shells = car.GetComponentsInChildren<TyreCollisionScript>();
+        Assert.Equal(4, shells.Length);
+        Assert.All(shells, s =>
+        {
+            Assert.Equal(Roadschool.Game.GameLayers.Tyre, s.GameObject.Layer);
+            Assert.True(s.GetComponent<SphereCollider>()!.massless);
+        });
+        var effects = car.GetComponentsInChildren<AntiWagonWheelEffect>();
+        Assert.Equal(4, effects.Length);
+        float topRpm = tuning.TopSpeed / 2.2369363f / (2f * MathF.PI * tuning.WheelRadius) * 60f;
+        Assert.All(effects, e => Assert.InRange(e.minRPM, topRpm * 0.2f, topRpm * 0.8f));
+        Assert.All(effects, e => Assert.NotSame(e.normalMat, e.fastMat));
+    }
+}
