@@ -12,6 +12,7 @@ public static class Benchmarks
         ["vehicle"] = VehicleBench.Run,
         ["effects"] = EffectsBench.Run,
         ["ai"] = AiBench.Run,
+        ["deform"] = DeformBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;
