@@ -10,6 +10,9 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["effects"] = EffectsBench.Run,
+        ["ai"] = AiBench.Run,
+        ["deform"] = DeformBench.Run,
         ["reloads"] = () => ReloadBench.Run(window: true),
         ["reloads-headless"] = () => ReloadBench.Run(window: false),
     };

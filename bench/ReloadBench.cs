@@ -13,6 +13,7 @@ static class ReloadBench
     {
         public int Loads, Frames;
         public long ProcessAt10, ProcessAtEnd, HeapAt10, HeapAtEnd;
+        public SystemOrder Order => SystemOrder.Input;
 
         public void BeginFrame()
         {

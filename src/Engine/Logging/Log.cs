@@ -1,6 +1,5 @@
 namespace Roadschool.Engine.Logging;
 
-using Roadschool.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 
@@ -12,6 +11,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// </summary>
 public static class Log
 {
+    /// <summary>The frame number stamped on each entry; the runtime keeps it current (0 before the first frame).</summary>
+    public static int Frame { get; internal set; }
+
     static readonly object Gate = new();
     static readonly List<LogEntry> Entries = new();
     static TextWriter? _file;
@@ -48,7 +50,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Time.FrameCount);
+        var entry = new LogEntry(level, message, Frame);
         string line = $"[{LevelName(level)}] {message}";
         lock (Gate)
         {
@@ -62,13 +64,29 @@ public static class Log
                 try { StandardError.WriteLine(line); }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
             }
-            WriteFile(line);
+            WriteToFile(level, message, line);
         }
     }
 
-    static void WriteFile(string line)
+    static readonly LogFolding Folding = new();
+
+    static void WriteToFile(LogLevel level, string message, string line)
     {
         if (_file == null && _reopenAt >= 0 && Environment.TickCount64 >= _reopenAt) Reopen();
+        if (_file == null) return;
+        if (!Folding.Take(level, message, out var summary)) return;
+        if (summary != null) WriteFileLine(summary);
+        WriteFileLine(line);
+    }
+
+    static void FlushFolded()
+    {
+        if (Folding.Flush() is { } summary) WriteFileLine(summary);
+        Folding.Reset();
+    }
+
+    static void WriteFileLine(string line)
+    {
         if (_file == null) return;
         try { _file.WriteLine($"{DateTime.UtcNow:O} {line}"); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
@@ -128,6 +146,7 @@ public static class Log
             var w = FileOpener(path);
             lock (Gate)
             {
+                FlushFolded();
                 if (_file != null) DisposeQuietly(_file);
                 _file = w;
                 _filePath = path;
@@ -147,6 +166,7 @@ public static class Log
     {
         lock (Gate)
         {
+            FlushFolded();
             if (_file != null) DisposeQuietly(_file);
             _file = null;
             _reopenAt = -1;

@@ -1,16 +1,18 @@
 namespace Roadschool.Engine.Storage;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
 
 /// <summary>
-/// One game per data folder: an exclusive advisory lock (flock) on "roadschool.lock" in the folder, held
+/// One game per data folder: an exclusive advisory lock (flock) on "NAME.lock" in the folder (NAME the
+/// product's file name), held
 /// while the game runs. The kernel drops it when the process ends in any way, SIGKILL included, so a stale
 /// lock file never keeps the next game out.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>The lock file's name inside the data folder.</summary>
-    public const string FileName = "roadschool.lock";
+    /// <summary>The lock file's name inside the data folder: the product's file name and ".lock".</summary>
+    public static string FileName => ProductInfo.Current.FileName + ".lock";
 
     /// <summary>How taking the lock went.</summary>
     public enum Outcome
@@ -61,7 +63,7 @@ public sealed class DataFolderLock : IDisposable
     {
         var held = Take(folder);
         if (held.Result == Outcome.TakenByAnother)
-            Log.Error($"Another Roadschool game is using the data folder '{folder}' (it holds '{held.FilePath}'); this one runs without saving.");
+            Log.Error($"Another {ProductInfo.Current.Name} game is using the data folder '{folder}' (it holds '{held.FilePath}'); this one runs without saving.");
         else if (held.Result == Outcome.Unavailable)
             Log.Warning($"The data folder '{folder}' cannot be locked ('{held.FilePath}' cannot be made); another game on it would not be noticed.");
         return held;

@@ -14,6 +14,7 @@ public static class SystemNotice
 {
     sealed class Shower : IFrameSystem
     {
+        public SystemOrder Order => SystemOrder.Notice;
         public string Text = "";
         public double Until;
         public GameObject? Shown;
@@ -32,25 +33,17 @@ public static class SystemNotice
         public void EndFrame() { }
     }
 
-    static Shower? _shower;
-    static Runtime? _owner;
-
     /// <summary>The notice's text while it is up; "" when none is.</summary>
-    public static string Current => _shower != null && _owner == Runtime.Current && Time.RealTimeExact < _shower.Until ? _shower.Text : "";
+    public static string Current => Runtime.Current.FindService<Shower>() is { } s && Time.RealTimeExact < s.Until ? s.Text : "";
 
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/> of real time (default 20), replacing any notice up now.</summary>
     public static void Show(string text, float seconds = 20f)
     {
-        if (_owner != Runtime.Current || _shower == null)
-        {
-            _owner = Runtime.Current;
-            _shower = new Shower();
-            _owner.AddSystem(_shower);
-        }
-        if (EngineObject.Exists(_shower.Shown)) EngineObject.Destroy(_shower.Shown);
-        _shower.Shown = null;
-        _shower.Text = text;
-        _shower.Until = Time.RealTimeExact + seconds;
+        var shower = Runtime.Current.Service(static () => new Shower());
+        if (EngineObject.Exists(shower.Shown)) EngineObject.Destroy(shower.Shown);
+        shower.Shown = null;
+        shower.Text = text;
+        shower.Until = Time.RealTimeExact + seconds;
     }
 
     static GameObject Build(string text)

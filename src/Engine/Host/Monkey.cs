@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Roadschool.Engine.Testing;
+namespace Roadschool.Engine.Host;
 
 using Roadschool.Engine.Core;
 using Roadschool.Engine.Input;
@@ -276,7 +276,7 @@ public sealed class Monkey : IInputSource
         return chosen;
     }
 
-    /// <summary>A widget's place in its hierarchy ("Canvas/Chapters/Food/Face"): the same button in every load of a scene.</summary>
+    /// <summary>A widget's place in its hierarchy ("Canvas/Panel/Play/Face"): the same button in every load of a scene.</summary>
     string PathOf(Selectable s) => _paths.GetValue(s, static w =>
     {
         var names = new List<string>();
