@@ -51,7 +51,7 @@ public static class WindowHost
             Log.Error($"No display (DISPLAY is not set): the window cannot open. Run with {ProductInfo.Current.HeadlessFlag}, or under xvfb-run.");
             return false;
         }
-        if (OperatingSystem.IsLinux() && !X11Display.Answers())
+        if (OperatingSystem.IsLinux() && !X11Display.Answers(Environment.GetEnvironmentVariable("DISPLAY")!))
         {
             Log.Error($"No display: DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}', but no X server answers there, so the window cannot open. Run with --headless, or under xvfb-run.");
             return false;
