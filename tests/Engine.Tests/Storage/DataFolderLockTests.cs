@@ -5,16 +5,7 @@ namespace Roadschool.Engine.Tests.Storage;
 
 public class DataFolderLockTests
 {
-    static Process StartHolder(string folder)
-    {
-        string dll = Path.Combine(AppContext.BaseDirectory, "StoreCrashWriter.dll");
-        string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p ? p : "dotnet";
-        var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
-        info.ArgumentList.Add(dll);
-        info.ArgumentList.Add("lock");
-        info.ArgumentList.Add(folder);
-        return Process.Start(info)!;
-    }
+    static Process StartHolder(string folder) => StoreCrashTests.StartWriter("lock", folder);
 
     [Fact]
     public void A_held_folder_cannot_be_taken_by_a_second_process_and_is_free_again_once_the_holder_is_killed()

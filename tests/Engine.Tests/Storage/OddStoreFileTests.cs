@@ -38,16 +38,6 @@ public class OddStoreFileTests
         return open.Result;
     }
 
-    /// <summary>Two commits: the backup holds {a=7}, the main file {a=7, b=9}.</summary>
-    static void WriteTwoGenerations(string folder)
-    {
-        var store = SettingsStore.Open(folder);
-        store.SetInt("a", 7);
-        store.Commit();
-        store.SetInt("b", 9);
-        store.Commit();
-    }
-
     [Theory]
     [InlineData(Odd.Fifo, "named pipe")]                 // opening it for reading would wait for a writer forever
     [InlineData(Odd.LinkToEndlessDevice, "device")]      // reading it would never end
@@ -57,7 +47,7 @@ public class OddStoreFileTests
     {
         using var h = new HeadlessRuntime();
         using var dir = new TempFolder();
-        WriteTwoGenerations(dir.Path);
+        SettingsStoreTests.WriteTwoGenerations(dir.Path);
         Put(dir.File(Main), odd);
 
         var store = OpenWithin(dir.Path);
@@ -77,7 +67,7 @@ public class OddStoreFileTests
     {
         using var h = new HeadlessRuntime();
         using var dir = new TempFolder();
-        WriteTwoGenerations(dir.Path);
+        SettingsStoreTests.WriteTwoGenerations(dir.Path);
         File.Delete(dir.File(Main + suffix));
         Directory.CreateDirectory(dir.File(Main + suffix));
 
@@ -99,7 +89,7 @@ public class OddStoreFileTests
     {
         using var h = new HeadlessRuntime();
         using var dir = new TempFolder();
-        WriteTwoGenerations(dir.Path);
+        SettingsStoreTests.WriteTwoGenerations(dir.Path);
         using (ReadOnlyFolder.Make(dir.Path))
         {
             var store = OpenWithin(dir.Path);
