@@ -4,8 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Roadschool.Engine.Physics;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
-using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Roadschool.Engine.Rendering;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
 
 /// <summary>How a material is shaded.</summary>

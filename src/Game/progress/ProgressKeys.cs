@@ -39,6 +39,9 @@ public static class ProgressKeys
     public const string PickerSelect = "PickerSelect_User";
     public const string PlayerLevel = "PlayerLevelPlay";
 
+    /// <summary>For testers: the main-menu panel to open once at start-up; read and cleared by the menu.</summary>
+    public const string MenuTesterPanel = "MenuTesterPanel";
+
     /// <summary>Keys of the advertising and consent screens.</summary>
     public const string RemoteConfigCheck = "RemoteConfigCheck", UserConsent = "userConsent", TermsShown = "TermsShown";
 

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine.Rendering;
+namespace Roadschool.Engine.Core;
 
 using Roadschool.Engine.Mathematics;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine.Rendering;
+namespace Roadschool.Engine.Core;
 
 using Roadschool.Engine.Logging;
 using Roadschool.Engine.Mathematics;
