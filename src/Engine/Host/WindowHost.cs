@@ -16,8 +16,10 @@ using Roadschool.Engine.Rendering;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>Exit status of a run whose window could not be opened.</summary>
     public const int ExitNoDisplay = 3;
 
+    /// <summary>Opens the window and runs the loop until it closes, the frames are done or a quit is asked for; returns 0, or <see cref="ExitNoDisplay"/>.</summary>
     public static int Run(HostOptions o)
     {
         if (!Open(o)) return ExitNoDisplay;

@@ -4,7 +4,7 @@ using Roadschool.Engine.Core;
 
 /// <summary>
 /// The on-screen touch-controls kit: named virtual buttons and axes that on-screen widgets
-/// (<see cref="TouchButton"/>, <see cref="TouchAxisButton"/>, <see cref="TouchDragAxis"/>) feed and game code
+/// (the UI widgets TouchButton, TouchAxisButton and TouchDragAxis) feed and game code
 /// reads. A button "went down" in the frame in which a widget pressed it.
 /// </summary>
 public static class TouchControls

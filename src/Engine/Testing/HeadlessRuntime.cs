@@ -11,6 +11,8 @@ using Roadschool.Engine.Storage;
 /// </summary>
 public sealed class HeadlessRuntime : IDisposable
 {
+    /// <summary>A fresh runtime with the in-memory data context and an empty fixture scene loaded.</summary>
+    /// <param name="seed">Seed of the engine's random numbers (default 1), so runs repeat.</param>
     public HeadlessRuntime(int seed = 1)
     {
         Runtime = Core.Runtime.Reset();
@@ -23,6 +25,7 @@ public sealed class HeadlessRuntime : IDisposable
 
     readonly DataContext _data;
 
+    /// <summary>The runtime this test steps.</summary>
     public Runtime Runtime { get; }
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
@@ -45,8 +48,10 @@ public sealed class HeadlessRuntime : IDisposable
         return condition();
     }
 
+    /// <summary>Loads a registered scene at once (outside a frame).</summary>
     public void LoadScene(int buildIndex) => SceneManager.LoadScene(buildIndex);
 
+    /// <summary>Unloads the scene, disposes the runtime's services and closes the data context, leaving an empty in-memory store.</summary>
     public void Dispose()
     {
         Core.Runtime.Reset();

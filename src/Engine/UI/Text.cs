@@ -25,7 +25,7 @@ public sealed class Text : Graphic
 
     public Text() => raycastTarget = false;
 
-    /// <summary>The lines as drawn in a box of width <paramref name="width"/>, and the font size used.</summary>
+    /// <summary>The lines as drawn in a box of size <paramref name="box"/> (pixels), and the font size used.</summary>
     public (List<string> Lines, float Size) Layout(Vector2 box)
     {
         float size = Math.Max(1f, fontSize);
