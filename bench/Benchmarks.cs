@@ -10,6 +10,7 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["effects"] = EffectsBench.Run,
         ["deform"] = DeformBench.Run,
     };
 
