@@ -49,6 +49,7 @@ public static class TestTrackStandIn
         var loader = back.GameObject.AddComponent<MenuSceneLoaderScript>();
         back.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
+        back.GameObject.AddComponent<MenuFocusScript>().FirstSelected = back;
     }
 
     /// <summary>Drives a vehicle gently forwards.</summary>
