@@ -11,6 +11,7 @@ public static class Benchmarks
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
         ["effects"] = EffectsBench.Run,
+        ["ai"] = AiBench.Run,
         ["deform"] = DeformBench.Run,
     };
 
