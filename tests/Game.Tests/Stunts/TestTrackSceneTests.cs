@@ -82,6 +82,7 @@ public class TestTrackSceneTests
         var stunts = t.Vehicles[slot].GetComponent<StuntDetector>()!;
         Assert.NotNull(stunts.informerText);
         Assert.NotNull(stunts.scoreCounter);
+        Assert.Equal(4, stunts.inspectedWheels.Length);
     }
 
     public static TheoryData<string, Func<Track, bool>> SwitchEffects => new()
