@@ -25,11 +25,14 @@ public static class TestTrackScene
         TestTrackLoop.Build(world);
         TestTrackInfield.Build(world);
         TestTrackScenery.Build(world);
+        SoftObjectCorner.Build(world);
+        ProceduralMeshCorner.Build(world);
 
         var services = new GameObject("TestTrackServices").Transform;
         new GameObject("TextToSpeech", services).AddComponent<Jorv_TextToSpeechManager>();
         var spawner = new GameObject("VehicleSpawner", services).AddComponent<VehicleSpawner>();
         spawner.levelViewCam = OverviewCamera();
+        SoftObjectCorner.AddPointerInput(spawner.levelViewCam.GameObject);
         spawner.playerCam = ChaseCamera();
         spawner.droneContainer = TestTrackDrones.Build(world);
         TestTrackPitLane.Build(world, spawner);

@@ -47,6 +47,8 @@ public static partial class VehicleBuilder
         car.AdjustWheelColliders();
         foreach (var w in car.wheels) SetUpWheel(w.collider!, s);
         Tune(car, s, model);
+        AddWear(car, s, model);
+        AddWheelEffects(car, s);
 
         if (driven)
         {
