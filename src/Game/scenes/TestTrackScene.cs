@@ -59,7 +59,6 @@ public static class TestTrackScene
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 900f;
-        go.AddComponent<AudioListener>();
         return camera;
     }
 
@@ -73,6 +72,8 @@ public static class TestTrackScene
         var follow = go.AddComponent<VehicleCameraControl>();
         follow.distance = 10.5f;
         follow.height = 5.2f;
+        // The ears ride with the driver; over the overview they wait by the pit lane, where the drones pass.
+        go.AddComponent<AudioListener>();
         return camera;
     }
 }
