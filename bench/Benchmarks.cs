@@ -11,6 +11,8 @@ public static class Benchmarks
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
         ["effects"] = EffectsBench.Run,
+        ["ai"] = AiBench.Run,
+        ["deform"] = DeformBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

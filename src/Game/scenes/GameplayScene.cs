@@ -56,7 +56,7 @@ public static class GameplayScene
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
-    static void Lighting()
+    internal static void Lighting()
     {
         RenderSettings.Reset();
         RenderSettings.AmbientIntensity = 1.1f;
