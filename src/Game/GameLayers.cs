@@ -6,7 +6,7 @@ namespace Roadschool.Game;
 /// </summary>
 public static class GameLayers
 {
-    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, LoopEntry = 13, LoopExit = 14;
+    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, LoopEntry = 13, LoopExit = 14, LoopGates = 15;
 
     static readonly (int Layer, string Name)[] Table =
     {
@@ -17,6 +17,7 @@ public static class GameLayers
         (LearningPieces, "LearningPieces"),
         (LoopEntry, "LoopEntry"),
         (LoopExit, "LoopExit"),
+        (LoopGates, "LoopGates"),
     };
 
     /// <summary>Names every game layer; safe to call again (a run that registers its scenes twice).</summary>

@@ -49,7 +49,7 @@ public static class CourseTrack
     /// A loop of <paramref name="radius"/> metres whose bottom touches the track at (x, y). Its rising side and
     /// its falling side are on the two gate layers, so that the way in and the way out can cross.
     /// </summary>
-    public static void Loop(Transform parent, float x, float y, float radius, int entryLayer, int exitLayer, int segments = 40)
+    public static void Loop(Transform parent, float x, float y, float radius, int entryLayer, int exitLayer, int segments = 90)
     {
         var loop = new GameObject("Loop", parent).Transform;
         var centre = new Vector3(x, y + radius, 0);
@@ -57,7 +57,6 @@ public static class CourseTrack
         for (int i = 0; i < segments; i++)
         {
             float a0 = -90f + i * step, a1 = a0 + step;
-            if (a0 < -80f || a1 > 262f) continue;
             var p0 = centre + Polar(a0, radius);
             var p1 = centre + Polar(a1, radius);
             int layer = a1 <= 60f ? entryLayer : a0 >= 120f ? exitLayer : 0;
@@ -73,7 +72,7 @@ public static class CourseTrack
 
     static void Gate(Transform parent, string name, Vector3 at, LoopGate.Side side)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(name, parent) { Layer = GameLayers.LoopGates };
         go.Transform.LocalPosition = at;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;

@@ -50,8 +50,9 @@ public static class MotorcycleCourseOne
         Flat(course, 225f, 232f, 2f);
         Slope(course, 232f, 2f, 250f, 0f);
         Earth(course, 222f, 238f, 2f);
-        Flat(course, 250f, 285f);
+        Flat(course, 250f, 340f);
+        // A long run-out: a won motorcycle rolls on with its rear wheel locked.
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 285f, 4);
+        Scenery(course, -20f, 340f, 4);
     }
 }

@@ -11,7 +11,7 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static class MotorcycleCourseTwo
 {
-    public const float FinishX = 305f, LoopX = 168f, LoopRadius = 6f;
+    public const float FinishX = 310f, LoopX = 168f, LoopRadius = 6f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: false, Palette.Purple, Palette.Orange, Layout);
 
@@ -34,20 +34,21 @@ public static class MotorcycleCourseTwo
         CheckpointAt(course, 142f, 0f, motorcycle);
         Loop(course, LoopX, 0f, LoopRadius, entry, exit);
 
-        Slope(course, 200f, 0f, 215f, 4.5f);
-        Flat(course, 215f, 225f, 4.5f);
-        Slope(course, 225f, 4.5f, 242f, 0f);
-        Earth(course, 210f, 230f, 4.5f);
-        Flat(course, 242f, 260f);
-        CheckpointAt(course, 250f, 0f, motorcycle);
+        // A tabletop: long enough on top to land the jump off its lip.
+        Slope(course, 200f, 0f, 214f, 4f);
+        Flat(course, 214f, 234f, 4f);
+        Slope(course, 234f, 4f, 252f, 0f);
+        Earth(course, 209f, 240f, 4f);
+        Flat(course, 252f, 265f);
+        CheckpointAt(course, 258f, 0f, motorcycle);
 
-        for (float x = 260f; x < 280f; x += 10f)
+        for (float x = 265f; x < 285f; x += 10f)
         {
             Slope(course, x, 0f, x + 5f, 0.8f);
             Slope(course, x + 5f, 0.8f, x + 10f, 0f);
         }
-        Flat(course, 280f, 325f);
+        Flat(course, 285f, 385f);
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 325f, 5);
+        Scenery(course, -20f, 385f, 5);
     }
 }
