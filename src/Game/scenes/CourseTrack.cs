@@ -46,28 +46,40 @@ public static class CourseTrack
     }
 
     /// <summary>
-    /// A loop of <paramref name="radius"/> metres whose bottom touches the track at (x, y). Its rising side and
-    /// its falling side are on the two gate layers, so that the way in and the way out can cross.
+    /// A loop of <paramref name="radius"/> metres that starts on the track at (x, y) heading +x and comes back
+    /// down to it further on. Its curve tightens gradually in and out (a motorcycle hitting a circle head-on
+    /// takes the whole turn as one blow); the rising side and the falling side are on the two gate layers, so
+    /// that the way in and the way out can cross.
     /// </summary>
-    public static void Loop(Transform parent, float x, float y, float radius, int entryLayer, int exitLayer, int segments = 90)
+    public static void Loop(Transform parent, float x, float y, float radius, int entryLayer, int exitLayer)
     {
         var loop = new GameObject("Loop", parent).Transform;
-        var centre = new Vector3(x, y + radius, 0);
-        float step = 360f / segments;
-        for (int i = 0; i < segments; i++)
+        const float easing = 6f, step = 0.05f, piece = 0.4f;
+        float k = 1f / radius;
+        float circle = (2f * MathF.PI - k * easing) / k, total = 2f * easing + circle;
+        var at = new Vector3(x, y, 0);
+        var from = at;
+        float heading = 0f, sinceLast = 0f, top = float.MinValue;
+        var topAt = at;
+        for (float s = 0f; s < total; s += step)
         {
-            float a0 = -90f + i * step, a1 = a0 + step;
-            var p0 = centre + Polar(a0, radius);
-            var p1 = centre + Polar(a1, radius);
-            int layer = a1 <= 60f ? entryLayer : a0 >= 120f ? exitLayer : 0;
-            // Running round anticlockwise puts each slab's top towards the centre.
-            var piece = Slope(loop, p0.X, p0.Y, p1.X, p1.Y, layer);
-            piece.Transform.LocalScale = new Vector3(1.06f, 1, 1);
+            float curvature = s < easing ? k * s / easing : s < easing + circle ? k : k * (total - s) / easing;
+            heading += curvature * step;
+            at += new Vector3(MathF.Cos(heading), MathF.Sin(heading), 0) * step;
+            if (at.Y > top) (top, topAt) = (at.Y, at);
+            sinceLast += step;
+            if (sinceLast < piece && s + step < total) continue;
+            float middle = heading * Mathf.Rad2Deg - sinceLast * curvature * Mathf.Rad2Deg / 2f;
+            int layer = middle < 140f ? entryLayer : middle > 220f ? exitLayer : 0;
+            var slab = Slope(loop, from.X, from.Y, at.X, at.Y, layer);
+            slab.Transform.LocalScale = new Vector3(1.04f, 1, 1);
+            from = at;
+            sinceLast = 0f;
         }
         foreach (float z in new[] { -Width / 2 - 0.3f, Width / 2 + 0.3f })
-            ModelBuilder.AddPart(loop, "Pillar", MeshCache.Cylinder, Materials.Lit(Palette.Red, 0.3f), new Vector3(x, y + radius, z), new Vector3(0.3f, radius * 2, 0.3f));
-        Gate(loop, "Loop Top", new Vector3(x, y + radius * 2 - 0.8f, 0), LoopGate.Side.Top);
-        Gate(loop, "Loop Out", new Vector3(x + radius + 3f, y + 1.2f, 0), LoopGate.Side.Out);
+            ModelBuilder.AddPart(loop, "Pillar", MeshCache.Cylinder, Materials.Lit(Palette.Red, 0.3f), new Vector3(topAt.X, y + top / 2, z), new Vector3(0.3f, top - y, 0.3f));
+        Gate(loop, "Loop Top", topAt - new Vector3(0, 0.8f, 0), LoopGate.Side.Top);
+        Gate(loop, "Loop Out", new Vector3(at.X + 3f, y + 1.2f, 0), LoopGate.Side.Out);
     }
 
     static void Gate(Transform parent, string name, Vector3 at, LoopGate.Side side)
@@ -79,8 +91,6 @@ public static class CourseTrack
         box.size = new Vector3(0.6f, 1.6f, Width);
         go.AddComponent<LoopGate>().side = side;
     }
-
-    static Vector3 Polar(float degrees, float r) => new(MathF.Cos(degrees * Mathf.Deg2Rad) * r, MathF.Sin(degrees * Mathf.Deg2Rad) * r, 0);
 
     /// <summary>A checkpoint at (x, y): a trigger tagged "Checkpoint" across the track, and a flag that turns when passed.</summary>
     public static Checkpoint CheckpointAt(Transform parent, float x, float y, GameObject motorcycle)

@@ -131,13 +131,13 @@ public static class MotorcycleBuilder
 
     static Rigidbody Limb(Transform root, string name, Vector3 from, Vector3 to, float z, float thickness, float mass, int layer, Color color)
     {
-        var rb = Body(root, name, Vector3.Zero, mass, layer);
-        rb.constraints = RigidbodyConstraints.None;
+        // Each limb's object sits at its middle: after a crash the camera follows the left arm.
         var middle = (from + to) / 2 + new Vector3(0, 0, z);
+        var rb = Body(root, name, middle, mass, layer);
+        rb.constraints = RigidbodyConstraints.None;
         float length = (to - from).Length();
         float angle = Angle(to - from) - 90f;
         var bone = new GameObject(name + " Bone", rb.Transform) { Layer = layer };
-        bone.Transform.LocalPosition = middle;
         bone.Transform.LocalRotation = Quat.Euler(0, 0, angle);
         var capsule = bone.AddComponent<CapsuleCollider>();
         capsule.radius = thickness / 2;

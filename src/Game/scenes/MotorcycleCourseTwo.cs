@@ -11,7 +11,7 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static class MotorcycleCourseTwo
 {
-    public const float FinishX = 310f, LoopX = 168f, LoopRadius = 6f;
+    public const float FinishX = 310f, LoopX = 160f, LoopRadius = 6f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: false, Palette.Purple, Palette.Orange, Layout);
 

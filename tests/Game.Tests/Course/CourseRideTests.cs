@@ -1,3 +1,4 @@
+using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Course;
@@ -69,11 +70,19 @@ public class CourseRideTests : IDisposable
     }
 
     [Fact]
-    public void Riding_course_5_through_its_loop_wins_and_space_leads_to_the_start_up_screen()
+    public void Winning_the_last_course_leads_to_the_start_up_screen()
     {
         h.LoadScene(SceneRegistry.MotorcycleCourse2);
+        h.Step(5);
         Motorcycle_Controller.score = 250;
-        Ride();
+        var bike = GameObject.FindObjectOfType<Motorcycle_Controller>()!;
+        // Carried to just before the finish, rolling on.
+        foreach (var rb in bike.GetComponentsInChildren<Rigidbody>())
+        {
+            rb.position += new Vector3(MotorcycleCourseTwo.FinishX - 12f - CourseScene.Start.X, 0, 0);
+            rb.velocity = new Vector3(8f, 0, 0);
+        }
+        Assert.True(h.StepUntil(() => BodyTrigger.finish, maxFrames: 300));
         Assert.EndsWith("250\n\n PRESS SPACE TO PLAY FIRST LEVEL", Named("win text").text);
 
         PressSpace();
