@@ -127,4 +127,29 @@ public class CrashAndCheckpointTests : CourseRig
         Assert.Same(won, Bike);
         Assert.Equal(55, Motorcycle_Controller.score);
     }
+
+    [Fact]
+    public void Without_its_screen_objects_a_motorcycle_logs_one_error_each_and_rides_on()
+    {
+        foreach (var name in new[] { "mobile buttons", "score text", "win text", "crash text", "backflip particle", "frontflip particle" })
+            GameObject.Find(name)!.SetActive(false);
+        EngineObject.DestroyImmediate(GameObject.Find("Main Camera")!.GetComponent<CameraFollow2D>());
+        Bike.forMobile = true;
+        h.Step(2);
+        static int Errors(string about) => Log.Snapshot().Count(e => e.Level == LogLevel.Error && e.Message.Contains(about));
+        foreach (var name in new[] { "'mobile buttons'", "'score text'", "'backflip particle'", "'frontflip particle'", "'win text'", "'crash text'", "CameraFollow2D" })
+            Assert.Equal(1, Errors(name));
+        Assert.False(Bike.accelerate);
+
+        Time.TimeScale = 0f;
+        Bike.body!.Transform.Rotation = Quat.Euler(0, 0, 215);
+        h.Step();
+        Bike.body.Transform.Rotation = Quat.Euler(0, 0, 330);
+        h.Step();
+        Assert.Equal(100, Motorcycle_Controller.score);
+        Time.TimeScale = 1f;
+        Crash();
+        Assert.True(Motorcycle_Controller.crashed);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
 }
