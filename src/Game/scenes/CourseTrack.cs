@@ -37,6 +37,25 @@ public static class CourseTrack
 
     public static GameObject Flat(Transform parent, float x0, float x1, float y = 0f) => Slope(parent, x0, y, x1, y);
 
+    /// <summary>A tabletop <paramref name="height"/> high: up from x0 to x1, along the top to x2, down to the track at x3.</summary>
+    public static void Tabletop(Transform parent, float x0, float x1, float x2, float x3, float height)
+    {
+        Slope(parent, x0, 0f, x1, height);
+        Flat(parent, x1, x2, height);
+        Slope(parent, x2, height, x3, 0f);
+        Earth(parent, (x0 + x1) / 2, (x2 + x3) / 2, height);
+    }
+
+    /// <summary>Rollers <paramref name="height"/> high, one every 10 m from x0 to x1.</summary>
+    public static void Rollers(Transform parent, float x0, float x1, float height)
+    {
+        for (float x = x0; x < x1; x += 10f)
+        {
+            Slope(parent, x, 0f, x + 5f, height);
+            Slope(parent, x + 5f, height, x + 10f, 0f);
+        }
+    }
+
     /// <summary>A block of earth under a raised piece, from its top down to the meadow, so ramps do not float.</summary>
     public static void Earth(Transform parent, float x0, float x1, float top)
     {

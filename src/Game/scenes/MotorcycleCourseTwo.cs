@@ -19,10 +19,7 @@ public static class MotorcycleCourseTwo
     {
         var (entry, exit) = LoopGate.SetUp();
         Flat(course, -20f, 30f);
-        Slope(course, 30f, 0f, 48f, 4f);
-        Flat(course, 48f, 60f, 4f);
-        Slope(course, 60f, 4f, 76f, 0f);
-        Earth(course, 40f, 66f, 4f);
+        Tabletop(course, 30f, 48f, 60f, 76f, 4f);
         Flat(course, 76f, 95f);
         CheckpointAt(course, 88f, 0f, motorcycle);
 
@@ -34,19 +31,12 @@ public static class MotorcycleCourseTwo
         CheckpointAt(course, 142f, 0f, motorcycle);
         Loop(course, LoopX, 0f, LoopRadius, entry, exit);
 
-        // A tabletop: long enough on top to land the jump off its lip.
-        Slope(course, 200f, 0f, 214f, 4f);
-        Flat(course, 214f, 234f, 4f);
-        Slope(course, 234f, 4f, 252f, 0f);
-        Earth(course, 209f, 240f, 4f);
+        // Long enough on top to land the jump off its lip.
+        Tabletop(course, 200f, 214f, 234f, 252f, 4f);
         Flat(course, 252f, 265f);
         CheckpointAt(course, 258f, 0f, motorcycle);
 
-        for (float x = 265f; x < 285f; x += 10f)
-        {
-            Slope(course, x, 0f, x + 5f, 0.8f);
-            Slope(course, x + 5f, 0.8f, x + 10f, 0f);
-        }
+        Rollers(course, 265f, 285f, 0.8f);
         Flat(course, 285f, 385f);
         Finish(course, FinishX, 0f);
         Scenery(course, -20f, 385f, 5);
