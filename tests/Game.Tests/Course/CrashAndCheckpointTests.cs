@@ -62,6 +62,31 @@ public class CrashAndCheckpointTests : CourseRig
     }
 
     [Fact]
+    public void A_checkpoint_without_its_flag_still_becomes_the_last_point_with_the_score()
+    {
+        h.Step(2);
+        var a = Checkpoints[0];
+        a.objectToChangeColor = null;
+        a.audioSource = null;
+        Motorcycle_Controller.score = 15;
+        Contact.TriggerEnter(a, Torso);
+        Assert.Same(a.GameObject, Checkpoint.lastPoint);
+        Assert.Equal(15, Checkpoint.scoreAtLastPoint);
+        Assert.True(Log.Contains(LogLevel.Error, "no flag"));
+    }
+
+    [Fact]
+    public void Loading_a_course_starts_it_neither_crashed_nor_finished()
+    {
+        Motorcycle_Controller.crash = Motorcycle_Controller.crashed = true;
+        Motorcycle_Controller.isControllable = false;
+        BodyTrigger.finish = true;
+        h.LoadScene(Roadschool.Game.Scenes.SceneRegistry.MotorcycleCourse2);
+        Assert.False(Motorcycle_Controller.crash || Motorcycle_Controller.crashed || BodyTrigger.finish);
+        Assert.True(Motorcycle_Controller.isControllable);
+    }
+
+    [Fact]
     public void Return_puts_exactly_one_motorcycle_at_the_last_point_with_the_score_stored_there()
     {
         h.Step(2);
