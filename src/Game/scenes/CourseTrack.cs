@@ -37,13 +37,25 @@ public static class CourseTrack
 
     public static GameObject Flat(Transform parent, float x0, float x1, float y = 0f) => Slope(parent, x0, y, x1, y);
 
-    /// <summary>A tabletop <paramref name="height"/> high: up from x0 to x1, along the top to x2, down to the track at x3.</summary>
+    /// <summary>
+    /// A tabletop <paramref name="height"/> high: up from x0 to x1, along the top to x2, down to the track at x3.
+    /// Its slopes ease in and out, so that it rides like a hill and only throws a rider who goes too fast.
+    /// </summary>
     public static void Tabletop(Transform parent, float x0, float x1, float x2, float x3, float height)
     {
-        Slope(parent, x0, 0f, x1, height);
+        Eased(parent, x0, 0f, x1, height);
         Flat(parent, x1, x2, height);
-        Slope(parent, x2, height, x3, 0f);
+        Eased(parent, x2, height, x3, 0f);
         Earth(parent, (x0 + x1) / 2, (x2 + x3) / 2, height);
+    }
+
+    /// <summary>A slope from (x0, y0) to (x1, y1) that starts and ends level (half a cosine wave).</summary>
+    static void Eased(Transform parent, float x0, float y0, float x1, float y1)
+    {
+        const int pieces = 10;
+        float Y(int i) => y0 + (y1 - y0) * (1f - MathF.Cos(MathF.PI * i / pieces)) / 2f;
+        for (int i = 0; i < pieces; i++)
+            Slope(parent, x0 + (x1 - x0) * i / pieces, Y(i), x0 + (x1 - x0) * (i + 1) / pieces, Y(i + 1)).Transform.LocalScale = new Vector3(1.03f, 1, 1);
     }
 
     /// <summary>Rollers <paramref name="height"/> high, one every 10 m from x0 to x1.</summary>

@@ -7,11 +7,11 @@ namespace Roadschool.Game.Scenes;
 
 /// <summary>
 /// The second motorcycle course (build index 5), followed by a camera in three dimensions: about 300 m with
-/// bigger ramps, a jump, a loop of 6 m radius and three checkpoints.
+/// bigger ramps, a jump, a loop (4.5 m at its tightest, eased in and out, over 8 m high) and three checkpoints.
 /// </summary>
 public static class MotorcycleCourseTwo
 {
-    public const float FinishX = 310f, LoopX = 160f, LoopRadius = 6f;
+    public const float FinishX = 310f, LoopX = 160f, LoopRadius = 4.5f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: false, Palette.Purple, Palette.Orange, Layout);
 
