@@ -96,7 +96,7 @@ public class ChapterManagerScript : Component
 
     public void GoToNextLevel()
     {
-        Prefs.SetInt("PlayerGoingToChapter", 1);
+        Prefs.SetInt(NextLevelMenuScript.Key, 1);
         JumpToMainMenu();
     }
 

@@ -89,6 +89,7 @@ public static partial class MainMenuScene
         jump.Vehicles = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
         jump.Settings = settings;
         jump.Loading = loading;
+        services.AddComponent<NextLevelMenuScript>().Chapters = jump.Chapters;
         wallet.StarsObjects = [candyLabel];
     }
 
