@@ -173,7 +173,7 @@ public static class EventSystem
 
     static int Pressed(KeyCode a, KeyCode b) => Input.GetKeyDown(a) || Input.GetKeyDown(b) ? 1 : 0;
 
-    /// <summary>Usable widgets in drawing order.</summary>
+    /// <summary>Usable widgets that keys may focus, in drawing order.</summary>
     static List<Selectable> Candidates()
     {
         var list = new List<Selectable>();
@@ -185,7 +185,7 @@ public static class EventSystem
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         foreach (var c in t.GameObject.Components)
-            if (c is Selectable s && s.IsInteractable()) into.Add(s);
+            if (c is Selectable s && s.navigable && s.IsInteractable()) into.Add(s);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 

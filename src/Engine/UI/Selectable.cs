@@ -8,6 +8,11 @@ namespace Roadschool.Engine;
 public abstract class Selectable : Component, IPointerHandler
 {
     public bool interactable = true;
+    /// <summary>
+    /// Whether Tab, the arrows and the d-pad can move the focus to this widget. Default true; false for
+    /// controls worked by pointer or touch alone (a driving pad, whose arrow keys drive instead).
+    /// </summary>
+    public bool navigable = true;
     public Graphic? targetGraphic;
     public Color normalColor = Color.White;
     public Color highlightedColor = new(0.92f, 0.92f, 0.92f);

@@ -10,6 +10,8 @@ namespace Roadschool.Game.Menus;
 public class EscapeButtonScript : Component
 {
     public Button? Target;
+    /// <summary>A second key that presses this button too, such as P for pause; none by default.</summary>
+    public KeyCode AlsoKey = KeyCode.None;
 
     static readonly List<EscapeButtonScript> Shown = new();
     static int _answeredFrame = -1;
@@ -28,7 +30,8 @@ public class EscapeButtonScript : Component
 
     protected override void Update()
     {
-        if (!Pressed || _answeredFrame == Time.FrameCount || Answerer() != this) return;
+        bool pressed = Pressed || (AlsoKey != KeyCode.None && Input.GetKeyDown(AlsoKey));
+        if (!pressed || _answeredFrame == Time.FrameCount || Answerer() != this) return;
         _answeredFrame = Time.FrameCount;
         Target!.onClick.Invoke();
     }

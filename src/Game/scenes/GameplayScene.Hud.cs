@@ -50,7 +50,10 @@ public static class GameplayHud
     public static Button PauseButton(Transform canvas)
     {
         var holder = Pinned(canvas, "PauseButtonHolder", TopRight, new Vector2(-48, -150), new Vector2(80, 80)).Transform;
-        return Button(holder, "PauseButton", "II", Vector2.Zero, new Vector2(80, 80), Palette.Purple, 40);
+        var pause = AnswersEscape(Button(holder, "PauseButton", "II", Vector2.Zero, new Vector2(80, 80), Palette.Purple, 40), KeyCode.P);
+        // The arrows drive while playing, so keys never focus the button; Escape and P press it.
+        pause.navigable = false;
+        return pause;
     }
 
     public static SpeechCaption Caption(Transform canvas)

@@ -145,13 +145,22 @@ public static class MenuSceneKit
         var card = Card(root.Transform, "NoticeCard", Vector2.Zero, new Vector2(700, 380));
         Label(card, "NoticeTitle", title, new Vector2(0, 115), new Vector2(620, 80), 56, accent);
         Label(card, "NoticeText", message, new Vector2(0, 10), new Vector2(620, 110), 36);
-        var ok = Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46);
+        var ok = AnswersEscape(Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46));
         ok.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
         root.AddComponent<Roadschool.Game.Menus.MenuFocusScript>().FirstSelected = ok;
         // The teacher reads the notice out for children who cannot read yet.
         root.AddComponent<Roadschool.Game.Level.onenableTextToSpeechScript>().LetterString = title + " " + message;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>Makes Escape, gamepad B and back (and <paramref name="alsoKey"/>, if any) press <paramref name="button"/> while it is the last way out shown.</summary>
+    public static Button AnswersEscape(Button button, KeyCode alsoKey = KeyCode.None)
+    {
+        var escape = button.GameObject.AddComponent<Roadschool.Game.Menus.EscapeButtonScript>();
+        escape.Target = button;
+        escape.AlsoKey = alsoKey;
+        return button;
     }
 
     /// <summary>A back button at the top left.</summary>

@@ -27,7 +27,7 @@ public static class MenuSettingsPanel
         script.SpeechRateSlider = SpeechRow(card, "Voice speed", ref y, VoiceSettings.MinRate, VoiceSettings.MaxRate, nameof(Jorv_TextToSpeechManager.ChangeRate), speech);
         script.SpeechPitchSlider = SpeechRow(card, "Voice pitch", ref y, VoiceSettings.MinPitch, VoiceSettings.MaxPitch, nameof(Jorv_TextToSpeechManager.ChangePitch), speech);
 
-        var close = Button(card, "CloseSettings", "Done", new Vector2(0, -235), new Vector2(300, 90), Palette.Green, 44);
+        var close = AnswersEscape(Button(card, "CloseSettings", "Done", new Vector2(0, -235), new Vector2(300, 90), Palette.Green, 44));
         close.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
         root.AddComponent<MenuFocusScript>().FirstSelected = script.SoundEffectSlider;
         root.SetActive(false);

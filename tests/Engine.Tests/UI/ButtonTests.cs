@@ -107,6 +107,25 @@ public sealed class ButtonTests
         Assert.Equal(left.highlightedColor, left.GetComponent<Image>()!.DrawColor);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Tab)]
+    [InlineData(KeyCode.RightArrow)]
+    [InlineData(KeyCode.UpArrow)]
+    public void KeysNeverFocusAWidgetLeftToThePointer(KeyCode key)
+    {
+        using var h = new HeadlessRuntime();
+        var (_, left, right) = Screen();
+        left.navigable = right.navigable = false;
+        var keys = Input.Script();
+        keys.Tap(key);
+        h.Step(2);
+        Assert.Null(EventSystem.Focused);
+        right.navigable = true;
+        keys.Tap(key);
+        h.Step(2);
+        Assert.Equal(right, EventSystem.Focused);
+    }
+
     [Fact]
     public void BindingsOfACopiedTemplatePointIntoTheCopy()
     {

@@ -1,0 +1,105 @@
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Scenes;
+
+namespace Roadschool.Game.Tests.Level;
+
+/// <summary>Escape, P and the focus keys in the learning level and the main menu, through the built scenes.</summary>
+public sealed class EscapeAndFocusTests : IDisposable
+{
+    readonly HeadlessRuntime h = new();
+    readonly ScriptedInput keys = Input.Script();
+    readonly FakeSpeech speech = new();
+
+    public EscapeAndFocusTests()
+    {
+        keys.ReleaseAll();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+    }
+
+    public void Dispose()
+    {
+        keys.ReleaseAll();
+        speech.Dispose();
+        h.Dispose();
+    }
+
+    static GameObject Named(string name) => SceneManager.ActiveScene!.AllObjects().First(g => g.Name == name);
+
+    void Tap(KeyCode key)
+    {
+        keys.Tap(key);
+        h.Step(2);
+    }
+
+    void Driving()
+    {
+        h.LoadScene(SceneRegistry.Gameplay);
+        h.Step(5);
+        Named("StartButton").Transform.Find("Face")!.GameObject.GetComponent<Button>()!.onClick.Invoke();
+        h.Step(3);
+        Assert.True(Named("PauseButtonHolder").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.P)]
+    [InlineData(KeyCode.JoystickButton1)]  // gamepad B
+    public void EscapeOrPPausesAndResumesTheLevel(KeyCode key)
+    {
+        Driving();
+        var pause = Named("PauseMenu");
+        Tap(key);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("ResumeButton", EventSystem.Focused!.Transform.Parent!.Name);
+        Tap(key);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(EventSystem.Focused);
+    }
+
+    [Fact]
+    public void DrivingKeysNeverFocusAButton()
+    {
+        Driving();
+        foreach (var key in new[] { KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.Tab })
+        {
+            Tap(key);
+            Assert.Null(EventSystem.Focused);
+        }
+        // With the pause panel open the keys move between its buttons only.
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("RestartButton", EventSystem.Focused!.Transform.Parent!.Name);
+        Tap(KeyCode.Tab);
+        Assert.Equal("MenuButton", EventSystem.Focused!.Transform.Parent!.Name);
+    }
+
+    [Fact]
+    public void EscapeClosesANoticeThenGoesBackPanelByPanel()
+    {
+        Prefs.SetInt(MenuTesterJumpScript.Key, 5);  // opens at the chapters with a locked-chapter notice
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(3);
+        bool NoticeShown() => SceneManager.ActiveScene!.AllObjects().Any(g => g.Name.StartsWith("ChapterLockedNotice") && g.ActiveInHierarchy);
+        Assert.True(NoticeShown());
+        Tap(KeyCode.Escape);
+        Assert.False(NoticeShown());
+        Assert.True(Named("ChapterPanel").ActiveSelf);
+        Assert.Equal("Chapter0", EventSystem.Focused!.Transform.Parent!.Name);
+
+        Tap(KeyCode.Return);
+        Assert.True(Named("LevelPanel0").ActiveSelf);
+        Tap(KeyCode.Escape);
+        Assert.True(Named("ChapterPanel").ActiveSelf);
+        Assert.False(Named("LevelPanel0").ActiveSelf);
+        Tap(KeyCode.Escape);
+        h.Step(2);
+        Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+}
