@@ -142,12 +142,16 @@ public static partial class MainMenuScene
         script.LetterString = "Welcome back! Pick a chapter";
         script.ObectsActivate = [ctx.Panels.GameObject];
 
-        var banner = Node(canvas, "WelcomeBanner", Vector2.Zero, new Vector2(1280, 720));
+        var banner = Fill(canvas, "WelcomeBanner");
+        // A tap or click anywhere skips the welcome; so does any key (the banner script).
+        banner.AddComponent<Image>().color = Color.Clear;
+        banner.AddComponent<Button>().onClick.AddPersistent(script, nameof(FirstTimeRewardScript.Skip));
         MenuScenery.Title(banner.Transform, new Vector2(0, 120));
         BoldLabel(banner.Transform, "Hello", "Hello, class!", new Vector2(0, -80), new Vector2(900, 110), 80);
         banner.SetActive(false);
         var show = welcome.AddComponent<WelcomeBannerScript>();
         show.Controls = ctx.Panels.GameObject;
         show.Banner = banner;
+        show.Welcome = script;
     }
 }
