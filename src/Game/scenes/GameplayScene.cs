@@ -82,6 +82,7 @@ public static class GameplayScene
         var follow = go.AddComponent<VehicleCameraControl>();
         follow.distance = 10.5f;
         follow.height = 5.2f;
+        go.AddComponent<ChaseCameraFitScript>();
         VehicleBuilder.SecondCamera(camera);
     }
 

@@ -56,6 +56,7 @@ public static partial class VehicleBuilder
         follow.distance = 5.5f;
         follow.height = 2.2f;
         follow.defaultFOV = 64f;
+        go.AddComponent<ChaseCameraFitScript>();
         var toggle = main.GameObject.AddComponent<CameraSwitch>();
         toggle.cam1 = main;
         toggle.cam2 = close;
