@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// The engine's audio: one mixer for every source, fed into the sound device once a frame from the main

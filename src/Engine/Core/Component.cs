@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Physics;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls its moments in this order:

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>A node of the scene graph: a name, tag, layer, active flag, a transform and components.</summary>
 public sealed class GameObject : EngineObject

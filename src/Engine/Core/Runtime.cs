@@ -1,6 +1,9 @@
 using System.Collections;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Storage;
 
 /// <summary>
 /// The main loop. Each frame: systems' begin-frame, pending starts, fixed physics steps (components,

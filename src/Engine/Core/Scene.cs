@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>A loaded scene: the roots of its object hierarchy.</summary>
 public sealed class Scene

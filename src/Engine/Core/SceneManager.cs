@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>Scenes registered by build index, built by code, loaded whole.</summary>
 public static class SceneManager

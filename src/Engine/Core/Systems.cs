@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>An engine part that advances with each physics step (the physics world).</summary>
 public interface IFixedStepSystem

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>The loop's clocks. Inside a physics step, DeltaTime is the step length.</summary>
 public static class Time

@@ -1,6 +1,9 @@
 using System.Diagnostics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>The engine loop without a display: frames until <see cref="HostOptions.Frames"/> or a quit request.</summary>
 public static class HeadlessHost

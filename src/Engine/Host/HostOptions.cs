@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
 
 /// <summary>How the host runs the loop.</summary>
 public sealed class HostOptions

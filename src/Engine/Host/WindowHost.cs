@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// The engine loop in a Raylib window: a resizable window (F11 switches full screen) with vertical sync and,

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.UI;
 
 /// <summary>
 /// The frame's input, read once at the start of each frame so that every component (and every physics

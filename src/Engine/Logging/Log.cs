@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Logging;
+
+using Roadschool.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 

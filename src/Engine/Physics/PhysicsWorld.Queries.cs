@@ -3,7 +3,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Mathematics;
 
 // Ray casts, overlap tests and collider bounds.
 internal sealed partial class PhysicsWorld

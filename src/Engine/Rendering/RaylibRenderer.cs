@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Draws each frame into the open window at the end of the frame: every enabled camera's view of the

@@ -1,6 +1,8 @@
 using System.Diagnostics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
 
 /// <summary>
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard

@@ -1,6 +1,10 @@
 using System.Collections.Concurrent;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Owns the speech engine and its worker thread. Requests are synthesised in order on the worker; the

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>Where the store, the log and the analytics file live.</summary>
 public static class DataFolder

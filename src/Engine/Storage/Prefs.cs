@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
 
 /// <summary>The settings store as the game sees it: integers and strings by case-sensitive key.</summary>
 public static class Prefs

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
+
+using Roadschool.Engine.UI;
 
 /// <summary>One stored value: an integer or a text.</summary>
 internal readonly record struct StoredValue(bool IsText, int Number, string Text)

@@ -1,5 +1,10 @@
 namespace Roadschool.Engine.Testing;
 
+using Roadschool.Engine.Analytics;
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Storage;
+
 /// <summary>
 /// A fresh engine for a test: new runtime, in-memory store, cleared log, no window.
 /// Build objects or load a registered scene, then step frames with a fixed frame time.
@@ -8,7 +13,7 @@ public sealed class HeadlessRuntime : IDisposable
 {
     public HeadlessRuntime(int seed = 1)
     {
-        Runtime = Engine.Runtime.Reset();
+        Runtime = Core.Runtime.Reset();
         Prefs.Store = SettingsStore.InMemory();
         AnalyticsLog.Current = AnalyticsLog.InMemory();
         Log.ToStandardError = Environment.GetEnvironmentVariable("ROADSCHOOL_TEST_LOG") == "1";
@@ -44,7 +49,7 @@ public sealed class HeadlessRuntime : IDisposable
 
     public void Dispose()
     {
-        Engine.Runtime.Reset();
+        Core.Runtime.Reset();
         Prefs.Store = SettingsStore.InMemory();
     }
 }

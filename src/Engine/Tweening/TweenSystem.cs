@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Tweening;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>Runs the live tweens of the current runtime at the start of each frame.</summary>
 internal sealed class TweenSystem : IFrameSystem

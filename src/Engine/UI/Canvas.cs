@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// The root of an on-screen interface, laid out for a reference screen (1280x720) and scaled to the

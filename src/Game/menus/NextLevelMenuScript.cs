@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -9,16 +10,14 @@ namespace Roadschool.Game.Menus;
 /// </summary>
 public class NextLevelMenuScript : Component
 {
-    public const string Key = "PlayerGoingToChapter";
-
     public Jorv_ChapterMainMenuScript? Chapters;
 
     protected override void Start()
     {
-        if (Prefs.GetInt(Key) != 1 || !Chapters) return;
-        Prefs.SetInt(Key, 0);
-        int chapter = Prefs.GetInt("TrelkChapterSelectedMenu");
-        var (a, level) = Next(chapter, Prefs.GetInt("TrelkLevelCHSelect"));
+        if (Prefs.GetInt(ProgressKeys.GoingToChapter) != 1 || !Chapters) return;
+        Prefs.SetInt(ProgressKeys.GoingToChapter, 0);
+        int chapter = Prefs.GetInt(ProgressKeys.ChapterSelected);
+        var (a, level) = Next(chapter, Prefs.GetInt(ProgressKeys.LevelSelected));
         var panel = Chapters!.LevelPanel(a);
         var levels = panel ? panel!.GetComponent<LevelSelectionMenuScript>() : null;
         if (levels == null || levels.ChapterSelectButton.Length == 0)
@@ -36,9 +35,9 @@ public class NextLevelMenuScript : Component
     {
         var panel = Chapters!.LevelPanel(chapter);
         int count = panel && panel!.GetComponent<LevelSelectionMenuScript>() is { } s ? s.ChapterSelectButton.Length : 0;
-        int open = Prefs.GetInt("TrelkLevelCH" + chapter);
+        int open = Prefs.GetInt(ProgressKeys.LevelUnlocked(chapter));
         if (level + 1 < count) return (chapter, Math.Min(level + 1, Math.Max(open, 0)));
-        bool nextOpen = Chapters.LevelPanel(chapter + 1) != null && Prefs.GetInt("TrelkChapterShop") > chapter;
+        bool nextOpen = Chapters.LevelPanel(chapter + 1) != null && Prefs.GetInt(ProgressKeys.ChapterUnlocked) > chapter;
         return nextOpen ? (chapter + 1, 0) : (chapter, count - 1);
     }
 }

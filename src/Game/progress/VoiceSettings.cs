@@ -8,21 +8,18 @@ namespace Roadschool.Game.Progress;
 /// </summary>
 public static class VoiceSettings
 {
-    public const string RateKey = "VoiceRatePercent";
-    public const string PitchKey = "VoicePitchPercent";
-
     public const float DefaultRate = 0.9f, MinRate = 0.5f, MaxRate = 1.5f;
     public const float DefaultPitch = 1f, MinPitch = 0.5f, MaxPitch = 2f;
 
     /// <summary>The stored speed (1 is the voice's normal speed), or the default when none is stored.</summary>
-    public static float Rate => Read(RateKey, DefaultRate, MinRate, MaxRate);
+    public static float Rate => Read(ProgressKeys.VoiceRate, DefaultRate, MinRate, MaxRate);
 
     /// <summary>The stored pitch (1 is the voice's normal pitch), or the default when none is stored.</summary>
-    public static float Pitch => Read(PitchKey, DefaultPitch, MinPitch, MaxPitch);
+    public static float Pitch => Read(ProgressKeys.VoicePitch, DefaultPitch, MinPitch, MaxPitch);
 
-    public static void StoreRate(float rate) => Write(RateKey, rate, DefaultRate, MinRate, MaxRate);
+    public static void StoreRate(float rate) => Write(ProgressKeys.VoiceRate, rate, DefaultRate, MinRate, MaxRate);
 
-    public static void StorePitch(float pitch) => Write(PitchKey, pitch, DefaultPitch, MinPitch, MaxPitch);
+    public static void StorePitch(float pitch) => Write(ProgressKeys.VoicePitch, pitch, DefaultPitch, MinPitch, MaxPitch);
 
     static float Read(string key, float fallback, float min, float max)
     {

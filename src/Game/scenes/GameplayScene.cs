@@ -89,14 +89,14 @@ public static class GameplayScene
     static SpawnObjectDetail[] ChosenLevel()
     {
         var all = GameplayLevels.All();
-        int a = StoredIndex.Checked(Prefs.GetInt("TrelkChapterSelectedMenu"), "chapter", all.Length);
-        int l = StoredIndex.Checked(Prefs.GetInt("TrelkLevelCHSelect"), "level", all[a].Length);
+        int a = StoredIndex.Chapter(all.Length);
+        int l = StoredIndex.Level(all[a].Length);
         return all[a][l];
     }
 
     static string TeacherName()
     {
-        int t = StoredIndex.Checked(Prefs.GetInt("TrelkTeacherSelectedMenu"), "teacher", TeacherModels.Count);
+        int t = StoredIndex.Within(ProgressKeys.TeacherSelected, "teacher", TeacherModels.Count);
         return TeacherModels.Styles[t].Name;
     }
 }

@@ -7,8 +7,10 @@ public static class SceneRegistry
 {
     public const int Startup = 0, MainMenu = 1, Gameplay = 2, TestTrack = 3, MotorcycleCourse1 = 4, MotorcycleCourse2 = 5;
 
+    /// <summary>Names the game's layers and registers every scene.</summary>
     public static void RegisterAll()
     {
+        GameLayers.Define();
         SceneManager.Register(Startup, "Startup", StartupScene.Build);
         SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
         SceneManager.Register(Gameplay, "Gameplay", GameplayScene.Build);

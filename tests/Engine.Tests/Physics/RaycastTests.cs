@@ -3,6 +3,8 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.PhysicsEngine;
 
+using Physics = Roadschool.Engine.Physics.Physics;
+
 public class RaycastTests
 {
     static BoxCollider Wall(float z, int layer, bool trigger = false)
@@ -57,6 +59,7 @@ public class RaycastTests
     [Fact]
     public void NamedLayersResolveBothWays()
     {
+        Roadschool.Game.GameLayers.Define();
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
         Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
         int moto = LayerMask.NameToLayer("Motorcycle"), rag = LayerMask.NameToLayer("Ragdoll");
@@ -64,6 +67,20 @@ public class RaycastTests
         Assert.Equal("Ragdoll", LayerMask.LayerToName(rag));
         Assert.Equal((1 << moto) | (1 << rag), LayerMask.GetMask("Motorcycle", "Ragdoll"));
         Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+    }
+
+    [Theory]
+    [InlineData(30, "LayerTestA", true)]   // naming a layer again the same way is harmless
+    [InlineData(30, "LayerTestB", false)]  // a taken layer keeps its name
+    [InlineData(31, "LayerTestA", false)]  // one name, one layer
+    [InlineData(5, "LayerTestC", false)]   // built-in layers are the engine's
+    [InlineData(32, "LayerTestD", false)]  // out of range
+    [InlineData(29, "", false)]            // a layer needs a name
+    public void DefineLayerNamesOnlyFreeUserLayers(int layer, string name, bool named)
+    {
+        LayerMask.DefineLayer(30, "LayerTestA");
+        Assert.Equal(named, LayerMask.DefineLayer(layer, name));
+        Assert.Equal(30, LayerMask.NameToLayer("LayerTestA"));
     }
 
     [Fact]

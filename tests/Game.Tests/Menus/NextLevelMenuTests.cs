@@ -1,6 +1,6 @@
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
-using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game.Tests.Menus;
@@ -22,7 +22,7 @@ public class NextLevelMenuTests
         Prefs.SetInt("TrelkLevelCHSelect", played);
         Prefs.SetInt("TrelkLevelCH" + chapter, open);
         Prefs.SetInt("TrelkChapterShop", chaptersOpen);
-        Prefs.SetInt(NextLevelMenuScript.Key, 1);
+        Prefs.SetInt(ProgressKeys.GoingToChapter, 1);
         h.LoadScene(SceneRegistry.MainMenu);
         h.Step(3);
 
@@ -30,7 +30,7 @@ public class NextLevelMenuTests
         Assert.Equal("LevelPanel" + panel, shown.Name);
         Assert.Equal(focused, EventSystem.Focused!.Transform.Parent!.Name);
         Assert.True(((Button)EventSystem.Focused).IsInteractable());
-        Assert.Equal(0, Prefs.GetInt(NextLevelMenuScript.Key));
+        Assert.Equal(0, Prefs.GetInt(ProgressKeys.GoingToChapter));
         Assert.Equal(panel, Prefs.GetInt("TrelkChapterSelectedMenu"));
     }
 }

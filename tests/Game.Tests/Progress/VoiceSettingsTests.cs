@@ -16,8 +16,8 @@ public class VoiceSettingsTests
     public void StoredPercentsReadAsTheVoiceTheChildSet(int rate, int pitch, float expectRate, float expectPitch)
     {
         using var h = new HeadlessRuntime();
-        Prefs.SetInt(VoiceSettings.RateKey, rate);
-        Prefs.SetInt(VoiceSettings.PitchKey, pitch);
+        Prefs.SetInt(ProgressKeys.VoiceRate, rate);
+        Prefs.SetInt(ProgressKeys.VoicePitch, pitch);
         Assert.Equal((expectRate, expectPitch), (VoiceSettings.Rate, VoiceSettings.Pitch));
     }
 
@@ -39,7 +39,7 @@ public class VoiceSettingsTests
         h.Step();
         try
         {
-            Assert.Equal((125, 160), (Prefs.GetInt(VoiceSettings.RateKey), Prefs.GetInt(VoiceSettings.PitchKey)));
+            Assert.Equal((125, 160), (Prefs.GetInt(ProgressKeys.VoiceRate), Prefs.GetInt(ProgressKeys.VoicePitch)));
             Assert.Equal(1.25f, Jorv_TextToSpeechManager.Rate, 3);
             Assert.Equal(1.6f, Jorv_TextToSpeechManager.Pitch, 3);
         }

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>
 /// The enabled components of one kind, kept by the engine parts that walk them every frame. A fresh
