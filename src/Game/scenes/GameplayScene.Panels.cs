@@ -66,7 +66,7 @@ public static class GameplayPanels
     {
         var (root, card) = Dialog(canvas, "LevelFail", "Time is up!", Palette.Orange, 400);
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "Oh no, time is up! Let's try again!";
-        Icon(card, "Clock", MenuPictures.Ring, new Vector2(0, 70), new Vector2(110, 110), Palette.Sky);
+        Icon(card, "Clock", MenuPictures.Clock, new Vector2(0, 70), new Vector2(110, 110), Palette.Sky);
         var again = Choice(card, "RestartButton", "Try again", new Vector2(0, -60), Palette.Green, wallet, flow, nameof(ChapterManagerScript.Restart));
         AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(0, -170), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu)));
         root.AddComponent<MenuFocusScript>().FirstSelected = again;

@@ -108,8 +108,44 @@ public static class MenuSceneKit
         var button = face.GameObject.AddComponent<Button>();
         button.highlightedColor = new Color(1.12f, 1.12f, 1.12f);
         button.disabledColor = new Color(0.75f, 0.75f, 0.75f, 1f);
-        if (text.Length > 0) BoldLabel(face.Transform, "Label", text, Vector2.Zero, size - new Vector2(24, 12), fontSize);
+        Caption(face.Transform, text, size, fontSize);
         return button;
+    }
+
+    // The button's word with its icon: beside the word on a wide button, above it on a compact one, alone
+    // where the word is only a symbol.
+    static void Caption(Transform face, string text, Vector2 size, float fontSize)
+    {
+        if (text.Length == 0) return;
+        var icon = ButtonIcons.For(text);
+        if (icon == null)
+        {
+            BoldLabel(face, "Label", text, Vector2.Zero, size - new Vector2(24, 12), fontSize);
+            return;
+        }
+        float small = Math.Min(size.X, size.Y);
+        if (ButtonIcons.IconOnly(text))
+        {
+            ShadedIcon(face, icon, Vector2.Zero, small * 0.62f);
+            return;
+        }
+        if (size.X >= size.Y * 1.8f)
+        {
+            float s = size.Y * 0.6f, pad = size.Y * 0.22f;
+            float left = -size.X / 2 + pad + s;
+            ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
+            float width = size.X / 2 - left - 12;
+            BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
+            return;
+        }
+        ShadedIcon(face, icon, new Vector2(0, size.Y * 0.17f), small * 0.46f);
+        BoldLabel(face, "Label", text, new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 16, size.Y * 0.36f), Math.Min(fontSize, size.Y * 0.3f));
+    }
+
+    static void ShadedIcon(Transform face, Texture2D icon, Vector2 at, float size)
+    {
+        Icon(face, "IconShadow", icon, at + new Vector2(2, -3), new Vector2(size), new Color(0.1f, 0.1f, 0.3f, 0.45f));
+        Icon(face, "Icon", icon, at, new Vector2(size), Color.White);
     }
 
     /// <summary>The object to activate or deactivate for a button made by <see cref="Button"/>.</summary>
