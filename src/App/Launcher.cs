@@ -35,6 +35,9 @@ public static class Launcher
         {
             Width = cl.Width,
             Height = cl.Height,
+            // Below this the buttons, laid out for 1280x720, would shrink under a small finger's 44 pixels.
+            MinWidth = 1024,
+            MinHeight = 576,
             Fullscreen = cl.Fullscreen,
             Mute = cl.Mute,
             Frames = cl.Frames,

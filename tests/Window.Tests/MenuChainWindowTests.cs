@@ -1,6 +1,7 @@
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
+using Roadschool.Engine.UI;
 
 namespace Roadschool.Window.Tests;
 
@@ -59,5 +60,42 @@ public sealed class MenuChainWindowTests
         float share = NotSky(png, 440, 300, 400, 200);
         Assert.True(share > 0.5f, $"the middle of the vehicle panel is sky ({share:P0} not sky): the stage is covered");
         Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    /// <summary>Share of a box's pixels (top-left origin) that are near white, as the icons are.</summary>
+    static float White(Png png, Rect box)
+    {
+        int count = 0, all = 0;
+        for (int j = (int)box.y; j < (int)(box.y + box.height); j++)
+            for (int i = (int)box.x; i < (int)(box.x + box.width); i++, all++)
+            {
+                var c = png.At(i, png.Height - 1 - j);
+                if (c.R > 225 && c.G > 225 && c.B > 225) count++;
+            }
+        return count / (float)Math.Max(1, all);
+    }
+
+    [WindowFact]
+    public void TheButtonsOfTheStartScreenAndTheTeacherPanelShowTheirIcons()
+    {
+        foreach (var (scene, panel, name) in new[] { (SceneRegistry.Startup, 0, "startup-icons"), (SceneRegistry.MainMenu, 2, "teacher-icons") })
+        {
+            using var h = new HeadlessRuntime();
+            SceneRegistry.RegisterAll();
+            Prefs.SetInt("FirstTimeCandy", 1);
+            Prefs.SetInt(Roadschool.Game.Menus.MenuTesterJumpScript.Key, panel);
+            h.LoadScene(scene);
+            h.Step(3);
+            var icons = SceneManager.ActiveScene!.AllObjects()
+                .Where(g => g.Name == "Icon" && g.ActiveInHierarchy && g.Transform.Parent!.GameObject.GetComponent<Button>() != null)
+                .Select(g => (g.Transform.Parent!.Parent!.Name, g.GetComponent<RectTransform>()!.ScreenRect())).ToList();
+            Assert.True(icons.Count >= 4, $"{name}: only {icons.Count} icons");
+
+            string path = Shot(name);
+            Assert.Equal(0, WindowHost.Run(new HostOptions { Frames = 5, FixedDt = 0.02f, ScreenshotPath = path }));
+            var png = new Png(path);
+            foreach (var (button, rect) in icons)
+                Assert.True(White(png, rect) > 0.12f, $"{name}: the icon of {button} does not show ({White(png, rect):P0} white)");
+        }
     }
 }

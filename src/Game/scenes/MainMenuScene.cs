@@ -70,6 +70,7 @@ public static partial class MainMenuScene
             Panels = Fill(canvas, "MenuControls").Transform,
         };
         var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
+        AtTop(Holder(settingsButton));
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
         var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
@@ -97,6 +98,7 @@ public static partial class MainMenuScene
     static Text CandyCounter(Transform canvas, out GameObject icon)
     {
         var pill = Box(canvas, "CandyCounter", new Vector2(500, 305), new Vector2(240, 80), new Color(1, 1, 1, 0.95f), 40);
+        AtTop(pill.GameObject);
         icon = Icon(pill.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-70, 0), new Vector2(90, 90), Palette.Pink).GameObject;
         return Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta);
     }

@@ -201,9 +201,33 @@ public static class MenuSceneKit
 
     /// <summary>A back button at the top left.</summary>
     public static Button BackButton(Transform parent, string text = "Back")
-        => Button(parent, "BackButton", text, new Vector2(-520, 305), new Vector2(210, 80), Palette.Orange, 36);
+    {
+        var back = Button(parent, "BackButton", text, new Vector2(-520, 305), new Vector2(210, 80), Palette.Orange, 36);
+        AtTop(Holder(back));
+        return back;
+    }
 
     /// <summary>A panel's title in the top bar.</summary>
     public static Text Title(Transform parent, string text)
-        => BoldLabel(parent, "Title", text, new Vector2(90, 305), new Vector2(480, 80), 54);
+    {
+        var title = BoldLabel(parent, "Title", text, new Vector2(90, 305), new Vector2(480, 80), 54);
+        AtTop(title.GameObject);
+        return title;
+    }
+
+    /// <summary>
+    /// Keeps an element placed from its full-screen parent's centre (for 720 units of height) at the same
+    /// distance from the top edge, so the top bar stays at the top of a taller (portrait) window.
+    /// </summary>
+    public static GameObject AtTop(GameObject element) => AtEdge(element, 1f);
+
+    /// <summary>As <see cref="AtTop"/>, for the bottom bar at the bottom edge.</summary>
+    public static GameObject AtBottom(GameObject element) => AtEdge(element, 0f);
+
+    static GameObject AtEdge(GameObject element, float edge)
+    {
+        var rt = element.GetComponent<RectTransform>()!;
+        rt.Pin(new Vector2(rt.anchorMin.X, edge), rt.anchoredPosition - new Vector2(0, (edge - 0.5f) * 720f), rt.sizeDelta, rt.pivot);
+        return element;
+    }
 }
