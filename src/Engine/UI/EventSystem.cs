@@ -119,9 +119,23 @@ public static class EventSystem
         Call(old, h => h.OnPointerExit(p.Data));
     }
 
+    // Every handler on the answering object hears the event: a button's face may also carry the binding that
+    // holds a touch-pad value while pressed, and both must see the press.
     static void Call(IPointerHandler? h, Action<IPointerHandler> a)
     {
         if (h == null || (h is Component c && c == null)) return;
+        if (h is not Component owner)
+        {
+            Invoke(h, a);
+            return;
+        }
+        var components = owner.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler each && components[i].IsActiveAndEnabled) Invoke(each, a);
+    }
+
+    static void Invoke(IPointerHandler h, Action<IPointerHandler> a)
+    {
         try { a(h); }
         catch (Exception e) { Log.Exception(e, h); }
     }

@@ -27,6 +27,7 @@ public static class ButtonIcons
             "ii" or "pause" => MenuPictures.Pause,
             "flip" => MenuPictures.Flip,
             "hold" => MenuPictures.Hand,
+            "tap" or "tap!" => MenuPictures.Tap,
             "zoom" => MenuPictures.Bolt,
             "go" => MenuPictures.ArrowUp,
             "stop" => MenuPictures.Octagon,

@@ -50,7 +50,9 @@ public static class GameplayScene
         GameplayHud.Caption(canvas);
         var drivingPad = VehicleBuilder.DrivingControls(canvas).GameObject;
         drivingPad.SetActive(false);
-        intro.ActivateObjects = [pauseHolder, drivingPad];
+        intro.ActivateObjects = ChosenChapter() == GlassTapBuilder.GlassChapter
+            ? [pauseHolder, drivingPad, GlassTapBuilder.Build(world, canvas)]
+            : [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
@@ -93,6 +95,8 @@ public static class GameplayScene
         int l = StoredIndex.Level(all[a].Length);
         return all[a][l];
     }
+
+    static int ChosenChapter() => StoredIndex.Chapter(GameplayLevels.ChapterCategory.Length);
 
     static string TeacherName()
     {

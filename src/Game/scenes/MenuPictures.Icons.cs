@@ -57,6 +57,12 @@ public static partial class MenuPictures
         return Segment(p, new(-0.22f, -0.12f), new(-0.38f, 0.1f)) <= 0.06f;
     });
 
+    /// <summary>A pointing finger with a ripple over its tip: tap here.</summary>
+    public static Texture2D Tap => Mask("Tap", p =>
+        Segment(p, new(-0.02f, -0.1f), new(-0.02f, 0.16f)) <= 0.075f
+        || (p.X is >= -0.12f and <= 0.24f && p.Y is >= -0.46f and <= -0.06f)
+        || (new Vector2(p.X + 0.02f, p.Y - 0.2f).Length() is >= 0.22f and <= 0.28f && p.Y > 0.3f));
+
     public static Texture2D Octagon => Polygon("Octagon", Outlines.RegularPolygon(8, 0.5f));
 
     public static Texture2D Flag => Mask("Flag", p =>

@@ -79,6 +79,22 @@ public sealed class EscapeAndFocusTests : IDisposable
         Assert.Equal("MenuButton", EventSystem.Focused!.Transform.Parent!.Name);
     }
 
+    [Theory]
+    [InlineData("Go", 1f)]
+    [InlineData("Brake", -1f)]
+    public void PressingAPadButtonWithTheMouseOrAFingerDrives(string pad, float target)
+    {
+        Driving();
+        var face = Named(pad).Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center;
+        keys.SetTouch(3, face);
+        h.Step(20);
+        var controls = GameObject.FindObjectOfType<Roadschool.Game.Vehicle.MobileControls>()!;
+        Assert.Equal(target, controls.throttle, 3);
+        keys.LiftTouch(3);
+        h.Step(2);
+        Assert.Equal(0f, controls.a1);
+    }
+
     [Fact]
     public void EscapeClosesANoticeThenGoesBackPanelByPanel()
     {
