@@ -10,6 +10,9 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["effects"] = EffectsBench.Run,
+        ["ai"] = AiBench.Run,
+        ["deform"] = DeformBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

@@ -54,6 +54,7 @@ static class PhysicsBench
         Console.WriteLine($"physics.bare_jitter_step_ms {bareMs:F4} ms");
         Console.WriteLine($"physics.bare_jitter_alloc_bytes_per_step {bareBytes} bytes");
         Console.WriteLine($"physics.ratio_to_bare {engineMs / bareMs:F2} x");
+        Console.WriteLine($"physics.motorcycle_step_ms {MotorcycleBench.StepMs():F4} ms");
     }
 
     static double MeasureEngine(out long bytesPerStep)

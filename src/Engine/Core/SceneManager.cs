@@ -23,6 +23,20 @@ public static class SceneManager
     public static bool IsRegistered(int buildIndex) => Registry.ContainsKey(buildIndex);
     public static IEnumerable<int> BuildIndices => Registry.Keys.Order();
 
+    /// <summary>
+    /// The highest build index of a real scene (0 or above), or -1 when none is registered. Fixture scenes that
+    /// tests register at negative indices do not count.
+    /// </summary>
+    public static int LastBuildIndex
+    {
+        get
+        {
+            int last = -1;
+            foreach (int index in Registry.Keys) if (index > last) last = index;
+            return last;
+        }
+    }
+
     public static void Register(int buildIndex, string name, Action<Scene> build) => Registry[buildIndex] = new Entry(name, build);
 
     /// <summary>Replaces the current scene: at once outside a frame, else at the end of the frame.</summary>

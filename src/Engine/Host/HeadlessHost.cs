@@ -11,6 +11,7 @@ public static class HeadlessHost
     public static int Run(HostOptions o)
     {
         if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");
+        EngineServices.Install();
         o.OnReady?.Invoke();
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -26,6 +26,7 @@ public static class WindowHost
         {
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
+            EngineServices.Install();
             runtime.AddSystem(renderer);
             Input.Source = new RaylibInput();
             o.OnReady?.Invoke();
@@ -47,7 +48,7 @@ public static class WindowHost
     {
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
-            Log.Error("No display (DISPLAY is not set): the window cannot open. Run with --headless, or under xvfb-run.");
+            Log.Error($"No display (DISPLAY is not set): the window cannot open. Run with {ProductInfo.Current.HeadlessFlag}, or under xvfb-run.");
             return false;
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
@@ -59,7 +60,7 @@ public static class WindowHost
         RL.Raylib.InitWindow(WindowWidth(o), WindowHeight(o), o.Title);
         if (!RL.Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no usable display or OpenGL 3.3). Run with --headless.");
+            Log.Error($"The window could not be opened (no usable display or OpenGL 3.3). Run with {ProductInfo.Current.HeadlessFlag}.");
             return false;
         }
         var gl = GlRenderer.RendererName();
@@ -84,7 +85,7 @@ public static class WindowHost
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(WindowWidth(o), WindowHeight(o), o.Title);
         if (RL.Raylib.IsWindowReady()) return true;
-        Log.Error("The window could not be opened again with 4x multisampling. Run with --headless.");
+        Log.Error($"The window could not be opened again with 4x multisampling. Run with {ProductInfo.Current.HeadlessFlag}.");
         return false;
     }
 

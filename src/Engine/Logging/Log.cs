@@ -1,6 +1,5 @@
 namespace Roadschool.Engine.Logging;
 
-using Roadschool.Engine.Core;
 
 public enum LogLevel { Info, Warning, Error }
 
@@ -12,6 +11,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// </summary>
 public static class Log
 {
+    /// <summary>The frame number stamped on each entry; the runtime keeps it current (0 before the first frame).</summary>
+    public static int Frame { get; internal set; }
+
     static readonly object Gate = new();
     static readonly List<LogEntry> Entries = new();
     static StreamWriter? _file;
@@ -35,16 +37,37 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Time.FrameCount);
+        var entry = new LogEntry(level, message, Frame);
         string line = $"[{LevelName(level)}] {message}";
         lock (Gate)
         {
             Entries.Add(entry);
             if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
             if (ToStandardError) Console.Error.WriteLine(line);
-            try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
-            catch (IOException) { _file = null; }
+            WriteToFile(level, message, line);
         }
+    }
+
+    static readonly LogFolding Folding = new();
+
+    static void WriteToFile(LogLevel level, string message, string line)
+    {
+        if (_file == null) return;
+        if (!Folding.Take(level, message, out var summary)) return;
+        if (summary != null) WriteFileLine(summary);
+        WriteFileLine(line);
+    }
+
+    static void FlushFolded()
+    {
+        if (Folding.Flush() is { } summary) WriteFileLine(summary);
+        Folding.Reset();
+    }
+
+    static void WriteFileLine(string line)
+    {
+        try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (IOException) { _file = null; }
     }
 
     public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
@@ -77,6 +100,7 @@ public static class Log
             var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             lock (Gate)
             {
+                FlushFolded();
                 _file?.Dispose();
                 _file = w;
             }
@@ -93,6 +117,7 @@ public static class Log
     {
         lock (Gate)
         {
+            FlushFolded();
             _file?.Dispose();
             _file = null;
         }

@@ -13,6 +13,8 @@ using Roadschool.Engine.Logging;
 /// </summary>
 internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 {
+    public SystemOrder Order => SystemOrder.Rendering;
+
     readonly GpuCache _cache = new();
     readonly WorldRenderer _world;
     readonly PostEffects _post = new();

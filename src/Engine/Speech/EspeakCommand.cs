@@ -2,6 +2,8 @@ using System.Diagnostics;
 
 namespace Roadschool.Engine.Speech;
 
+using Roadschool.Engine.Core;
+
 using Roadschool.Engine.Audio;
 
 /// <summary>
@@ -37,7 +39,7 @@ internal sealed class EspeakCommand : ISpeechBackend
 
     public AudioClip? Synthesize(string text, SpeechVoice voice, int wordsPerMinute, int pitch, Func<bool> cancelled)
     {
-        string file = Path.Combine(Path.GetTempPath(), $"roadschool-speech-{Guid.NewGuid():N}.wav");
+        string file = Path.Combine(Path.GetTempPath(), $"{ProductInfo.Current.FileName}-speech-{Guid.NewGuid():N}.wav");
         try
         {
             string[] args = ["-v", voice.Identifier, "-s", wordsPerMinute.ToString(), "-p", pitch.ToString(), "-w", file, "--stdin"];

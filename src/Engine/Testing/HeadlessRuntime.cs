@@ -1,7 +1,7 @@
 namespace Roadschool.Engine.Testing;
 
-using Roadschool.Engine.Analytics;
 using Roadschool.Engine.Core;
+using Roadschool.Engine.Host;
 using Roadschool.Engine.Logging;
 using Roadschool.Engine.Storage;
 
@@ -14,15 +14,15 @@ public sealed class HeadlessRuntime : IDisposable
     public HeadlessRuntime(int seed = 1)
     {
         Runtime = Core.Runtime.Reset();
-        Prefs.Store = SettingsStore.InMemory();
-        AnalyticsLog.Current = AnalyticsLog.InMemory();
-        Log.ToStandardError = Environment.GetEnvironmentVariable("ROADSCHOOL_TEST_LOG") == "1";
-        Log.Clear();
+        _data = DataContext.InMemory();
+        Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Rand.Seed(seed);
         Screen.SetSize(1280, 720);
         SceneManager.Register(-1, "Test", _ => { });
         SceneManager.LoadScene(-1);
     }
+
+    readonly DataContext _data;
 
     public Runtime Runtime { get; }
 
@@ -54,6 +54,7 @@ public sealed class HeadlessRuntime : IDisposable
     public void Dispose()
     {
         Core.Runtime.Reset();
+        _data.Dispose();
         Prefs.Store = SettingsStore.InMemory();
     }
 }

@@ -29,18 +29,29 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Top-level canvases that are active, by drawing order.</summary>
+    static readonly List<Canvas> RootList = new();
+
+    /// <summary>
+    /// Top-level canvases that are active, by drawing order (equal orders keep their enabling order). The list is
+    /// reused by the next call: read it at once, on the main thread.
+    /// </summary>
     internal static List<Canvas> Roots()
     {
-        var list = new List<Canvas>();
+        RootList.Clear();
         foreach (var c in Registry<Canvas>.All)
-            if (c.IsActiveAndEnabled && (c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null)) list.Add(c);
-        return list.OrderBy(c => c.sortingOrder).ToList();
+        {
+            if (!c.IsActiveAndEnabled || (c.Transform.Parent != null && c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() != null)) continue;
+            int at = RootList.Count;
+            while (at > 0 && RootList[at - 1].sortingOrder > c.sortingOrder) at--;
+            RootList.Insert(at, c);
+        }
+        return RootList;
     }
 
     protected override void OnEnable()
     {
         Input.Ensure();
+        EventSystem.Ensure();
         Registry<Canvas>.Add(this);
     }
 

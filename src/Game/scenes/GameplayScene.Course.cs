@@ -25,8 +25,10 @@ public static class GameplayCourse
         Kerbs(course);
         GameplayCourseBounds.Build(course, Length, StartZ);
         Scenery(course);
+        GameplayObstacles.Build(course, StartZ);
         var arch = PropModels.FinishArch(course, RoadWidth + 2f);
         arch.Transform.LocalPosition = new Vector3(0, 0, FinishZ - StartZ);
+        CourseEffectProps.Build(course, FinishZ - StartZ, RoadWidth + 2f);
         return course;
     }
 

@@ -31,7 +31,7 @@ public static class GameplayScene
         var counters = GameplayHud.BuildCounters(canvas, GameplayLevels.Countdown(GameplayLevels.ObjectCount(level)), level.Length);
         var wallet = GameplayHud.Wallet(services, counters.Candies);
 
-        GameplayVehicles.Build(world);
+        var holder = GameplayVehicles.Build(world);
         var party = GameplayChapters.Party(world);
         var flow = GameplayChapters.Build(services, new GameplayChapters.Shared(counters.Timer, counters.PickedUp, party));
 
@@ -48,7 +48,9 @@ public static class GameplayScene
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        var drivingPad = VehicleBuilder.DrivingControls(canvas).GameObject;
+        var controls = VehicleBuilder.DrivingControls(canvas, boostButton: false);
+        GameplayBoost.Build(controls.Transform, controls, holder);
+        var drivingPad = controls.GameObject;
         drivingPad.SetActive(false);
         intro.ActivateObjects = ChosenChapter() == GlassTapBuilder.GlassChapter
             ? [pauseHolder, drivingPad, GlassTapBuilder.Build(world, canvas)]
@@ -56,7 +58,7 @@ public static class GameplayScene
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
-    static void Lighting()
+    internal static void Lighting()
     {
         RenderSettings.Reset();
         RenderSettings.AmbientIntensity = 1.1f;

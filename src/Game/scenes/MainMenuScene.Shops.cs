@@ -81,6 +81,7 @@ public static partial class MainMenuScene
         turntable.Transform.LocalScale = new Vector3(0.8f);
         ModelBuilder.AddPart(turntable.Transform, "Plate", MeshCache.Cylinder, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(0, 0.05f, 0), new Vector3(6f, 0.1f, 6f));
         turntable.AddComponent<Jorv_BikeTouchRotateScript>();
+        HoverBorders.Add(turntable.Transform.Find("Plate")!.GameObject);
         var entries = new BirdObjects[VehicleBuilder.Count];
         var riders = new CharactorCarObject[entries.Length];
         for (int i = 0; i < entries.Length; i++)

@@ -14,8 +14,8 @@ public static class SceneRegistry
         SceneManager.Register(Startup, "Startup", StartupScene.Build);
         SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
         SceneManager.Register(Gameplay, "Gameplay", GameplayScene.Build);
-        SceneManager.Register(TestTrack, "TestTrack", s => PlaceholderScene.Build(s, "Test track"));
-        SceneManager.Register(MotorcycleCourse1, "MotorcycleCourse1", s => PlaceholderScene.Build(s, "Motorcycle course 1"));
-        SceneManager.Register(MotorcycleCourse2, "MotorcycleCourse2", s => PlaceholderScene.Build(s, "Motorcycle course 2"));
+        SceneManager.Register(TestTrack, "TestTrack", TestTrackScene.Build);
+        SceneManager.Register(MotorcycleCourse1, "MotorcycleCourse1", MotorcycleCourseOne.Build);
+        SceneManager.Register(MotorcycleCourse2, "MotorcycleCourse2", MotorcycleCourseTwo.Build);
     }
 }

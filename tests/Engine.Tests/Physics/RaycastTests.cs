@@ -32,6 +32,33 @@ public class RaycastTests
     }
 
     [Theory]
+    [InlineData(5f, 10f)]     // from the middle of a wall: the wall behind is the hit
+    [InlineData(5.2f, 10f)]   // from just inside the near face
+    [InlineData(-1f, 5f)]     // from outside: the near wall as usual
+    public void RaysLookPastTheColliderHoldingTheirOrigin(float originZ, float hitWallZ)
+    {
+        using var h = new HeadlessRuntime();
+        Wall(5f, 0);
+        var far = Wall(10f, 0);
+        var origin = new Vector3(0, 0, originZ);
+        Assert.True(Physics.Raycast(origin, Vec.Forward, out var hit, 100f));
+        Assert.Equal(hitWallZ, hit.collider!.Transform.Position.Z);
+        Assert.True(hit.distance > 0f);
+        var all = Physics.RaycastAll(origin, Vec.Forward, 100f);
+        Assert.Equal(hitWallZ == 10f ? 1 : 2, all.Length);
+        Assert.Same(far, all[^1].collider);
+    }
+
+    [Fact]
+    public void ARayInsideItsOnlyColliderHitsNothing()
+    {
+        using var h = new HeadlessRuntime();
+        Wall(0f, 0, trigger: true);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vec.Forward, out _, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Empty(Physics.RaycastAll(Vector3.Zero, Vec.Forward, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+    }
+
+    [Theory]
     [InlineData(0, Physics.DefaultRaycastLayers, true)]
     [InlineData(2, Physics.DefaultRaycastLayers, false)]
     [InlineData(8, 1 << 8, true)]

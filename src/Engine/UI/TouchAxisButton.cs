@@ -1,7 +1,7 @@
-namespace Roadschool.Engine.Input;
+namespace Roadschool.Engine.UI;
 
 using Roadschool.Engine.Core;
-using Roadschool.Engine.UI;
+using Roadschool.Engine.Input;
 
 /// <summary>An on-screen button of the touch-controls kit that sets the virtual axis <see cref="axisName"/> to <see cref="axisValue"/> while pressed and back to 0 on release.</summary>
 public sealed class TouchAxisButton : Component, IPointerHandler

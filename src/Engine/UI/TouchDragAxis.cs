@@ -1,7 +1,7 @@
-namespace Roadschool.Engine.Input;
+namespace Roadschool.Engine.UI;
 
 using Roadschool.Engine.Core;
-using Roadschool.Engine.UI;
+using Roadschool.Engine.Input;
 
 /// <summary>
 /// An on-screen area of the touch-controls kit: dragging across it sets the virtual axis <see cref="axisName"/>
