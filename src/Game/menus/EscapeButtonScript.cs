@@ -15,6 +15,8 @@ public class EscapeButtonScript : Component
 
     static readonly List<EscapeButtonScript> Shown = new();
     static int _answeredFrame = -1;
+    // The frame count starts over with each runtime (a test's), so the answered frame is kept with its runtime.
+    static Runtime? _answeredIn;
 
     /// <summary>Whether an escape press arrived this frame: Escape, gamepad B (button 1) or back (button 6).</summary>
     public static bool Pressed =>
@@ -31,8 +33,9 @@ public class EscapeButtonScript : Component
     protected override void Update()
     {
         bool pressed = Pressed || (AlsoKey != KeyCode.None && Input.GetKeyDown(AlsoKey));
-        if (!pressed || _answeredFrame == Time.FrameCount || Answerer() != this) return;
+        if (!pressed || (_answeredFrame == Time.FrameCount && _answeredIn == Runtime.Current) || Answerer() != this) return;
         _answeredFrame = Time.FrameCount;
+        _answeredIn = Runtime.Current;
         Target!.onClick.Invoke();
     }
 

@@ -30,9 +30,14 @@ public static class ButtonIcons
             "tap" or "tap!" => MenuPictures.Tap,
             "zoom" => MenuPictures.Bolt,
             "go" => MenuPictures.ArrowUp,
-            "stop" => MenuPictures.Octagon,
+            "stop" or "brake" => MenuPictures.Octagon,
+            "reset" => MenuPictures.Again,
+            "normal" => MenuPictures.Check,
+            "drift" => MenuPictures.Flip,
+            "grip" => MenuPictures.Hand,
+            "fwd" or "forward" => MenuPictures.Arrow,
             "test track" => MenuPictures.Flag,
-            "motorbikes" => MenuPictures.Bike,
+            "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
             _ => null,
         };
     }

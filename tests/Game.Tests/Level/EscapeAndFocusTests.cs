@@ -95,6 +95,18 @@ public sealed class EscapeAndFocusTests : IDisposable
         Assert.Equal(0f, controls.a1);
     }
 
+    [Theory]
+    [InlineData(SceneRegistry.TestTrack)]
+    [InlineData(SceneRegistry.MotorcycleCourse1)]
+    [InlineData(SceneRegistry.MotorcycleCourse2)]
+    public void EscapeLeavesTheOtherCoursesForTheStartScreen(int scene)
+    {
+        h.LoadScene(scene);
+        h.Step(5);
+        Tap(KeyCode.Escape);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Startup, 200), $"scene {scene} did not leave");
+    }
+
     [Fact]
     public void EscapeClosesANoticeThenGoesBackPanelByPanel()
     {

@@ -19,6 +19,9 @@ public class ButtonIconTests
     [InlineData(SceneRegistry.MainMenu, 4)]  // settings
     [InlineData(SceneRegistry.MainMenu, 6)]  // a vehicle for sale
     [InlineData(SceneRegistry.Gameplay, 0)]  // driving, every panel built
+    [InlineData(SceneRegistry.TestTrack, 0)]
+    [InlineData(SceneRegistry.MotorcycleCourse1, 0)]
+    [InlineData(SceneRegistry.MotorcycleCourse2, 0)]
     public void EveryButtonShowsAPictureAndIsBigEnoughToPress(int scene, int panel)
     {
         using var h = new HeadlessRuntime();
