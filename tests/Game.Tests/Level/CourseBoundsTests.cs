@@ -8,26 +8,9 @@ using Roadschool.Game.Vehicle;
 namespace Roadschool.Game.Tests.Level;
 
 /// <summary>The learning course keeps a child's vehicle on it, whatever keys are held.</summary>
-public sealed class CourseBoundsTests : IDisposable
+public sealed class CourseBoundsTests : SceneInputFixture
 {
-    readonly HeadlessRuntime h = new();
-    readonly ScriptedInput keys = Input.Script();
-    readonly FakeSpeech speech = new();
-
-    public CourseBoundsTests()
-    {
-        keys.ReleaseAll();
-        SceneRegistry.RegisterAll();
-        h.LoadScene(SceneRegistry.Gameplay);
-        h.Step(5);
-    }
-
-    public void Dispose()
-    {
-        keys.ReleaseAll();
-        speech.Dispose();
-        h.Dispose();
-    }
+    public CourseBoundsTests() => Driving();
 
     static Rigidbody Vehicle() => GameObject.FindObjectOfType<VehicleControlInput>()!.GetComponent<Rigidbody>()!;
 

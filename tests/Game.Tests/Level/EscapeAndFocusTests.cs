@@ -7,40 +7,17 @@ using Roadschool.Game.Scenes;
 namespace Roadschool.Game.Tests.Level;
 
 /// <summary>Escape, P and the focus keys in the learning level and the main menu, through the built scenes.</summary>
-public sealed class EscapeAndFocusTests : IDisposable
+public sealed class EscapeAndFocusTests : SceneInputFixture
 {
-    readonly HeadlessRuntime h = new();
-    readonly ScriptedInput keys = Input.Script();
-    readonly FakeSpeech speech = new();
-
-    public EscapeAndFocusTests()
-    {
-        keys.ReleaseAll();
-        SceneRegistry.RegisterAll();
-        Prefs.SetInt("FirstTimeCandy", 1);
-    }
-
-    public void Dispose()
-    {
-        keys.ReleaseAll();
-        speech.Dispose();
-        h.Dispose();
-    }
-
-    static GameObject Named(string name) => SceneManager.ActiveScene!.AllObjects().First(g => g.Name == name);
-
     void Tap(KeyCode key)
     {
         keys.Tap(key);
         h.Step(2);
     }
 
-    void Driving()
+    void PlayingLevel()
     {
-        h.LoadScene(SceneRegistry.Gameplay);
-        h.Step(5);
-        Named("StartButton").Transform.Find("Face")!.GameObject.GetComponent<Button>()!.onClick.Invoke();
-        h.Step(3);
+        Driving();
         Assert.True(Named("PauseButtonHolder").ActiveInHierarchy);
     }
 
@@ -50,7 +27,7 @@ public sealed class EscapeAndFocusTests : IDisposable
     [InlineData(KeyCode.JoystickButton1)]  // gamepad B
     public void EscapeOrPPausesAndResumesTheLevel(KeyCode key)
     {
-        Driving();
+        PlayingLevel();
         var pause = Named("PauseMenu");
         Tap(key);
         Assert.True(pause.ActiveSelf);
@@ -65,7 +42,7 @@ public sealed class EscapeAndFocusTests : IDisposable
     [Fact]
     public void DrivingKeysNeverFocusAButton()
     {
-        Driving();
+        PlayingLevel();
         foreach (var key in new[] { KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.Tab })
         {
             Tap(key);
@@ -84,7 +61,7 @@ public sealed class EscapeAndFocusTests : IDisposable
     [InlineData("Brake", -1f)]
     public void PressingAPadButtonWithTheMouseOrAFingerDrives(string pad, float target)
     {
-        Driving();
+        PlayingLevel();
         var face = Named(pad).Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center;
         keys.SetTouch(3, face);
         h.Step(20);

@@ -6,40 +6,22 @@ using Roadschool.Game.Scenes;
 namespace Roadschool.Game.Tests.Level;
 
 /// <summary>The glass chapter's tapping window, tapped through its on-screen button as a child does.</summary>
-public sealed class GlassTapTests : IDisposable
+public sealed class GlassTapTests : SceneInputFixture
 {
-    readonly HeadlessRuntime h = new();
-    readonly ScriptedInput input = Input.Script();
-    readonly FakeSpeech speech = new();
-
-    public void Dispose()
-    {
-        input.ReleaseAll();
-        speech.Dispose();
-        h.Dispose();
-    }
-
-    static GameObject Named(string name) => SceneManager.ActiveScene!.AllObjects().First(g => g.Name == name);
-
     AnimationControlScript Start(int chapter)
     {
-        SceneRegistry.RegisterAll();
-        Prefs.SetInt("TrelkChapterSelectedMenu", chapter);
-        h.LoadScene(SceneRegistry.Gameplay);
-        h.Step(3);
-        Named("StartButton").Transform.Find("Face")!.GameObject.GetComponent<Button>()!.onClick.Invoke();
-        h.Step(2);
+        Driving(chapter);
         return GameObject.FindObjectOfType<AnimationControlScript>()!;
     }
 
     void Taps(int count, float perSecond)
     {
-        input.MovePointer(Named("GlassTapButton").Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center);
+        keys.MovePointer(Named("GlassTapButton").Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center);
         for (int i = 0; i < count; i++)
         {
-            input.PressPointer();
+            keys.PressPointer();
             h.Step(2);
-            input.ReleasePointer();
+            keys.ReleasePointer();
             h.Run(1f / perSecond - 0.04f);
         }
     }
