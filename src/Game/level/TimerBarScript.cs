@@ -17,7 +17,8 @@ public class TimerBarScript : Component
     protected override void Update()
     {
         if (!Fill) return;
-        if (!_level || !_level!.IsActiveAndEnabled)
+        // Looked up until found, not every frame: a finished level stays what the bar shows.
+        if (!_level)
         {
             _level = GameObject.FindObjectOfType<LevelManagerScript>();
             _full = _level ? Math.Max(1, _level!.LevelTimer) : 0;
