@@ -43,6 +43,8 @@ public static class GameplayScene
 
         GameplayHud.CheerUpManager(canvas);
         GameplayHud.FlyingCandy(canvas, counters.CandyGoal);
+        // Built before the panels, so that their shade covers it.
+        var glassTap = ChosenChapter() == GlassTapBuilder.GlassChapter ? GlassTapBuilder.Build(world, canvas) : null;
         var intro = GameplayPanels.Introduction(canvas, wallet, TeacherName());
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
@@ -52,9 +54,7 @@ public static class GameplayScene
         GameplayBoost.Build(controls.Transform, controls, holder);
         var drivingPad = controls.GameObject;
         drivingPad.SetActive(false);
-        intro.ActivateObjects = ChosenChapter() == GlassTapBuilder.GlassChapter
-            ? [pauseHolder, drivingPad, GlassTapBuilder.Build(world, canvas)]
-            : [pauseHolder, drivingPad];
+        intro.ActivateObjects = glassTap != null ? [pauseHolder, drivingPad, glassTap] : [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
