@@ -43,17 +43,17 @@ public static class GameplayScene
 
         GameplayHud.CheerUpManager(canvas);
         GameplayHud.FlyingCandy(canvas, counters.CandyGoal);
-        // Built before the panels, so that their shade covers it.
+        // The driving pad and the glass tap button come before the panels, so that a panel's shade covers them.
+        var controls = VehicleBuilder.DrivingControls(canvas, boostButton: false);
+        GameplayBoost.Build(controls.Transform, controls, holder);
+        var drivingPad = controls.GameObject;
+        drivingPad.SetActive(false);
         var glassTap = ChosenChapter() == GlassTapBuilder.GlassChapter ? GlassTapBuilder.Build(world, canvas) : null;
         var intro = GameplayPanels.Introduction(canvas, wallet, TeacherName());
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        var controls = VehicleBuilder.DrivingControls(canvas, boostButton: false);
-        GameplayBoost.Build(controls.Transform, controls, holder);
-        var drivingPad = controls.GameObject;
-        drivingPad.SetActive(false);
         intro.ActivateObjects = glassTap != null ? [pauseHolder, drivingPad, glassTap] : [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }

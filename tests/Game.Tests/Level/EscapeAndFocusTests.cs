@@ -70,6 +70,13 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
         keys.LiftTouch(3);
         h.Step(2);
         Assert.Equal(0f, controls.a1);
+
+        // With the pause panel open its shade lies over the pad.
+        Tap(KeyCode.Escape);
+        keys.SetTouch(3, face);
+        h.Step(3);
+        Assert.Equal(0f, controls.a1);
+        keys.LiftTouch(3);
     }
 
     [Theory]
