@@ -58,8 +58,8 @@ public static partial class MainMenuScene
     static void Figure(Ctx ctx, Transform stage, int index, Vector2 feetOnCanvas)
     {
         var feet = WorldPointOnPlane(ctx, feetOnCanvas, 0f);
-        ModelBuilder.AddPart(stage, "Podium" + index, MeshCache.Cylinder, Materials.Lit(Palette.Bright[(index * 4) % Palette.Bright.Length], 0.4f),
-            new Vector3(feet.X, feet.Y * 0.5f, feet.Z), new Vector3(1.1f, Math.Max(0.05f, feet.Y), 1.1f));
+        HoverBorders.Add(ModelBuilder.AddPart(stage, "Podium" + index, MeshCache.Cylinder, Materials.Lit(Palette.Bright[(index * 4) % Palette.Bright.Length], 0.4f),
+            new Vector3(feet.X, feet.Y * 0.5f, feet.Z), new Vector3(1.1f, Math.Max(0.05f, feet.Y), 1.1f)));
         var teacher = TeacherModels.Build(index, stage);
         teacher.Transform.Position = feet;
         teacher.Transform.LocalScale = new Vector3(1.35f);
