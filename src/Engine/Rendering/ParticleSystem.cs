@@ -92,7 +92,7 @@ public sealed class ParticleSystem : Component
         if (withChildren) Visit(GameObject, static p => p._playing = false); else _playing = false;
     }
 
-    /// <summary>Stops and removes every particle at once.</summary>
+    /// <summary>Removes every particle at once; a playing system goes on emitting (call <see cref="Stop"/> first to end it).</summary>
     public void Clear(bool withChildren = true)
     {
         if (withChildren) Visit(GameObject, static p => p._count = 0); else _count = 0;

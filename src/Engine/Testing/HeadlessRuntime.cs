@@ -6,7 +6,7 @@ using Roadschool.Engine.Logging;
 using Roadschool.Engine.Storage;
 
 /// <summary>
-/// A fresh engine for a test: new runtime, in-memory store, cleared log, no window.
+/// A fresh engine for a test: new runtime, in-memory store, cleared log, no window, a 1280x720 screen.
 /// Build objects or load a registered scene, then step frames with a fixed frame time.
 /// </summary>
 public sealed class HeadlessRuntime : IDisposable
@@ -19,6 +19,7 @@ public sealed class HeadlessRuntime : IDisposable
         _data = DataContext.InMemory();
         Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Rand.Seed(seed);
+        Screen.SetSize(1280, 720);
         SceneManager.Register(-1, "Test", _ => { });
         SceneManager.LoadScene(-1);
     }
@@ -27,6 +28,9 @@ public sealed class HeadlessRuntime : IDisposable
 
     /// <summary>The runtime this test steps.</summary>
     public Runtime Runtime { get; }
+
+    /// <summary>Makes the screen <paramref name="width"/> by <paramref name="height"/> pixels, as a resized window would, for layout checks.</summary>
+    public void SetScreenSize(int width, int height) => Screen.SetSize(width, height);
 
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds each.</summary>
     public void Step(int frames = 1, float dt = 0.02f)

@@ -12,6 +12,11 @@ public abstract class Selectable : Component, IPointerHandler
 {
     /// <summary>Whether the widget can be used; one that cannot looks dimmed and does not respond. Default true.</summary>
     public bool interactable = true;
+    /// <summary>
+    /// Whether Tab, the arrows and the d-pad can move the focus to this widget. Default true; false for
+    /// controls worked by pointer or touch alone (a driving pad, whose arrow keys drive instead).
+    /// </summary>
+    public bool navigable = true;
     /// <summary>The graphic that shows the widget's state (hover, press, disabled).</summary>
     public Graphic? targetGraphic;
     /// <summary>Tint when idle. Default white.</summary>
