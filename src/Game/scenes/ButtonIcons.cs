@@ -37,7 +37,7 @@ public static class ButtonIcons
             "grip" => MenuPictures.Hand,
             "fwd" or "forward" => MenuPictures.Arrow,
             "test track" => MenuPictures.Flag,
-            "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
+            "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
             _ => null,
         };
     }
