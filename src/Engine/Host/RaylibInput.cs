@@ -13,7 +13,7 @@ using Roadschool.Engine.UI;
 internal sealed class RaylibInput : IInputSource
 {
     static readonly (KeyCode Code, RL.KeyboardKey Key)[] Keys = BuildKeys();
-    static readonly Dictionary<int, KeyCode> CodeOfKey = Keys.ToDictionary(k => (int)k.Key, k => k.Code);
+    static readonly Dictionary<int, KeyCode> CodeOfKey = Keys.GroupBy(k => (int)k.Key).ToDictionary(g => g.Key, g => g.First().Code);
     readonly bool[] _pressedSince = new bool[DeviceState.KeySlots];
 
     static readonly (int Button, RL.GamepadButton Pad)[] PadButtons =

@@ -4,15 +4,19 @@ namespace Roadschool.Engine.Host;
 
 /// <summary>
 /// Asks whether an X server listens where DISPLAY points, before the window library is asked for a window:
-/// given a display that is named but not there, the library crashes the process instead of failing. Only
-/// the server's socket is tried (no X connection is opened in this process, which the GL driver could mistake
-/// for one of its own).
+/// given a display that is named but not there, the library crashes the process instead of failing. Only the
+/// server's socket is tried, and the connection is held until the window is open: an X server resets when its
+/// last client leaves, and a window asked for during that reset fails to open.
 /// </summary>
 internal static class X11Display
 {
-    /// <summary>False when DISPLAY names no reachable server; true when one listens, or when DISPLAY is of a form not known here.</summary>
-    public static bool Answers(string display)
+    /// <summary>
+    /// False when <paramref name="display"/> names no reachable server. True when one listens, with the connection
+    /// to hold until the window is open (null when the form of DISPLAY is not known here and nothing was tried).
+    /// </summary>
+    public static bool TryReach(string display, out IDisposable? connection)
     {
+        connection = null;
         // [host]:number[.screen]; an empty host or "unix" is the local socket.
         int colon = display.LastIndexOf(':');
         if (colon < 0) return true;
@@ -24,25 +28,40 @@ internal static class X11Display
         {
             string path = $"/tmp/.X11-unix/X{number}";
             // Linux X servers listen on the abstract socket too; either one answering will do.
-            return Connects(new UnixDomainSocketEndPoint(path)) || Connects(new UnixDomainSocketEndPoint("\0" + path));
+            connection = Connect(new UnixDomainSocketEndPoint(path)) ?? Connect(new UnixDomainSocketEndPoint("\0" + path));
+            return connection != null;
         }
-        if (host.StartsWith('/')) return Connects(new UnixDomainSocketEndPoint(display));
+        if (host.StartsWith('/'))
+        {
+            connection = Connect(new UnixDomainSocketEndPoint(display));
+            return connection != null;
+        }
+        var tcp = new TcpClient();
         try
         {
-            using var tcp = new TcpClient();
-            return tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected;
+            if (tcp.ConnectAsync(host, 6000 + number).Wait(TimeSpan.FromSeconds(2)) && tcp.Connected)
+            {
+                connection = tcp;
+                return true;
+            }
         }
-        catch (Exception e) when (e is SocketException or AggregateException) { return false; }
+        catch (Exception e) when (e is SocketException or AggregateException) { }
+        tcp.Dispose();
+        return false;
     }
 
-    static bool Connects(UnixDomainSocketEndPoint endPoint)
+    static Socket? Connect(UnixDomainSocketEndPoint endPoint)
     {
+        var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
             socket.Connect(endPoint);
-            return true;
+            return socket;
         }
-        catch (SocketException) { return false; }
+        catch (SocketException)
+        {
+            socket.Dispose();
+            return null;
+        }
     }
 }

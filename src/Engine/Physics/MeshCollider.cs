@@ -4,8 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Roadschool.Engine.Physics;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
-using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull
@@ -18,7 +18,9 @@ public sealed class MeshCollider : Collider
     Mesh? _mesh;
     bool _convex;
 
+    /// <summary>The mesh whose triangles (or, when <see cref="convex"/>, whose hull) make the shape.</summary>
     public Mesh? sharedMesh { get => _mesh; set { _mesh = value; Changed(); } }
+    /// <summary>Use the mesh's convex hull, which can move with a rigid body; otherwise its triangles, for static ground. Default false.</summary>
     public bool convex { get => _convex; set { _convex = value; Changed(); } }
 
     [NonSerialized] JVector[]? _scaled;
@@ -44,17 +46,14 @@ public sealed class MeshCollider : Collider
         {
             var corners = tri.Vertices;
             for (int i = 0; i < source.Length; i++) corners[i] = (source[i] * scale).ToJ();
-            var nodes = tree.Nodes;
             foreach (var s in shapes)
             {
+                // A triangle still inside the room of its box keeps the box; only one that left it is re-filed.
+                var body = s.RigidBody;
+                ((DeformingTriangleShape)s).Measure(body.Orientation, body.Position, out var now);
+                if (JBoundingBox.Contains(s.WorldBoundingBox, now)) continue;
                 s.UpdateWorldBoundingBox();
-                // The tree keeps a margin round each box; only a triangle that left its margin needs re-filing.
-                var kept = nodes[((Jitter2.Collision.IDynamicTreeProxy)s).NodePtr].ExpandedBox.AsJBoundingBox();
-                if (!JBoundingBox.Contains(kept, s.WorldBoundingBox))
-                {
-                    tree.Update(s);
-                    nodes = tree.Nodes;
-                }
+                tree.Update(s);
             }
             return true;
         }

@@ -62,9 +62,10 @@ public sealed class MeshGenerator : Component, IDrawGizmos
         }
         GridMesh.Vertices = verts;
         GridMesh.UV = uv;
-        // Lit from the start, so the cells show their colour as they appear.
-        GridMesh.RecalculateNormals();
-        GridMesh.RecalculateBounds();
+        // The plane's own facing until the cells are done, so each cell is lit as it appears.
+        var facing = new Vector3[verts.Length];
+        Array.Fill(facing, -Vector3.UnitZ);
+        GridMesh.Normals = facing;
         var triangles = new int[Grid_X * Grid_Y * 6];
         for (int y = 0, t = 0, v = 0; y < Grid_Y; y++, v++)
         {

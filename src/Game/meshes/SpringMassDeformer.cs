@@ -7,8 +7,8 @@ namespace Roadschool.Game.Meshes;
 /// A soft object: every vertex of the object's mesh is a point mass tied to its rest position by a damped
 /// spring. Pushes change velocities only; the frame's update moves the vertices, rewrites the mesh and hands it
 /// to the mesh collider, so pushes from several physics steps between two frames add up.
-/// Soft objects sit on a kinematic body with a convex mesh collider: a static triangle collider costs
-/// milliseconds a frame to re-file while the mesh moves, a convex hull's points move in place for a fraction of that.
+/// Soft objects sit on a kinematic body with a convex mesh collider, whose points move in place: a static triangle
+/// collider follows a dent exactly but measures and re-files every triangle, about ten times the cost.
 /// </summary>
 public abstract class SpringMassDeformer : Component
 {
