@@ -10,6 +10,7 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["gameplay"] = GameplayBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

@@ -15,7 +15,7 @@ namespace Roadschool.Bench;
 /// </summary>
 static class PhysicsBench
 {
-    const int Warmup = 600, Steps = 2000;
+    const int Steps = 2000;
     const float Dt = 0.02f;
 
     /// <summary>Keeps a box hopping so that it never falls asleep.</summary>
@@ -77,7 +77,7 @@ static class PhysicsBench
             box.AddComponent<Hopper>().Phase = i % 60;
         }
         for (int i = 0; i < 10; i++) MakeCar(CarPosition(i));
-        h.Step(Warmup, Dt);
+        Warmup.UntilSettled(() => h.Step(200, Dt));
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         h.Step(Steps, Dt);
@@ -117,10 +117,14 @@ static class PhysicsBench
         var boxes = new RigidBody[50];
         for (int i = 0; i < 50; i++) boxes[i] = AddDynamic(world, new BoxShape(1f), BoxPosition(i), 10f);
         for (int i = 0; i < 10; i++) AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i) - new Vector3(0, 0.45f, 0), 1200f);
-        for (int s = 0; s < Warmup; s++) BareStep(world, boxes, s);
+        int step = 0;
+        Warmup.UntilSettled(() =>
+        {
+            for (int end = step + 200; step < end; step++) BareStep(world, boxes, step);
+        });
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int s = 0; s < Steps; s++) BareStep(world, boxes, s);
+        for (int end = step + Steps; step < end; step++) BareStep(world, boxes, step);
         sw.Stop();
         bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
         return sw.Elapsed.TotalMilliseconds / Steps;

@@ -25,13 +25,26 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Top-level canvases that are active, by drawing order.</summary>
+    static readonly List<Canvas> RootsBuffer = new();
+
+    /// <summary>
+    /// Top-level canvases that are active, by drawing order (equal orders keep registration order). The list is
+    /// reused by the next call, so callers read it before anything can ask again.
+    /// </summary>
     internal static List<Canvas> Roots()
     {
-        var list = new List<Canvas>();
-        foreach (var c in Registry<Canvas>.All)
-            if (c.IsActiveAndEnabled && (c.Transform.Parent == null || c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() == null)) list.Add(c);
-        return list.OrderBy(c => c.sortingOrder).ToList();
+        var list = RootsBuffer;
+        list.Clear();
+        var all = Registry<Canvas>.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.IsActiveAndEnabled || (c.Transform.Parent != null && c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() != null)) continue;
+            int at = list.Count;
+            while (at > 0 && list[at - 1].sortingOrder > c.sortingOrder) at--;
+            list.Insert(at, c);
+        }
+        return list;
     }
 
     protected override void OnEnable()

@@ -50,16 +50,19 @@ public static class EventSystem
             foreach (var (id, pos) in touches) Track(id, pos, true);
         else
             Track(MouseId, Input.Device.MousePosition, Input.Device[KeyCode.Mouse0]);
-        foreach (var (id, p) in Pointers.ToArray())
+        Gone.Clear();
+        foreach (var (id, p) in Pointers)
+            if (!p.Seen) Gone.Add(id);
+        foreach (int id in Gone)
         {
-            if (p.Seen) continue;
+            if (!Pointers.Remove(id, out var p)) continue;
             // A lifted finger is released where it last was, so a tap on a widget clicks it.
             Release(p, p.Hover);
             Exit(p);
-            Pointers.Remove(id);
         }
         Navigate();
-        foreach (var s in Selectable.All.ToArray()) s.ApplyLook();
+        var selectables = Selectable.All;
+        for (int i = 0; i < selectables.Count; i++) selectables[i].ApplyLook();
     }
 
     static void Track(int id, Vector2 pos, bool down)
@@ -75,21 +78,23 @@ public static class EventSystem
         {
             Exit(p);
             p.Hover = hit;
-            Call(hit, h => h.OnPointerEnter(d));
+            Call(hit, d, static (h, e) => h.OnPointerEnter(e));
         }
         if (down && p.Pressed == null && !WasDown(id))
         {
             d.pressPosition = pos;
             p.Pressed = hit;
             if (id == MouseId && hit is not Selectable) _focused = null;
-            Call(hit, h => h.OnPointerDown(d));
+            Call(hit, d, static (h, e) => h.OnPointerDown(e));
         }
-        else if (down && p.Pressed != null) Call(p.Pressed, h => h.OnDrag(d));
+        else if (down && p.Pressed != null) Call(p.Pressed, d, static (h, e) => h.OnDrag(e));
         else if (!down && p.Pressed != null) Release(p, hit);
         SetWasDown(id, down);
     }
 
     static readonly HashSet<int> DownLastFrame = new();
+    // Pointers not seen this frame, gathered before they are released (a release may run game code).
+    static readonly List<int> Gone = new();
     static bool WasDown(int id) => DownLastFrame.Contains(id);
 
     static void SetWasDown(int id, bool down)
@@ -104,21 +109,22 @@ public static class EventSystem
         p.Pressed = null;
         SetWasDown(p.Data.pointerId, false);
         if (pressed == null) return;
-        Call(pressed, h => h.OnPointerUp(p.Data));
-        if (ReferenceEquals(pressed, over)) Call(pressed, h => h.OnPointerClick(p.Data));
+        Call(pressed, p.Data, static (h, e) => h.OnPointerUp(e));
+        if (ReferenceEquals(pressed, over)) Call(pressed, p.Data, static (h, e) => h.OnPointerClick(e));
     }
 
     static void Exit(PointerState p)
     {
         var old = p.Hover;
         p.Hover = null;
-        Call(old, h => h.OnPointerExit(p.Data));
+        Call(old, p.Data, static (h, e) => h.OnPointerExit(e));
     }
 
-    static void Call(IPointerHandler? h, Action<IPointerHandler> a)
+    // Static callbacks taking the event data: a capturing lambda would cost an allocation on every pointer update.
+    static void Call(IPointerHandler? h, PointerEventData data, Action<IPointerHandler, PointerEventData> a)
     {
         if (h == null || (h is Component c && c == null)) return;
-        try { a(h); }
+        try { a(h, data); }
         catch (Exception e) { Log.Exception(e, h); }
     }
 
@@ -142,7 +148,7 @@ public static class EventSystem
             var hit = TopmostIn(t.GetChild(i), pixels);
             if (hit != null) return hit;
         }
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.components)
             if (c is Graphic g && g.raycastTarget && g.IsActiveAndEnabled && g.Placement.ContainsScreenPoint(pixels)) return g;
         return null;
     }
@@ -150,7 +156,7 @@ public static class EventSystem
     static IPointerHandler? HandlerFor(Transform? t)
     {
         for (; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.components)
                 if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
         return null;
     }
@@ -184,7 +190,7 @@ public static class EventSystem
     static void Collect(Transform t, List<Selectable> into)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.components)
             if (c is Selectable s && s.IsInteractable()) into.Add(s);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
