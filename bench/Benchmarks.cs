@@ -11,6 +11,7 @@ public static class Benchmarks
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
         ["gameplay"] = GameplayBench.Run,
+        ["gameplay-window"] = GameplayWindowBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;
