@@ -12,6 +12,8 @@ public static class Benchmarks
         ["vehicle"] = VehicleBench.Run,
         ["gameplay"] = GameplayBench.Run,
         ["gameplay-window"] = GameplayWindowBench.Run,
+        ["effects"] = EffectsBench.Run,
+        ["ai"] = AiBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
-using Roadschool.Game.Content;
+using Roadschool.Game;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Bench;
@@ -22,10 +22,11 @@ static class GameplayBench
     public static void Run()
     {
         using var h = new HeadlessRuntime();
-        SceneRegistry.RegisterAll();
+        var game = RoadschoolGame.Define(autopilot: true);
+        GameHost.Register(game);
+        game.Start!();
         AudioSystem.Install(outputToDevice: false);
-        GameSounds.Prepare();
-        Roadschool.Game.Ai.DemoDriver.Enabled = true;
+        game.PrepareSounds!();
         var loads = new List<int>();
         SceneManager.LoadScene(SceneRegistry.Gameplay);
         SceneManager.SceneLoaded += _ => loads.Add(Time.FrameCount);

@@ -1,6 +1,6 @@
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
-using Roadschool.Game.Content;
+using Roadschool.Game;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Bench;
@@ -16,8 +16,9 @@ static class GameplayWindowBench
     public static void Run()
     {
         using var h = new HeadlessRuntime();
-        SceneRegistry.RegisterAll();
-        Roadschool.Game.Ai.DemoDriver.Enabled = true;
+        var game = RoadschoolGame.Define(autopilot: true);
+        GameHost.Register(game);
+        game.Start!();
         int code = WindowHost.Run(new HostOptions
         {
             Frames = Frames,
@@ -25,7 +26,7 @@ static class GameplayWindowBench
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: false);
-                GameSounds.Prepare();
+                game.PrepareSounds!();
                 SceneManager.LoadScene(SceneRegistry.Gameplay);
             },
         });

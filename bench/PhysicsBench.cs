@@ -54,6 +54,7 @@ static class PhysicsBench
         Console.WriteLine($"physics.bare_jitter_step_ms {bareMs:F4} ms");
         Console.WriteLine($"physics.bare_jitter_alloc_bytes_per_step {bareBytes} bytes");
         Console.WriteLine($"physics.ratio_to_bare {engineMs / bareMs:F2} x");
+        Console.WriteLine($"physics.motorcycle_step_ms {MotorcycleBench.StepMs():F4} ms");
     }
 
     static double MeasureEngine(out long bytesPerStep)
@@ -133,7 +134,12 @@ static class PhysicsBench
     static void BareStep(World world, RigidBody[] boxes, int step)
     {
         for (int i = 0; i < boxes.Length; i++)
-            if ((step + 1) % 60 == i % 60) boxes[i].Velocity += new JVector(0.5f, 4f, 0.3f);
+        {
+            if ((step + 1) % 60 != i % 60) continue;
+            // As the engine's push does, the hop wakes a box that has fallen asleep.
+            boxes[i].SetActivationState(true);
+            boxes[i].Velocity += new JVector(0.5f, 4f, 0.3f);
+        }
         world.Step(Dt, false);
     }
 

@@ -3,15 +3,16 @@ using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Bench;
 
-/// <summary>The seven vehicles' feel on flat ground: acceleration, top speed, braking, parking, turning, flipping.</summary>
+/// <summary>The ten vehicles' feel on flat ground (the seven of the shop, then the test track's three): acceleration, top speed, braking, parking, turning, flipping.</summary>
 static class VehicleBench
 {
     public static void Run()
     {
-        for (int i = 0; i < VehicleBuilder.Count; i++)
+        var tunings = VehicleBuilder.Tunings.Concat(VehicleBuilder.TrackTunings).ToArray();
+        for (int i = 0; i < tunings.Length; i++)
         {
-            int index = i;
-            var f = FeelTrial.Measure(VehicleBuilder.Tunings[i].Name, () => VehicleBuilder.Build(index, null, false));
+            var tuning = tunings[i];
+            var f = FeelTrial.Measure(tuning.Name, () => VehicleBuilder.Build(tuning, null, false));
             string v = $"vehicle.{i}";
             Console.WriteLine($"{v}.zero_to_30 {f.ZeroToThirtySeconds:F2} s");
             Console.WriteLine($"{v}.top_speed {f.TopSpeedMph:F1} mph");

@@ -20,6 +20,27 @@ public sealed class CommandLine
     public List<(string Key, int Value)> IntPrefs { get; } = new();
     public List<(string Key, string Value)> TextPrefs { get; } = new();
 
+    /// <summary>The run these arguments ask for, as the engine's host takes it.</summary>
+    public GameLaunch ToLaunch() => new()
+    {
+        Scene = Scene,
+        Headless = Headless,
+        DataDir = DataDir,
+        Seed = Seed,
+        IntPrefs = IntPrefs,
+        TextPrefs = TextPrefs,
+        Host = new HostOptions
+        {
+            Width = Width,
+            Height = Height,
+            Fullscreen = Fullscreen,
+            Mute = Mute,
+            Frames = Frames,
+            FixedDt = FixedDt,
+            ScreenshotPath = Screenshot,
+        },
+    };
+
     /// <summary>Parses <paramref name="args"/>; on failure returns null and sets <paramref name="error"/>.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {

@@ -2,7 +2,10 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Analytics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>One analytics event with its single named integer parameter.</summary>
 public readonly record struct AnalyticsEvent(DateTime Time, string Event, string Parameter, int Value);

@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Plays named clips on its object in game time. <c>this[name]</c> gives a clip's playhead, whose
@@ -70,7 +73,7 @@ public sealed class Animation : Component
     protected override void Update()
     {
         if (_states == null) return;
-        float dt = Engine.Time.DeltaTime;
+        float dt = Core.Time.DeltaTime;
         foreach (var s in _states.Values.ToArray()) s.Advance(GameObject, dt);
     }
 

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// An animation asset: a named length of time with events along it and a sampler that poses the

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// The playhead of one clip on one object. Position, speed and weight may be set at any time; events

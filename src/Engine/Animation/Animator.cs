@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object: boolean parameters pick the current state
@@ -63,7 +66,7 @@ public sealed class Animator : Component
         Prepare();
         if (_current == null) return;
         for (int i = 0; i < MaxTransitionsPerFrame && TakeTransition(); i++) { }
-        _playhead?.Advance(GameObject, Engine.Time.DeltaTime * Speed);
+        _playhead?.Advance(GameObject, Core.Time.DeltaTime * Speed);
     }
 
     void Prepare()

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
 
 /// <summary>
 /// A state machine asset for <see cref="Animator"/>: named states, each with an optional clip, boolean

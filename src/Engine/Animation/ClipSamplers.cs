@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Ready-made samplers for <see cref="AnimationClip.Sampler"/>.</summary>
 public static class ClipSamplers

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Animation;
 
 /// <summary>What a clip does at its end.</summary>
 public enum WrapMode

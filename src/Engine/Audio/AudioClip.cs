@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>
 /// A sound asset: mono float samples in -1..1 at <see cref="Frequency"/> samples a second.

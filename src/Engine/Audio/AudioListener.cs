@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// The ears of the scene, normally on the drawn camera. The most recently enabled live listener hears;

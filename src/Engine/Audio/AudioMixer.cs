@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>
 /// Sums any number of voices into interleaved stereo at 44100 Hz. Each voice is resampled by linear

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>How a positional source fades with the listener's distance beyond its minimum distance.</summary>
 public enum AudioRolloffMode

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Plays clips through the engine's mixer. Positional sources (spatial blend above 0) fade with the
@@ -195,9 +198,9 @@ public sealed class AudioSource : Component
 
     float UpdateDoppler(Vector3 position, in ListenerPose ear)
     {
-        if (_dopplerFrame == Engine.Time.FrameCount) return _doppler;
-        _dopplerFrame = Engine.Time.FrameCount;
-        float dt = Engine.Time.FrameDeltaTime;
+        if (_dopplerFrame == Core.Time.FrameCount) return _doppler;
+        _dopplerFrame = Core.Time.FrameCount;
+        float dt = Core.Time.FrameDeltaTime;
         if (_dopplerLevel <= 0f || _spatialBlend <= 0f || !_hasLastPosition || dt <= 0f)
         {
             _lastPosition = position;

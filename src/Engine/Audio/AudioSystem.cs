@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// The engine's audio: one mixer for every source, fed into the sound device once a frame from the main
@@ -15,23 +19,26 @@ public sealed class AudioSystem : IFrameSystem
     const int BlockFrames = 1024;
     const float MaxCatchUpSeconds = 1f;
 
-    static AudioSystem? _instance;
+    // The sound device is the application's, opened once; each runtime has its own mixer and sources.
+    static RaylibAudioOutput? _output;
+    static bool _installed;
 
     readonly AudioMixer _mixer = new();
     readonly List<AudioSource> _sources = new();
     readonly float[] _block = new float[BlockFrames * 2];
-    Runtime? _runtime;
-    RaylibAudioOutput? _output;
-    bool _installed;
     double _owedFrames;
     Vector3 _lastEar, _earVelocity;
     bool _hasLastEar;
     int _earFrame = -1;
 
-    internal static AudioSystem Instance => (_instance ??= new AudioSystem()).Attach();
+    /// <summary>Its place in the frame: after speech has joined the mixer, before drawing.</summary>
+    public SystemOrder Order => SystemOrder.Audio;
+
+    /// <summary>The current runtime's audio; a fresh runtime starts with silence.</summary>
+    internal static AudioSystem Instance => Runtime.Current.Service(static () => new AudioSystem());
 
     /// <summary>Whether mixed sound reaches a device.</summary>
-    public static bool HasOutput => _instance?._output != null;
+    public static bool HasOutput => _output != null;
 
     /// <summary>Number of voices sounding now (clips, one-shots and speech).</summary>
     public static int VoiceCount => Instance._mixer.VoiceCount;
@@ -44,11 +51,11 @@ public sealed class AudioSystem : IFrameSystem
     /// </summary>
     public static void Install(bool outputToDevice)
     {
-        var s = Instance;
-        if (s._installed) return;
-        s._installed = true;
-        if (outputToDevice) s._output = RaylibAudioOutput.TryOpen();
-        if (s._output == null)
+        _ = Instance;
+        if (_installed) return;
+        _installed = true;
+        if (outputToDevice) _output = RaylibAudioOutput.TryOpen();
+        if (_output == null)
             Log.Warning(outputToDevice
                 ? "No audio device: sound is mixed but not heard."
                 : "Audio output is off: sound is mixed but not heard.");
@@ -57,11 +64,10 @@ public sealed class AudioSystem : IFrameSystem
     /// <summary>Closes the sound device; call once when the application ends.</summary>
     public static void Shutdown()
     {
-        if (_instance == null) return;
-        _instance._mixer.Clear();
-        _instance._output?.Dispose();
-        _instance._output = null;
-        _instance._installed = false;
+        Runtime.Current.FindService<AudioSystem>()?._mixer.Clear();
+        _output?.Dispose();
+        _output = null;
+        _installed = false;
     }
 
     /// <summary>Mixes <paramref name="frames"/> stereo frames now and returns them (left, right, ...); tests listen through this.</summary>
@@ -96,20 +102,6 @@ public sealed class AudioSystem : IFrameSystem
         RefreshSources();
         if (_output != null) _output.Feed(_mixer, _block);
         else DropAtRealTimePace();
-    }
-
-    /// <summary>Joins the current runtime; a fresh runtime starts with silence.</summary>
-    AudioSystem Attach()
-    {
-        if (_runtime == Runtime.Current) return this;
-        _runtime = Runtime.Current;
-        _mixer.Clear();
-        _sources.Clear();
-        _owedFrames = 0;
-        _hasLastEar = false;
-        _earFrame = -1;
-        _runtime.AddSystem(this);
-        return this;
     }
 
     void DropAtRealTimePace()

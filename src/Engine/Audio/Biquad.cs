@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>A second-order filter (the usual audio cookbook forms) for shaping synthesised sound.</summary>
 public struct Biquad

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>Where the listener is this frame: position, the direction of its right ear, and its velocity.</summary>
 internal readonly record struct ListenerPose(Vector3 Position, Vector3 Right, Vector3 Velocity)

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>
 /// One clip being played by the mixer. The main thread sets the targets (step and gains) once a frame;

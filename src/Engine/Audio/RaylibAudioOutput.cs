@@ -1,6 +1,8 @@
 using Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// The sound device: one float stereo stream at the mixer's rate. Raylib double-buffers it; each frame

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>Building blocks for sounds made in code at 44100 Hz: waves, envelopes and buffer finishing.</summary>
 public static class Synth

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Audio;
 
 /// <summary>
 /// A seeded white-noise source for synthesis. Separate from the game's random numbers so that making

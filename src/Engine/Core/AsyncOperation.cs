@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>An asynchronous scene load: progress runs 0..0.9 while building, then 1 once activated.</summary>
 public sealed class AsyncOperation

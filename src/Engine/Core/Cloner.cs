@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>
 /// Deep copy of a hierarchy: objects, components and the plain records they hold. References that point

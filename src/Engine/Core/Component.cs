@@ -1,6 +1,8 @@
 using System.Collections;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Physics;
 
 /// <summary>
 /// Behaviour attached to a scene object. The engine calls its moments in this order:
@@ -8,7 +10,7 @@ namespace Roadschool.Engine;
 /// FixedUpdate (each physics step), contact and trigger callbacks, Update, sequences, LateUpdate,
 /// OnDisable, OnDestroy. Override only what you need; untouched moments cost nothing.
 /// </summary>
-public abstract class Component : EngineObject
+public abstract class Component : EngineObject, IIndexed
 {
     [NonSerialized] internal GameObject gameObject = null!;
     [NonSerialized] internal bool awoken, started, enabledCalled, startQueued;
@@ -16,6 +18,8 @@ public abstract class Component : EngineObject
     [NonSerialized] internal readonly int[] slots = [-1, -1, -1];
     [NonSerialized] internal List<Coroutine>? coroutines;
     [NonSerialized] bool _enabled = true;
+    [NonSerialized] int _indexSlot = -1;
+    int IIndexed.IndexSlot { get => _indexSlot; set => _indexSlot = value; }
 
     public GameObject GameObject => gameObject;
     public Transform Transform => gameObject.Transform;
@@ -30,6 +34,11 @@ public abstract class Component : EngineObject
         {
             if (_enabled == value) return;
             _enabled = value;
+            if (!destroyed && gameObject is { activeInHierarchy: true })
+            {
+                if (value) Runtime.Current.Index.Add(this);
+                else Runtime.Current.Index.Remove(this);
+            }
             if (!awoken || destroyed || !gameObject.activeInHierarchy) return;
             if (value) Enable(); else Disable();
         }
@@ -134,6 +143,7 @@ public abstract class Component : EngineObject
     internal void RunDestroy()
     {
         if (destroyed) return;
+        Runtime.Current.Index.Remove(this);
         if (awoken)
         {
             StopAllCoroutines();

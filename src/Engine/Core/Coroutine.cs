@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>A running timed sequence: an iterator that yields what it waits for.</summary>
 public sealed class Coroutine

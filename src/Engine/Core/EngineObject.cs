@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>
 /// Base of scene objects, transforms and components. A destroyed object compares equal to null,

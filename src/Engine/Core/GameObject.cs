@@ -1,11 +1,16 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>A node of the scene graph: a name, tag, layer, active flag, a transform and components.</summary>
-public sealed class GameObject : EngineObject
+public sealed class GameObject : EngineObject, IIndexed
 {
     internal readonly List<Component> components = new();
     bool _activeSelf = true;
     internal bool activeInHierarchy;
+    int _indexSlot = -1;
+    string _tag = "Untagged";
+    int IIndexed.IndexSlot { get => _indexSlot; set => _indexSlot = value; }
 
     /// <summary>Creates an object in the scene being built or played (or, under a template parent, in that template).</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
@@ -25,7 +30,17 @@ public sealed class GameObject : EngineObject
     public static GameObject CreateTemplate(string name) => new(name, null, null);
 
     public string Name { get; set; }
-    public string Tag { get; set; } = "Untagged";
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            if (_tag == value) return;
+            string old = _tag;
+            _tag = value;
+            if (activeInHierarchy) Runtime.Current.Index.TagChanged(this, old);
+        }
+    }
     public int Layer { get; set; }
     public Transform Transform { get; }
 
@@ -83,6 +98,8 @@ public sealed class GameObject : EngineObject
             return;
         }
         activeInHierarchy = now;
+        if (now) Runtime.Current.Index.ObjectActivated(this);
+        else Runtime.Current.Index.ObjectDeactivated(this);
         if (now)
         {
             for (int i = 0; i < components.Count; i++) components[i].ObjectActivated();
@@ -103,11 +120,16 @@ public sealed class GameObject : EngineObject
         c.gameObject = this;
         components.Add(c);
         c.OnAttached();
+        if (activeInHierarchy && c.Enabled) Runtime.Current.Index.Add(c);
         if (activeInHierarchy) c.ObjectActivated();
         return c;
     }
 
-    internal void DetachComponent(Component c) => components.Remove(c);
+    internal void DetachComponent(Component c)
+    {
+        Runtime.Current.Index.Remove(c);
+        components.Remove(c);
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -185,11 +207,17 @@ public sealed class GameObject : EngineObject
 
     // Lookups over the played scene.
     public static GameObject? Find(string name) => SceneManager.ActiveObjects().FirstOrDefault(g => g.Name == name);
-    public static GameObject? FindWithTag(string tag) => SceneManager.ActiveScene?.FirstActiveWithTag(tag);
-    public static GameObject[] FindGameObjectsWithTag(string tag) => SceneManager.ActiveObjects().Where(g => g.Tag == tag).ToArray();
+    public static GameObject? FindWithTag(string tag) => Runtime.Current.Index.FirstWithTag(tag);
+
+    public static GameObject[] FindGameObjectsWithTag(string tag)
+    {
+        var found = new List<GameObject>();
+        Runtime.Current.Index.CopyWithTag(tag, found);
+        return found.ToArray();
+    }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
-        => FindObjectsOfType<T>(includeInactive).FirstOrDefault();
+        => includeInactive ? FindObjectsOfType<T>(true).FirstOrDefault() : Runtime.Current.Index.FirstOfType<T>();
 
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>Which per-step moments a component type overrides, so the loop calls only those.</summary>
 internal readonly record struct LifecycleMask(bool Fixed, bool Update, bool Late)

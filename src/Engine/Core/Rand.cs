@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>The engine's seedable random numbers.</summary>
 public static class Rand

@@ -1,13 +1,13 @@
 using System.Collections;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>
-/// The main loop. Each frame: systems' begin-frame, pending starts, fixed physics steps (components,
-/// then systems, then sequences waiting for the step), frame updates, sequences, after-frame updates,
-/// end-of-frame destroys, scene loads, the store's commit, and the systems' end-frame (drawing).
+/// The main loop and the services of one run: see <see cref="Tick"/> for the order of a frame.
 /// </summary>
-public sealed class Runtime
+public sealed partial class Runtime
 {
     readonly UpdateList _fixed = new(0), _update = new(1), _late = new(2);
     readonly List<Component> _pendingStart = new();
@@ -23,14 +23,21 @@ public sealed class Runtime
 
     public static Runtime Current { get; private set; } = new();
 
-    /// <summary>Replaces the runtime with a fresh one: no scene, no systems, clocks at zero.</summary>
+    /// <summary>
+    /// Replaces the runtime with a fresh one: no scene, no services, no systems, clocks at zero. The old scene is
+    /// unloaded first, then the old runtime's services are disposed in reverse order.
+    /// </summary>
     public static Runtime Reset()
     {
         SceneManager.Reset();
+        Current.Dispose();
         Time.Reset();
         Current = new Runtime();
         return Current;
     }
+
+    /// <summary>The played scene's active objects by tag and active components by type.</summary>
+    internal ObjectIndex Index { get; } = new();
 
     public bool InFrame { get; private set; }
     public bool QuitRequested { get; private set; }
@@ -38,12 +45,37 @@ public sealed class Runtime
     /// <summary>Asks the host to end the application after this frame.</summary>
     public void Quit() => QuitRequested = true;
 
-    public void AddSystem(IFixedStepSystem s) { if (!_fixedSystems.Contains(s)) _fixedSystems.Add(s); }
-    public void AddSystem(IFrameSystem s) { if (!_frameSystems.Contains(s)) _frameSystems.Add(s); }
+    /// <summary>Joins a step system to the physics step, at its declared <see cref="SystemOrder"/>.</summary>
+    public void AddSystem(IFixedStepSystem s) => InsertInOrder(_fixedSystems, s, s.Order);
+
+    /// <summary>Joins a frame system to the frame, at its declared <see cref="SystemOrder"/>.</summary>
+    public void AddSystem(IFrameSystem s) => InsertInOrder(_frameSystems, s, s.Order);
+
+    static void InsertInOrder<T>(List<T> list, T s, SystemOrder order) where T : class
+    {
+        if (list.Contains(s)) return;
+        int at = list.Count;
+        while (at > 0 && Order(list[at - 1]) > order) at--;
+        list.Insert(at, s);
+    }
+
+    static SystemOrder Order(object s) => s is IFrameSystem f ? f.Order : ((IFixedStepSystem)s).Order;
     public T? GetSystem<T>() where T : class
         => _fixedSystems.OfType<T>().FirstOrDefault() ?? _frameSystems.OfType<T>().FirstOrDefault();
 
-    /// <summary>Advances one frame of <paramref name="realDt"/> seconds of real time.</summary>
+    /// <summary>
+    /// Advances one frame of <paramref name="realDt"/> seconds of real time. A frame, in this order:
+    /// <list type="number">
+    /// <item>frame systems' BeginFrame, in <see cref="SystemOrder"/>: input, UI events, tweens;</item>
+    /// <item>pending starts;</item>
+    /// <item>as many physics steps of <see cref="Time.FixedDeltaTime"/> as the scaled frame time holds: components'
+    /// FixedUpdate, step systems (physics: simulate, then contact and trigger moments), sequences waiting for the
+    /// step, pending starts;</item>
+    /// <item>frame updates, sequences waiting for a frame or a time, after-frame updates;</item>
+    /// <item>end-of-frame destroys, scene loads, pending starts;</item>
+    /// <item>frame systems' EndFrame, in <see cref="SystemOrder"/>: store commit, speech, audio mixing, drawing.</item>
+    /// </list>
+    /// </summary>
     public void Tick(float realDt)
     {
         InFrame = true;
@@ -74,7 +106,6 @@ public sealed class Runtime
         SceneManager.EndOfFrame();
         RunPendingStarts();
         InFrame = false;
-        Prefs.Store.Commit();
         for (int i = 0; i < _frameSystems.Count; i++) Guard(_frameSystems[i], static s => s.EndFrame());
     }
 

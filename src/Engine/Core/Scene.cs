@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
 
 /// <summary>A loaded scene: the roots of its object hierarchy.</summary>
 public sealed class Scene
@@ -38,24 +38,6 @@ public sealed class Scene
             yield return t.GameObject;
             for (int i = t.ChildCount - 1; i >= 0; i--) stack.Push(t.GetChild(i));
         }
-    }
-
-    /// <summary>The first active object with the tag, in the order of <see cref="AllObjects"/>; walks without allocating.</summary>
-    internal GameObject? FirstActiveWithTag(string tag)
-    {
-        for (int i = 0; i < _roots.Count; i++)
-            if (FirstActiveWithTag(_roots[i].Transform, tag) is GameObject g) return g;
-        return null;
-    }
-
-    static GameObject? FirstActiveWithTag(Transform t, string tag)
-    {
-        var g = t.GameObject;
-        if (g.IsDestroyed || !g.ActiveInHierarchy) return null;
-        if (g.Tag == tag) return g;
-        for (int i = 0; i < t.ChildCount; i++)
-            if (FirstActiveWithTag(t.GetChild(i), tag) is GameObject found) return found;
-        return null;
     }
 
     /// <summary>Adds the scene's live components of type <typeparamref name="T"/> in the order of <see cref="AllObjects"/>; walks without allocating.</summary>

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>Scenes registered by build index, built by code, loaded whole.</summary>
 public static class SceneManager
@@ -20,6 +22,20 @@ public static class SceneManager
     public static int SceneCount => Registry.Count;
     public static bool IsRegistered(int buildIndex) => Registry.ContainsKey(buildIndex);
     public static IEnumerable<int> BuildIndices => Registry.Keys.Order();
+
+    /// <summary>
+    /// The highest build index of a real scene (0 or above), or -1 when none is registered. Fixture scenes that
+    /// tests register at negative indices do not count.
+    /// </summary>
+    public static int LastBuildIndex
+    {
+        get
+        {
+            int last = -1;
+            foreach (int index in Registry.Keys) if (index > last) last = index;
+            return last;
+        }
+    }
 
     public static void Register(int buildIndex, string name, Action<Scene> build) => Registry[buildIndex] = new Entry(name, build);
 

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>The loop's clocks. Inside a physics step, DeltaTime is the step length.</summary>
 public static class Time
@@ -18,7 +20,8 @@ public static class Time
     /// <summary>Game time in seconds since start-up.</summary>
     public static float GameTime => (float)GameTimeExact;
     public static float RealtimeSinceStartup => (float)RealTimeExact;
-    public static int FrameCount { get; internal set; }
+    public static int FrameCount { get => _frameCount; internal set => _frameCount = Log.Frame = value; }
+    static int _frameCount;
     public static bool InFixedStep { get; internal set; }
     public static float FixedTime { get; internal set; }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Core;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
 public sealed class Transform : EngineObject

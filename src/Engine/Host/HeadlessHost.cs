@@ -1,6 +1,9 @@
 using System.Diagnostics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>The engine loop without a display: frames until <see cref="HostOptions.Frames"/> or a quit request.</summary>
 public static class HeadlessHost
@@ -8,6 +11,7 @@ public static class HeadlessHost
     public static int Run(HostOptions o)
     {
         if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");
+        EngineServices.Install();
         o.OnReady?.Invoke();
         var clock = Stopwatch.StartNew();
         double last = 0;

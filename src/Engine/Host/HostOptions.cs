@@ -1,7 +1,9 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Core;
 
 /// <summary>How the host runs the loop.</summary>
-public sealed class HostOptions
+public sealed record HostOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
@@ -14,7 +16,8 @@ public sealed class HostOptions
     public float? FixedDt { get; init; }
     /// <summary>PNG file for the last frame (window runs with <see cref="Frames"/>).</summary>
     public string? ScreenshotPath { get; init; }
-    public string Title { get; init; } = "Roadschool";
+    /// <summary>Window title; the product's name by default.</summary>
+    public string Title { get; init; } = ProductInfo.Current.Name;
     /// <summary>Runs once the window and its GL context exist, before the first frame (audio set-up, say).</summary>
     public Action? OnReady { get; init; }
 }

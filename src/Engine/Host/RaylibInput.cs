@@ -1,7 +1,10 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Input;
+using Roadschool.Engine.UI;
 
 /// <summary>Reads the window's keyboard, mouse, first gamepad and (where the device offers several) touches.</summary>
 internal sealed class RaylibInput : IInputSource

@@ -1,7 +1,12 @@
 using System.Diagnostics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// The engine loop in a Raylib window: a resizable window (F11 switches full screen) with vertical sync and,
@@ -21,6 +26,7 @@ public static class WindowHost
         {
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
+            EngineServices.Install();
             runtime.AddSystem(renderer);
             Input.Source = new RaylibInput();
             o.OnReady?.Invoke();
@@ -42,7 +48,7 @@ public static class WindowHost
     {
         if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null or "")
         {
-            Log.Error("No display (DISPLAY is not set): the window cannot open. Run with --headless, or under xvfb-run.");
+            Log.Error($"No display (DISPLAY is not set): the window cannot open. Run with {ProductInfo.Current.HeadlessFlag}, or under xvfb-run.");
             return false;
         }
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
@@ -52,7 +58,7 @@ public static class WindowHost
         RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
         if (!RL.Raylib.IsWindowReady())
         {
-            Log.Error("The window could not be opened (no usable display or OpenGL 3.3). Run with --headless.");
+            Log.Error($"The window could not be opened (no usable display or OpenGL 3.3). Run with {ProductInfo.Current.HeadlessFlag}.");
             return false;
         }
         var gl = GlRenderer.RendererName();
@@ -72,7 +78,7 @@ public static class WindowHost
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
         RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
         if (RL.Raylib.IsWindowReady()) return true;
-        Log.Error("The window could not be opened again with 4x multisampling. Run with --headless.");
+        Log.Error($"The window could not be opened again with 4x multisampling. Run with {ProductInfo.Current.HeadlessFlag}.");
         return false;
     }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// The frame's input, read once at the start of each frame so that every component (and every physics
@@ -11,14 +14,11 @@ namespace Roadschool.Engine;
 /// </summary>
 public static class Input
 {
-    static DeviceState _now = new(), _before = new();
     static readonly Dictionary<string, VirtualAxis> Axes = new(StringComparer.Ordinal);
     static readonly Dictionary<string, KeyCode[]> Buttons = new(StringComparer.Ordinal);
-    static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
-    static readonly List<Touch> CurrentTouches = new();
-    static Runtime? _owner;
-    static IInputSource? _source;
-    static Vector2 _mouseDelta;
+
+    /// <summary>The current runtime's readings; a fresh runtime starts with no input and no source.</summary>
+    static InputState S => Runtime.Current.Service(static () => new InputState());
 
     static Input()
     {
@@ -38,21 +38,19 @@ public static class Input
     /// <summary>Where the readings come from; the window host sets its devices, tests a script. None: nothing pressed.</summary>
     public static IInputSource? Source
     {
-        get => _source;
+        get => S.source;
         set
         {
-            Ensure();
-            _source = value;
+            S.source = value;
         }
     }
 
     /// <summary>Installs (or returns the installed) scripted input for a test: press keys and move the pointer by code.</summary>
     public static ScriptedInput Script()
     {
-        Ensure();
-        if (_source is ScriptedInput s) return s;
+        if (S.source is ScriptedInput s) return s;
         s = new ScriptedInput();
-        _source = s;
+        S.source = s;
         return s;
     }
 
@@ -60,8 +58,8 @@ public static class Input
     public static bool MultiTouchEnabled { get; set; } = true;
 
     public static bool GetKey(KeyCode key) => Now[key];
-    public static bool GetKeyDown(KeyCode key) => Now[key] && !_before[key];
-    public static bool GetKeyUp(KeyCode key) => !Now[key] && _before[key];
+    public static bool GetKeyDown(KeyCode key) => Now[key] && !S.before[key];
+    public static bool GetKeyUp(KeyCode key) => !Now[key] && S.before[key];
     public static bool GetKey(string name) => Named(name, out var k) && GetKey(k);
     public static bool GetKeyDown(string name) => Named(name, out var k) && GetKeyDown(k);
     public static bool GetKeyUp(string name) => Named(name, out var k) && GetKeyUp(k);
@@ -72,7 +70,7 @@ public static class Input
         get
         {
             var now = Now.Keys;
-            for (int i = 0; i < now.Length; i++) if (now[i] && !_before.Keys[i]) return true;
+            for (int i = 0; i < now.Length; i++) if (now[i] && !S.before.Keys[i]) return true;
             return false;
         }
     }
@@ -94,14 +92,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
 
     public static int TouchCount => Touches.Count;
-    public static IReadOnlyList<Touch> Touches
-    {
-        get
-        {
-            Ensure();
-            return CurrentTouches;
-        }
-    }
+    public static IReadOnlyList<Touch> Touches => S.touches;
     public static Touch GetTouch(int index) => Touches[index];
     public static bool TouchSupported => true;
 
@@ -111,14 +102,7 @@ public static class Input
     /// <summary>The raw reading of the current frame.</summary>
     public static DeviceState Device => Now;
 
-    static DeviceState Now
-    {
-        get
-        {
-            Ensure();
-            return _now;
-        }
-    }
+    static DeviceState Now => S.now;
 
     static bool Named(string name, out KeyCode key)
     {
@@ -129,7 +113,6 @@ public static class Input
 
     static VirtualAxis? Axis(string name)
     {
-        Ensure();
         return Axes.GetValueOrDefault(name);
     }
 
@@ -137,8 +120,8 @@ public static class Input
     {
         switch (name)
         {
-            case "Mouse X": return _mouseDelta.X * 0.1f;
-            case "Mouse Y": return _mouseDelta.Y * 0.1f;
+            case "Mouse X": return S.mouseDelta.X * 0.1f;
+            case "Mouse Y": return S.mouseDelta.Y * 0.1f;
             case "Mouse ScrollWheel": return Now.MouseScroll.Y * 0.1f;
             default:
                 ReportOnce($"Input axis '{name}' is not set up.");
@@ -148,7 +131,6 @@ public static class Input
 
     static bool Button(string name, Func<KeyCode, bool> test)
     {
-        Ensure();
         if (!Buttons.TryGetValue(name, out var keys))
         {
             ReportOnce($"Input button '{name}' is not set up.");
@@ -160,67 +142,66 @@ public static class Input
 
     static void ReportOnce(string message)
     {
-        if (Reported.Add(message)) Log.Error(message);
+        if (S.reported.Add(message)) Log.Error(message);
     }
 
-    /// <summary>Registers the reading with the current runtime; a fresh runtime starts with no input and no source.</summary>
-    internal static void Ensure()
-    {
-        if (_owner == Runtime.Current) return;
-        _owner = Runtime.Current;
-        _source = null;
-        _now = new DeviceState();
-        _before = new DeviceState();
-        CurrentTouches.Clear();
-        foreach (var a in Axes.Values) a.Reset();
-        Reported.Clear();
-        TouchControls.Reset();
-        _owner.AddSystem(new InputFrameSystem());
-    }
+    /// <summary>Joins the reading to the current runtime's frame.</summary>
+    internal static void Ensure() => _ = S;
 
-    static void BeginFrame()
+    static void BeginFrame(InputState s)
     {
-        (_before, _now) = (_now, _before);
-        _now.CopyFrom(_before);
-        _now.MouseScroll = Vector2.Zero;
-        _source?.Poll(_now);
-        _mouseDelta = _now.MousePosition - _before.MousePosition;
+        (s.before, s.now) = (s.now, s.before);
+        s.now.CopyFrom(s.before);
+        s.now.MouseScroll = Vector2.Zero;
+        s.source?.Poll(s.now);
+        s.mouseDelta = s.now.MousePosition - s.before.MousePosition;
         float dt = Time.UnscaledDeltaTime;
-        foreach (var a in Axes.Values) a.Update(_now, dt);
-        UpdateTouches();
-        EventSystem.Process();
+        foreach (var a in Axes.Values) a.Update(s.now, dt);
+        UpdateTouches(s);
     }
 
-    static void UpdateTouches()
+    static void UpdateTouches(InputState s)
     {
-        var previous = CurrentTouches.ToArray();
-        CurrentTouches.Clear();
-        var fingers = _now.Touches.Count > 0 || !_now[KeyCode.Mouse0] ? _now.Touches : [(0, _now.MousePosition)];
+        var previous = s.touches.ToArray();
+        s.touches.Clear();
+        var fingers = s.now.Touches.Count > 0 || !s.now[KeyCode.Mouse0] ? s.now.Touches : [(0, s.now.MousePosition)];
         foreach (var (id, pos) in fingers)
         {
             int at = Array.FindIndex(previous, t => t.fingerId == id && t.phase is not (TouchPhase.Ended or TouchPhase.Canceled));
-            if (at < 0) CurrentTouches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+            if (at < 0) s.touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
             else
             {
                 var delta = pos - previous[at].position;
-                CurrentTouches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                s.touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
             }
             if (!MultiTouchEnabled) break;
         }
         foreach (var t in previous)
         {
             if (t.phase is TouchPhase.Ended or TouchPhase.Canceled) continue;
-            if (CurrentTouches.Exists(c => c.fingerId == t.fingerId)) continue;
-            CurrentTouches.Add(t with { deltaPosition = Vector2.Zero, phase = TouchPhase.Ended });
+            if (s.touches.Exists(c => c.fingerId == t.fingerId)) continue;
+            s.touches.Add(t with { deltaPosition = Vector2.Zero, phase = TouchPhase.Ended });
         }
     }
 
-    sealed class InputFrameSystem : IFrameSystem
+    /// <summary>One runtime's readings: this frame's and the last frame's device state, touches and source.</summary>
+    sealed class InputState : IFrameSystem
     {
-        public void BeginFrame()
+        internal DeviceState now = new(), before = new();
+        internal readonly List<Touch> touches = new();
+        internal readonly HashSet<string> reported = new(StringComparer.Ordinal);
+        internal IInputSource? source;
+        internal Vector2 mouseDelta;
+
+        public InputState()
         {
-            if (_owner == Runtime.Current) Input.BeginFrame();
+            foreach (var a in Axes.Values) a.Reset();
+            TouchControls.Reset();
         }
+
+        public SystemOrder Order => SystemOrder.Input;
+
+        public void BeginFrame() => Input.BeginFrame(this);
 
         public void EndFrame() { }
     }

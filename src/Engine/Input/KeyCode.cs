@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
 
 /// <summary>
 /// Keys, mouse buttons and gamepad buttons. The numbers are fixed (designers store them):

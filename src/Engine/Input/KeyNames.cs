@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
 
 /// <summary>Key names as designers write them: "a".."z", "0".."9", "space", "left shift", "up", "f1"...</summary>
 internal static class KeyNames

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
 
 /// <summary>
 /// Input written by a test, frame by frame: what is set before a frame is what that frame reads.

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// The on-screen touch-controls kit: named virtual buttons and axes that on-screen widgets

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Input;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// A named axis fed by key pairs (smoothed: full value in a third of a second, back to rest as fast, and

@@ -1,4 +1,5 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Logging;
+
 
 public enum LogLevel { Info, Warning, Error }
 
@@ -10,6 +11,9 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 /// </summary>
 public static class Log
 {
+    /// <summary>The frame number stamped on each entry; the runtime keeps it current (0 before the first frame).</summary>
+    public static int Frame { get; internal set; }
+
     static readonly object Gate = new();
     static readonly List<LogEntry> Entries = new();
     static StreamWriter? _file;
@@ -33,7 +37,7 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var entry = new LogEntry(level, message, Time.FrameCount);
+        var entry = new LogEntry(level, message, Frame);
         string line = $"[{LevelName(level)}] {message}";
         lock (Gate)
         {

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Mathematics;
 
 /// <summary>Scalar helpers used throughout the game: clamped interpolation, angles, rounding.</summary>
 public static class Mathf

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// Rotation helpers. Euler angles are degrees, applied roll (z), then pitch (x), then heading (y);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Mathematics;
 
 /// <summary>Vector helpers in the world's axes: x right, y up, z forward.</summary>
 public static class Vec
@@ -45,6 +45,30 @@ public static class Vec
     }
 
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
+
+    /// <summary>
+    /// Turns <paramref name="a"/> towards <paramref name="b"/> by the fraction <paramref name="t"/> (clamped to
+    /// 0..1) of the angle between them, while the length blends linearly from |a| to |b|. When either is of
+    /// near-zero length there is no direction to turn, so the vectors are blended linearly; opposite
+    /// directions turn about the part of world up square to <paramref name="a"/> (world right when a is
+    /// vertical).
+    /// The result is never NaN for finite inputs.
+    /// </summary>
+    public static Vector3 Slerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Mathf.Clamp01(t);
+        float la = a.Length(), lb = b.Length();
+        if (la < 1e-6f || lb < 1e-6f) return Vector3.Lerp(a, b, t);
+        Vector3 da = a / la, db = b / lb;
+        float cos = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
+        float length = la + (lb - la) * t;
+        if (cos > 0.9999f) return Vector3.Normalize(Vector3.Lerp(da, db, t)) * length;
+        Vector3 axis = Vector3.Cross(da, db);
+        if (axis.LengthSquared() < 1e-8f) axis = ProjectOnPlane(MathF.Abs(da.Y) < 0.99f ? Up : Right, da);
+        axis = Vector3.Normalize(axis);
+        float angle = MathF.Acos(cos) * t;
+        return Vector3.Transform(da, Quaternion.CreateFromAxisAngle(axis, angle)) * length;
+    }
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A box collider, centred on <see cref="center"/> in the object's own axes.</summary>
 public sealed class BoxCollider : Collider

@@ -2,7 +2,7 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A capsule: <see cref="height"/> end to end including the caps, along axis <see cref="direction"/> (0 x, 1 y, 2 z).</summary>
 public sealed class CapsuleCollider : Collider

@@ -3,7 +3,9 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// A joint whose linear and angular axes are each held or left free. Free linear axes are pulled by

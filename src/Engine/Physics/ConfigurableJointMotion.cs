@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>Whether a configurable joint holds an axis or leaves it to its drives.</summary>
 public enum ConfigurableJointMotion

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>One point of a contact between two colliders; the normal points from the other collider towards this one.</summary>
 public struct ContactPoint

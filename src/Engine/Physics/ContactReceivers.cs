@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 /// <summary>Which contact and trigger moments a component type overrides, so that pairs nobody listens to cost nothing.</summary>
 internal static class ContactReceivers

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>
 /// A convex shape given by the points of a mesh that changes often (a soft object): its points are

@@ -1,7 +1,7 @@
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>
 /// One triangle of a static mesh that changes often (a soft object): its corners live in a vertex array

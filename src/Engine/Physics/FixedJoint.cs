@@ -1,7 +1,9 @@
 using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 /// <summary>Holds the two bodies together as they stand when the joint is made.</summary>
 public sealed class FixedJoint : Joint

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>How a force or torque handed to a rigid body is applied.</summary>
 public enum ForceMode

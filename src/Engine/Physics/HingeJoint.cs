@@ -2,7 +2,10 @@ using Jitter2.Dynamics;
 using Jitter2.Dynamics.Constraints;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Lets the two bodies turn against each other only about <see cref="Joint.axis"/> through <see cref="Joint.anchor"/>.</summary>
 public sealed class HingeJoint : Joint

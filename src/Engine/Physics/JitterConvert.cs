@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>Conversions between the engine's vectors and rotations and Jitter2's; both use x, y, z(, w) layouts.</summary>
 internal static class JitterConvert

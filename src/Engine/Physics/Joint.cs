@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// Base of joints between this object's rigid body and <see cref="connectedBody"/> (or the world when

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A spring drive towards a target: stiffness, damper and the largest force it may use.</summary>
 [Serializable]

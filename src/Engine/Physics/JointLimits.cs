@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>Angle limits of a hinge, in degrees.</summary>
 [Serializable]

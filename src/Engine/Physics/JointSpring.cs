@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A spring: stiffness, damper and the rest target (for a wheel, a fraction of the suspension travel).</summary>
 [Serializable]

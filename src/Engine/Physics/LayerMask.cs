@@ -1,6 +1,9 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
-/// <summary>The 32 named physics layers and masks of them. Unnamed layers have empty names.</summary>
+/// <summary>
+/// The 32 physics layers and masks of them. The engine names only its built-in layers (0 to 5); the game names
+/// the user layers 8 to 31 at start-up. Unnamed layers have empty names.
+/// </summary>
 public struct LayerMask
 {
     static readonly string[] Names = DefaultNames();
@@ -33,10 +36,16 @@ public struct LayerMask
         return mask;
     }
 
-    /// <summary>Names a free layer (for scenes that need a layer of their own); false when the index is taken or out of range.</summary>
+    /// <summary>
+    /// Names a free user layer (index 8 to 31); the game names its layers this way at start-up. True when the layer
+    /// now bears the name (naming it again with the same name is fine); false when the index is out of range, taken
+    /// by another name, or the name is used by another layer.
+    /// </summary>
     public static bool DefineLayer(int layer, string name)
     {
-        if (layer is < 8 or >= 32 || Names[layer] != "" || NameToLayer(name) >= 0) return false;
+        if (layer is < 8 or >= 32 || string.IsNullOrEmpty(name)) return false;
+        if (Names[layer] == name) return true;
+        if (Names[layer] != "" || NameToLayer(name) >= 0) return false;
         Names[layer] = name;
         return true;
     }
@@ -50,10 +59,6 @@ public struct LayerMask
         n[2] = "Ignore Raycast";
         n[4] = "Water";
         n[5] = "UI";
-        n[8] = "Motorcycle";
-        n[9] = "Ragdoll";
-        n[10] = "Ground";
-        n[11] = "Vehicle";
         return n;
     }
 }

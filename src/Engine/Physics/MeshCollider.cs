@@ -2,7 +2,10 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Scene queries and world settings: gravity, ray casts, overlaps, collision filtering by layer and pair.</summary>
 public static class Physics

@@ -3,7 +3,9 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 // Rigid bodies: registration, motion type and axis locks, mass properties, poses set by game code.
 internal sealed partial class PhysicsWorld

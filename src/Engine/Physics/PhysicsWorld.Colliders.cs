@@ -3,7 +3,9 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Logging;
 
 // Colliders: shapes on their body or on a static body of their own, rebuilt after changes.
 internal sealed partial class PhysicsWorld

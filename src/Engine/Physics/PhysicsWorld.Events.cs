@@ -4,9 +4,13 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Kind = Roadschool.Engine.ContactReceivers.Kind;
+using Kind = Roadschool.Engine.Physics.ContactReceivers.Kind;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Logging;
 
 // Trigger overlaps and contacts: found after each step, compared with the step before, and delivered as
 // begin, persist and end to the components of both colliders' objects and of their bodies' objects.

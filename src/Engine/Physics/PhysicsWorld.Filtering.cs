@@ -2,7 +2,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Logging;
 
 // Which colliders may touch: the layer matrix, ignored pairs, triggers and jointed bodies.
 internal sealed partial class PhysicsWorld

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 // Drawing poses blended between the last two physics steps.
 internal sealed partial class PhysicsWorld

@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 // Joints: made at the start of the first step in which both bodies exist, removed with the joint or either body.
 internal sealed partial class PhysicsWorld

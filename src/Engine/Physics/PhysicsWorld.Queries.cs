@@ -3,7 +3,9 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Mathematics;
 
 // Ray casts, overlap tests and collider bounds.
 internal sealed partial class PhysicsWorld
@@ -13,6 +15,13 @@ internal sealed partial class PhysicsWorld
     bool _queryTriggers;
     DynamicTree.RayCastFilterPre? _queryPreCache;
     DynamicTree.RayCastFilterPre QueryPre => _queryPreCache ??= QuerySees;
+    DynamicTree.RayCastFilterPost? _queryPostCache;
+    DynamicTree.RayCastFilterPost QueryPost => _queryPostCache ??= r => !StartsInside(r.Lambda);
+
+    // A shape that holds the ray's origin reports a hit at distance 0; like most engines, queries look past it,
+    // so a ray cast from inside a body or trigger finds what lies beyond.
+    const float InsideDistance = 1e-5f;
+    static bool StartsInside(float lambda) => lambda <= InsideDistance;
 
     bool QuerySees(IDynamicTreeProxy proxy)
     {
@@ -35,7 +44,7 @@ internal sealed partial class PhysicsWorld
         if (len < 1e-9f || !(maxDistance > 0f)) return false;
         var dir = direction / len;
         BeginQuery(mask, triggers);
-        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, QueryPre, null, out var proxy, out var normal, out float lambda))
+        if (!_world.DynamicTree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance, QueryPre, QueryPost, out var proxy, out var normal, out float lambda))
             return false;
         if (proxy is not RigidBodyShape shape || ColliderOf(shape) is not { } c) return false;
         hit = new RaycastHit { point = origin + dir * lambda, normal = normal.ToV(), distance = lambda, collider = c };
@@ -57,7 +66,7 @@ internal sealed partial class PhysicsWorld
         {
             if (!QuerySees(proxy)) continue;
             var shape = (RigidBodyShape)proxy;
-            if (!shape.RayCast(o, d, out var normal, out float lambda) || lambda > maxDistance) continue;
+            if (!shape.RayCast(o, d, out var normal, out float lambda) || lambda > maxDistance || StartsInside(lambda)) continue;
             var c = ColliderOf(shape)!;
             if (nearest.TryGetValue(c, out var old) && old.distance <= lambda) continue;
             nearest[c] = new RaycastHit { point = origin + dir * lambda, normal = normal.ToV(), distance = lambda, collider = c };

@@ -3,7 +3,10 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 // Wheel colliders: ground probes, suspension and tyre impulses, solved in sub-steps of the physics step.
 internal sealed partial class PhysicsWorld

@@ -4,7 +4,9 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// The physics of one runtime over a single-threaded Jitter2 world. Each step: poses moved by game code
@@ -15,9 +17,6 @@ namespace Roadschool.Engine;
 /// </summary>
 internal sealed partial class PhysicsWorld : IFixedStepSystem
 {
-    static PhysicsWorld? _current;
-    static Runtime? _runtime;
-
     readonly World _world = new();
     readonly List<Rigidbody> _bodies = new();
     readonly List<Collider> _statics = new();
@@ -40,22 +39,13 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _world.NarrowPhaseFilter = new ContactFilter(this);
     }
 
-    /// <summary>The world of the current runtime, made and registered on first use.</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            var rt = Runtime.Current;
-            if (_current != null && ReferenceEquals(_runtime, rt)) return _current;
-            _current = new PhysicsWorld();
-            _runtime = rt;
-            rt.AddSystem(_current);
-            return _current;
-        }
-    }
+    /// <summary>The world of the current runtime, made and joined to its physics step on first use.</summary>
+    public static PhysicsWorld Current => Runtime.Current.Service(static () => new PhysicsWorld());
 
     /// <summary>The current runtime's world if one was made.</summary>
-    public static PhysicsWorld? Existing => ReferenceEquals(_runtime, Runtime.Current) ? _current : null;
+    public static PhysicsWorld? Existing => Runtime.Current.FindService<PhysicsWorld>();
+
+    public SystemOrder Order => SystemOrder.Physics;
 
     internal World Jitter => _world;
 

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>Whether a query sees trigger colliders.</summary>
 public enum QueryTriggerInteraction

@@ -2,7 +2,9 @@ using System.Numerics;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// Makes its object move under forces, gravity and contacts. Colliders on this object and on children

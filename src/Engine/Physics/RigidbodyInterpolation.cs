@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>Whether a body is drawn at its last physics pose or blended between the last two steps.</summary>
 public enum RigidbodyInterpolation

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A sphere collider; non-uniform scale takes the largest axis.</summary>
 public sealed class SphereCollider : Collider

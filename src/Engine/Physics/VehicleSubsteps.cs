@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>How many times per physics step the wheels of one body solve their tyre forces.</summary>
 internal readonly record struct VehicleSubsteps(float SpeedThreshold, int StepsBelow, int StepsAbove)

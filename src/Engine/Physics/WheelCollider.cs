@@ -1,7 +1,10 @@
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// A wheel on a suspension, probing the ground with a ray along its object's down axis. Its suspension

@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>
 /// Tyre friction in one direction as a function of slip: rises from 0 to the extremum, falls to the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A wheel's contact with the ground in the last physics step.</summary>
 public struct WheelHit

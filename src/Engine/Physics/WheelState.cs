@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Physics;
 
 /// <summary>A wheel's run-time state between physics steps.</summary>
 internal struct WheelState

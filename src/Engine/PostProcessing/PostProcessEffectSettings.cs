@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.PostProcessing;
 
 /// <summary>One effect's settings in a post-processing profile; <see cref="enabled"/> switches it.</summary>
 public abstract class PostProcessEffectSettings

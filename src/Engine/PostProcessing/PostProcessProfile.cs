@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.PostProcessing;
 
 /// <summary>A set of effect settings, at most one of each kind, shared by the volumes that hold it.</summary>
 public sealed class PostProcessProfile

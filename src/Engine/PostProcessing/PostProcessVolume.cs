@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.PostProcessing;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// Applies its profile's effects to every camera's picture while active (all volumes are global), at

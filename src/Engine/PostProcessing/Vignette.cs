@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.PostProcessing;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Darkens the screen's edges: <see cref="intensity"/> 0..1 at the corners, fading inwards over <see cref="smoothness"/>.</summary>
 public sealed class Vignette : PostProcessEffectSettings

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Components that draw their own aids (gizmos) while the aids are shown.</summary>
 public interface IDrawGizmos

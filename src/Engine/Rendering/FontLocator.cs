@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>Finds a clear, rounded, bold font on this machine: a rounded family if there is one, else DejaVu Sans Bold.</summary>
 internal static class FontLocator

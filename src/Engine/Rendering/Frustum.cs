@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>The six planes of a view-projection (row-vector order, OpenGL clip space), for culling spheres.</summary>
 internal readonly struct Frustum

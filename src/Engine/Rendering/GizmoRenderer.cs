@@ -1,6 +1,10 @@
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>Draws the debugging aids over the world while they are shown.</summary>
 internal static class GizmoRenderer

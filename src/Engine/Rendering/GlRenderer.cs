@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>
 /// What the window's GL context is. A software renderer (Mesa's llvmpipe, as under Xvfb) pays for every

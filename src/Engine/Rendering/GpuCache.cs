@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// The GPU copies of meshes and textures, uploaded when first drawn and again whenever their version
@@ -13,11 +15,17 @@ internal sealed unsafe class GpuCache : IDisposable
 {
     sealed class MeshEntry
     {
-        public int Version = -1;
+        public int Version = -1, Topology = -1;
+        public Layout Shape;
         public RL.Mesh[] Parts = [];
+        /// <summary>Per part, the mesh vertex behind each uploaded vertex (a corner list when not indexed).</summary>
+        public int[][] Corners = [];
         public bool[] Closed = [];
         public int LastUsed;
     }
+
+    /// <summary>Which per-vertex arrays a mesh has; a change of these needs a full upload.</summary>
+    readonly record struct Layout(bool Normals, bool UV, bool Colors);
 
     sealed class TextureEntry
     {
@@ -43,12 +51,54 @@ internal sealed unsafe class GpuCache : IDisposable
         e.LastUsed = _frame;
         if (e.Version != mesh.Version)
         {
-            Free(e.Parts);
-            e.Parts = Upload(mesh);
-            e.Closed = [.. Enumerable.Range(0, e.Parts.Length).Select(s => MeshTopology.IsClosed(mesh.Vertices, mesh.GetTriangles(s)))];
+            var shape = LayoutOf(mesh);
+            if (e.Topology == mesh.TopologyVersion && e.Shape == shape) Refresh(e, mesh);
+            else
+            {
+                Free(e.Parts);
+                Upload(e, mesh);
+                e.Closed = [.. Enumerable.Range(0, e.Parts.Length).Select(s => MeshTopology.IsClosed(mesh.Vertices, mesh.GetTriangles(s)))];
+                e.Topology = mesh.TopologyVersion;
+                e.Shape = shape;
+            }
             e.Version = mesh.Version;
         }
         return e;
+    }
+
+    static Layout LayoutOf(Mesh mesh)
+    {
+        int n = mesh.VertexCount;
+        return new Layout(mesh.Normals.Length == n, mesh.UV.Length == n, mesh.Colors.Length == n);
+    }
+
+    // Staging for re-uploads of per-vertex data, grown to the largest part seen and reused.
+    float[] _positions = [], _normals = [], _uv = [];
+    byte[] _colors = [];
+
+    /// <summary>Same triangles, new vertex data: overwrite the GPU buffers in place, allocating nothing.</summary>
+    void Refresh(MeshEntry e, Mesh mesh)
+    {
+        bool colors = e.Shape.Colors;
+        for (int s = 0; s < e.Parts.Length; s++)
+        {
+            if (e.Parts[s].VaoId == 0) continue;
+            var corners = e.Corners[s];
+            int n = corners.Length;
+            if (_positions.Length < n * 3)
+            {
+                _positions = new float[n * 3];
+                _normals = new float[n * 3];
+                _uv = new float[n * 2];
+                _colors = new byte[n * 4];
+            }
+            var col = colors ? _colors.AsSpan(0, n * 4) : default;
+            Fill(mesh, corners, !e.Shape.Normals, _positions.AsSpan(0, n * 3), _normals.AsSpan(0, n * 3), _uv.AsSpan(0, n * 2), col);
+            fixed (float* p = _positions) RL.Raylib.UpdateMeshBuffer(e.Parts[s], 0, p, n * 3 * sizeof(float), 0);
+            fixed (float* t = _uv) RL.Raylib.UpdateMeshBuffer(e.Parts[s], 1, t, n * 2 * sizeof(float), 0);
+            fixed (float* q = _normals) RL.Raylib.UpdateMeshBuffer(e.Parts[s], 2, q, n * 3 * sizeof(float), 0);
+            if (colors) fixed (byte* c = _colors) RL.Raylib.UpdateMeshBuffer(e.Parts[s], 3, c, n * 4, 0);
+        }
     }
 
     public RL.Texture2D Get(Texture2D texture)
@@ -83,19 +133,20 @@ internal sealed unsafe class GpuCache : IDisposable
             }
     }
 
-    static RL.Mesh[] Upload(Mesh mesh)
+    static void Upload(MeshEntry e, Mesh mesh)
     {
-        var parts = new RL.Mesh[mesh.SubMeshCount];
-        for (int s = 0; s < parts.Length; s++) parts[s] = UploadPart(mesh, mesh.GetTriangles(s));
-        return parts;
+        e.Parts = new RL.Mesh[mesh.SubMeshCount];
+        e.Corners = new int[e.Parts.Length][];
+        for (int s = 0; s < e.Parts.Length; s++) e.Parts[s] = UploadPart(mesh, mesh.GetTriangles(s), out e.Corners[s]);
     }
 
     /// <summary>
     /// One sub-mesh: indexed over the vertices it uses when they fit 16-bit indices and the mesh has
     /// normals (fewer vertices to shade); otherwise as a plain list of corners with face normals.
     /// </summary>
-    static RL.Mesh UploadPart(Mesh mesh, int[] tris)
+    static RL.Mesh UploadPart(Mesh mesh, int[] tris, out int[] uploaded)
     {
+        uploaded = [];
         var verts = mesh.Vertices;
         var valid = new List<int>(tris.Length);
         for (int i = 0; i + 2 < tris.Length; i += 3)
@@ -117,8 +168,16 @@ internal sealed unsafe class GpuCache : IDisposable
         bool indexed = hasNormals && corners.Count <= ushort.MaxValue;
         if (!indexed) corners = valid;
 
-        var m = new RL.Mesh { VertexCount = corners.Count, TriangleCount = valid.Count / 3 };
-        Fill(ref m, mesh, corners, indexed ? null : valid);
+        uploaded = [.. corners];
+        int n = uploaded.Length;
+        var m = new RL.Mesh { VertexCount = n, TriangleCount = valid.Count / 3 };
+        m.Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)NativeMemory.Alloc((nuint)(n * 2 * sizeof(float)));
+        bool colors = mesh.Colors.Length == verts.Length;
+        if (colors) m.Colors = (byte*)NativeMemory.Alloc((nuint)(n * 4));
+        Fill(mesh, uploaded, !hasNormals, new Span<float>(m.Vertices, n * 3), new Span<float>(m.Normals, n * 3),
+            new Span<float>(m.TexCoords, n * 2), colors ? new Span<byte>(m.Colors, n * 4) : default);
         if (indexed)
         {
             m.Indices = (ushort*)NativeMemory.Alloc((nuint)(valid.Count * sizeof(ushort)));
@@ -129,39 +188,36 @@ internal sealed unsafe class GpuCache : IDisposable
         return m;
     }
 
-    /// <summary>Writes the attributes of the listed vertices; for a corner list, missing normals come from the faces.</summary>
-    static void Fill(ref RL.Mesh m, Mesh mesh, List<int> corners, List<int>? faceCorners)
+    /// <summary>
+    /// Writes the attributes of the listed vertices. Without normals the list is of triangle corners and each
+    /// takes its face's normal. Vertex colours give only opacity: the material gives the colour.
+    /// </summary>
+    static void Fill(Mesh mesh, int[] corners, bool faceNormals, Span<float> pos, Span<float> nrm, Span<float> uvOut, Span<byte> col)
     {
         var verts = mesh.Vertices;
-        var normals = mesh.Normals.Length == verts.Length ? mesh.Normals : null;
+        var normals = faceNormals ? null : mesh.Normals;
         var uv = mesh.UV.Length == verts.Length ? mesh.UV : null;
-        var colors = mesh.Colors.Length == verts.Length ? mesh.Colors : null;
-        int n = corners.Count;
-        m.Vertices = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
-        m.Normals = (float*)NativeMemory.Alloc((nuint)(n * 3 * sizeof(float)));
-        m.TexCoords = (float*)NativeMemory.Alloc((nuint)(n * 2 * sizeof(float)));
-        if (colors != null) m.Colors = (byte*)NativeMemory.Alloc((nuint)(n * 4));
-        for (int w = 0; w < n; w++)
+        var colors = col.IsEmpty ? null : mesh.Colors;
+        for (int w = 0; w < corners.Length; w++)
         {
             int k = corners[w];
             var p = verts[k];
-            Vector3 nrm;
-            if (normals != null) nrm = normals[k];
+            Vector3 n;
+            if (normals != null) n = normals[k];
             else
             {
                 int f = w - w % 3;
-                var face = Vector3.Cross(verts[faceCorners![f + 1]] - verts[faceCorners[f]], verts[faceCorners[f + 2]] - verts[faceCorners[f]]);
-                nrm = face.LengthSquared() > 1e-20f ? Vector3.Normalize(face) : Vec.Up;
+                var face = Vector3.Cross(verts[corners[f + 1]] - verts[corners[f]], verts[corners[f + 2]] - verts[corners[f]]);
+                n = face.LengthSquared() > 1e-20f ? Vector3.Normalize(face) : Vec.Up;
             }
-            m.Vertices[w * 3] = p.X; m.Vertices[w * 3 + 1] = p.Y; m.Vertices[w * 3 + 2] = p.Z;
-            m.Normals[w * 3] = nrm.X; m.Normals[w * 3 + 1] = nrm.Y; m.Normals[w * 3 + 2] = nrm.Z;
-            var t = uv?[k] ?? Vector2.Zero;
-            m.TexCoords[w * 2] = t.X; m.TexCoords[w * 2 + 1] = t.Y;
+            pos[w * 3] = p.X; pos[w * 3 + 1] = p.Y; pos[w * 3 + 2] = p.Z;
+            nrm[w * 3] = n.X; nrm[w * 3 + 1] = n.Y; nrm[w * 3 + 2] = n.Z;
+            var t = uv != null ? uv[k] : Vector2.Zero;
+            uvOut[w * 2] = t.X; uvOut[w * 2 + 1] = t.Y;
             if (colors != null)
             {
-                var col = colors[k];
-                m.Colors[w * 4] = ToByte(col.R); m.Colors[w * 4 + 1] = ToByte(col.G);
-                m.Colors[w * 4 + 2] = ToByte(col.B); m.Colors[w * 4 + 3] = ToByte(col.A);
+                col[w * 4] = col[w * 4 + 1] = col[w * 4 + 2] = 255;
+                col[w * 4 + 3] = ToByte(colors[k].A);
             }
         }
     }

@@ -1,7 +1,9 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// One mesh part to draw, with what the passes need to know about it: <see cref="Mesh"/> is the part at the

@@ -1,7 +1,9 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>One variant of the lit program and its uniform slots; per-frame lighting, per-draw lights and surface values.</summary>
 internal sealed unsafe class LitShader : IDisposable

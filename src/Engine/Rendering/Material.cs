@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>How a material is shaded.</summary>
 public enum ShaderKind

@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// Triangle geometry: vertex positions, normals, tangents, colours and texture coordinates, and one or more
@@ -8,7 +11,8 @@ namespace Roadschool.Engine;
 /// normal from <see cref="RecalculateNormals"/> points to the side they are seen from.
 /// The arrays are the mesh's own: assigning one (even the same array after editing it) marks the mesh
 /// changed and the renderer uploads it in the frame it draws next; after editing in place without
-/// assigning, call <see cref="MarkChanged"/>.
+/// assigning, call <see cref="MarkChanged"/>. A mesh rewritten every frame keeps its triangles and its
+/// vertex count, so only the per-vertex data goes to the GPU again (see <see cref="TopologyVersion"/>).
 /// </summary>
 public sealed class Mesh
 {
@@ -19,6 +23,8 @@ public sealed class Mesh
     Vector2[] _uv = [];
     readonly List<int[]> _subMeshes = [[]];
     MeshDetail[] _coarser = [];
+    Bounds _bounds;
+    bool _boundsStale;
 
     public Mesh(string name = "Mesh") => Name = name;
 
@@ -27,14 +33,51 @@ public sealed class Mesh
     /// <summary>Bumped on every change; the renderer re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>
+    /// Bumped when the triangles, the sub-meshes or the vertex count change. While it stays put, a changed
+    /// mesh sends only its per-vertex data (positions, normals, colours, texture coordinates) to the GPU.
+    /// </summary>
+    public int TopologyVersion { get; private set; }
+
     /// <summary>The number of vertices; the renderer splits meshes with more than 65535 for upload.</summary>
     public int VertexCount => _vertices.Length;
 
-    public Bounds Bounds { get; set; }
+    /// <summary>
+    /// The box around the vertices in the mesh's own space, metres. It follows the vertices: after any change
+    /// it is measured again when next read. Setting it keeps the given box until the mesh next changes.
+    /// </summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            if (_boundsStale) RecalculateBounds();
+            return _bounds;
+        }
+        set
+        {
+            _bounds = value;
+            _boundsStale = false;
+        }
+    }
 
-    public Vector3[] Vertices { get => _vertices; set { _vertices = value ?? []; MarkChanged(); } }
+    /// <summary>Vertex positions in the mesh's own space, metres; a new length counts as new topology.</summary>
+    public Vector3[] Vertices
+    {
+        get => _vertices;
+        set
+        {
+            value ??= [];
+            if (value.Length != _vertices.Length) TopologyVersion++;
+            _vertices = value;
+            MarkChanged();
+        }
+    }
     public Vector3[] Normals { get => _normals; set { _normals = value ?? []; MarkChanged(); } }
     public Vector4[] Tangents { get => _tangents; set { _tangents = value ?? []; MarkChanged(); } }
+    /// <summary>
+    /// Per-vertex colours. The renderer reads only their alpha, as opacity under transparent materials; the
+    /// colour itself comes from the material, so opaque black vertex colours leave the material untinted.
+    /// </summary>
     public Color[] Colors { get => _colors; set { _colors = value ?? []; MarkChanged(); } }
     public Vector2[] UV { get => _uv; set { _uv = value ?? []; MarkChanged(); } }
 
@@ -50,6 +93,7 @@ public sealed class Mesh
         {
             _subMeshes.Clear();
             _subMeshes.Add(value ?? []);
+            TopologyVersion++;
             MarkChanged();
         }
     }
@@ -62,6 +106,7 @@ public sealed class Mesh
             int n = Math.Max(1, value);
             while (_subMeshes.Count > n) _subMeshes.RemoveAt(_subMeshes.Count - 1);
             while (_subMeshes.Count < n) _subMeshes.Add([]);
+            TopologyVersion++;
             MarkChanged();
         }
     }
@@ -73,6 +118,7 @@ public sealed class Mesh
         if (subMesh < 0) return;
         if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
         _subMeshes[subMesh] = triangles ?? [];
+        TopologyVersion++;
         MarkChanged();
     }
 
@@ -82,16 +128,25 @@ public sealed class Mesh
         _vertices = []; _normals = []; _tangents = []; _colors = []; _uv = [];
         _subMeshes.Clear();
         _subMeshes.Add([]);
-        Bounds = default;
+        TopologyVersion++;
         MarkChanged();
     }
 
-    public void MarkChanged() => Version++;
+    /// <summary>Says the arrays were edited in place: the mesh is uploaded again and its bounds re-measured.</summary>
+    public void MarkChanged()
+    {
+        Version++;
+        _boundsStale = true;
+    }
 
-    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' faces.</summary>
+    /// <summary>
+    /// Smooth normals: each vertex gets the area-weighted average of its triangles' faces. The normal array
+    /// is reused while it has one entry per vertex, so a mesh rewritten every frame allocates nothing here.
+    /// </summary>
     public void RecalculateNormals()
     {
-        var n = new Vector3[_vertices.Length];
+        var n = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
+        Array.Clear(n);
         foreach (var tris in _subMeshes)
         {
             for (int i = 0; i + 2 < tris.Length; i += 3)
@@ -110,11 +165,13 @@ public sealed class Mesh
         Normals = n;
     }
 
+    /// <summary>Measures <see cref="Bounds"/> now (reading it after a change does this by itself).</summary>
     public void RecalculateBounds()
     {
+        _boundsStale = false;
         if (_vertices.Length == 0)
         {
-            Bounds = default;
+            _bounds = default;
             return;
         }
         Vector3 min = _vertices[0], max = _vertices[0];
@@ -125,7 +182,7 @@ public sealed class Mesh
         }
         var b = new Bounds();
         b.SetMinMax(min, max);
-        Bounds = b;
+        _bounds = b;
     }
 
     /// <summary>Tangents along the texture's u direction, for meshes that have texture coordinates.</summary>

@@ -1,4 +1,8 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.Physics;
 
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with one material per sub-mesh.</summary>
 public sealed class MeshRenderer : Component
@@ -9,12 +13,13 @@ public sealed class MeshRenderer : Component
 
     [NonSerialized] bool _ownMaterials;
 
-    /// <summary>The first material, possibly shared with other renderers.</summary>
+    /// <summary>The first material, possibly shared with other renderers; setting the one it has costs nothing.</summary>
     public Material? sharedMaterial
     {
         get => sharedMaterials.Length > 0 ? sharedMaterials[0] : null;
         set
         {
+            if (sharedMaterials.Length > 0 && ReferenceEquals(sharedMaterials[0], value)) return;
             if (value == null) sharedMaterials = [];
             else if (sharedMaterials.Length == 0) sharedMaterials = [value];
             else

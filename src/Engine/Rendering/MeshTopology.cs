@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>Shape facts the renderer needs about a triangle list.</summary>
 internal static class MeshTopology

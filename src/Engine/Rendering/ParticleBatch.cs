@@ -2,7 +2,9 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// One blend mode's particle sprites as a single mesh, refilled each frame and drawn in one call (writing

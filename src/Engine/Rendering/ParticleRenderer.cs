@@ -1,7 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>Draws every playing particle as a soft round sprite facing the camera, alpha-blended or additive.</summary>
 internal sealed unsafe class ParticleRenderer : IDisposable

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.Physics;
 
 public enum ParticleBlend { Alpha, Additive }
 
@@ -55,21 +59,22 @@ public sealed class ParticleSystem : Component
     /// <summary>True while playing or while any particle still lives.</summary>
     public bool IsAlive() => _playing || _count > 0;
 
+    /// <summary>Starts emitting (with the burst); a system already playing goes on undisturbed.</summary>
     public void Play(bool withChildren = true)
     {
-        foreach (var p in Targets(withChildren)) p.PlaySelf();
+        if (withChildren) Visit(GameObject, static p => p.PlaySelf()); else PlaySelf();
     }
 
     /// <summary>Stops emitting; the particles out already live their lives.</summary>
     public void Stop(bool withChildren = true)
     {
-        foreach (var p in Targets(withChildren)) p._playing = false;
+        if (withChildren) Visit(GameObject, static p => p._playing = false); else _playing = false;
     }
 
     /// <summary>Stops and removes every particle at once.</summary>
     public void Clear(bool withChildren = true)
     {
-        foreach (var p in Targets(withChildren)) p._count = 0;
+        if (withChildren) Visit(GameObject, static p => p._count = 0); else _count = 0;
     }
 
     /// <summary>Throws out <paramref name="count"/> particles now, playing or not.</summary>
@@ -89,11 +94,19 @@ public sealed class ParticleSystem : Component
         return Matrix4x4.Decompose(m, out _, out var turn, out var origin) ? (origin, turn) : (t.Position, t.Rotation);
     }
 
-    IEnumerable<ParticleSystem> Targets(bool withChildren)
-        => withChildren ? GetComponentsInChildren<ParticleSystem>(true) : [this];
+    // Effects play and stop every physics step, so the walk over the hierarchy allocates nothing.
+    static void Visit(GameObject g, Action<ParticleSystem> act)
+    {
+        var list = g.Components;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is ParticleSystem p && !p.destroyed) act(p);
+        var t = g.Transform;
+        for (int i = 0; i < t.ChildCount; i++) Visit(t.GetChild(i).GameObject, act);
+    }
 
     void PlaySelf()
     {
+        if (_playing) return;
         _playing = true;
         _playTime = 0f;
         _emitDebt = 0f;

@@ -1,7 +1,10 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.PostProcessing;
 
 /// <summary>The active post-processing volumes' colour grading and vignette, drawn over the world before the interface.</summary>
 internal sealed class PostEffects : IDisposable

@@ -1,7 +1,11 @@
 using System.Diagnostics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Draws each frame into the open window at the end of the frame: every enabled camera's view of the
@@ -9,6 +13,8 @@ namespace Roadschool.Engine;
 /// </summary>
 internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 {
+    public SystemOrder Order => SystemOrder.Rendering;
+
     readonly GpuCache _cache = new();
     readonly WorldRenderer _world;
     readonly PostEffects _post = new();

@@ -1,7 +1,11 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.UI;
 
 /// <summary>Draws the user interface with Raylib: canvas shapes mapped to window pixels (y down), text in the located font.</summary>
 internal sealed class RaylibUIPainter : IUIPainter, IDisposable

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>The look of the world outside any one object: ambient light, fog, sky. Scene builders set what they need.</summary>
 public static class RenderSettings

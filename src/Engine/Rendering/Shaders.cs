@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>The GLSL programs of the window's renderer (OpenGL 3.3).</summary>
 internal static class Shaders

@@ -1,7 +1,10 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>The sun's depth picture of the area around the camera, for the lit shader's shadow test.</summary>
 internal sealed class ShadowMap : IDisposable

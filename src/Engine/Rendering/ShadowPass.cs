@@ -1,7 +1,9 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// The sun's shadow maps: one of the casters that stood still for a while, redrawn only when that set or

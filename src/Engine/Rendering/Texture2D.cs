@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 public enum FilterMode { Point, Bilinear }
 

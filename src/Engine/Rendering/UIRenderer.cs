@@ -1,4 +1,9 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.UI;
 
 /// <summary>Draws every active canvas, lowest sorting order first, each in hierarchy order, with a ring round the focused widget.</summary>
 internal sealed class UIRenderer(IUIPainter painter)

@@ -1,7 +1,7 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
 
 /// <summary>
 /// Interface shapes with smooth edges that need no multisampling: each shape is one quad in raylib's batch, and

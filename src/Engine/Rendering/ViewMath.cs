@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// View and projection matrices (System.Numerics row-vector order) for OpenGL's clip space. The world is

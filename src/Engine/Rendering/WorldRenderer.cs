@@ -1,7 +1,11 @@
 using System.Numerics;
 using RL = Raylib_cs;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Rendering;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.Physics;
 
 /// <summary>
 /// Draws the world as one camera sees it: the sun's shadow maps, solid meshes (instanced where they share a

@@ -1,6 +1,10 @@
 using System.Diagnostics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Core;
+
+using Roadschool.Engine.Audio;
 
 /// <summary>
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard
@@ -35,7 +39,7 @@ internal sealed class EspeakCommand : ISpeechBackend
 
     public AudioClip? Synthesize(string text, SpeechVoice voice, int wordsPerMinute, int pitch, Func<bool> cancelled)
     {
-        string file = Path.Combine(Path.GetTempPath(), $"roadschool-speech-{Guid.NewGuid():N}.wav");
+        string file = Path.Combine(Path.GetTempPath(), $"{ProductInfo.Current.FileName}-speech-{Guid.NewGuid():N}.wav");
         try
         {
             string[] args = ["-v", voice.Identifier, "-s", wordsPerMinute.ToString(), "-p", pitch.ToString(), "-w", file, "--stdin"];

@@ -1,7 +1,9 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
 
 /// <summary>
 /// espeak-ng through its shared library in synchronous mode: the library hands each piece of the

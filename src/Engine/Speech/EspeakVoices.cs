@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
 
 /// <summary>Which of espeak's voices can speak here.</summary>
 internal static class EspeakVoices

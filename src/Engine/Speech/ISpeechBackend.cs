@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
 
 /// <summary>A speech engine that turns text into samples. Called from one thread at a time.</summary>
 internal interface ISpeechBackend

@@ -1,13 +1,17 @@
 using System.Collections.Concurrent;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Owns the speech engine and its worker thread. Requests are synthesised in order on the worker; the
 /// main thread picks up each finished clip once the previous one has been heard and plays it through the
 /// mixer. Silencing moves to a new generation, so work for older requests is dropped wherever it is.
 /// </summary>
-internal sealed class Speaker : IFrameSystem
+internal sealed class Speaker
 {
     static Speaker? _shared;
 
@@ -20,9 +24,38 @@ internal sealed class Speaker : IFrameSystem
     volatile int _generation;
     int _pending, _lastRequestGeneration = -1;
     MixerVoice? _playing;
-    Runtime? _runtime;
 
-    public static Speaker Shared => (_shared ??= new Speaker()).Attach();
+    /// <summary>
+    /// The application's one speech engine (one probe and one worker thread for the whole run), joined to the
+    /// current runtime's frame; a fresh runtime starts silent.
+    /// </summary>
+    public static Speaker Shared
+    {
+        get
+        {
+            var speaker = _shared ??= new Speaker();
+            Runtime.Current.Service(static () => new SpeechSession(_shared!));
+            return speaker;
+        }
+    }
+
+    /// <summary>One runtime's share of the speaker: it silences what an earlier runtime asked for and plays the finished clips.</summary>
+    sealed class SpeechSession : IFrameSystem
+    {
+        readonly Speaker _speaker;
+
+        public SpeechSession(Speaker speaker)
+        {
+            _speaker = speaker;
+            speaker.Silence();
+        }
+
+        public SystemOrder Order => SystemOrder.Speech;
+
+        public void BeginFrame() { }
+
+        public void EndFrame() => _speaker.EndFrame();
+    }
 
     /// <summary>Chooses the engine: the library, else the command, else none. Tests replace it here.</summary>
     internal static Func<ISpeechBackend?> FindBackend { get; set; } = () => (ISpeechBackend?)EspeakLibrary.TryCreate() ?? EspeakCommand.TryCreate();
@@ -86,9 +119,7 @@ internal sealed class Speaker : IFrameSystem
         TextToSpeech.RaiseProviderChanged(Provider);
     }
 
-    public void BeginFrame() { }
-
-    public void EndFrame()
+    void EndFrame()
     {
         if (_playing is { Finished: false }) return;
         _playing = null;
@@ -98,15 +129,6 @@ internal sealed class Speaker : IFrameSystem
             _playing = AudioSystem.Instance.PlayFlat(next.Clip, next.Volume);
             break;
         }
-    }
-
-    Speaker Attach()
-    {
-        if (_runtime == Runtime.Current) return this;
-        _runtime = Runtime.Current;
-        Silence();
-        _runtime.AddSystem(this);
-        return this;
     }
 
     void Probe()

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.UI;
 
 /// <summary>One text waiting to be spoken; requests of an older generation were silenced.</summary>
 internal sealed record SpeechRequest(int Generation, string Text, SpeechVoice Voice, float Rate, float Pitch, float Volume)

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Speech for the whole application, over espeak-ng. <see cref="Speak"/> returns at once: the text is

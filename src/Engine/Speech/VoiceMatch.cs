@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
 
 /// <summary>Approximate culture matching: "en-us" takes American English first, then any English.</summary>
 internal static class VoiceMatch

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Speech;
+
+using Roadschool.Engine.Audio;
 
 /// <summary>Reads a 16-bit PCM WAV file (as espeak-ng writes it) into a mono clip.</summary>
 internal static class WavReader

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content under its

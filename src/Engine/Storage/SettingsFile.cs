@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
+
+using Roadschool.Engine.Core;
 
 /// <summary>One stored value: an integer or a text.</summary>
 internal readonly record struct StoredValue(bool IsText, int Number, string Text)
@@ -14,7 +16,7 @@ internal readonly record struct StoredValue(bool IsText, int Number, string Text
 /// <summary>
 /// The store's file format. Line-based UTF-8 text so that a person can read it:
 /// <code>
-/// roadschool-settings 1
+/// NAME-settings 1     (NAME the product's file name)
 /// i KEY NUMBER
 /// s KEY TEXT
 /// sha256 HEX   (hash of every byte above this line)
@@ -24,7 +26,7 @@ internal readonly record struct StoredValue(bool IsText, int Number, string Text
 /// </summary>
 internal static class SettingsFile
 {
-    const string Header = "roadschool-settings 1";
+    static string Header => ProductInfo.Current.FileName + "-settings 1";
     const string HashTag = "sha256 ";
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 

@@ -1,6 +1,8 @@
 using System.Globalization;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Reads the store at start-up: the main file, else the backup, else nothing. A file that cannot be

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Storage;
+
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// The settings store: 32-bit integers and texts by case-sensitive key; an absent integer reads 0 and an

@@ -1,5 +1,10 @@
 namespace Roadschool.Engine.Testing;
 
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Host;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Storage;
+
 /// <summary>
 /// A fresh engine for a test: new runtime, in-memory store, cleared log, no window.
 /// Build objects or load a registered scene, then step frames with a fixed frame time.
@@ -8,15 +13,15 @@ public sealed class HeadlessRuntime : IDisposable
 {
     public HeadlessRuntime(int seed = 1)
     {
-        Runtime = Engine.Runtime.Reset();
-        Prefs.Store = SettingsStore.InMemory();
-        AnalyticsLog.Current = AnalyticsLog.InMemory();
-        Log.ToStandardError = Environment.GetEnvironmentVariable("ROADSCHOOL_TEST_LOG") == "1";
-        Log.Clear();
+        Runtime = Core.Runtime.Reset();
+        _data = DataContext.InMemory();
+        Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Rand.Seed(seed);
         SceneManager.Register(-1, "Test", _ => { });
         SceneManager.LoadScene(-1);
     }
+
+    readonly DataContext _data;
 
     public Runtime Runtime { get; }
 
@@ -44,7 +49,8 @@ public sealed class HeadlessRuntime : IDisposable
 
     public void Dispose()
     {
-        Engine.Runtime.Reset();
+        Core.Runtime.Reset();
+        _data.Dispose();
         Prefs.Store = SettingsStore.InMemory();
     }
 }

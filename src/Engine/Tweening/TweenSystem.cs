@@ -1,29 +1,18 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Tweening;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>Runs the live tweens of the current runtime at the start of each frame.</summary>
 internal sealed class TweenSystem : IFrameSystem
 {
-    static TweenSystem? _current;
-
-    readonly Runtime _runtime;
     readonly List<Tween> _tweens = new();
     readonly List<Tween> _running = new();
 
-    TweenSystem(Runtime runtime)
-    {
-        _runtime = runtime;
-        runtime.AddSystem(this);
-    }
-
     /// <summary>The runner of the current runtime; a fresh runtime starts with no tweens.</summary>
-    public static TweenSystem Current
-    {
-        get
-        {
-            if (_current == null || _current._runtime != Runtime.Current) _current = new TweenSystem(Runtime.Current);
-            return _current;
-        }
-    }
+    public static TweenSystem Current => Runtime.Current.Service(static () => new TweenSystem());
+
+    public SystemOrder Order => SystemOrder.Tweens;
 
     public void Add(Tween t) => _tweens.Add(t);
 

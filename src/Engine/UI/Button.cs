@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
 
 /// <summary>A pressable widget: a click (press and release over it) or the action key while focused fires <see cref="onClick"/>.</summary>
 public sealed class Button : Selectable

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// The root of an on-screen interface, laid out for a reference screen (1280x720) and scaled to the
@@ -25,31 +29,29 @@ public sealed class Canvas : Component
         }
     }
 
-    static readonly List<Canvas> RootsBuffer = new();
+    static readonly List<Canvas> RootList = new();
 
     /// <summary>
-    /// Top-level canvases that are active, by drawing order (equal orders keep registration order). The list is
-    /// reused by the next call, so callers read it before anything can ask again.
+    /// Top-level canvases that are active, by drawing order (equal orders keep their enabling order). The list is
+    /// reused by the next call: read it at once, on the main thread.
     /// </summary>
     internal static List<Canvas> Roots()
     {
-        var list = RootsBuffer;
-        list.Clear();
-        var all = Registry<Canvas>.All;
-        for (int i = 0; i < all.Count; i++)
+        RootList.Clear();
+        foreach (var c in Registry<Canvas>.All)
         {
-            var c = all[i];
             if (!c.IsActiveAndEnabled || (c.Transform.Parent != null && c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() != null)) continue;
-            int at = list.Count;
-            while (at > 0 && list[at - 1].sortingOrder > c.sortingOrder) at--;
-            list.Insert(at, c);
+            int at = RootList.Count;
+            while (at > 0 && RootList[at - 1].sortingOrder > c.sortingOrder) at--;
+            RootList.Insert(at, c);
         }
-        return list;
+        return RootList;
     }
 
     protected override void OnEnable()
     {
         Input.Ensure();
+        EventSystem.Ensure();
         Registry<Canvas>.Add(this);
     }
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Routes the pointer and the keys to the user interface at the start of each frame, after the input is
@@ -19,23 +23,31 @@ public static class EventSystem
         public bool Seen;
     }
 
-    static readonly Dictionary<int, PointerState> Pointers = new();
-    static Selectable? _focused;
-    static Runtime? _owner;
+    /// <summary>One runtime's pointers and focus; joined to the frame just after the input is read.</summary>
+    sealed class UIEventState : IFrameSystem
+    {
+        internal readonly Dictionary<int, PointerState> pointers = new();
+        internal Selectable? focused;
+        internal readonly HashSet<int> downLastFrame = new();
+        internal readonly List<int> gone = new();
+
+        public SystemOrder Order => SystemOrder.UIEvents;
+
+        public void BeginFrame() => Process();
+
+        public void EndFrame() { }
+    }
+
+    static UIEventState S => Runtime.Current.Service(static () => new UIEventState());
+
+    /// <summary>Joins the event routing to the current runtime's frame (a canvas does, when it is enabled).</summary>
+    internal static void Ensure() => _ = S;
 
     /// <summary>The widget with the keyboard and gamepad focus, if any.</summary>
     public static Selectable? Focused
     {
-        get
-        {
-            Sync();
-            return _focused != null && _focused.IsInteractable() ? _focused : null;
-        }
-        set
-        {
-            Sync();
-            _focused = value;
-        }
+        get => S.focused is { } f && f.IsInteractable() ? f : null;
+        set => S.focused = value;
     }
 
     /// <summary>True when the mouse is over an element that catches the pointer.</summary>
@@ -43,22 +55,23 @@ public static class EventSystem
 
     internal static void Process()
     {
-        Sync();
-        foreach (var p in Pointers.Values) p.Seen = false;
+        foreach (var p in S.pointers.Values) p.Seen = false;
         var touches = Input.Device.Touches;
         if (touches.Count > 0)
             foreach (var (id, pos) in touches) Track(id, pos, true);
         else
             Track(MouseId, Input.Device.MousePosition, Input.Device[KeyCode.Mouse0]);
-        Gone.Clear();
-        foreach (var (id, p) in Pointers)
-            if (!p.Seen) Gone.Add(id);
-        foreach (int id in Gone)
+        var state = S;
+        state.gone.Clear();
+        foreach (var (id, p) in state.pointers)
+            if (!p.Seen) state.gone.Add(id);
+        foreach (int id in state.gone)
         {
-            if (!Pointers.Remove(id, out var p)) continue;
+            var p = state.pointers[id];
             // A lifted finger is released where it last was, so a tap on a widget clicks it.
             Release(p, p.Hover);
             Exit(p);
+            state.pointers.Remove(id);
         }
         Navigate();
         var selectables = Selectable.All;
@@ -67,7 +80,7 @@ public static class EventSystem
 
     static void Track(int id, Vector2 pos, bool down)
     {
-        if (!Pointers.TryGetValue(id, out var p)) Pointers[id] = p = new PointerState();
+        if (!S.pointers.TryGetValue(id, out var p)) S.pointers[id] = p = new PointerState();
         p.Seen = true;
         var d = p.Data;
         d.pointerId = id;
@@ -84,7 +97,7 @@ public static class EventSystem
         {
             d.pressPosition = pos;
             p.Pressed = hit;
-            if (id == MouseId && hit is not Selectable) _focused = null;
+            if (id == MouseId && hit is not Selectable) S.focused = null;
             Call(hit, d, static (h, e) => h.OnPointerDown(e));
         }
         else if (down && p.Pressed != null) Call(p.Pressed, d, static (h, e) => h.OnDrag(e));
@@ -92,15 +105,12 @@ public static class EventSystem
         SetWasDown(id, down);
     }
 
-    static readonly HashSet<int> DownLastFrame = new();
-    // Pointers not seen this frame, gathered before they are released (a release may run game code).
-    static readonly List<int> Gone = new();
-    static bool WasDown(int id) => DownLastFrame.Contains(id);
+    static bool WasDown(int id) => S.downLastFrame.Contains(id);
 
     static void SetWasDown(int id, bool down)
     {
-        if (down) DownLastFrame.Add(id);
-        else DownLastFrame.Remove(id);
+        if (down) S.downLastFrame.Add(id);
+        else S.downLastFrame.Remove(id);
     }
 
     static void Release(PointerState p, IPointerHandler? over)
@@ -163,17 +173,17 @@ public static class EventSystem
 
     static void Navigate()
     {
-        if (_focused != null && !_focused.IsInteractable()) _focused = null;
+        if (S.focused != null && !S.focused.IsInteractable()) S.focused = null;
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
         if (Input.GetKeyDown(KeyCode.Tab)) Step(shift ? -1 : 1);
         int dx = Pressed(KeyCode.RightArrow, KeyCode.JoystickButton11) - Pressed(KeyCode.LeftArrow, KeyCode.JoystickButton13);
         int dy = Pressed(KeyCode.UpArrow, KeyCode.JoystickButton10) - Pressed(KeyCode.DownArrow, KeyCode.JoystickButton12);
-        if (dx != 0 && _focused != null && _focused.Adjust(dx)) dx = 0;
+        if (dx != 0 && S.focused != null && S.focused.Adjust(dx)) dx = 0;
         if (dx != 0 || dy != 0) Move(new Vector2(dx, dy));
-        if (_focused != null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.JoystickButton0)))
+        if (S.focused != null && (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetKeyDown(KeyCode.JoystickButton0)))
         {
-            try { _focused.Submit(); }
-            catch (Exception e) { Log.Exception(e, _focused); }
+            try { S.focused.Submit(); }
+            catch (Exception e) { Log.Exception(e, S.focused); }
         }
     }
 
@@ -199,25 +209,25 @@ public static class EventSystem
     {
         var all = Candidates();
         if (all.Count == 0) return;
-        int at = _focused == null ? -1 : all.IndexOf(_focused);
-        _focused = at < 0 ? (direction > 0 ? all[0] : all[^1]) : all[(at + direction + all.Count) % all.Count];
+        int at = S.focused == null ? -1 : all.IndexOf(S.focused);
+        S.focused = at < 0 ? (direction > 0 ? all[0] : all[^1]) : all[(at + direction + all.Count) % all.Count];
     }
 
     static void Move(Vector2 dir)
     {
         var all = Candidates();
         if (all.Count == 0) return;
-        if (_focused == null)
+        if (S.focused == null)
         {
-            _focused = all[0];
+            S.focused = all[0];
             return;
         }
-        var from = Center(_focused);
+        var from = Center(S.focused);
         Selectable? best = null;
         float bestScore = float.MaxValue;
         foreach (var s in all)
         {
-            if (s == _focused) continue;
+            if (s == S.focused) continue;
             var d = Center(s) - from;
             float along = Vector2.Dot(d, dir);
             if (along <= 0.5f) continue;
@@ -229,17 +239,9 @@ public static class EventSystem
                 best = s;
             }
         }
-        if (best != null) _focused = best;
+        if (best != null) S.focused = best;
     }
 
     static Vector2 Center(Selectable s) => UILayout.Place(s.Transform).ScreenBounds().Center;
 
-    static void Sync()
-    {
-        if (_owner == Runtime.Current) return;
-        _owner = Runtime.Current;
-        Pointers.Clear();
-        DownLastFrame.Clear();
-        _focused = null;
-    }
 }

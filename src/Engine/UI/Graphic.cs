@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>A visible user-interface element with a colour; <see cref="raycastTarget"/> elements catch the pointer.</summary>
 public abstract class Graphic : Component

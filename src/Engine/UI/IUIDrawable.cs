@@ -1,4 +1,4 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
 
 /// <summary>A user-interface component that draws itself in its rectangle (besides images and labels).</summary>
 internal interface IUIDrawable

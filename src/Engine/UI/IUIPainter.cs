@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.Rendering;
 
 /// <summary>Draws user-interface shapes and text; the window's renderer provides it.</summary>
 internal interface IUIPainter

@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Mathematics;
+using Roadschool.Engine.Rendering;
 
 public enum FillMethod { Horizontal, Vertical, Radial360 }
 

@@ -1,7 +1,10 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>What a bound operation receives.</summary>
 public enum CallArgument { None, Int, Float, String, Bool, Object, EventValue }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
 
 /// <summary>A pointer (the mouse, id −1, or a finger) as a widget receives it; positions in screen pixels from the bottom left.</summary>
 public sealed class PointerEventData

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
 
 /// <summary>A rectangle from its lower-left corner (y up).</summary>
 public readonly record struct Rect(float x, float y, float width, float height)

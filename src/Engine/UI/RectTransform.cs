@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
 
 /// <summary>
 /// Places a user-interface object inside its parent's rectangle, in canvas units (a 1280x720 reference

@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// A horizontal slider between <see cref="minValue"/> and <see cref="maxValue"/>, dragged with the pointer or

@@ -1,4 +1,6 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Mathematics;
 
 /// <summary>An on/off switch: a box with a tick at the left of its rectangle; a click or the action key flips it.</summary>
 public sealed class Toggle : Selectable, IUIDrawable

@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// A widget event: the scene's bindings (<see cref="PersistentCall"/>, copied and remapped with templates)

@@ -1,6 +1,8 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
 
 /// <summary>Where a user-interface object lies: its rectangle around its pivot and the map to canvas units.</summary>
 public readonly record struct UIPlacement(Rect LocalRect, Matrix3x2 ToCanvas, float ScaleFactor)

@@ -1,6 +1,7 @@
 using System.Collections;
 using Roadschool.Engine;
 using Roadschool.Game.Level;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Ai;
 
@@ -41,15 +42,15 @@ public class DemoDriverSession : Component
 
     static void ChooseNextLevel(ChapterManagerScript flow)
     {
-        int chapter = Prefs.GetInt("TrelkChapterSelectedMenu");
-        int level = Prefs.GetInt("TrelkLevelCHSelect") + 1;
+        int chapter = Prefs.GetInt(ProgressKeys.ChapterSelected);
+        int level = Prefs.GetInt(ProgressKeys.LevelSelected) + 1;
         if (level >= LevelCount(flow, chapter))
         {
             level = 0;
             chapter = chapter + 1 < flow.Chapter.Length ? chapter + 1 : 0;
         }
-        Prefs.SetInt("TrelkChapterSelectedMenu", chapter);
-        Prefs.SetInt("TrelkLevelCHSelect", level);
+        Prefs.SetInt(ProgressKeys.ChapterSelected, chapter);
+        Prefs.SetInt(ProgressKeys.LevelSelected, level);
     }
 
     static int LevelCount(ChapterManagerScript flow, int chapter)

@@ -12,10 +12,6 @@ namespace Roadschool.Game.Level;
 /// </summary>
 public class ChapterManagerScript : Component
 {
-    const string ChapterKey = "TrelkChapterSelectedMenu";
-    const string LevelKey = "TrelkLevelCHSelect";
-    const string LevelUnlockPrefix = "TrelkLevelCH";
-    const string ChapterUnlockKey = "TrelkChapterShop";
     const int MainMenuBuildIndex = 1, GameplayBuildIndex = 2;
     const int WinReward = 100;
 
@@ -56,7 +52,7 @@ public class ChapterManagerScript : Component
 
         int a = ChosenChapter();
         int l = ChosenLevel(a);
-        string levelKey = LevelUnlockPrefix + a;
+        string levelKey = ProgressKeys.LevelUnlocked(a);
         int u = Prefs.GetInt(levelKey);
 
         Jorv_CoinsManagerScript._instance.CoinValueChange(WinReward);
@@ -70,8 +66,8 @@ public class ChapterManagerScript : Component
         }
         else
         {
-            int s = Prefs.GetInt(ChapterUnlockKey);
-            if (a == s) Prefs.SetInt(ChapterUnlockKey, a + 1);
+            int s = Prefs.GetInt(ProgressKeys.ChapterUnlocked);
+            if (a == s) Prefs.SetInt(ProgressKeys.ChapterUnlocked, a + 1);
             GameAnalytics.Service.LogEvent("Chapter", "Chapteropen", s + 1);
         }
     }
@@ -96,7 +92,7 @@ public class ChapterManagerScript : Component
 
     public void GoToNextLevel()
     {
-        Prefs.SetInt("PlayerGoingToChapter", 1);
+        Prefs.SetInt(ProgressKeys.GoingToChapter, 1);
         JumpToMainMenu();
     }
 
@@ -109,10 +105,10 @@ public class ChapterManagerScript : Component
         loadingScreen.SetActive(true);
     }
 
-    int ChosenChapter() => StoredIndex.Within(ChapterKey, "chapter", Chapter.Length);
+    int ChosenChapter() => StoredIndex.Chapter(Chapter.Length);
 
     // The level that is actually being played: the level handler falls back to the first level the same way.
-    int ChosenLevel(int a) => StoredIndex.Within(LevelKey, "level", LevelCount(a));
+    int ChosenLevel(int a) => StoredIndex.Level(LevelCount(a));
 
     int LevelCount(int a)
     {

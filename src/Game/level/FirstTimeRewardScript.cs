@@ -10,7 +10,7 @@ namespace Roadschool.Game.Level;
 /// </summary>
 public class FirstTimeRewardScript : Component
 {
-    const string FirstTimeKey = "FirstTimeCandy";
+    const string FirstTimeKey = ProgressKeys.FirstTimeCandy;
 
     public string LetterString = "";
     public GameObject[] ObectsActivate = [];

@@ -15,7 +15,7 @@ public class LevelHandlerScript : Component
             Log.Error($"Chapter container '{Name}' has no levels");
             return;
         }
-        int l = StoredIndex.Within("TrelkLevelCHSelect", "level", Level.Length);
+        int l = StoredIndex.Level(Level.Length);
         Level[l].SetActive(true);
     }
 }

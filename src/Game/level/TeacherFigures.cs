@@ -6,7 +6,7 @@ namespace Roadschool.Game.Level;
 /// <summary>Shows the chosen teacher's figure on the chosen vehicle; shared by the audience components.</summary>
 static class TeacherFigures
 {
-    public const string TeacherKey = "TrelkTeacherSelectedMenu";
+    public const string TeacherKey = ProgressKeys.TeacherSelected;
 
     /// <summary>The chosen vehicle index, checked against the scene's vehicle entries.</summary>
     public static int ChosenVehicle(int count) => StoredIndex.Checked(Jorv_GameConstants.getBirdSelect(), "vehicle", count);

@@ -20,7 +20,7 @@ public class TeacherIntroManager : Component
     protected override void Start()
     {
         if (skipButton) skipButton.SetActive(false);
-        chapterSelected = StoredIndex.Within("TrelkChapterSelectedMenu", "chapter", LevelDialog.Length);
+        chapterSelected = StoredIndex.Chapter(LevelDialog.Length);
         StartCoroutine(Introduction());
     }
 

@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -21,7 +22,7 @@ public class Jorv_ChapterMainMenuScript : Component
 
     protected override void OnEnable()
     {
-        ChapterIndex = Prefs.GetInt("TrelkChapterShop");
+        ChapterIndex = Prefs.GetInt(ProgressKeys.ChapterUnlocked);
         Log.Error("Chapter Open == " + ChapterIndex);
         // A limit past the last chapter (every chapter won) opens them all; a negative one opens none.
         for (int i = 0; i <= ChapterIndex && i < ChapterSelectButton.Length; i++)
@@ -33,7 +34,7 @@ public class Jorv_ChapterMainMenuScript : Component
 
     public void SelectChapter(int i)
     {
-        Prefs.SetInt("TrelkChapterSelectedMenu", i);
+        Prefs.SetInt(ProgressKeys.ChapterSelected, i);
         var panel = LevelPanel(i);
         if (panel) panel!.SetActive(true);
         GameObject.SetActive(false);

@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -13,12 +14,12 @@ public class LevelSelectionMenuScript : Component
     public int ChapterIndex;
     public int levelIndex;
     public GameObject? ChapterLocked;
-    public string LevelStringPlayerPref = "TrelkLevel";
+    public string LevelStringPlayerPref = ProgressKeys.LevelPanelPrefix;
     public GameObject? NextScene;
 
     protected override void Start()
     {
-        ChapterIndex = Prefs.GetInt("TrelkChapterSelectedMenu");
+        ChapterIndex = Prefs.GetInt(ProgressKeys.ChapterSelected);
         levelIndex = Prefs.GetInt(LevelStringPlayerPref + "CH" + ChapterIndex);
         if (levelIndex < 0) return;
         for (int i = 0; i <= levelIndex && i < ChapterSelectButton.Length; i++)

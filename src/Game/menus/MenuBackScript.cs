@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -14,7 +15,7 @@ public class MenuBackScript : Component
 
     public void Back()
     {
-        int i = PreviousByChosenChapter ? Prefs.GetInt("TrelkChapterSelectedMenu") : 0;
+        int i = PreviousByChosenChapter ? Prefs.GetInt(ProgressKeys.ChapterSelected) : 0;
         if (i < 0 || i >= Previous.Length || !Previous[i])
         {
             Log.Error($"The back button of '{(Panel ? Panel!.Name : Name)}' has no panel {i} to go back to.");

@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -25,7 +26,7 @@ public class MenuTesterJumpScript : Component
         Log.Info($"Tester jump to menu panel {panel}.");
         switch (panel)
         {
-            case 1: Chapters!.SelectChapter(Prefs.GetInt("TrelkChapterSelectedMenu")); break;
+            case 1: Chapters!.SelectChapter(Prefs.GetInt(ProgressKeys.ChapterSelected)); break;
             case 2: Open(Teachers); break;
             case 3: Open(Vehicles ? Vehicles!.GameObject : null); break;
             case 4: if (Settings) Settings!.SetActive(true); break;

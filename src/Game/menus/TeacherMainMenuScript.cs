@@ -10,7 +10,7 @@ namespace Roadschool.Game.Menus;
 /// </summary>
 public class TeacherMainMenuScript : Component
 {
-    const string UnlockedKey = "TrelkTeacherShop";
+    const string UnlockedKey = ProgressKeys.TeacherUnlocked;
 
     public Text[] TeacherPriceText = [];
     public Button[] TeacherSelectButton = [];
@@ -41,7 +41,7 @@ public class TeacherMainMenuScript : Component
 
     public void SelectTeacher(int i)
     {
-        Prefs.SetInt("TrelkTeacherSelectedMenu", i);
+        Prefs.SetInt(ProgressKeys.TeacherSelected, i);
         Log.Error("Teacher Selected == " + i);
         if (NextScene) NextScene!.SetActive(true);
         GameObject.SetActive(false);
@@ -55,7 +55,7 @@ public class TeacherMainMenuScript : Component
             Log.Error($"Teacher price {a} is not a price; nothing bought.");
             return;
         }
-        if (Prefs.GetInt("TrelkCandyStorage") < a)
+        if (Prefs.GetInt(ProgressKeys.Candy) < a)
         {
             MenuNotices.Show(NotEnoughCoins, Transform);
             return;

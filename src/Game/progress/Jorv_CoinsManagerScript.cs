@@ -13,7 +13,7 @@ public class Jorv_CoinsManagerScript : Component
     public AudioClip? ButtonSound;
     public AudioClip? CoinSound;
     public AudioSource AS = null!;
-    public string StorageNameString = "TrelkCandyStorage";
+    public string StorageNameString = ProgressKeys.Candy;
     public static event CoinTextDelegate? CoinUpdate;
     public static Jorv_CoinsManagerScript _instance = null!;
 

@@ -22,23 +22,23 @@ public class Jorv_GameConstants : Component
     public static readonly string Bird6Price = "4500";
     public static readonly string Bird7Price = "4500";
 
-    public static readonly string Bird1State = "Bird1State";
-    public static readonly string Bird2State = "Bird2State";
-    public static readonly string Bird3State = "Bird3State";
-    public static readonly string Bird4State = "Bird4State";
-    public static readonly string Bird5State = "Bird5State";
-    public static readonly string Bird6State = "Bird6State";
-    public static readonly string Bird7State = "Bird7State";
+    public static readonly string Bird1State = ProgressKeys.VehicleOwned(1);
+    public static readonly string Bird2State = ProgressKeys.VehicleOwned(2);
+    public static readonly string Bird3State = ProgressKeys.VehicleOwned(3);
+    public static readonly string Bird4State = ProgressKeys.VehicleOwned(4);
+    public static readonly string Bird5State = ProgressKeys.VehicleOwned(5);
+    public static readonly string Bird6State = ProgressKeys.VehicleOwned(6);
+    public static readonly string Bird7State = ProgressKeys.VehicleOwned(7);
 
-    public static readonly string PlayerLevel = "PlayerLevelPlay";
+    public static readonly string PlayerLevel = ProgressKeys.PlayerLevel;
 
-    const string StarsKey = "Stars_user";
-    const string TrophyKey = "Trophy_user";
-    const string RetryKey = "GetStateOfRetry";
-    const string SoundKey = "Sound";
-    const string MusicKey = "Music";
-    const string PickerKey = "PickerSelect_User";
-    const string BirdSelectKey = "BirdSelect_User";
+    const string StarsKey = ProgressKeys.Stars;
+    const string TrophyKey = ProgressKeys.Trophy;
+    const string RetryKey = ProgressKeys.Retry;
+    const string SoundKey = ProgressKeys.Sound;
+    const string MusicKey = ProgressKeys.Music;
+    const string PickerKey = ProgressKeys.PickerSelect;
+    const string BirdSelectKey = ProgressKeys.VehicleSelected;
 
     public static int getStars() => Prefs.GetInt(StarsKey);
     public static void setStars(int Stars) => Prefs.SetInt(StarsKey, Stars);

@@ -8,6 +8,12 @@ namespace Roadschool.Game.Progress;
 /// </summary>
 public static class StoredIndex
 {
+    /// <summary>The chapter the menu chose, within the scene's chapters.</summary>
+    public static int Chapter(int count) => Within(ProgressKeys.ChapterSelected, "chapter", count);
+
+    /// <summary>The level the menu chose, within the chosen chapter's levels.</summary>
+    public static int Level(int count) => Within(ProgressKeys.LevelSelected, "level", count);
+
     public static int Within(string key, string what, int count) => Checked(Prefs.GetInt(key), what, count);
 
     public static int Checked(int index, string what, int count)

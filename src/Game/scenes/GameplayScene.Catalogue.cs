@@ -12,9 +12,8 @@ namespace Roadschool.Game.Scenes;
 public static class GameplayCatalogue
 {
     /// <summary>Physics layer of the released pieces: they tumble on the ground but never block a vehicle.</summary>
-    public const int PiecesLayer = 12;
-    public const string PiecesLayerName = "LearningPieces";
-    public const int GroundLayer = 10;
+    public const int PiecesLayer = GameLayers.LearningPieces;
+    public const int GroundLayer = GameLayers.Ground;
 
     const float TriggerMargin = 0.6f;
 
@@ -52,7 +51,6 @@ public static class GameplayCatalogue
     /// <summary>Pieces collide with the ground and each other only.</summary>
     public static void SetUpLayers()
     {
-        LayerMask.DefineLayer(PiecesLayer, PiecesLayerName);
         for (int layer = 0; layer < 32; layer++)
             if (layer != GroundLayer && layer != PiecesLayer) Physics.IgnoreLayerCollision(PiecesLayer, layer);
     }

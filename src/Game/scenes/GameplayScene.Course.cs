@@ -24,6 +24,7 @@ public static class GameplayCourse
         GroundModels.Road(course, Length, RoadWidth);
         Kerbs(course);
         Scenery(course);
+        GameplayObstacles.Build(course, StartZ);
         var arch = PropModels.FinishArch(course, RoadWidth + 2f);
         arch.Transform.LocalPosition = new Vector3(0, 0, FinishZ - StartZ);
         return course;

@@ -131,7 +131,7 @@ public static class GameplayHud
         wallet.StarsObjects = labels;
         wallet.ButtonSound = GameSounds.ButtonClick;
         wallet.CoinSound = GameSounds.CandyChime;
-        wallet.StorageNameString = "TrelkCandyStorage";
+        wallet.StorageNameString = ProgressKeys.Candy;
         return wallet;
     }
 }

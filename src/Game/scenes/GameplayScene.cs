@@ -31,7 +31,7 @@ public static class GameplayScene
         var counters = GameplayHud.BuildCounters(canvas, GameplayLevels.Countdown(GameplayLevels.ObjectCount(level)), level.Length);
         var wallet = GameplayHud.Wallet(services, counters.Candies);
 
-        GameplayVehicles.Build(world);
+        var holder = GameplayVehicles.Build(world);
         var party = GameplayChapters.Party(world);
         var flow = GameplayChapters.Build(services, new GameplayChapters.Shared(counters.Timer, counters.PickedUp, party));
 
@@ -48,13 +48,15 @@ public static class GameplayScene
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        var drivingPad = VehicleBuilder.DrivingControls(canvas).GameObject;
+        var controls = VehicleBuilder.DrivingControls(canvas, boostButton: false);
+        GameplayBoost.Build(controls.Transform, controls, holder);
+        var drivingPad = controls.GameObject;
         drivingPad.SetActive(false);
         intro.ActivateObjects = [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
-    static void Lighting()
+    internal static void Lighting()
     {
         RenderSettings.Reset();
         RenderSettings.AmbientIntensity = 1.1f;
@@ -88,14 +90,14 @@ public static class GameplayScene
     static SpawnObjectDetail[] ChosenLevel()
     {
         var all = GameplayLevels.All();
-        int a = StoredIndex.Checked(Prefs.GetInt("TrelkChapterSelectedMenu"), "chapter", all.Length);
-        int l = StoredIndex.Checked(Prefs.GetInt("TrelkLevelCHSelect"), "level", all[a].Length);
+        int a = StoredIndex.Chapter(all.Length);
+        int l = StoredIndex.Level(all[a].Length);
         return all[a][l];
     }
 
     static string TeacherName()
     {
-        int t = StoredIndex.Checked(Prefs.GetInt("TrelkTeacherSelectedMenu"), "teacher", TeacherModels.Count);
+        int t = StoredIndex.Within(ProgressKeys.TeacherSelected, "teacher", TeacherModels.Count);
         return TeacherModels.Styles[t].Name;
     }
 }

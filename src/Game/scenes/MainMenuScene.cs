@@ -52,7 +52,7 @@ public static partial class MainMenuScene
 
         var services = new GameObject("MenuServices");
         var wallet = services.AddComponent<Jorv_CoinsManagerScript>();
-        wallet.StorageNameString = "TrelkCandyStorage";
+        wallet.StorageNameString = ProgressKeys.Candy;
         wallet.ButtonSound = GameSounds.ButtonClick;
         wallet.CoinSound = GameSounds.CandyChime;
         var speech = services.AddComponent<Jorv_TextToSpeechManager>();

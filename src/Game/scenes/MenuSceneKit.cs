@@ -133,6 +133,21 @@ public static class MenuSceneKit
         return slider;
     }
 
+    /// <summary>A labelled on/off switch: the box at the left of <paramref name="size"/>, the label beside it.</summary>
+    public static Toggle Switch(Transform parent, string name, string label, Vector2 position, Vector2 size, bool isOn, float fontSize = 26f)
+    {
+        var node = Node(parent, name, position, size);
+        // An invisible image lets the pointer find the switch anywhere along its label.
+        node.AddComponent<Image>().color = Color.Clear;
+        var toggle = node.AddComponent<Toggle>();
+        toggle.SetIsOnWithoutNotify(isOn);
+        toggle.checkColor = Palette.Green;
+        toggle.highlightedColor = new Color(1.1f, 1.1f, 1.1f);
+        float box = size.Y;
+        Label(node.Transform, "Label", label, new Vector2(box / 2f + 6f, 0), new Vector2(size.X - box - 12f, size.Y), fontSize, alignment: TextAnchor.MiddleLeft);
+        return toggle;
+    }
+
     /// <summary>
     /// A notice template (hidden): a shaded screen with a card and an OK button. Pressing anywhere on it
     /// calls <paramref name="closer"/>'s DestroyObject on the notice, so each copy closes itself.

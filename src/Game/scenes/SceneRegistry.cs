@@ -7,13 +7,15 @@ public static class SceneRegistry
 {
     public const int Startup = 0, MainMenu = 1, Gameplay = 2, TestTrack = 3, MotorcycleCourse1 = 4, MotorcycleCourse2 = 5;
 
+    /// <summary>Names the game's layers and registers every scene.</summary>
     public static void RegisterAll()
     {
+        GameLayers.Define();
         SceneManager.Register(Startup, "Startup", StartupScene.Build);
         SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
         SceneManager.Register(Gameplay, "Gameplay", GameplayScene.Build);
-        SceneManager.Register(TestTrack, "TestTrack", s => PlaceholderScene.Build(s, "Test track"));
-        SceneManager.Register(MotorcycleCourse1, "MotorcycleCourse1", s => PlaceholderScene.Build(s, "Motorcycle course 1"));
-        SceneManager.Register(MotorcycleCourse2, "MotorcycleCourse2", s => PlaceholderScene.Build(s, "Motorcycle course 2"));
+        SceneManager.Register(TestTrack, "TestTrack", TestTrackScene.Build);
+        SceneManager.Register(MotorcycleCourse1, "MotorcycleCourse1", MotorcycleCourseOne.Build);
+        SceneManager.Register(MotorcycleCourse2, "MotorcycleCourse2", MotorcycleCourseTwo.Build);
     }
 }

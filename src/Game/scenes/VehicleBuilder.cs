@@ -22,9 +22,11 @@ public static partial class VehicleBuilder
     /// A drivable vehicle. With <paramref name="driven"/> it is the player's: tagged "Player", driven by the
     /// keyboard adapter (and by the demo driver when that is switched on), with the driver's arms following.
     /// </summary>
-    public static VehicleControl Build(int index, Transform? parent = null, bool driven = true)
+    public static VehicleControl Build(int index, Transform? parent = null, bool driven = true) => Build(Tuning(index), parent, driven);
+
+    /// <summary>A drivable vehicle of any tuning, such as the test track's own (<see cref="TrackTunings"/>).</summary>
+    public static VehicleControl Build(VehicleTuning s, Transform? parent = null, bool driven = true)
     {
-        var s = Tuning(index);
         var model = BuildModel(s, parent);
         var root = model.Root;
         var body = root.AddComponent<Rigidbody>();
@@ -45,6 +47,7 @@ public static partial class VehicleBuilder
         car.AdjustWheelColliders();
         foreach (var w in car.wheels) SetUpWheel(w.collider!, s);
         Tune(car, s, model);
+        AddWear(car, s, model);
 
         if (driven)
         {

@@ -20,9 +20,14 @@ public class MobileControls : Component
 
     protected override void Start()
     {
-        var input = GameObject.FindObjectOfType<VehicleControlInput>();
-        inspectedVehicle = input != null ? input.GetComponent<VehicleControl>() : null;
+        inspectedVehicle = PlayerVehicle();
         if (inspectedVehicle == null) Log.Warning("MobileControls: no player vehicle (VehicleControlInput) in the scene");
+    }
+
+    static VehicleControl? PlayerVehicle()
+    {
+        var input = GameObject.FindObjectOfType<VehicleControlInput>();
+        return input != null ? input.GetComponent<VehicleControl>() : null;
     }
 
     protected override void FixedUpdate()
@@ -32,6 +37,8 @@ public class MobileControls : Component
         throttle = a1 == 0f ? Mathf.Lerp(throttle, 0f, 10f * dt) : throttle + 3f * dt * a1;
         steering = Mathf.Clamp(steering, -1f, 1f);
         throttle = Mathf.Clamp(throttle, -1f, 1f);
+        // Where the player's vehicle changes (the test track's spawns), the pad follows the one now driven.
+        if (inspectedVehicle == null || !inspectedVehicle.GameObject.ActiveInHierarchy) inspectedVehicle = PlayerVehicle();
         var car = inspectedVehicle;
         if (car == null) return;
         bool inUse = a1 != 0f || s1 != 0f || MathF.Abs(throttle) > 1e-3f || MathF.Abs(steering) > 1e-3f || Ebrake || boost;

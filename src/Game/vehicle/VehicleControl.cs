@@ -187,6 +187,13 @@ public partial class VehicleControl : Component
         return source;
     }
 
+    protected override void OnDisable()
+    {
+        // Deactivation stops the gear change that would have cleared these.
+        Shifting = false;
+        emitted = false;
+    }
+
     protected override void LateUpdate()
     {
         // Tolerant comparison, so that float round-trips through the physics body do not rewrite it every frame.

@@ -15,11 +15,11 @@ public class AnimationTests
         public void Say(object word) => Calls.Add($"Say {word}");
     }
 
-    static (Engine.Animation Player, Receiver Receiver) Player(AnimationClip clip)
+    static (Engine.Animation.Animation Player, Receiver Receiver) Player(AnimationClip clip)
     {
         var go = new GameObject("glass");
         var r = go.AddComponent<Receiver>();
-        var a = go.AddComponent<Engine.Animation>();
+        var a = go.AddComponent<Engine.Animation.Animation>();
         a.PlayAutomatically = false;
         a.AddClip(clip);
         return (a, r);
@@ -121,7 +121,7 @@ public class AnimationTests
                 new TransformKey(0f, Vector3.Zero, Vector3.Zero, Vector3.One),
                 new TransformKey(1f, new Vector3(0f, 2f, 0f), new Vector3(0f, 0f, 90f), new Vector3(2f))),
         };
-        var a = go.AddComponent<Engine.Animation>();
+        var a = go.AddComponent<Engine.Animation.Animation>();
         a.AddClip(clip);
         a.Play("Wave");
 
@@ -140,7 +140,7 @@ public class AnimationTests
         var clip = new AnimationClip("Cheer", 1f).AddEvent(0.5f, "Mark");
         var template = GameObject.CreateTemplate("figure");
         template.AddComponent<Receiver>();
-        var anim = template.AddComponent<Engine.Animation>();
+        var anim = template.AddComponent<Engine.Animation.Animation>();
         anim.AddClip(clip);
         anim.Clip = clip;
 

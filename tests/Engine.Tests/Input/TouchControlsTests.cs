@@ -5,7 +5,7 @@ using Roadschool.Engine.Tests.UI;
 
 namespace Roadschool.Engine.Tests.Input;
 
-using Input = Roadschool.Engine.Input;
+using Input = Roadschool.Engine.Input.Input;
 
 public sealed class TouchControlsTests
 {

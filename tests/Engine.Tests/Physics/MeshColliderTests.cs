@@ -3,6 +3,8 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.PhysicsEngine;
 
+using Physics = Roadschool.Engine.Physics.Physics;
+
 public class MeshColliderTests
 {
     /// <summary>A flat square of two triangles, 20 m across, at height 0.</summary>

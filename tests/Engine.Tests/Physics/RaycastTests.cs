@@ -3,6 +3,8 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.PhysicsEngine;
 
+using Physics = Roadschool.Engine.Physics.Physics;
+
 public class RaycastTests
 {
     static BoxCollider Wall(float z, int layer, bool trigger = false)
@@ -27,6 +29,33 @@ public class RaycastTests
         Assert.Equal(4.75f, hit.point.Z, 3);
         Assert.True(Vector3.Dot(hit.normal, Vec.Back) > 0.99f);
         Assert.Equal(2, Physics.RaycastAll(Vector3.Zero, Vec.Forward, 100f).Length);
+    }
+
+    [Theory]
+    [InlineData(5f, 10f)]     // from the middle of a wall: the wall behind is the hit
+    [InlineData(5.2f, 10f)]   // from just inside the near face
+    [InlineData(-1f, 5f)]     // from outside: the near wall as usual
+    public void RaysLookPastTheColliderHoldingTheirOrigin(float originZ, float hitWallZ)
+    {
+        using var h = new HeadlessRuntime();
+        Wall(5f, 0);
+        var far = Wall(10f, 0);
+        var origin = new Vector3(0, 0, originZ);
+        Assert.True(Physics.Raycast(origin, Vec.Forward, out var hit, 100f));
+        Assert.Equal(hitWallZ, hit.collider!.Transform.Position.Z);
+        Assert.True(hit.distance > 0f);
+        var all = Physics.RaycastAll(origin, Vec.Forward, 100f);
+        Assert.Equal(hitWallZ == 10f ? 1 : 2, all.Length);
+        Assert.Same(far, all[^1].collider);
+    }
+
+    [Fact]
+    public void ARayInsideItsOnlyColliderHitsNothing()
+    {
+        using var h = new HeadlessRuntime();
+        Wall(0f, 0, trigger: true);
+        Assert.False(Physics.Raycast(Vector3.Zero, Vec.Forward, out _, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
+        Assert.Empty(Physics.RaycastAll(Vector3.Zero, Vec.Forward, 100f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Collide));
     }
 
     [Theory]
@@ -57,6 +86,7 @@ public class RaycastTests
     [Fact]
     public void NamedLayersResolveBothWays()
     {
+        Roadschool.Game.GameLayers.Define();
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
         Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
         int moto = LayerMask.NameToLayer("Motorcycle"), rag = LayerMask.NameToLayer("Ragdoll");
@@ -64,6 +94,20 @@ public class RaycastTests
         Assert.Equal("Ragdoll", LayerMask.LayerToName(rag));
         Assert.Equal((1 << moto) | (1 << rag), LayerMask.GetMask("Motorcycle", "Ragdoll"));
         Assert.Equal(-1, LayerMask.NameToLayer("Nope"));
+    }
+
+    [Theory]
+    [InlineData(30, "LayerTestA", true)]   // naming a layer again the same way is harmless
+    [InlineData(30, "LayerTestB", false)]  // a taken layer keeps its name
+    [InlineData(31, "LayerTestA", false)]  // one name, one layer
+    [InlineData(5, "LayerTestC", false)]   // built-in layers are the engine's
+    [InlineData(32, "LayerTestD", false)]  // out of range
+    [InlineData(29, "", false)]            // a layer needs a name
+    public void DefineLayerNamesOnlyFreeUserLayers(int layer, string name, bool named)
+    {
+        LayerMask.DefineLayer(30, "LayerTestA");
+        Assert.Equal(named, LayerMask.DefineLayer(layer, name));
+        Assert.Equal(30, LayerMask.NameToLayer("LayerTestA"));
     }
 
     [Fact]

@@ -3,6 +3,8 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.PhysicsEngine;
 
+using Physics = Roadschool.Engine.Physics.Physics;
+
 public class SimulationTests
 {
     static Vector3[] RunPile()

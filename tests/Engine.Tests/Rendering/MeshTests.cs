@@ -105,4 +105,58 @@ public sealed class MeshTests
         Assert.Same(fine, fine.ForScreenHeight(0.01f));
         Assert.True(Log.Contains(LogLevel.Error, "coarser stand-in"));
     }
+
+    [Fact]
+    public void AMeshRewrittenInPlaceKeepsItsTopologyAllocatesNoNormalsAndItsBoundsFollow()
+    {
+        var m = Quad();
+        m.RecalculateNormals();
+        int topology = m.TopologyVersion, version = m.Version;
+        var verts = m.Vertices;
+        for (int i = 0; i < verts.Length; i++) verts[i] += new Vector3(10, 0, 0);
+        m.Vertices = verts;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.RecalculateNormals();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.Equal(topology, m.TopologyVersion);
+        Assert.True(m.Version > version);
+        Assert.Equal(new Vector3(10.5f, 0.5f, 0), m.Bounds.Center);
+
+        // Edited in place and marked: the bounds are measured again.
+        verts[0] = new Vector3(20, 0, 0);
+        m.MarkChanged();
+        Assert.Equal(20f, m.Bounds.Max.X);
+    }
+
+    public static TheoryData<string, Action<Mesh>> TopologyChanges => new()
+    {
+        // Fewer vertices: uploaded indices may point past the end.
+        { "vertex count", m => m.Vertices = [.. m.Vertices[..3]] },
+        { "triangles", m => m.Triangles = [0, 1, 2] },
+        { "second sub-mesh", m => m.SetTriangles([0, 1, 2], 1) },
+        { "cleared", m => m.Clear() },
+    };
+
+    [Theory]
+    [MemberData(nameof(TopologyChanges))]
+    public void ChangingTheTrianglesOrTheVertexCountIsANewTopology(string change, Action<Mesh> edit)
+    {
+        var m = Quad();
+        int before = m.TopologyVersion;
+        edit(m);
+        Assert.True(m.TopologyVersion > before, change);
+    }
+
+    [Fact]
+    public void SettingTheMaterialARendererAlreadyHasAllocatesNothing()
+    {
+        using var h = new HeadlessRuntime();
+        var r = new GameObject("r").AddComponent<MeshRenderer>();
+        var a = new Material(Color.Red);
+        r.sharedMaterials = [a, new Material(Color.Blue)];
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) r.sharedMaterial = a;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

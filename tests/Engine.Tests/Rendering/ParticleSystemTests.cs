@@ -74,4 +74,20 @@ public sealed class ParticleSystemTests
         parent.Stop();
         Assert.False(child.isPlaying);
     }
+
+    [Fact]
+    public void PlayingAPlayingSystemEveryStepLetsALowRateEmit()
+    {
+        using var h = new HeadlessRuntime();
+        var ps = Make(playOnAwake: false);
+        ps.emissionRate = 20;
+        ps.burstCount = 1;
+        for (int i = 0; i < 50; i++)
+        {
+            ps.Play();
+            h.Step(1);
+        }
+        // One burst at the first play, then 20 per second over the second of play.
+        Assert.InRange(ps.particleCount, 19, 22);
+    }
 }

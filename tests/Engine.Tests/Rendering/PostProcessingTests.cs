@@ -13,8 +13,8 @@ public sealed class PostProcessingTests
         var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();
         var vignette = volume.profile.AddSettings<Vignette>();
         Assert.Same(vignette, volume.profile.AddSettings<Vignette>());
-        Assert.Same(vignette, PostProcessing.Current.GetSettings<Vignette>(volume));
-        Assert.Null(PostProcessing.Current.GetSettings<ColorGrading>(volume));
+        Assert.Same(vignette, Game.Platform.PostProcessing.Current.GetSettings<Vignette>(volume));
+        Assert.Null(Game.Platform.PostProcessing.Current.GetSettings<ColorGrading>(volume));
 
         vignette.enabled = false;
         Assert.Null(PostProcessVolume.Current<Vignette>().Settings);

@@ -4,6 +4,8 @@ namespace Roadschool.Engine.Tests.Storage;
 
 public class DataFolderTests
 {
+    static readonly ProductInfo Product = new() { FileName = "roadschool", DataFolderVariable = "ROADSCHOOL_DATA_DIR" };
+
     [Theory]
     [InlineData("/cli", "/env", "/xdg", "/home/u", "/cli")]
     [InlineData(null, "/env", "/xdg", "/home/u", "/env")]
@@ -16,11 +18,11 @@ public class DataFolderTests
     {
         string? Environment(string name) => name switch
         {
-            DataFolder.EnvironmentVariable => env,
+            "ROADSCHOOL_DATA_DIR" => env,
             "XDG_DATA_HOME" => xdg,
             _ => null,
         };
-        Assert.Equal(expected, DataFolder.Choose(cli, Environment, home));
+        Assert.Equal(expected, DataFolder.Choose(cli, Environment, home, Product));
     }
 
     [Fact]

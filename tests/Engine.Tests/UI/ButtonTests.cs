@@ -4,7 +4,7 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.UI;
 
-using Input = Roadschool.Engine.Input;
+using Input = Roadschool.Engine.Input.Input;
 
 public sealed class ButtonTests
 {

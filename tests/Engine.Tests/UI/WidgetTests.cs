@@ -4,7 +4,7 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.UI;
 
-using Input = Roadschool.Engine.Input;
+using Input = Roadschool.Engine.Input.Input;
 
 public sealed class WidgetTests
 {
@@ -28,7 +28,7 @@ public sealed class WidgetTests
     public void LayoutScalesFromTheReferenceScreen(int w, int hgt, float x, float y, float width, float height)
     {
         using var h = new HeadlessRuntime();
-        Roadschool.Engine.Screen.SetSize(w, hgt);
+        Roadschool.Engine.Core.Screen.SetSize(w, hgt);
         try
         {
             var canvas = UIFixture.Canvas();
@@ -37,7 +37,7 @@ public sealed class WidgetTests
             var r = rt.ScreenRect();
             Assert.Equal((x, y, width, height), (r.x, r.y, r.width, r.height), new Near(0.05f));
         }
-        finally { Roadschool.Engine.Screen.SetSize(1280, 720); }
+        finally { Roadschool.Engine.Core.Screen.SetSize(1280, 720); }
     }
 
     [Fact]

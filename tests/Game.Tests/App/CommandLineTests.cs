@@ -39,7 +39,7 @@ public class CommandLineTests
         Assert.DoesNotContain('\n', error!);
     }
 
-    sealed class Thrower : Roadschool.Engine.Component
+    sealed class Thrower : Roadschool.Engine.Core.Component
     {
         protected override void Update() => throw new InvalidOperationException("fixture failure");
     }
@@ -53,17 +53,17 @@ public class CommandLineTests
         try
         {
             int status = Launcher.Run(new[] { "--headless", "--frames", "3", "--data-dir", dir.FullName }, () =>
-                Roadschool.Engine.SceneManager.Register(0, "Fixture", _ =>
+                Roadschool.Engine.Core.SceneManager.Register(0, "Fixture", _ =>
                 {
-                    var g = new Roadschool.Engine.GameObject("g");
+                    var g = new Roadschool.Engine.Core.GameObject("g");
                     if (throws) g.AddComponent<Thrower>();
                 }));
             Assert.Equal(expected, status);
         }
         finally
         {
-            Roadschool.Engine.Runtime.Reset();
-            Roadschool.Engine.Log.Clear();
+            Roadschool.Engine.Core.Runtime.Reset();
+            Roadschool.Engine.Logging.Log.Clear();
             dir.Delete(true);
         }
     }
@@ -81,7 +81,7 @@ public class CommandLineTests
         }
         finally
         {
-            Roadschool.Engine.Runtime.Reset();
+            Roadschool.Engine.Core.Runtime.Reset();
             dir.Delete(true);
         }
     }

@@ -3,7 +3,7 @@ using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 
-/// <summary>Each of the seven vehicles, measured on flat ground, drives the way the game promises.</summary>
+/// <summary>Each of the seven shop vehicles and the test track's three, measured on flat ground, drives the way the game promises.</summary>
 public class FeelTests
 {
     static readonly Dictionary<int, FeelFigures> Measured = new();
@@ -13,12 +13,27 @@ public class FeelTests
         lock (Measured)
         {
             if (!Measured.TryGetValue(i, out var f))
-                Measured[i] = f = FeelTrial.Measure(VehicleBuilder.Tunings[i].Name, () => VehicleBuilder.Build(i, null, false));
+                Measured[i] = f = FeelTrial.Measure(Tuning(i).Name, () => VehicleBuilder.Build(Tuning(i), null, false));
             return f;
         }
     }
 
-    public static TheoryData<int> Vehicles => new(Enumerable.Range(0, VehicleBuilder.Count));
+    static VehicleTuning Tuning(int i) => i < VehicleBuilder.Count ? VehicleBuilder.Tunings[i] : VehicleBuilder.TrackTunings[i - VehicleBuilder.Count];
+
+    static int All => VehicleBuilder.Count + VehicleBuilder.TrackTunings.Length;
+
+    public static TheoryData<int> Vehicles => new(Enumerable.Range(0, All));
+
+    public static TheoryData<int> TrackVehicles => new(Enumerable.Range(VehicleBuilder.Count, VehicleBuilder.TrackTunings.Length));
+
+    [Theory]
+    [MemberData(nameof(TrackVehicles))]
+    public void The_track_cars_are_fast_enough_to_drift(int vehicle)
+    {
+        // Drifts count above 20 m/s, about 45 mph.
+        var f = Figures(vehicle);
+        Assert.True(f.TopSpeedMph > 47f, $"{f.Name}: tops out at {f.TopSpeedMph} mph");
+    }
 
     [Theory]
     [MemberData(nameof(Vehicles))]
@@ -54,7 +69,7 @@ public class FeelTests
     [Fact]
     public void No_two_vehicles_drive_alike()
     {
-        var all = Enumerable.Range(0, VehicleBuilder.Count).Select(Figures).ToArray();
+        var all = Enumerable.Range(0, All).Select(Figures).ToArray();
         for (int a = 0; a < all.Length; a++)
             for (int b = a + 1; b < all.Length; b++)
                 Assert.False(MathF.Abs(all[a].TopSpeedMph - all[b].TopSpeedMph) < 1f && MathF.Abs(all[a].ZeroToThirtySeconds - all[b].ZeroToThirtySeconds) < 0.2f,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Mathematics;
 
 /// <summary>An axis-aligned box given by its centre and extents (half sizes).</summary>
 public struct Bounds

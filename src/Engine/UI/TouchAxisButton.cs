@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
 
 /// <summary>An on-screen button of the touch-controls kit that sets the virtual axis <see cref="axisName"/> to <see cref="axisValue"/> while pressed and back to 0 on release.</summary>
 public sealed class TouchAxisButton : Component, IPointerHandler

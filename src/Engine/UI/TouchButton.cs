@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
 
 /// <summary>An on-screen button of the touch-controls kit: holds the virtual button <see cref="buttonName"/> while pressed. Needs an image to catch the pointer.</summary>
 public sealed class TouchButton : Component, IPointerHandler

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.Mathematics;
 
 /// <summary>A colour with red, green, blue and alpha from 0 to 1.</summary>
 public struct Color : IEquatable<Color>

@@ -1,4 +1,7 @@
-namespace Roadschool.Engine;
+namespace Roadschool.Engine.UI;
+
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
 
 /// <summary>
 /// An on-screen area of the touch-controls kit: dragging across it sets the virtual axis <see cref="axisName"/>

@@ -1,0 +1,107 @@
+using System.Diagnostics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Ai;
+using Roadschool.Game.Scenes;
+using Roadschool.Game.Stunts;
+
+namespace Roadschool.Bench;
+
+/// <summary>
+/// The computer drivers' and the stunt detector's own cost: eight waypoint racers lapping the test
+/// track's loop, each with a stunt detector, timed inside their physics-step work only.
+/// </summary>
+static class AiBench
+{
+    const int Cars = 8, Warmup = 500, Steps = 2500;
+
+    /// <summary>Time and bytes of one component's step work, summed while measuring.</summary>
+    sealed class Meter
+    {
+        public static bool Measuring;
+        public long Ticks, Bytes, Calls;
+
+        /// <summary>Runs the step, counting its time and bytes while measuring; returns the bytes.</summary>
+        public long Time(Action step)
+        {
+            if (!Measuring)
+            {
+                step();
+                return 0;
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            step();
+            Ticks += Stopwatch.GetTimestamp() - start;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Bytes += bytes;
+            Calls++;
+            return bytes;
+        }
+
+        public void Print(string name)
+        {
+            Console.WriteLine($"ai.{name}_us_per_vehicle_step {Ticks * 1e6 / Stopwatch.Frequency / Calls:F3} us");
+            Console.WriteLine($"ai.{name}_alloc_bytes_per_vehicle_step {(double)Bytes / Calls:F1} bytes");
+        }
+    }
+
+    static readonly Meter Drivers = new(), Stunts = new();
+
+    // The log line of a finished lap is the driver's only allocation; it is counted apart.
+    static long LapLineBytes, LapLines;
+
+    sealed class TimedRacer : RacingAICar
+    {
+        readonly Action _step;
+        public TimedRacer() => _step = base.FixedUpdate;
+
+        protected override void FixedUpdate()
+        {
+            int before = laps;
+            long bytes = Drivers.Time(_step);
+            if (laps == before) return;
+            Drivers.Bytes -= bytes;
+            LapLineBytes += bytes;
+            LapLines++;
+        }
+    }
+
+    sealed class TimedStunts : StuntDetector
+    {
+        readonly Action _step;
+        public TimedStunts() => _step = base.FixedUpdate;
+        protected override void FixedUpdate() => Stunts.Time(_step);
+    }
+
+    public static void Run()
+    {
+        using var h = new HeadlessRuntime();
+        var world = new GameObject("World").Transform;
+        var floor = new GameObject("Floor", world).AddComponent<BoxCollider>();
+        floor.size = new System.Numerics.Vector3(700f, 1f, 700f);
+        floor.center = new System.Numerics.Vector3(0, -0.5f, 0);
+        TestTrackLoop.Build(world);
+        var informer = new GameObject("Informer").AddComponent<Text>();
+        var score = new GameObject("Score").AddComponent<Text>();
+        var tunings = VehicleBuilder.TrackTunings;
+        var racers = new List<TimedRacer>();
+        for (int i = 0; i < Cars; i++)
+        {
+            var car = VehicleBuilder.Build(tunings[i % tunings.Length], world, driven: false);
+            var (point, heading) = TestTrackLoop.At(TestTrackLoop.StartS - 10f - i * 16f);
+            car.Transform.SetPositionAndRotation(point + new System.Numerics.Vector3(0, 0.05f, 0), Quat.LookRotation(heading));
+            racers.Add(car.GameObject.AddComponent<TimedRacer>());
+            car.GameObject.AddComponent<TimedStunts>();
+        }
+        h.Step(Warmup);
+        Meter.Measuring = true;
+        h.Step(Steps);
+        Meter.Measuring = false;
+        Drivers.Print("driver");
+        Console.WriteLine($"ai.lap_line_bytes {(LapLines > 0 ? LapLineBytes / LapLines : 0)} bytes");
+        Stunts.Print("stunts");
+        Console.WriteLine($"ai.laps_in_run {racers.Sum(r => r.laps)} laps");
+        Console.WriteLine($"ai.respawns_in_run {racers.Sum(r => r.respawns)} respawns");
+    }
+}

@@ -1,0 +1,42 @@
+namespace Roadschool.Engine.Host;
+
+using Roadschool.Engine.Audio;
+using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
+using Roadschool.Engine.Storage;
+
+/// <summary>Runs a game: registers it, opens the data folder, runs the loop headless or in a window, closes down.</summary>
+public static class GameHost
+{
+    /// <summary>Names the game's layers and registers its scenes (the app then checks the first scene exists).</summary>
+    public static void Register(GameDefinition game)
+    {
+        game.DefineLayers?.Invoke();
+        game.RegisterScenes();
+    }
+
+    /// <summary>Runs a registered game until its frames are done or it quits; returns the host's status (0 normal).</summary>
+    public static int Run(GameDefinition game, GameLaunch launch)
+    {
+        using var data = DataContext.Open(launch.DataDir);
+        if (launch.Seed is int seed) Rand.Seed(seed);
+        foreach (var (k, v) in launch.IntPrefs) Prefs.SetInt(k, v);
+        foreach (var (k, v) in launch.TextPrefs) Prefs.SetString(k, v);
+        Prefs.Store.Commit();
+        game.Start?.Invoke();
+
+        var options = launch.Host with
+        {
+            OnReady = () =>
+            {
+                AudioSystem.Install(outputToDevice: !launch.Headless && !launch.Host.Mute);
+                game.PrepareSounds?.Invoke();
+                SceneManager.LoadScene(launch.Scene);
+            },
+        };
+        int status = launch.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
+        Log.Info($"{ProductInfo.Current.Name} ends after {Time.FrameCount} frames.");
+        AudioSystem.Shutdown();
+        return status;
+    }
+}

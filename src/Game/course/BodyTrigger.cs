@@ -1,0 +1,118 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Course;
+
+/// <summary>
+/// The trigger on the rider's body: the finish zone wins the course, anything else but a checkpoint is a
+/// crash. After a win, Space or a tap moves on to the next course, or back to the first screen after the last.
+/// </summary>
+public class BodyTrigger : Component
+{
+    public static bool finish;
+
+    public AudioClip? bonesCrackSound, hitSound, oohCrowdSound;
+    public AudioSource? bonesCrackSC, hitSC, oohCrowdSC;
+    public Text? winText, crashText;
+    public Color winTextColor, crashTextColor;
+    public bool nextLevel;
+
+    public const string WinStart = "CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: ";
+
+    protected override void Start()
+    {
+        finish = false;
+        winText = FindText("win text", winTextColor);
+        crashText = FindText("crash text", crashTextColor);
+        var own = GetComponent<Collider>();
+        var parent = Transform.Parent ? Transform.Parent!.GameObject.GetComponent<Collider>() : null;
+        if (own && parent) Physics.IgnoreCollision(own!, parent!);
+        bonesCrackSC = Player(bonesCrackSound);
+        hitSC = Player(hitSound);
+        oohCrowdSC = Player(oohCrowdSound);
+    }
+
+    static Text? FindText(string name, Color color)
+    {
+        var text = GameObject.Find(name)?.GetComponent<Text>();
+        if (text == null)
+        {
+            Log.Error($"BodyTrigger: there is no active text named '{name}'; that message will not show.");
+            return null;
+        }
+        // Hidden by switching the text off, not its object, so that a re-created rider finds it again.
+        text.Enabled = false;
+        text.color = color;
+        return text;
+    }
+
+    AudioSource Player(AudioClip? clip)
+    {
+        var source = GameObject.AddComponent<AudioSource>();
+        source.PlayOnAwake = false;
+        source.RolloffMode = AudioRolloffMode.Linear;
+        source.Clip = clip;
+        return source;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        // The rider's own limbs brush the body on every bump; only the world can win or crash the ride.
+        if (other.Transform.IsChildOf(Transform.Root)) return;
+        var controller = Transform.Root.GameObject.GetComponent<Motorcycle_Controller>();
+        if (other.CompareTag("Finish") && !Motorcycle_Controller.crash) Win(controller);
+        else if (other.CompareTag("Checkpoint")) return;
+        else if (!Motorcycle_Controller.crash) Crash(controller);
+    }
+
+    void Win(Motorcycle_Controller? controller)
+    {
+        finish = true;
+        Motorcycle_Controller.isControllable = false;
+        controller?.FreezeRearWheel();
+        bool mobile = controller != null && controller.forMobile;
+        nextLevel = SceneManager.ActiveScene is { } scene && scene.BuildIndex < LastBuildIndex;
+        string ending = nextLevel
+            ? mobile ? "\n\n TAP ON SCREEN FOR NEXT LEVEL" : "\n\n PRESS SPACE FOR NEXT LEVEL"
+            : mobile ? "\n\n TAP ON SCREEN TO PLAY FIRST LEVEL" : "\n\n PRESS SPACE TO PLAY FIRST LEVEL";
+        Show(winText, WinStart + Motorcycle_Controller.score + ending);
+    }
+
+    void Crash(Motorcycle_Controller? controller)
+    {
+        Motorcycle_Controller.crash = true;
+        if (bonesCrackSC) bonesCrackSC!.Play();
+        if (hitSC) hitSC!.Play();
+        if (oohCrowdSC) oohCrowdSC!.Play();
+        if (finish) return;
+        Show(crashText, CrashMessage(Checkpoint.lastPoint, controller != null && controller.forMobile));
+    }
+
+    /// <summary>What the crash text says, by whether a checkpoint has been passed and by the wording for touch screens.</summary>
+    public static string CrashMessage(bool hasLastPoint, bool forMobile) => (hasLastPoint, forMobile) switch
+    {
+        (true, true) => "TAP ON SCREEN TO GO TO LAST CHECKPOINT \n TAP ON SCREEN WITH 2 FINGERS TO RESTART",
+        (true, false) => "PRESS 'C' TO GO TO LAST CHECKPOINT \n PRESS 'R' TO RESTART",
+        (false, true) => "TAP ON SCREEN WITH 2 FINGERS TO RESTART",
+        (false, false) => "PRESS 'R' TO RESTART",
+    };
+
+    static void Show(Text? text, string message)
+    {
+        if (text == null) return;
+        text.text = message;
+        text.Enabled = true;
+    }
+
+    protected override void Update()
+    {
+        if (!finish) return;
+        bool tap = Input.TouchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
+        if (!Input.GetKeyDown(KeyCode.Space) && !tap) return;
+        int current = SceneManager.ActiveScene?.BuildIndex ?? 0;
+        SceneManager.LoadScene(nextLevel ? current + 1 : 0);
+        Motorcycle_Controller.score = 0;
+    }
+
+    /// <summary>The highest build index of the game's own scenes (test fixtures sit below 0).</summary>
+    static int LastBuildIndex => SceneManager.BuildIndices.Where(i => i >= 0).DefaultIfEmpty(0).Max();
+}

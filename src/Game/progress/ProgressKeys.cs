@@ -1,0 +1,50 @@
+using System.Globalization;
+
+namespace Roadschool.Game.Progress;
+
+/// <summary>
+/// Every key the game keeps in the settings store. Code reads and writes keys through these names only, so a
+/// misspelt key is a compile error instead of a new key that silently reads 0.
+/// </summary>
+public static class ProgressKeys
+{
+    /// <summary>Highest unlocked chapter index; one past the last chapter once every chapter is won.</summary>
+    public const string ChapterUnlocked = "TrelkChapterShop";
+    /// <summary>The chapter chosen in the menu.</summary>
+    public const string ChapterSelected = "TrelkChapterSelectedMenu";
+    /// <summary>Prefix of a chapter's highest-unlocked-level key; see <see cref="LevelUnlocked"/>.</summary>
+    public const string LevelUnlockedPrefix = "TrelkLevelCH";
+    /// <summary>The level chosen within the chosen chapter.</summary>
+    public const string LevelSelected = "TrelkLevelCHSelect";
+    /// <summary>The level panel's default key prefix: the panel adds "CH" and the chapter, or "CHSelect".</summary>
+    public const string LevelPanelPrefix = "TrelkLevel";
+    /// <summary>Highest bought teacher index.</summary>
+    public const string TeacherUnlocked = "TrelkTeacherShop";
+    /// <summary>The chosen teacher index.</summary>
+    public const string TeacherSelected = "TrelkTeacherSelectedMenu";
+    /// <summary>The candy balance.</summary>
+    public const string Candy = "TrelkCandyStorage";
+    /// <summary>The selected vehicle index (vehicle index j is slot j + 1).</summary>
+    public const string VehicleSelected = "BirdSelect_User";
+    /// <summary>1 once the first-run welcome has started.</summary>
+    public const string FirstTimeCandy = "FirstTimeCandy";
+    /// <summary>Set to 1 whenever the next-level operation runs; nothing reads it.</summary>
+    public const string GoingToChapter = "PlayerGoingToChapter";
+
+    public const string Stars = "Stars_user";
+    public const string Trophy = "Trophy_user";
+    public const string Retry = "GetStateOfRetry";
+    public const string Sound = "Sound";
+    public const string Music = "Music";
+    public const string PickerSelect = "PickerSelect_User";
+    public const string PlayerLevel = "PlayerLevelPlay";
+
+    /// <summary>Keys of the advertising and consent screens.</summary>
+    public const string RemoteConfigCheck = "RemoteConfigCheck", UserConsent = "userConsent", TermsShown = "TermsShown";
+
+    /// <summary>The highest-unlocked-level key of a chapter: the prefix and the index in decimal.</summary>
+    public static string LevelUnlocked(int chapter) => LevelUnlockedPrefix + chapter.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The owned-state key of vehicle slot 1 to 7.</summary>
+    public static string VehicleOwned(int slot) => "Bird" + slot.ToString(CultureInfo.InvariantCulture) + "State";
+}

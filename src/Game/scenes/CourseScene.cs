@@ -1,0 +1,68 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Course;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>
+/// What every motorcycle course shares: a sunny sky, the following camera, the motorcycle made from its
+/// template at the start, and the course screen. The course's own layout is laid by <c>layout</c>, which is
+/// handed the motorcycle template for its checkpoints.
+/// </summary>
+public static class CourseScene
+{
+    /// <summary>Where the motorcycle starts on every course.</summary>
+    public static readonly Vector3 Start = new(4f, 0.05f, 0f);
+
+    public static void Build(bool is2D, Color bikeColor, Color suitColor, Action<Transform, GameObject> layout)
+    {
+        Motorcycle_Controller.ResetCourseState();
+        Lighting();
+        var camera = Camera(is2D);
+        CourseHud.FlipParticles(camera);
+        var template = MotorcycleBuilder.Template(is2D, bikeColor, suitColor);
+        layout(new GameObject("Course").Transform, template);
+        EngineObject.Instantiate(template, Start, Quaternion.Identity);
+        CourseHud.Build();
+    }
+
+    static void Lighting()
+    {
+        RenderSettings.Reset();
+        RenderSettings.AmbientIntensity = 1.1f;
+        RenderSettings.FogStart = 80f;
+        RenderSettings.FogEnd = 300f;
+        var sun = new GameObject("Sun");
+        sun.Transform.Rotation = Quat.Euler(50, -30, 0);
+        var light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.intensity = 1.15f;
+        light.color = new Color(1f, 0.97f, 0.9f);
+        light.shadows = LightShadows.Soft;
+    }
+
+    static Transform Camera(bool is2D)
+    {
+        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 400f;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Palette.Sky;
+        go.AddComponent<AudioListener>();
+        if (is2D)
+        {
+            go.Transform.Position = Start + new Vector3(0, 1f, -11f);
+            go.AddComponent<CameraFollow2D>();
+        }
+        else
+        {
+            var follow = go.AddComponent<SmoothFollow>();
+            follow.distance = 11f;
+            follow.height = 3.5f;
+            go.Transform.Position = Start + new Vector3(0, 3.5f, -11f);
+        }
+        return go.Transform;
+    }
+}

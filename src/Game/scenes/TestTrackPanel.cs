@@ -1,0 +1,155 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Stunts;
+using static Roadschool.Game.Scenes.MenuSceneKit;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>
+/// The test track's screen on a 1280x720 canvas: the way back, reset and the three handling presets
+/// along the top, ten spawn buttons with pictures of their vehicles, six switches on the left, the stunt
+/// texts in the middle and the read-outs with a tachometer dial at the bottom right.
+/// </summary>
+public static class TestTrackPanel
+{
+    static readonly (string Label, string Name)[] Switches =
+    [
+        ("Traction control", "TC"), ("Drones", "Drones"), ("Angry drones", "AngryDrones"),
+        ("Manual gears", "Manual"), ("Air control", "StuntMode"), ("Drift assist", "DriftAssist"),
+    ];
+
+    public static void Build(Transform canvas, VehicleSpawner spawner)
+    {
+        var back = Button(canvas, "BackButton", "Back", new Vector2(-535, 312), new Vector2(180, 70), Palette.Orange, 34);
+        var loader = back.GameObject.AddComponent<MenuSceneLoaderScript>();
+        back.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
+        back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
+        var reset = Button(canvas, "ResetButton", "Reset", new Vector2(535, 312), new Vector2(180, 70), Palette.Red, 34);
+        reset.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ResetLevel));
+        string[] presets = ["Normal", "Drift", "Grip"];
+        Color[] presetColours = [Palette.Blue, Palette.Purple, Palette.Teal];
+        for (int i = 0; i < presets.Length; i++)
+        {
+            var b = Button(canvas, presets[i] + "Button", presets[i], new Vector2(-160 + i * 160, 312), new Vector2(145, 62), presetColours[i], 30);
+            b.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ChangeVehicleBehaviour), i);
+        }
+
+        var first = SpawnButtons(canvas, spawner);
+        canvas.GameObject.AddComponent<MenuFocusScript>().FirstSelected = first;
+        SwitchPanel(canvas, spawner.DebugOptions);
+        spawner.stuntTextSetup = StuntTexts(canvas);
+        ReadOuts(canvas, out spawner.Tachometer);
+        var pad = VehicleBuilder.DrivingControls(canvas).GameObject;
+        pad.SetActive(false);
+        spawner.mobileInputObj = pad;
+        spawner.isMobileInput = VehicleSpawner.RunningOnMobile;
+    }
+
+    static Button SpawnButtons(Transform canvas, VehicleSpawner spawner)
+    {
+        var row = Node(canvas, "SpawnButtons", new Vector2(0, 222), new Vector2(1270, 100)).Transform;
+        Button? first = null;
+        var slots = TestTrackPitLane.Slots;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var (slot, spawn, vehicle) = slots[i];
+            var b = Button(row, "Spawn" + slot, "", new Vector2(-567 + i * 126, 0), new Vector2(116, 96), Palette.Cream, 20);
+            b.onClick.AddPersistent(spawner, spawn);
+            Icon(b.Transform, "Picture", VehiclePictures.Side(vehicle), new Vector2(0, 10), new Vector2(96, 60), Color.White);
+            Label(b.Transform, "Name", vehicle.Name, new Vector2(0, -33), new Vector2(108, 24), 18);
+            first ??= b;
+        }
+        return first!;
+    }
+
+    static void SwitchPanel(Transform canvas, debug options)
+    {
+        var card = Card(canvas, "SwitchPanel", new Vector2(-500, -20), new Vector2(260, 380));
+        Label(card, "Heading", "Switches", new Vector2(0, 160), new Vector2(220, 40), 28);
+        var toggles = new Toggle[Switches.Length];
+        for (int i = 0; i < Switches.Length; i++)
+            // Drones race from the start; every other switch starts off.
+            toggles[i] = Switch(card, Switches[i].Name + "Switch", Switches[i].Label, new Vector2(0, 110 - i * 54), new Vector2(230, 42), i == 1);
+        (options.TC, options.droneCars, options.angryDrones, options.manual, options.stuntMode, options.driftAssist) =
+            (toggles[0], toggles[1], toggles[2], toggles[3], toggles[4], toggles[5]);
+    }
+
+    /// <summary>The stunt panel: the running stunts ("Informer") and the banked score ("Score").</summary>
+    static GameObject StuntTexts(Transform canvas)
+    {
+        var panel = Node(canvas, "StuntPanel", new Vector2(0, 120), new Vector2(900, 110));
+        BoldLabel(panel.Transform, "Score", "Score : 0", new Vector2(0, 25), new Vector2(500, 50), 40);
+        var informer = BoldLabel(panel.Transform, "Informer", "", new Vector2(0, -28), new Vector2(900, 50), 36);
+        informer.outlineColor = new Color(0.5f, 0.1f, 0.4f, 0.9f);
+        return panel;
+    }
+
+    static void ReadOuts(Transform canvas, out GameObject tachometer)
+    {
+        var root = Node(canvas, "ReadOuts", new Vector2(385, -222), new Vector2(420, 260)).Transform;
+        Box(root, "Backing", new Vector2(-95, -10), new Vector2(220, 220), CardColor, 30);
+        Stat(root, "MphText", StatMode.SpeedInMPH, new Vector2(-95, 60), 52, "mph");
+        Stat(root, "KmhText", StatMode.SpeedInKMH, new Vector2(-95, 0), 32, "km/h");
+        Stat(root, "RpmText", StatMode.EngineRPM, new Vector2(-95, -48), 22, "rpm");
+        var boost = Slider(root, "BoostBar", new Vector2(-95, -92), new Vector2(190, 30), 0f, 1f, 1f);
+        boost.interactable = false;
+        boost.fillColor = Palette.Purple;
+        Label(root, "BoostLabel", "boost", new Vector2(-95, -115), new Vector2(100, 20), 16);
+        var boostStat = boost.GameObject.AddComponent<ShowCarStats>();
+        boostStat.statType = StatMode.BoostLeft;
+        boostStat.boostBar = boost;
+
+        tachometer = Node(root, "Tachometer", new Vector2(110, 0), new Vector2(220, 220));
+        var dial = tachometer.Transform;
+        Icon(dial, "Rim", MenuPictures.Disc, Vector2.Zero, new Vector2(220, 220), Ink);
+        Icon(dial, "Face", MenuPictures.Disc, Vector2.Zero, new Vector2(204, 204), Palette.Cream);
+        // Ticks every thousand revolutions, where the needle's rule puts them.
+        for (int rpm = 0; rpm <= 7000; rpm += 1000)
+        {
+            float a = DialAngle(rpm);
+            var tick = Box(dial, "Tick", Vector2.Zero, new Vector2(6, 22), rpm >= 6000 ? Palette.Red : Ink, 2);
+            var rt = tick.GetComponent<RectTransform>()!;
+            rt.pivot = new Vector2(0.5f, -3.5f);
+            tick.Transform.LocalRotation = Quat.Euler(0, 0, -a);
+            Label(dial, "TickLabel", (rpm / 1000).ToString(), Rotate(new Vector2(0, 62), a), new Vector2(30, 24), 18);
+        }
+        var gear = Stat(dial, "GearText", StatMode.Gear, new Vector2(0, -55), 40, null);
+        gear.color = Palette.Blue;
+        // The read-out turns the needle by its own angle; the arm inside starts it at the dial's zero.
+        var needle = Node(dial, "Needle", Vector2.Zero, new Vector2(10, 10)).Transform;
+        var arm = Node(needle, "Arm", Vector2.Zero, new Vector2(8, 92)).Transform;
+        arm.GameObject.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.1f);
+        arm.LocalRotation = Quat.Euler(0, 0, -DialOffset);
+        Box(arm, "NeedleBar", Vector2.Zero, new Vector2(8, 92), Palette.Red, 4).GetComponent<RectTransform>()!.Stretch();
+        Icon(dial, "Hub", MenuPictures.Disc, Vector2.Zero, new Vector2(26, 26), Ink);
+        var stat = tachometer.AddComponent<ShowCarStats>();
+        stat.statType = StatMode.Tachometer;
+        stat.Tacho = needle;
+        stat.speedFactor = ShowCarStats.NeedleAngle(0f, 900f, 7000f);
+        needle.LocalRotation = Quat.Euler(0, 0, -stat.speedFactor);
+        tachometer.SetActive(false);
+    }
+
+    /// <summary>Degrees clockwise from straight up at which the needle's own angle 0 points: the rule's idle mark then sits at lower left.</summary>
+    const float DialOffset = -150f;
+
+    /// <summary>Where the needle points at <paramref name="rpm"/> for the track's vehicles (idle 900, top 7000), clockwise from straight up.</summary>
+    static float DialAngle(float rpm) => ShowCarStats.NeedleAngle(rpm, 900f, 7000f) + DialOffset;
+
+    static Vector2 Rotate(Vector2 v, float clockwiseDegrees)
+    {
+        float r = -clockwiseDegrees * Mathf.Deg2Rad;
+        return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));
+    }
+
+    static Text Stat(Transform parent, string name, StatMode mode, Vector2 position, float fontSize, string? unit)
+    {
+        var text = Label(parent, name, "0", position + new Vector2(unit != null ? -32 : 0, 0), new Vector2(unit != null ? 130 : 80, fontSize + 8), fontSize,
+            alignment: unit != null ? TextAnchor.MiddleRight : TextAnchor.MiddleCenter);
+        text.GameObject.AddComponent<ShowCarStats>().statType = mode;
+        if (unit != null) Label(parent, name + "Unit", unit, position + new Vector2(70, -fontSize * 0.15f), new Vector2(56, 24), 18, alignment: TextAnchor.MiddleLeft);
+        return text;
+    }
+}

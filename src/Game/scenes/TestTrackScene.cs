@@ -1,0 +1,75 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+using Roadschool.Game.Stunts;
+using Roadschool.Game.Vehicle;
+using static Roadschool.Game.Scenes.MenuSceneKit;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>
+/// The test track (build index 3): a grass field with an asphalt loop round the origin, drones racing
+/// on it, a stunt ground inside, a pit lane of ten vehicles to try, an overview and a chase camera, and
+/// the control panel of the vehicle spawner.
+/// </summary>
+public static class TestTrackScene
+{
+    public static void Build(Scene scene)
+    {
+        GameplayScene.Lighting();
+        RenderSettings.FogStart = 160f;
+        RenderSettings.FogEnd = 700f;
+        var world = new GameObject("World").Transform;
+        Floor(world);
+        TestTrackLoop.Build(world);
+        TestTrackInfield.Build(world);
+        TestTrackScenery.Build(world);
+
+        var services = new GameObject("TestTrackServices").Transform;
+        new GameObject("TextToSpeech", services).AddComponent<Jorv_TextToSpeechManager>();
+        var spawner = new GameObject("VehicleSpawner", services).AddComponent<VehicleSpawner>();
+        spawner.levelViewCam = OverviewCamera();
+        spawner.playerCam = ChaseCamera();
+        spawner.droneContainer = TestTrackDrones.Build(world);
+        TestTrackPitLane.Build(world, spawner);
+        TestTrackPanel.Build(Canvas("TestTrackCanvas").Transform, spawner);
+    }
+
+    const float FloorSize = 700f;
+
+    static void Floor(Transform world)
+    {
+        var grass = GroundModels.Grass(world, FloorSize, FloorSize);
+        grass.Transform.LocalPosition = new Vector3(0, 0, -FloorSize / 2f);
+        var floor = new GameObject("Floor", world);
+        var box = floor.AddComponent<BoxCollider>();
+        box.size = new Vector3(FloorSize, 1f, FloorSize);
+        box.center = new Vector3(0, -0.5f, 0);
+    }
+
+    static Camera OverviewCamera()
+    {
+        var go = new GameObject("Overview Camera") { Tag = "MainCamera" };
+        go.Transform.Position = new Vector3(125f, 72f, -135f);
+        go.Transform.LookAt(new Vector3(10f, 0f, -5f));
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 55f;
+        camera.farClipPlane = 900f;
+        go.AddComponent<AudioListener>();
+        return camera;
+    }
+
+    static Camera ChaseCamera()
+    {
+        var go = new GameObject("Chase Camera");
+        go.Transform.Position = new Vector3(TestTrackPitLane.LaneX + 10f, 5f, 0f);
+        var camera = go.AddComponent<Camera>();
+        camera.fieldOfView = 58f;
+        camera.farClipPlane = 700f;
+        var follow = go.AddComponent<VehicleCameraControl>();
+        follow.distance = 10.5f;
+        follow.height = 5.2f;
+        return camera;
+    }
+}

@@ -1,0 +1,252 @@
+using System.Collections;
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Game.Vehicle;
+
+namespace Roadschool.Game.Stunts;
+
+/// <summary>
+/// Scores a vehicle's drifts, jumps, flips and barrel rolls every physics step from its wheels' ground
+/// contact and its body's motion, shows them in the "Informer" text and the banked total in "Score",
+/// throws away a running drift or jump on a crash, and refills boost while drifting or flying fast.
+/// </summary>
+public class StuntDetector : Component
+{
+    public WheelCollider[] inspectedWheels = [];
+    public VehicleControl? carScript;
+    public Text? scoreCounter;
+    public Text? informerText;
+    public AdvancedStuff advanced = new();
+    public bool drifting;
+    public bool jumping;
+    public float driftScore;
+    public float jumpScore;
+    public float totalScore;
+    public bool colliding;
+    public bool attemptingDrift;
+    public bool attemptingJump;
+    public Rigidbody? rb;
+    public float driftCancelTime;
+    public float jumpCancelTime;
+    public string driftText = "";
+    public string jumpText = "";
+    public string flipText = "";
+    public string rollText = "";
+    public string spinText = "";
+    public int multiplier = 1;
+    public float multiplierTimer;
+    public int flips;
+    public float FlipProgress;
+    public float flipScore;
+    public int barrelRolls;
+    public float RollProgress;
+    public float rollScore;
+
+    /// <summary>The boost reserve's top, which refills never pass.</summary>
+    public const float MaxBoost = 100f;
+
+    static readonly float[] MultiplierAfter = [1, 3, 5, 7, 9, 11, 13, 15, 17];
+    static readonly WaitForSeconds OneSecond = new(1f);
+
+    // The texts are rebuilt only when a part changes, so a quiet step allocates no strings.
+    float _shownTotal = float.NaN;
+    string? _shownDrift, _shownJump, _shownFlip, _shownRoll, _shownSpin;
+    bool _shownCrash, _warnedNoScore, _warnedNoInformer;
+
+    protected override void Awake()
+    {
+        if (advanced.autoFindController)
+        {
+            informerText = TextNamed("Informer");
+            scoreCounter = TextNamed("Score");
+        }
+        carScript = GetComponent<VehicleControl>();
+        if (informerText) informerText!.text = "";
+        rb = GetComponent<Rigidbody>();
+        inspectedWheels = GetComponentsInChildren<WheelCollider>();
+    }
+
+    static Text? TextNamed(string name)
+    {
+        var go = GameObject.Find(name);
+        return go != null ? go.GetComponent<Text>() : null;
+    }
+
+    protected override void OnDisable()
+    {
+        // Deactivation stops the sequences that would have cleared these.
+        colliding = false;
+        attemptingDrift = false;
+        attemptingJump = false;
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (rb == null || carScript == null) return;
+        float dt = Time.DeltaTime;
+        ShowScore();
+        if (colliding)
+        {
+            driftScore = 0f;
+            driftText = "";
+            multiplier = 1;
+            multiplierTimer = 0f;
+            jumpScore = 0f;
+            jumpText = "";
+        }
+        else
+        {
+            DetectDrift(dt);
+            DetectAir();
+        }
+        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, "Flip");
+        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, "Barrel Roll");
+        ShowInformer();
+    }
+
+    void DetectDrift(float dt)
+    {
+        float bodySpeed = rb!.velocity.Length();
+        foreach (var w in inspectedWheels)
+        {
+            float s = w.GetGroundHit(out var hit) ? MathF.Abs(hit.sidewaysSlip) : 0f;
+            if ((!w.isGrounded || s > 0.3f) && carScript!.m_currentSpeed > 40f) carScript.boostLeft += 5f * dt;
+            if (s >= advanced.slipLimit) driftCancelTime = bodySpeed >= 20f ? 2f : MathF.Max(0f, driftCancelTime - 0.05f);
+            else driftCancelTime = 0f;
+            drifting = driftCancelTime > 0f;
+        }
+        // The vehicle's own boost logic may not run before the next refill, so the reserve is kept in range here.
+        carScript!.boostLeft = MathF.Min(carScript.boostLeft, MaxBoost);
+        if (drifting)
+        {
+            attemptingDrift = true;
+            multiplierTimer += dt;
+            driftScore += 2f;
+            multiplier = Multiplier(multiplierTimer, multiplier);
+            driftText = "Drift: +" + MathF.Round(driftScore, MidpointRounding.ToEven) + "X" + multiplier;
+        }
+        else
+        {
+            StartCoroutine(ToggleAttemptDrift());
+            totalScore += driftScore * multiplier;
+            driftText = "";
+            driftScore = 0f;
+            multiplier = 1;
+            multiplierTimer = 0f;
+        }
+    }
+
+    /// <summary>The drift multiplier after <paramref name="seconds"/> of drifting: 2 after 1 s, then one more every 2 s, up to 10.</summary>
+    public static int Multiplier(float seconds, int current)
+    {
+        for (int i = 0; i < MultiplierAfter.Length; i++)
+            if (seconds > MultiplierAfter[i]) current = i + 2;
+        return current;
+    }
+
+    void DetectAir()
+    {
+        float bodySpeed = rb!.velocity.Length();
+        foreach (var w in inspectedWheels)
+        {
+            if (w.isGrounded) jumpCancelTime = 0f;
+            else jumpCancelTime = bodySpeed >= 10f ? 5f : MathF.Max(0f, jumpCancelTime - 0.05f);
+            jumping = jumpCancelTime > 0f;
+        }
+        if (jumping)
+        {
+            attemptingJump = true;
+            jumpScore += 3f;
+            jumpText = "Jump: +" + MathF.Round(jumpScore, MidpointRounding.ToEven);
+        }
+        else
+        {
+            StartCoroutine(ToggleAttemptJump());
+            totalScore += jumpScore;
+            jumpText = "";
+            jumpScore = 0f;
+        }
+    }
+
+    /// <summary>Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on touching down.</summary>
+    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, string name)
+    {
+        float bodySpeed = rb!.velocity.Length();
+        foreach (var w in inspectedWheels)
+        {
+            if (w.isGrounded || bodySpeed <= 10f)
+            {
+                totalScore += score;
+                count = 0;
+                progress = 0f;
+                score = 0f;
+                text = "";
+                continue;
+            }
+            var spin = rb.angularVelocity;
+            var local = Transform.InverseTransformDirection(spin);
+            float rate = spin.Length();
+            if (rate > 0f && MathF.Abs(Vector3.Dot(local / local.Length(), axis)) >= 0.5f) progress += rate * dt;
+            int whole = (int)(progress * 57.29578f / 1260f);
+            if (whole >= 1 && whole != count) text = name + ": X" + whole;
+            count = whole;
+            score = count * 100f;
+        }
+    }
+
+    void ShowScore()
+    {
+        if (totalScore == _shownTotal) return;
+        _shownTotal = totalScore;
+        if (scoreCounter) scoreCounter!.text = "Score : " + totalScore;
+        else if (!_warnedNoScore)
+        {
+            Log.Warning($"{Name}: no \"Score\" text to show the stunt score on; scoring goes on");
+            _warnedNoScore = true;
+        }
+    }
+
+    void ShowInformer()
+    {
+        bool crash = colliding && (attemptingDrift || attemptingJump);
+        if (crash == _shownCrash && ReferenceEquals(driftText, _shownDrift) && ReferenceEquals(jumpText, _shownJump)
+            && ReferenceEquals(flipText, _shownFlip) && ReferenceEquals(rollText, _shownRoll) && ReferenceEquals(spinText, _shownSpin)) return;
+        (_shownCrash, _shownDrift, _shownJump, _shownFlip, _shownRoll, _shownSpin) = (crash, driftText, jumpText, flipText, rollText, spinText);
+        if (!informerText)
+        {
+            if (!_warnedNoInformer) Log.Warning($"{Name}: no \"Informer\" text to show stunts on; scoring goes on");
+            _warnedNoInformer = true;
+            return;
+        }
+        informerText!.text = crash ? "Crashed!" : string.Join(' ', driftText, jumpText, flipText, spinText, rollText);
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var up = Transform.Up;
+        for (int i = 0; i < collision.contactCount; i++)
+        {
+            if (Vector3.Dot(collision.GetContact(i).normal, up) >= 0.5f) continue;
+            colliding = true;
+            StartCoroutine(ToggleCollision());
+        }
+    }
+
+    public IEnumerator ToggleCollision()
+    {
+        yield return OneSecond;
+        colliding = false;
+    }
+
+    public IEnumerator ToggleAttemptDrift()
+    {
+        yield return OneSecond;
+        attemptingDrift = false;
+    }
+
+    public IEnumerator ToggleAttemptJump()
+    {
+        yield return OneSecond;
+        attemptingJump = false;
+    }
+}

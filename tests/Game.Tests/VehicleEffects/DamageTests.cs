@@ -1,0 +1,161 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Scenes;
+using Roadschool.Game.Tests.Vehicle;
+using Roadschool.Game.Vehicle;
+using Roadschool.Game.VehicleEffects;
+
+namespace Roadschool.Game.Tests.VehicleEffects;
+
+public sealed class DamageTests
+{
+    /// <summary>A vehicle root at the origin whose one deformable mesh holds the given vertices, scaled.</summary>
+    static (VehicleDamageController Damage, Mesh Mesh) Rig(HeadlessRuntime h, Vector3[] vertices, Vector3? scale = null, bool missingEntry = false)
+    {
+        var root = new GameObject("Vehicle");
+        var part = new GameObject("Body", root.Transform);
+        part.Transform.LocalScale = scale ?? Vector3.One;
+        var filter = part.AddComponent<MeshFilter>();
+        filter.sharedMesh = new Mesh("Body") { Vertices = vertices, Triangles = [0, 0, 0] };
+        var damage = root.AddComponent<VehicleDamageController>();
+        damage.DeformMeshes = missingEntry ? [null, new GameObject("Empty", root.Transform).AddComponent<MeshFilter>(), filter] : [filter];
+        h.Step(1);
+        return (damage, filter.mesh!);
+    }
+
+    static readonly Vector3 Front = new(0, 0.5f, 2f);
+
+    [Theory]
+    // Right at the vertex: the full 0.6 m times the force.
+    [InlineData(0f, 1f, 0.6f)]
+    [InlineData(0f, 0.5f, 0.3f)]
+    // Forces beyond 0..1 are clamped.
+    [InlineData(0f, 7f, 0.6f)]
+    [InlineData(0f, -1f, 0f)]
+    // Half the squared range: half the dent.
+    [InlineData(0.49497475f, 1f, 0.3f)]
+    // Exactly at the range the vertex stays put.
+    [InlineData(0.7f, 1f, 0f)]
+    // Non-finite forces dent nothing (a NaN vertex could never be repaired).
+    [InlineData(0f, float.NaN, 0f)]
+    [InlineData(0f, float.PositiveInfinity, 0f)]
+    public void ADentFallsOffWithTheSquaredDistanceAndVanishesAtTheRange(float distance, float force, float expected)
+    {
+        using var h = new HeadlessRuntime();
+        var (damage, mesh) = Rig(h, [Front]);
+        damage.OnMeshForce(new Vector4(Front + new Vector3(distance, 0, 0), force));
+        Assert.Equal(expected, Vector3.Distance(Front, mesh.Vertices[0]), 4);
+    }
+
+    [Theory]
+    // With the default Strength of 50 a head-on contact reaches full force at 500 000 N, where the smoke starts.
+    [InlineData(500_000f, 1f, 1f, true)]
+    [InlineData(250_000f, 1f, 0.5f, false)]
+    [InlineData(499_999f, 1f, 0.99999f, false)]
+    // No impulse dents nothing; a normal facing away gives no force but the smoke test still applies.
+    [InlineData(0f, 1f, 0f, false)]
+    [InlineData(800_000f, -0.5f, 0f, true)]
+    public void TheContactForceAndTheSmokeLineFollowTheCollisionForce(float newtons, float facing, float force, bool smokes)
+    {
+        using var h = new HeadlessRuntime();
+        var (damage, _) = Rig(h, [Front]);
+        Assert.Equal(force, damage.ContactForce(newtons, facing), 4);
+        Assert.Equal(smokes, damage.Smokes(newtons));
+    }
+
+    [Fact]
+    public void AUnitMeshScaledToTheBodyDentsAtMostMaxDamageInTheWorld()
+    {
+        using var h = new HeadlessRuntime();
+        var cube = new[] { -0.5f, 0.5f }.SelectMany(x => new[] { -0.5f, 0.5f }.SelectMany(y => new[] { -0.5f, 0.5f }.Select(z => new Vector3(x, y, z)))).ToArray();
+        var scale = new Vector3(1.8f, 0.7f, 4.2f);
+        var (damage, mesh) = Rig(h, cube, scale);
+        var corner = new Vector3(0.9f, 0.35f, 2.1f);
+        damage.OnMeshForce(corner, 1f);
+        var moved = mesh.Vertices.Zip(cube, (now, was) => Vector3.Distance(now * scale, was * scale)).ToArray();
+        Assert.All(moved, d => Assert.True(d <= damage.maxDamage + 1e-4f, $"moved {d} m"));
+        Assert.Equal(damage.maxDamage, moved.Max(), 3);
+    }
+
+    sealed class HoldRepair : Component
+    {
+        public VehicleDamageController damage = null!;
+        public readonly List<float> left = [];
+        public Mesh mesh = null!;
+        public Vector3 start;
+
+        protected override void FixedUpdate()
+        {
+            damage.Repair(true);
+            left.Add(Vector3.Distance(mesh.Vertices[0], start));
+        }
+    }
+
+    [Fact]
+    public void RepairClosesADentMonotonicallyInAboutSixSecondsAndNothingBeforeTheFirstHit()
+    {
+        using var h = new HeadlessRuntime();
+        var (damage, mesh) = Rig(h, [Front, Front + Vector3.UnitX]);
+        damage.OnMeshForce(Front, 1f);
+        var dented = mesh.Vertices[0];
+        var hold = damage.GameObject.AddComponent<HoldRepair>();
+        (hold.damage, hold.mesh, hold.start) = (damage, mesh, Front);
+        h.Step(10);
+        Assert.Equal(dented, mesh.Vertices[0]);
+
+        damage.sleep = false;
+        hold.left.Clear();
+        h.Run(6.2f);
+        Assert.True(hold.left[^1] > 0.001f);
+        h.Run(0.2f);
+        Assert.True(hold.left[^1] < 0.001f);
+        Assert.True(hold.left.Zip(hold.left.Skip(1)).All(p => p.Second < p.First));
+        Assert.All(mesh.Normals, n => Assert.True(float.IsFinite(n.X)));
+    }
+
+    [Fact]
+    public void AFastRepairStopsAtTheStartShapeAndAMissingMeshEntryIsSkippedWithOneLine()
+    {
+        using var h = new HeadlessRuntime();
+        var (damage, mesh) = Rig(h, [Front], missingEntry: true);
+        Assert.Equal(2, Log.Snapshot().Count(e => e.Level == LogLevel.Error && e.Message.Contains("has no mesh")));
+        damage.OnMeshForce(Front, 1f);
+        Assert.NotEqual(Front, mesh.Vertices[0]);
+        damage.sleep = false;
+        damage.repairSpeed = 1000f;
+        damage.Repair(true);
+        Assert.Equal(Front, mesh.Vertices[0]);
+    }
+
+    [Fact]
+    public void AVehicleDrivenIntoAWallAtTenMetresASecondDentsSmokesAndStaysFinite()
+    {
+        using var h = new HeadlessRuntime();
+        TestCar.Ground();
+        var car = VehicleBuilder.Build(0, null, driven: false);
+        car.Transform.Position = new Vector3(0, 0.3f, 0);
+        h.Step(50);
+        var wall = new GameObject("Wall");
+        wall.AddComponent<BoxCollider>().size = new Vector3(20, 3, 1);
+        wall.Transform.Position = car.Transform.Position + new Vector3(0, 1.5f, 3.5f);
+        var damage = car.GetComponent<VehicleDamageController>()!;
+        var smoke = damage.engineSmokeClone!.GetComponentInChildren<ParticleSystem>(true)!;
+        Assert.False(smoke.isPlaying);
+        car.Body().velocity = new Vector3(0, 0, 10f);
+        h.Run(1f);
+
+        Assert.False(damage.sleep);
+        Assert.True(smoke.isPlaying);
+        float deepest = 0f;
+        for (int m = 0; m < damage.DeformMeshes.Length; m++)
+        {
+            var now = damage.DeformMeshes[m]!.mesh!.Vertices;
+            Assert.All(now, v => Assert.True(float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)));
+            deepest = MathF.Max(deepest, now.Zip(damage.permaVerts[m]!, Vector3.Distance).Max());
+        }
+        Assert.True(deepest > 0.1f, $"deepest dent {deepest}");
+        h.Run(VehicleDamageController.SmokeSeconds);
+        Assert.False(smoke.isPlaying);
+    }
+}

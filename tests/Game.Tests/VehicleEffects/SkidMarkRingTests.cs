@@ -1,0 +1,119 @@
+using System.Numerics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.VehicleEffects;
+
+namespace Roadschool.Game.Tests.VehicleEffects;
+
+public sealed class SkidMarkRingTests
+{
+    static readonly Material Road = new(Color.Black, ShaderKind.Lit, "road");
+
+    public static SkidMarkMeshGenerator Generator(int maxMarks = 1024)
+    {
+        var go = new GameObject("Skidmarks");
+        go.SetActive(false);
+        go.AddComponent<MeshFilter>();
+        go.AddComponent<MeshRenderer>();
+        var g = go.AddComponent<SkidMarkMeshGenerator>();
+        g.maxMarks = maxMarks;
+        go.SetActive(true);
+        return g;
+    }
+
+    /// <summary>Lays one strip of <paramref name="count"/> sections 0.5 m apart along +z, then lets the frame rebuild.</summary>
+    static Mesh Strip(HeadlessRuntime h, SkidMarkMeshGenerator g, int count, float step = 0.5f, bool goOn = false)
+    {
+        int last = goOn ? g.numMarks - 1 : -1;
+        for (int i = 0; i < count; i++) last = g.AddSkidMark(new Vector3(0, 0, g.numMarks * step), Vector3.UnitY, last, Road);
+        h.Step(1);
+        return g.GetComponent<MeshFilter>()!.sharedMesh!;
+    }
+
+    [Theory]
+    // The first section opens the strip: nothing to draw.
+    [InlineData(1024, 1, 0)]
+    // Two sections: one quad, of zero length.
+    [InlineData(1024, 2, 1)]
+    [InlineData(1024, 3, 2)]
+    // Seven of 8 slots: six joins, all drawn.
+    [InlineData(8, 7, 6)]
+    // A full ring: the join to the oldest section left (section 0) is not drawn.
+    [InlineData(8, 8, 6)]
+    // One more overwrites slot 0 with section 8; now section 1 is the oldest.
+    [InlineData(8, 9, 6)]
+    public void TheRingDrawsOneQuadPerJoinStillInIt(int maxMarks, int sections, int quads)
+    {
+        using var h = new HeadlessRuntime();
+        var g = Generator(maxMarks);
+        var mesh = Strip(h, g, sections);
+        Assert.Equal(6 * quads, mesh.Triangles.Length);
+        Assert.Equal(4 * quads, mesh.VertexCount);
+        Assert.Equal(sections, g.numMarks);
+        if (sections > maxMarks) Assert.Equal(maxMarks - 1, g.skidmarks[0].lastIndex);
+    }
+
+    [Fact]
+    public void TheFirstQuadOfAStripHasNoLengthAndTheThirdSectionShows()
+    {
+        using var h = new HeadlessRuntime();
+        var mesh = Strip(h, Generator(), 3);
+        var v = mesh.Vertices;
+        Assert.Equal(v[0], v[2]);
+        Assert.Equal(v[1], v[3]);
+        // The second quad runs 0.5 m along z, 0.275 m across, 0.02 m above the ground.
+        Assert.Equal(0.5f, v[6].Z - v[4].Z, 4);
+        Assert.Equal(0.275f, Vector3.Distance(v[6], v[7]), 4);
+        Assert.All(v, p => Assert.Equal(0.02f, p.Y, 5));
+    }
+
+    [Fact]
+    public void TwoSectionsAtOnePlaceMakeAZeroWidthQuadWithoutNaN()
+    {
+        using var h = new HeadlessRuntime();
+        var mesh = Strip(h, Generator(), 4, step: 0f);
+        Assert.Equal(3 * 4, mesh.VertexCount);
+        Assert.All(mesh.Vertices, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)));
+        Assert.All(mesh.Tangents, t => Assert.False(float.IsNaN(t.X)));
+    }
+
+    [Fact]
+    public void ThousandsOfSectionsStayWithinTheRingAndReuseTheRebuildArrays()
+    {
+        using var h = new HeadlessRuntime();
+        var g = Generator(64);
+        var mesh = Strip(h, g, 5000, step: 0.01f);
+        Assert.True(mesh.VertexCount <= 4 * g.maxMarks);
+        var vertices = mesh.Vertices;
+        int topology = mesh.TopologyVersion;
+        Strip(h, g, 10, step: 0.01f, goOn: true);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Equal(topology, mesh.TopologyVersion);
+    }
+
+    [Fact]
+    public void AJumpOfMetresStartsANewStripInsteadOfAQuadAcrossTheWorld()
+    {
+        using var h = new HeadlessRuntime();
+        var g = Generator();
+        int a = g.AddSkidMark(Vector3.Zero, Vector3.UnitY, -1, Road);
+        int b = g.AddSkidMark(new Vector3(0, 0, 0.5f), Vector3.UnitY, a, Road);
+        // A respawn 40 m on.
+        int c = g.AddSkidMark(new Vector3(0, 0, 40f), Vector3.UnitY, b, Road);
+        Assert.Equal(-1, g.skidmarks[c].lastIndex);
+        h.Step(1);
+        Assert.True(g.GetComponent<MeshFilter>()!.sharedMesh!.Bounds.Max.Z < 1f);
+    }
+
+    [Fact]
+    public void TheLatestSectionsMaterialShowsEveryMarkAndNoRingIsEmpty()
+    {
+        using var h = new HeadlessRuntime();
+        var dirt = new Material(Color.White, ShaderKind.Lit, "dirt");
+        var g = Generator(0);
+        Assert.True(Log.Contains(LogLevel.Error, "maxMarks 0"));
+        Assert.Single(g.skidmarks);
+        g.AddSkidMark(Vector3.Zero, Vector3.UnitY, -1, dirt);
+        Assert.Same(dirt, g.GetComponent<MeshRenderer>()!.sharedMaterial);
+    }
+}
