@@ -6,19 +6,26 @@ using Roadschool.Game.Scenes;
 namespace Roadschool.Bench;
 
 /// <summary>
-/// Frame time of the gameplay scene in a 1280x720 window with the demo driver playing, at the graphics quality
-/// the game would choose for this renderer. Needs a display (run it under xvfb-run).
+/// Frame time of the gameplay scene in a 1280x720 window with the demo driver playing, at high and then at low
+/// graphics quality in the same run. Needs a display (run it under xvfb-run).
 /// </summary>
 static class GameplayWindowBench
 {
-    const int Frames = 900, Warmup = 300;
+    const int Frames = 700, Warmup = 200;
 
     public static void Run()
+    {
+        foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
+            if (!Measure(quality)) return;
+    }
+
+    static bool Measure(GraphicsQuality quality)
     {
         using var h = new HeadlessRuntime();
         var game = RoadschoolGame.Define(autopilot: true);
         GameHost.Register(game);
         game.Start!();
+        Graphics.Quality = quality;
         int code = WindowHost.Run(new HostOptions
         {
             Frames = Frames,
@@ -30,13 +37,16 @@ static class GameplayWindowBench
                 SceneManager.LoadScene(SceneRegistry.Gameplay);
             },
         });
+        Graphics.Quality = GraphicsQuality.Automatic;
         if (code != 0)
         {
             Console.Error.WriteLine("gameplay-window: no window (run under xvfb-run -a).");
-            return;
+            return false;
         }
         var times = WindowHost.FrameTimes.Skip(Warmup).Order().ToArray();
-        Console.WriteLine($"gameplay_window.frame_ms_median {times[times.Length / 2]:F2} ms");
-        Console.WriteLine($"gameplay_window.frame_ms_p95 {times[(int)(times.Length * 0.95)]:F2} ms");
+        string name = quality.ToString().ToLowerInvariant();
+        Console.WriteLine($"gameplay_window.{name}_frame_ms_median {times[times.Length / 2]:F2} ms");
+        Console.WriteLine($"gameplay_window.{name}_frame_ms_p95 {times[(int)(times.Length * 0.95)]:F2} ms");
+        return true;
     }
 }

@@ -39,6 +39,9 @@ public static class ProgressKeys
     public const string PickerSelect = "PickerSelect_User";
     public const string PlayerLevel = "PlayerLevelPlay";
 
+    /// <summary>The graphics quality the player chose: 0 automatic (also when absent), 1 low, 2 high.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
+
     /// <summary>Keys of the advertising and consent screens.</summary>
     public const string RemoteConfigCheck = "RemoteConfigCheck", UserConsent = "userConsent", TermsShown = "TermsShown";
 
