@@ -14,6 +14,7 @@ public static class Benchmarks
         ["gameplay-window"] = GameplayWindowBench.Run,
         ["effects"] = EffectsBench.Run,
         ["ai"] = AiBench.Run,
+        ["deform"] = DeformBench.Run,
     };
 
     public static void Add(string name, Action run) => All[name] = run;

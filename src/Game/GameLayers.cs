@@ -6,7 +6,8 @@ namespace Roadschool.Game;
 /// </summary>
 public static class GameLayers
 {
-    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, LoopEntry = 13, LoopExit = 14;
+    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, LoopEntry = 13, LoopExit = 14,
+        Tyre = 20, SoftObject = 21;
 
     static readonly (int Layer, string Name)[] Table =
     {
@@ -17,6 +18,8 @@ public static class GameLayers
         (LearningPieces, "LearningPieces"),
         (LoopEntry, "LoopEntry"),
         (LoopExit, "LoopExit"),
+        (Tyre, "Tyre"),
+        (SoftObject, "SoftObject"),
     };
 
     /// <summary>Names every game layer; safe to call again (a run that registers its scenes twice).</summary>

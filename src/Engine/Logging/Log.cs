@@ -44,9 +44,30 @@ public static class Log
             Entries.Add(entry);
             if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
             if (ToStandardError) Console.Error.WriteLine(line);
-            try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
-            catch (IOException) { _file = null; }
+            WriteToFile(level, message, line);
         }
+    }
+
+    static readonly LogFolding Folding = new();
+
+    static void WriteToFile(LogLevel level, string message, string line)
+    {
+        if (_file == null) return;
+        if (!Folding.Take(level, message, out var summary)) return;
+        if (summary != null) WriteFileLine(summary);
+        WriteFileLine(line);
+    }
+
+    static void FlushFolded()
+    {
+        if (Folding.Flush() is { } summary) WriteFileLine(summary);
+        Folding.Reset();
+    }
+
+    static void WriteFileLine(string line)
+    {
+        try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (IOException) { _file = null; }
     }
 
     public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
@@ -79,6 +100,7 @@ public static class Log
             var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             lock (Gate)
             {
+                FlushFolded();
                 _file?.Dispose();
                 _file = w;
             }
@@ -95,6 +117,7 @@ public static class Log
     {
         lock (Gate)
         {
+            FlushFolded();
             _file?.Dispose();
             _file = null;
         }

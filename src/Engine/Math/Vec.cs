@@ -63,11 +63,15 @@ public static class Vec
         float cos = Math.Clamp(Vector3.Dot(da, db), -1f, 1f);
         float length = la + (lb - la) * t;
         if (cos > 0.9999f) return Vector3.Normalize(Vector3.Lerp(da, db, t)) * length;
+        return Turn(da, db, MathF.Acos(cos) * t) * length;
+    }
+
+    /// <summary>Unit direction <paramref name="da"/> turned by <paramref name="radians"/> towards unit <paramref name="db"/>; apart, about world up's part square to da.</summary>
+    static Vector3 Turn(Vector3 da, Vector3 db, float radians)
+    {
         Vector3 axis = Vector3.Cross(da, db);
         if (axis.LengthSquared() < 1e-8f) axis = ProjectOnPlane(MathF.Abs(da.Y) < 0.99f ? Up : Right, da);
-        axis = Vector3.Normalize(axis);
-        float angle = MathF.Acos(cos) * t;
-        return Vector3.Transform(da, Quaternion.CreateFromAxisAngle(axis, angle)) * length;
+        return Vector3.Transform(da, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), radians));
     }
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
@@ -76,6 +80,30 @@ public static class Vec
         float m = d.Length();
         return m <= maxDelta || m < 1e-9f ? target : current + d / m * maxDelta;
     }
+
+    /// <summary>
+    /// Turns <paramref name="current"/> towards <paramref name="target"/>: its direction by at most
+    /// <paramref name="maxRadiansDelta"/> radians (along the shorter arc) and its length by at most
+    /// <paramref name="maxMagnitudeDelta"/>. When either vector has no direction it moves straight, as
+    /// <see cref="MoveTowards"/> by the length allowance; when the two point apart it turns as <see cref="Slerp"/> does.
+    /// Negative allowances count as 0. Never returns NaN for finite input.
+    /// </summary>
+    public static Vector3 RotateTowards(Vector3 current, Vector3 target, float maxRadiansDelta, float maxMagnitudeDelta)
+    {
+        float from = current.Length(), to = target.Length();
+        if (from < 1e-6f || to < 1e-6f) return MoveTowards(current, target, MathF.Max(0f, maxMagnitudeDelta));
+        var a = current / from;
+        var b = target / to;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f));
+        float grow = MathF.Max(0f, maxMagnitudeDelta);
+        float length = from + Math.Clamp(to - from, -grow, grow);
+        if (angle < 1e-3f) return a * length;
+        return Turn(a, b, Math.Clamp(maxRadiansDelta, 0f, angle)) * length;
+    }
+
+    /// <summary>The vector as log text: "(x, y, z)", two decimals each, whatever the machine's culture.</summary>
+    public static string ToText(this Vector3 v) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
 
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {

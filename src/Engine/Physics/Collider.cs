@@ -20,6 +20,12 @@ public abstract class Collider : Component
     public float friction = 0.6f;
     /// <summary>Bounciness, 0 (none) to 1, read like <see cref="friction"/>.</summary>
     public float bounciness;
+    /// <summary>
+    /// Whether the collider touches without weighing: it adds no mass and no inertia to its body (a contact
+    /// shell such as a tyre's, on a body whose handling is tuned without it). Read when the collider is
+    /// registered; default false.
+    /// </summary>
+    public bool massless;
 
     [NonSerialized] internal PhysicsWorld? world;
     [NonSerialized] internal Rigidbody? owner;

@@ -22,7 +22,22 @@ internal sealed class DeformingTriangleShape(JVector[] vertices, int a, int b, i
 
     public override void GetCenter(out JVector point) => point = (vertices[a] + vertices[b] + vertices[c]) * (1f / 3f);
 
+    /// <summary>
+    /// Room in metres that the triangle's box keeps round its corners: a corner that moves less than this since
+    /// the box was last measured needs no new box and no re-filing in the broad phase.
+    /// </summary>
+    public const float Slack = 0.1f;
+
     public override void CalculateBoundingBox(in JQuaternion orientation, in JVector position, out JBoundingBox box)
+    {
+        Measure(orientation, position, out box);
+        var room = new JVector(Slack);
+        box.Min -= room;
+        box.Max += room;
+    }
+
+    /// <summary>The box round the corners as they are now, with no room.</summary>
+    public void Measure(in JQuaternion orientation, in JVector position, out JBoundingBox box)
     {
         var pa = JVector.Transform(vertices[a], orientation) + position;
         var pb = JVector.Transform(vertices[b], orientation) + position;

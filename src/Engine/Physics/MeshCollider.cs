@@ -44,17 +44,14 @@ public sealed class MeshCollider : Collider
         {
             var corners = tri.Vertices;
             for (int i = 0; i < source.Length; i++) corners[i] = (source[i] * scale).ToJ();
-            var nodes = tree.Nodes;
             foreach (var s in shapes)
             {
+                // A triangle still inside the room of its box keeps the box; only one that left it is re-filed.
+                var body = s.RigidBody;
+                ((DeformingTriangleShape)s).Measure(body.Orientation, body.Position, out var now);
+                if (JBoundingBox.Contains(s.WorldBoundingBox, now)) continue;
                 s.UpdateWorldBoundingBox();
-                // The tree keeps a margin round each box; only a triangle that left its margin needs re-filing.
-                var kept = nodes[((Jitter2.Collision.IDynamicTreeProxy)s).NodePtr].ExpandedBox.AsJBoundingBox();
-                if (!JBoundingBox.Contains(kept, s.WorldBoundingBox))
-                {
-                    tree.Update(s);
-                    nodes = tree.Nodes;
-                }
+                tree.Update(s);
             }
             return true;
         }

@@ -90,7 +90,7 @@ internal sealed partial class PhysicsWorld
         var weighted = Vector3.Zero;
         foreach (var c in rb.colliders)
         {
-            if (c.isTrigger) continue;
+            if (c.isTrigger || c.massless) continue;
             foreach (var s in c.shapes)
             {
                 var t = (TransformedShape)s;
@@ -110,7 +110,7 @@ internal sealed partial class PhysicsWorld
                 var t = (TransformedShape)s;
                 t.Translation = c.shapeOffset - center;
                 t.UpdateWorldBoundingBox();
-                if (c.isTrigger) continue;
+                if (c.isTrigger || c.massless) continue;
                 t.CalculateMassInertia(out var i, out _, out _);
                 inertia = JSymmetricMatrix.Add(inertia, i);
             }

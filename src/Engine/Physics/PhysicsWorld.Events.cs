@@ -219,7 +219,12 @@ internal sealed partial class PhysicsWorld
             if (gone || p.lastStep != stepCount)
             {
                 _ended.Add(key);
-                if (!gone) Queue(p, contacts ? Kind.CollisionExit : Kind.TriggerExit);
+                if (!gone)
+                {
+                    // The pair no longer touches: its end carries no points and no impulse of an earlier step.
+                    if (contacts) { Forget(p.forA); Forget(p.forB); }
+                    Queue(p, contacts ? Kind.CollisionExit : Kind.TriggerExit);
+                }
                 continue;
             }
             Kind kind = p.firstStep == stepCount
@@ -232,6 +237,12 @@ internal sealed partial class PhysicsWorld
             _spare.Push(pairs[key]);
             pairs.Remove(key);
         }
+    }
+
+    static void Forget(Collision c)
+    {
+        c.points.Clear();
+        c.impulse = Vector3.Zero;
     }
 
     void Queue(Pair p, Kind kind)

@@ -62,7 +62,7 @@ public class RacingAICar : Component
 
     protected override void OnDisable()
     {
-        // Deactivation stops the sequences that would have cleared these.
+        // Deactivation stops the sequences that would have cleared these, and no zone's exit follows it.
         pissed = false;
         flip = false;
         brake = false;
@@ -75,9 +75,10 @@ public class RacingAICar : Component
         Reset();
     }
 
+    // Entering counts as being inside: the first step in a zone reports only its entry, and a zone
+    // crossed within one step reports nothing else.
     protected override void OnTriggerEnter(Collider other) => OnTriggerStay(other);
 
-    // Entering counts too: a zone crossed within one step is entered and left without a step inside it.
     protected override void OnTriggerStay(Collider other)
     {
         if (other.CompareTag("Brake")) brake = true;

@@ -27,6 +27,7 @@ public static class GameplayCourse
         GameplayObstacles.Build(course, StartZ);
         var arch = PropModels.FinishArch(course, RoadWidth + 2f);
         arch.Transform.LocalPosition = new Vector3(0, 0, FinishZ - StartZ);
+        CourseEffectProps.Build(course, FinishZ - StartZ, RoadWidth + 2f);
         return course;
     }
 

@@ -58,8 +58,8 @@ public static partial class MainMenuScene
     static void Figure(Ctx ctx, Transform stage, int index, Vector2 feetOnCanvas)
     {
         var feet = WorldPointOnPlane(ctx, feetOnCanvas, 0f);
-        ModelBuilder.AddPart(stage, "Podium" + index, MeshCache.Cylinder, Materials.Lit(Palette.Bright[(index * 4) % Palette.Bright.Length], 0.4f),
-            new Vector3(feet.X, feet.Y * 0.5f, feet.Z), new Vector3(1.1f, Math.Max(0.05f, feet.Y), 1.1f));
+        HoverBorders.Add(ModelBuilder.AddPart(stage, "Podium" + index, MeshCache.Cylinder, Materials.Lit(Palette.Bright[(index * 4) % Palette.Bright.Length], 0.4f),
+            new Vector3(feet.X, feet.Y * 0.5f, feet.Z), new Vector3(1.1f, Math.Max(0.05f, feet.Y), 1.1f)));
         var teacher = TeacherModels.Build(index, stage);
         teacher.Transform.Position = feet;
         teacher.Transform.LocalScale = new Vector3(1.35f);
@@ -81,6 +81,7 @@ public static partial class MainMenuScene
         turntable.Transform.LocalScale = new Vector3(0.8f);
         ModelBuilder.AddPart(turntable.Transform, "Plate", MeshCache.Cylinder, Materials.Lit(Palette.Yellow, 0.5f), new Vector3(0, 0.05f, 0), new Vector3(6f, 0.1f, 6f));
         turntable.AddComponent<Jorv_BikeTouchRotateScript>();
+        HoverBorders.Add(turntable.Transform.Find("Plate")!.GameObject);
         var entries = new BirdObjects[VehicleBuilder.Count];
         var riders = new CharactorCarObject[entries.Length];
         for (int i = 0; i < entries.Length; i++)

@@ -48,10 +48,13 @@ public static class TestTrackInfield
         return ramp;
     }
 
-    /// <summary>A short steep slope only 2.4 m wide: driven over with one side, it throws the vehicle into a roll.</summary>
+    /// <summary>
+    /// A short, steep slope only 2.4 m wide: met at about 40 mph with the left wheels only (the right ones
+    /// just outside it), it throws the vehicle into a whole barrel roll.
+    /// </summary>
     static void Kicker(Transform infield, Vector3 at)
     {
-        var kicker = Ramp(infield, "Kicker", at, 2.4f, 4f, 24f);
+        var kicker = Ramp(infield, "Kicker", at, 2.4f, 5f, 35f);
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])
         {
             var cone = PropModels.TrafficCone(kicker.Transform);

@@ -4,6 +4,7 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.VehicleEffects;
 using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
@@ -25,11 +26,14 @@ public static class TestTrackScene
         TestTrackLoop.Build(world);
         TestTrackInfield.Build(world);
         TestTrackScenery.Build(world);
+        SoftObjectCorner.Build(world);
+        ProceduralMeshCorner.Build(world);
 
         var services = new GameObject("TestTrackServices").Transform;
         new GameObject("TextToSpeech", services).AddComponent<Jorv_TextToSpeechManager>();
         var spawner = new GameObject("VehicleSpawner", services).AddComponent<VehicleSpawner>();
         spawner.levelViewCam = OverviewCamera();
+        SoftObjectCorner.AddPointerInput(spawner.levelViewCam.GameObject);
         spawner.playerCam = ChaseCamera();
         spawner.droneContainer = TestTrackDrones.Build(world);
         TestTrackPitLane.Build(world, spawner);
@@ -50,13 +54,17 @@ public static class TestTrackScene
 
     static Camera OverviewCamera()
     {
-        var go = new GameObject("Overview Camera") { Tag = "MainCamera" };
+        // The overview circles the track slowly, about a degree every half second at 60 frames a second.
+        var pivot = new GameObject("Overview Pivot");
+        var orbit = pivot.AddComponent<RotatingScript>();
+        orbit.yRotation = 1f;
+        orbit.SpeedRotation = 0.03f;
+        var go = new GameObject("Overview Camera", pivot.Transform) { Tag = "MainCamera" };
         go.Transform.Position = new Vector3(125f, 72f, -135f);
         go.Transform.LookAt(new Vector3(10f, 0f, -5f));
         var camera = go.AddComponent<Camera>();
         camera.fieldOfView = 55f;
         camera.farClipPlane = 900f;
-        go.AddComponent<AudioListener>();
         return camera;
     }
 
@@ -70,6 +78,8 @@ public static class TestTrackScene
         var follow = go.AddComponent<VehicleCameraControl>();
         follow.distance = 10.5f;
         follow.height = 5.2f;
+        // The ears ride with the driver; over the overview they wait by the pit lane, where the drones pass.
+        go.AddComponent<AudioListener>();
         return camera;
     }
 }

@@ -48,6 +48,7 @@ public static partial class VehicleBuilder
         foreach (var w in car.wheels) SetUpWheel(w.collider!, s);
         Tune(car, s, model);
         AddWear(car, s, model);
+        AddWheelEffects(car, s);
 
         if (driven)
         {

@@ -63,7 +63,25 @@ public class StuntDetector : Component
         carScript = GetComponent<VehicleControl>();
         if (informerText) informerText!.text = "";
         rb = GetComponent<Rigidbody>();
-        inspectedWheels = GetComponentsInChildren<WheelCollider>();
+        inspectedWheels = ActiveWheels();
+    }
+
+    // The engine wakes a parent's components before it marks the children active, so "active" here means
+    // switched on all the way up to this object, as it will be once the activation is through.
+    WheelCollider[] ActiveWheels()
+    {
+        var all = GetComponentsInChildren<WheelCollider>(true);
+        return Array.FindAll(all, w => w.Enabled && SwitchedOnUpTo(w.Transform, Transform));
+    }
+
+    static bool SwitchedOnUpTo(Transform t, Transform root)
+    {
+        for (var at = t; at != null; at = at.Parent)
+        {
+            if (!at.GameObject.ActiveSelf) return false;
+            if (at == root) return true;
+        }
+        return true;
     }
 
     static Text? TextNamed(string name)

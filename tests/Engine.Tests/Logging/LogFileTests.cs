@@ -31,4 +31,49 @@ public class LogFileTests
             dir.Delete(true);
         }
     }
+
+    [Fact]
+    public void Repeated_lines_and_repeated_cycles_are_folded_in_the_file_but_all_kept_in_memory()
+    {
+        using var h = new HeadlessRuntime();
+        var dir = Directory.CreateTempSubdirectory("roadschool-log");
+        string path = Path.Combine(dir.FullName, "roadschool.log");
+        try
+        {
+            Assert.True(Log.OpenFile(path));
+            for (int i = 0; i < 1000; i++) Log.Info("every frame");
+            Log.Warning("every frame");
+            Log.Info("once");
+            for (int i = 0; i < 100; i++)
+            {
+                Log.Info("deform");
+                Log.Info("deform");
+                Log.Info("tyre hit");
+            }
+            Log.Info("a cycle broken");
+            Log.Info("at the end");
+            Log.Info("at the end");
+            Log.CloseFile();
+
+            var lines = File.ReadAllLines(path).Select(l => l[(l.IndexOf(' ') + 1)..]).ToArray();
+            Assert.Equal(
+            [
+                "[info] every frame", $"[info] {LogFolding.Summary(1, 999)}",
+                "[warning] every frame", "[info] once",
+                // The cycle is written twice (a pair of lines folds at once), then counted.
+                "[info] deform", $"[info] {LogFolding.Summary(1, 1)}", "[info] tyre hit",
+                "[info] deform", $"[info] {LogFolding.Summary(1, 1)}", "[info] tyre hit",
+                $"[info] {LogFolding.Summary(3, 294)}",
+                "[info] a cycle broken",
+                "[info] at the end", $"[info] {LogFolding.Summary(1, 1)}",
+            ], lines);
+            Assert.Equal(1000, Log.Count(LogLevel.Info, "every frame"));
+            Assert.Equal(200, Log.Count(LogLevel.Info, "deform"));
+        }
+        finally
+        {
+            Log.CloseFile();
+            dir.Delete(true);
+        }
+    }
 }

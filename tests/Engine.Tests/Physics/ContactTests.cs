@@ -10,8 +10,8 @@ public class ContactTests
     sealed class Recorder : Component
     {
         public readonly List<Collision> Enters = new();
-        public Vector3 FirstImpulse, FirstRelative;
-        public int Stays, Exits, Points;
+        public Vector3 FirstImpulse, FirstRelative, ExitImpulse;
+        public int Stays, Exits, Points, ExitPoints = -1;
         public string? Other;
         protected internal override void OnCollisionEnter(Collision c)
         {
@@ -22,7 +22,12 @@ public class ContactTests
             Other = c.gameObject?.Name;
         }
         protected internal override void OnCollisionStay(Collision c) => Stays++;
-        protected internal override void OnCollisionExit(Collision c) => Exits++;
+        protected internal override void OnCollisionExit(Collision c)
+        {
+            Exits++;
+            ExitPoints = c.contactCount;
+            ExitImpulse = c.impulse;
+        }
     }
 
     [Fact]
@@ -58,6 +63,8 @@ public class ContactTests
         box.velocity = new Vector3(0, 3f, 0);
         h.Step(10);
         Assert.Equal(1, rec.Exits);
+        Assert.Equal(0, rec.ExitPoints);
+        Assert.Equal(Vector3.Zero, rec.ExitImpulse);
 
         var ghost = PhysicsFixtures.Box(new Vector3(3f, 2f, 0));
         Physics.IgnoreCollision(ghost.GetComponent<BoxCollider>()!, ground);

@@ -86,4 +86,26 @@ public class MeshColliderTests
         Assert.True(Physics.Raycast(new Vector3(5f, 0.1f, 0.1f), Vec.Left, out var hit, 10f));
         Assert.Equal(halfWidth, hit.point.X, 2);
     }
+
+    [Theory]
+    [InlineData(0.03f)]   // within the room its box keeps: the old box still holds the triangle
+    [InlineData(0.6f)]    // far beyond it: the triangle is re-filed
+    [InlineData(-0.6f)]
+    public void A_deforming_triangle_mesh_is_seen_where_its_corners_moved(float lift)
+    {
+        using var h = new HeadlessRuntime();
+        var ground = new GameObject("Ground").AddComponent<MeshCollider>();
+        var mesh = Floor();
+        ground.sharedMesh = mesh;
+        float height = 0f;
+        for (int frame = 0; frame < 4; frame++)
+        {
+            height += lift;
+            mesh.Vertices = mesh.Vertices.Select(v => v with { Y = height }).ToArray();
+            ground.sharedMesh = mesh;
+            h.Step();
+            Assert.True(Physics.Raycast(new Vector3(1, 5, 3), Vec.Down, out var hit, 20f), $"frame {frame}");
+            Assert.Equal(height, hit.point.Y, 3);
+        }
+    }
 }

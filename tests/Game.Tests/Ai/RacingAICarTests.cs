@@ -42,25 +42,24 @@ public class RacingAICarTests
     }
 
     [Fact]
-    public void A_braking_zone_crossed_within_one_step_still_counts()
+    public void A_braking_zone_counts_from_the_first_step_inside_it()
     {
         using var h = new HeadlessRuntime();
         var (car, driver, _) = DriverRig.Racer();
         car.HoldSpeed(25f);
         h.Run(1f);
-        // A thin zone just ahead, crossed between two steps' overlap checks at most once.
+        // After one step inside, the engine has reported only the entry: a zone crossed that fast still brakes.
         var zone = new GameObject("Zone") { Tag = "Brake" };
-        zone.Transform.Position = car.Transform.Position + new Vector3(0f, 0.5f, 2.5f);
+        zone.Transform.Position = car.Transform.Position;
         var box = zone.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(10f, 4f, 0.2f);
-        bool braked = false;
-        for (int i = 0; i < 20; i++)
-        {
-            h.Step();
-            braked |= car.throttle < 0f;
-        }
-        Assert.True(braked, "the zone was crossed without slowing");
+        box.size = new Vector3(10f, 10f, 10f);
+        h.Step();
+        Assert.True(driver.brake);
+        h.Step();
+        Assert.Equal(-2f, car.throttle);
+        zone.Transform.Position += new Vector3(0f, 100f, 0f);
+        h.Step(2);
         Assert.False(driver.brake);
     }
 

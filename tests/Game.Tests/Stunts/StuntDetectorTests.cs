@@ -25,28 +25,32 @@ public class StuntDetectorTests
         return (car, stunts, informer!, score!);
     }
 
-    [Fact]
-    public void A_dropped_spinning_vehicle_scores_its_flips_when_it_lands()
+    [Theory]
+    [InlineData(false, "Flip")]          // spun about its side axis
+    [InlineData(true, "Barrel Roll")]    // spun about its forward axis
+    public void A_dropped_spinning_vehicle_scores_its_flips_or_rolls_when_it_lands(bool roll, string name)
     {
         using var h = new HeadlessRuntime();
         var (car, stunts, informer, _) = Rig(new Vector3(0, 30, 0));
         h.Step();
         var body = car.Body();
         body.velocity = new Vector3(0, 0, 14f);
-        // A turn and a half about the side axis during the fall.
-        body.angularVelocity = car.Transform.Right * (MathF.PI * 1.3f);
+        // A turn and a half during the fall.
+        body.angularVelocity = (roll ? car.Transform.Forward : car.Transform.Right) * (MathF.PI * 1.3f);
         int most = 0;
         string shown = "";
         for (int i = 0; i < 150 && !car.wheels.Any(w => w.collider!.isGrounded); i++)
         {
             h.Step();
-            if (stunts.flips > most) (most, shown) = (stunts.flips, informer.text);
+            int count = roll ? stunts.barrelRolls : stunts.flips;
+            if (count > most) (most, shown) = (count, informer.text);
+            Assert.Equal(0, roll ? stunts.flips : stunts.barrelRolls);
         }
-        Assert.True(most >= 1, $"only {most} flips counted in the air");
-        Assert.Contains("Flip: X" + most, shown);
+        Assert.True(most >= 1, $"only {most} counted in the air");
+        Assert.Contains(name + ": X" + most, shown);
         h.Run(0.5f);
-        Assert.True(stunts.totalScore >= most * 100f, $"banked {stunts.totalScore} for {most} flips");
-        Assert.Equal(0, stunts.flips);
+        Assert.True(stunts.totalScore >= most * 100f, $"banked {stunts.totalScore} for {most}");
+        Assert.Equal(0, roll ? stunts.barrelRolls : stunts.flips);
     }
 
     [Fact]

@@ -82,6 +82,7 @@ public class TestTrackSceneTests
         var stunts = t.Vehicles[slot].GetComponent<StuntDetector>()!;
         Assert.NotNull(stunts.informerText);
         Assert.NotNull(stunts.scoreCounter);
+        Assert.Equal(4, stunts.inspectedWheels.Length);
     }
 
     public static TheoryData<string, Func<Track, bool>> SwitchEffects => new()
@@ -124,6 +125,34 @@ public class TestTrackSceneTests
         Assert.All(t.Cars, c => Assert.Equal(preset, c.CarHandlingType));
         Assert.All(t.Cars.SelectMany(c => c.wheels), w => Assert.Equal(sideways, w.collider!.sidewaysFriction));
         Assert.True(Log.Contains(LogLevel.Info, logged));
+    }
+
+    [Fact]
+    public void An_unknown_handling_choice_keeps_the_presets_but_rebuilds_the_wheels()
+    {
+        using var t = new Track();
+        var before = t.Cars.Select(c => c.CarHandlingType).ToArray();
+        var wheel = t.Cars[0].wheels[0].collider!;
+        wheel.sidewaysFriction = new WheelFrictionCurve(0.3f, 1f, 0.5f, 0.5f, 9f);
+        t.Spawner.ChangeVehicleBehaviour(5);
+        Assert.Equal(before, t.Cars.Select(c => c.CarHandlingType));
+        Assert.Equal(VehicleControl.FrictionPreset(before[0])!.Value.Sideways, wheel.sidewaysFriction);
+        Assert.DoesNotContain(Log.Snapshot(), e => e.Message.EndsWith(" chosen"));
+    }
+
+    [Fact]
+    public void The_drones_switch_brings_back_every_drone_part_that_was_there_at_the_start()
+    {
+        using var t = new Track();
+        var parts = t.Spawner.DroneCars;
+        Assert.True(parts.Length > 5 * 4, $"only {parts.Length} drone parts");
+        var toggle = GameObject.Find("DronesSwitch")!.GetComponent<Toggle>()!;
+        toggle.isOn = false;
+        t.H.Step();
+        Assert.All(parts, p => Assert.False(p.GameObject.ActiveSelf, p.Name));
+        toggle.isOn = true;
+        t.H.Step();
+        Assert.All(parts, p => Assert.True(p.GameObject.ActiveInHierarchy, p.Name));
     }
 
     [Fact]
