@@ -76,8 +76,22 @@ internal static class Shaders
         body = body[..end] + "    fragLight = vertexLight(fragPosition, fragNormal);\n}\n";
         var lights = string.Concat(Enumerable.Range(0, v.Points).Select(i => $"    light += pointLightAt({i}, p, n);\n"));
         return Header(v.Textured) + LitVertexInterface
-            + VertexLighting.Replace("// point light function\n", PointLightFunction).Replace("    // point lights\n", lights) + body;
+            + Lighting(VertexLighting).Replace("    // point lights\n", lights) + body;
     }
+
+    /// <summary>The sun, ambient and point-light uniforms, declared alike in whichever stage lights the surface.</summary>
+    const string LightUniforms = """
+        #define MAX_POINTS 16
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 pointPos[MAX_POINTS];
+        uniform vec3 pointColor[MAX_POINTS];
+        uniform float pointRange[MAX_POINTS];
+
+        """;
 
     /// <summary>Diffuse light of point light i at a point, fading to nothing at its range (both stages use it).</summary>
     const string PointLightFunction = """
@@ -98,15 +112,7 @@ internal static class Shaders
     /// pixel, so this takes most of the shading off it.
     /// </summary>
     const string VertexLighting = """
-        #define MAX_POINTS 16
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 pointPos[MAX_POINTS];
-        uniform vec3 pointColor[MAX_POINTS];
-        uniform float pointRange[MAX_POINTS];
+        // light uniforms
         out vec3 fragLight;
 
         // point light function
@@ -134,13 +140,14 @@ internal static class Shaders
         var defines = (v.Shading == ShaderKind.Unlit ? "#define UNLIT\n" : v.Shading == ShaderKind.Glass ? "#define GLASS\n" : "")
             + (v.Shadows >= 1 ? "#define SHADOWS\n" : "") + (v.Shadows >= 2 ? "#define MOVING_SHADOWS\n" : "")
             + (v.PerVertex ? "#define PER_VERTEX\n" : "");
-        return Header(v.Textured) + defines + LitFragmentBody.Replace("// point light function\n", PointLightFunction).Replace("        // point lights\n", lights);
+        return Header(v.Textured) + defines + Lighting(LitFragmentBody).Replace("        // point lights\n", lights);
     }
+
+    static string Lighting(string stage) => stage.Replace("// light uniforms\n", LightUniforms).Replace("// point light function\n", PointLightFunction);
 
     static string Header(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
 
     const string LitFragmentBody = """
-        #define MAX_POINTS 16
         in vec3 fragPosition;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -152,14 +159,7 @@ internal static class Shaders
         uniform sampler2D shadowMapMoving;
         uniform mat4 lightVP;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 pointPos[MAX_POINTS];
-        uniform vec3 pointColor[MAX_POINTS];
-        uniform float pointRange[MAX_POINTS];
+        // light uniforms
         uniform vec3 emission;
         uniform float smoothness;
         uniform int blended;
