@@ -6,7 +6,7 @@ namespace Roadschool.Game;
 /// </summary>
 public static class GameLayers
 {
-    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, LoopEntry = 13, LoopExit = 14,
+    public const int Motorcycle = 8, Ragdoll = 9, Ground = 10, Vehicle = 11, LearningPieces = 12, LoopEntry = 13, LoopExit = 14, LoopGates = 15,
         Tyre = 20, SoftObject = 21;
 
     static readonly (int Layer, string Name)[] Table =
@@ -18,6 +18,7 @@ public static class GameLayers
         (LearningPieces, "LearningPieces"),
         (LoopEntry, "LoopEntry"),
         (LoopExit, "LoopExit"),
+        (LoopGates, "LoopGates"),
         (Tyre, "Tyre"),
         (SoftObject, "SoftObject"),
     };

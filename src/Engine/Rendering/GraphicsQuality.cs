@@ -5,9 +5,9 @@ public enum GraphicsQuality
 {
     /// <summary>Low on a software renderer, high on a graphics card (the default).</summary>
     Automatic = 0,
-    /// <summary>No sun shadows, at most <see cref="Graphics.LowQualityPointLights"/> point lights per object, solids lit per vertex.</summary>
+    /// <summary>No sun shadows, at most <see cref="Graphics.LowQualityPointLights"/> point lights per object, solids lit per vertex, half the particles.</summary>
     Low = 1,
-    /// <summary>Soft sun shadows, every point light that reaches an object, solids lit per pixel.</summary>
+    /// <summary>Soft sun shadows, every point light that reaches an object, solids lit per pixel, every particle.</summary>
     High = 2,
 }
 
@@ -26,4 +26,7 @@ public static class Graphics
     /// <summary>The quality the renderer draws at: <see cref="Quality"/>, with automatic resolved for the renderer.</summary>
     public static GraphicsQuality Effective =>
         Quality != GraphicsQuality.Automatic ? Quality : SoftwareRenderer ? GraphicsQuality.Low : GraphicsQuality.High;
+
+    /// <summary>The share of its rate and bursts an emitter makes at the quality in force: 1 at high, 0.5 at low (explicit emits are exact).</summary>
+    public static float ParticleShare => Effective == GraphicsQuality.Low ? 0.5f : 1f;
 }

@@ -130,10 +130,24 @@ public static class EventSystem
         Call(old, p.Data, static (h, e) => h.OnPointerExit(e));
     }
 
-    // Static callbacks taking the event data: a capturing lambda would cost an allocation on every pointer update.
+    // Every handler on the answering object hears the event: a button's face may also carry the binding that
+    // holds a touch-pad value while pressed, and both must see the press. The callbacks are static and take the
+    // event data: a capturing lambda would cost an allocation on every pointer update.
     static void Call(IPointerHandler? h, PointerEventData data, Action<IPointerHandler, PointerEventData> a)
     {
         if (h == null || (h is Component c && c == null)) return;
+        if (h is not Component owner)
+        {
+            Invoke(h, data, a);
+            return;
+        }
+        var components = owner.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler each && components[i].IsActiveAndEnabled) Invoke(each, data, a);
+    }
+
+    static void Invoke(IPointerHandler h, PointerEventData data, Action<IPointerHandler, PointerEventData> a)
+    {
         try { a(h, data); }
         catch (Exception e) { Log.Exception(e, h); }
     }
@@ -189,7 +203,7 @@ public static class EventSystem
 
     static int Pressed(KeyCode a, KeyCode b) => Input.GetKeyDown(a) || Input.GetKeyDown(b) ? 1 : 0;
 
-    /// <summary>Usable widgets in drawing order.</summary>
+    /// <summary>Usable widgets that keys may focus, in drawing order.</summary>
     static List<Selectable> Candidates()
     {
         var list = new List<Selectable>();
@@ -201,7 +215,7 @@ public static class EventSystem
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         foreach (var c in t.GameObject.components)
-            if (c is Selectable s && s.IsInteractable()) into.Add(s);
+            if (c is Selectable s && s.navigable && s.IsInteractable()) into.Add(s);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 

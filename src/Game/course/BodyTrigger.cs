@@ -70,7 +70,7 @@ public class BodyTrigger : Component
         Motorcycle_Controller.isControllable = false;
         controller?.FreezeRearWheel();
         bool mobile = controller != null && controller.forMobile;
-        nextLevel = SceneManager.ActiveScene is { } scene && scene.BuildIndex < LastBuildIndex;
+        nextLevel = SceneManager.ActiveScene is { } scene && scene.BuildIndex < SceneManager.LastBuildIndex;
         string ending = nextLevel
             ? mobile ? "\n\n TAP ON SCREEN FOR NEXT LEVEL" : "\n\n PRESS SPACE FOR NEXT LEVEL"
             : mobile ? "\n\n TAP ON SCREEN TO PLAY FIRST LEVEL" : "\n\n PRESS SPACE TO PLAY FIRST LEVEL";
@@ -112,7 +112,4 @@ public class BodyTrigger : Component
         SceneManager.LoadScene(nextLevel ? current + 1 : 0);
         Motorcycle_Controller.score = 0;
     }
-
-    /// <summary>The highest build index of the game's own scenes (test fixtures sit below 0).</summary>
-    static int LastBuildIndex => SceneManager.BuildIndices.Where(i => i >= 0).DefaultIfEmpty(0).Max();
 }

@@ -15,6 +15,8 @@ public class LoopGate : Component
     /// <summary>Sets the way in as the side that holds; returns the two gate layers for the loop's pieces.</summary>
     public static (int Entry, int Exit) SetUp()
     {
+        // The gates themselves are for the motorcycle only: the rider's body trigger must not take them for a crash.
+        Physics.IgnoreLayerCollision(GameLayers.LoopGates, GameLayers.Ragdoll);
         Open(entry: true);
         return (GameLayers.LoopEntry, GameLayers.LoopExit);
     }

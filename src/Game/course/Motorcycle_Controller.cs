@@ -79,7 +79,8 @@ public class Motorcycle_Controller : Component
             Physics.IgnoreLayerCollision(motorcycle, ragdoll);
             Physics.IgnoreLayerCollision(motorcycle, motorcycle);
         }
-        // The probe starts inside the rear wheel: it must not see the motorcycle or its rider, nor triggers.
+        // The probe starts inside the rear wheel, which the ray skips; the rest of the motorcycle, its rider and
+        // triggers must not count as ground either.
         _probeMask = Physics.DefaultRaycastLayers & ~LayerMask.GetMask("Motorcycle", "Ragdoll");
         audioSource = body ? body!.GetComponent<AudioSource>() : null;
         if (rearWheel)

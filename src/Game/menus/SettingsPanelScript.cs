@@ -5,7 +5,7 @@ namespace Roadschool.Game.Menus;
 
 /// <summary>
 /// The settings panel: sound-effect and music volume (kept in the store) and the teacher's speech rate,
-/// pitch and volume (kept for this run by the speech facade), and the graphics quality (kept in the store).
+/// pitch and volume (kept in the store by the speech facade), and the graphics quality (kept in the store).
 /// The sliders and the graphics button show the current values whenever the panel opens.
 /// </summary>
 public class SettingsPanelScript : Component

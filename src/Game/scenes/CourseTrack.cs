@@ -37,6 +37,37 @@ public static class CourseTrack
 
     public static GameObject Flat(Transform parent, float x0, float x1, float y = 0f) => Slope(parent, x0, y, x1, y);
 
+    /// <summary>
+    /// A tabletop <paramref name="height"/> high: up from x0 to x1, along the top to x2, down to the track at x3.
+    /// Its slopes ease in and out, so that it rides like a hill and only throws a rider who goes too fast.
+    /// </summary>
+    public static void Tabletop(Transform parent, float x0, float x1, float x2, float x3, float height)
+    {
+        Eased(parent, x0, 0f, x1, height);
+        Flat(parent, x1, x2, height);
+        Eased(parent, x2, height, x3, 0f);
+        Earth(parent, (x0 + x1) / 2, (x2 + x3) / 2, height);
+    }
+
+    /// <summary>A slope from (x0, y0) to (x1, y1) that starts and ends level (half a cosine wave).</summary>
+    static void Eased(Transform parent, float x0, float y0, float x1, float y1)
+    {
+        const int pieces = 10;
+        float Y(int i) => y0 + (y1 - y0) * (1f - MathF.Cos(MathF.PI * i / pieces)) / 2f;
+        for (int i = 0; i < pieces; i++)
+            Slope(parent, x0 + (x1 - x0) * i / pieces, Y(i), x0 + (x1 - x0) * (i + 1) / pieces, Y(i + 1)).Transform.LocalScale = new Vector3(1.03f, 1, 1);
+    }
+
+    /// <summary>Rollers <paramref name="height"/> high, one every 10 m from x0 to x1.</summary>
+    public static void Rollers(Transform parent, float x0, float x1, float height)
+    {
+        for (float x = x0; x < x1; x += 10f)
+        {
+            Slope(parent, x, 0f, x + 5f, height);
+            Slope(parent, x + 5f, height, x + 10f, 0f);
+        }
+    }
+
     /// <summary>A block of earth under a raised piece, from its top down to the meadow, so ramps do not float.</summary>
     public static void Earth(Transform parent, float x0, float x1, float top)
     {
@@ -46,42 +77,51 @@ public static class CourseTrack
     }
 
     /// <summary>
-    /// A loop of <paramref name="radius"/> metres whose bottom touches the track at (x, y). Its rising side and
-    /// its falling side are on the two gate layers, so that the way in and the way out can cross.
+    /// A loop of <paramref name="radius"/> metres that starts on the track at (x, y) heading +x and comes back
+    /// down to it further on. Its curve tightens gradually in and out (a motorcycle hitting a circle head-on
+    /// takes the whole turn as one blow); the rising side and the falling side are on the two gate layers, so
+    /// that the way in and the way out can cross.
     /// </summary>
-    public static void Loop(Transform parent, float x, float y, float radius, int entryLayer, int exitLayer, int segments = 40)
+    public static void Loop(Transform parent, float x, float y, float radius, int entryLayer, int exitLayer)
     {
         var loop = new GameObject("Loop", parent).Transform;
-        var centre = new Vector3(x, y + radius, 0);
-        float step = 360f / segments;
-        for (int i = 0; i < segments; i++)
+        const float easing = 6f, step = 0.05f, piece = 0.4f;
+        float k = 1f / radius;
+        float circle = (2f * MathF.PI - k * easing) / k, total = 2f * easing + circle;
+        var at = new Vector3(x, y, 0);
+        var from = at;
+        float heading = 0f, sinceLast = 0f, top = float.MinValue;
+        var topAt = at;
+        for (float s = 0f; s < total; s += step)
         {
-            float a0 = -90f + i * step, a1 = a0 + step;
-            if (a0 < -80f || a1 > 262f) continue;
-            var p0 = centre + Polar(a0, radius);
-            var p1 = centre + Polar(a1, radius);
-            int layer = a1 <= 60f ? entryLayer : a0 >= 120f ? exitLayer : 0;
-            // Running round anticlockwise puts each slab's top towards the centre.
-            var piece = Slope(loop, p0.X, p0.Y, p1.X, p1.Y, layer);
-            piece.Transform.LocalScale = new Vector3(1.06f, 1, 1);
+            float curvature = s < easing ? k * s / easing : s < easing + circle ? k : k * (total - s) / easing;
+            heading += curvature * step;
+            at += new Vector3(MathF.Cos(heading), MathF.Sin(heading), 0) * step;
+            if (at.Y > top) (top, topAt) = (at.Y, at);
+            sinceLast += step;
+            if (sinceLast < piece && s + step < total) continue;
+            float middle = heading * Mathf.Rad2Deg - sinceLast * curvature * Mathf.Rad2Deg / 2f;
+            int layer = middle < 140f ? entryLayer : middle > 220f ? exitLayer : 0;
+            var slab = Slope(loop, from.X, from.Y, at.X, at.Y, layer);
+            slab.Transform.LocalScale = new Vector3(1.04f, 1, 1);
+            from = at;
+            sinceLast = 0f;
         }
         foreach (float z in new[] { -Width / 2 - 0.3f, Width / 2 + 0.3f })
-            ModelBuilder.AddPart(loop, "Pillar", MeshCache.Cylinder, Materials.Lit(Palette.Red, 0.3f), new Vector3(x, y + radius, z), new Vector3(0.3f, radius * 2, 0.3f));
-        Gate(loop, "Loop Top", new Vector3(x, y + radius * 2 - 0.8f, 0), LoopGate.Side.Top);
-        Gate(loop, "Loop Out", new Vector3(x + radius + 3f, y + 1.2f, 0), LoopGate.Side.Out);
+            ModelBuilder.AddPart(loop, "Pillar", MeshCache.Cylinder, Materials.Lit(Palette.Red, 0.3f), new Vector3(topAt.X, y + top / 2, z), new Vector3(0.3f, top - y, 0.3f));
+        Gate(loop, "Loop Top", topAt - new Vector3(0, 0.8f, 0), LoopGate.Side.Top);
+        Gate(loop, "Loop Out", new Vector3(at.X + 3f, y + 1.2f, 0), LoopGate.Side.Out);
     }
 
     static void Gate(Transform parent, string name, Vector3 at, LoopGate.Side side)
     {
-        var go = new GameObject(name, parent);
+        var go = new GameObject(name, parent) { Layer = GameLayers.LoopGates };
         go.Transform.LocalPosition = at;
         var box = go.AddComponent<BoxCollider>();
         box.isTrigger = true;
         box.size = new Vector3(0.6f, 1.6f, Width);
         go.AddComponent<LoopGate>().side = side;
     }
-
-    static Vector3 Polar(float degrees, float r) => new(MathF.Cos(degrees * Mathf.Deg2Rad) * r, MathF.Sin(degrees * Mathf.Deg2Rad) * r, 0);
 
     /// <summary>A checkpoint at (x, y): a trigger tagged "Checkpoint" across the track, and a flag that turns when passed.</summary>
     public static Checkpoint CheckpointAt(Transform parent, float x, float y, GameObject motorcycle)

@@ -17,10 +17,7 @@ public static class MotorcycleCourseOne
     static void Layout(Transform course, GameObject motorcycle)
     {
         Flat(course, -20f, 30f);
-        Slope(course, 30f, 0f, 44f, 2.5f);
-        Flat(course, 44f, 54f, 2.5f);
-        Slope(course, 54f, 2.5f, 66f, 0f);
-        Earth(course, 40f, 58f, 2.5f);
+        Tabletop(course, 30f, 44f, 54f, 66f, 2.5f);
         Flat(course, 66f, 80f);
 
         // The gap: a lip, a pit, and a downhill landing.
@@ -31,11 +28,7 @@ public static class MotorcycleCourseOne
         Flat(course, 110f, 125f);
         CheckpointAt(course, 118f, 0f, motorcycle);
 
-        for (float x = 125f; x < 145f; x += 10f)
-        {
-            Slope(course, x, 0f, x + 5f, 0.6f);
-            Slope(course, x + 5f, 0.6f, x + 10f, 0f);
-        }
+        Rollers(course, 125f, 145f, 0.6f);
         Flat(course, 145f, 158f);
 
         // The kicker throws the rider high enough to turn a flip before the long landing.
@@ -46,12 +39,10 @@ public static class MotorcycleCourseOne
         Flat(course, 200f, 215f);
         CheckpointAt(course, 208f, 0f, motorcycle);
 
-        Slope(course, 215f, 0f, 225f, 2f);
-        Flat(course, 225f, 232f, 2f);
-        Slope(course, 232f, 2f, 250f, 0f);
-        Earth(course, 222f, 238f, 2f);
-        Flat(course, 250f, 285f);
+        Tabletop(course, 215f, 225f, 232f, 250f, 2f);
+        Flat(course, 250f, 340f);
+        // A long run-out: a won motorcycle rolls on with its rear wheel locked.
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 285f, 4);
+        Scenery(course, -20f, 340f, 4);
     }
 }

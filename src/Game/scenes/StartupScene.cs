@@ -39,7 +39,7 @@ public static class StartupScene
         Bind(track, wallet, loader, SceneRegistry.TestTrack);
         var bike = Button(menu.Transform, "MotorcycleButton", "Motorbikes", new Vector2(150, -90), new Vector2(280, 100), Palette.Orange, 42);
         Bind(bike, wallet, loader, SceneRegistry.MotorcycleCourse1);
-        var bike2 = Button(menu.Transform, "MotorcycleButton2", "Bikes 2", new Vector2(440, -90), new Vector2(220, 100), Palette.Purple, 40);
+        var bike2 = Button(menu.Transform, "MotorcycleButton2", "Big Loop", new Vector2(440, -90), new Vector2(220, 100), Palette.Purple, 40);
         Bind(bike2, wallet, loader, SceneRegistry.MotorcycleCourse2);
 
         var settings = MenuSettingsPanel.Build(canvas, speech);

@@ -22,4 +22,23 @@ public sealed class GraphicsQualityTests
             (Graphics.Quality, Graphics.SoftwareRenderer) = (oldQuality, oldSoftware);
         }
     }
+
+    [Theory]
+    [InlineData(GraphicsQuality.High, 40, 200)] // every particle
+    [InlineData(GraphicsQuality.Low, 20, 100)] // half the burst and half the rate
+    public void Low_quality_halves_what_an_emitter_makes(GraphicsQuality quality, int afterBurst, int afterOneSecond)
+    {
+        using var h = new Roadschool.Engine.Testing.HeadlessRuntime();
+        Graphics.Quality = quality;
+        Graphics.SoftwareRenderer = false;
+        var p = new GameObject("Fountain").AddComponent<ParticleSystem>();
+        (p.maxParticles, p.burstCount, p.emissionRate, p.startLifetime, p.lifetimeVariation) = (1000, 40, 160f, 10f, 0f);
+        p.Stop();
+        p.Play();
+        Assert.Equal(afterBurst, p.particleCount);
+        p.Simulate(1f);
+        Assert.Equal(afterOneSecond, p.particleCount);
+        p.Emit(10);
+        Assert.Equal(afterOneSecond + 10, p.particleCount);
+    }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Course;
@@ -36,10 +35,9 @@ public class CourseRideTests : IDisposable
         h.Step();
     }
 
-    [Fact]
-    public void Holding_throttle_and_keeping_level_wins_course_4_and_space_leads_to_course_5_with_score_0()
+    // Rides until the win or a crash (at most 60 s), then lets go of the keys.
+    void Ride()
     {
-        h.LoadScene(SceneRegistry.MotorcycleCourse1);
         var rider = new ScriptedRider(keys);
         Assert.True(h.StepUntil(() =>
         {
@@ -50,6 +48,13 @@ public class CourseRideTests : IDisposable
         Assert.False(Motorcycle_Controller.crash);
         keys.ReleaseAll();
         h.Step(10);
+    }
+
+    [Fact]
+    public void Holding_throttle_and_keeping_level_wins_course_4_and_space_leads_to_course_5_with_score_0()
+    {
+        h.LoadScene(SceneRegistry.MotorcycleCourse1);
+        Ride();
 
         var win = Named("win text");
         Assert.True(win.Enabled);
@@ -64,20 +69,26 @@ public class CourseRideTests : IDisposable
     }
 
     [Fact]
-    public void Winning_the_last_course_leads_to_the_start_up_screen()
+    public void Riding_course_5_round_its_loop_wins_and_space_leads_to_the_start_up_screen()
     {
         h.LoadScene(SceneRegistry.MotorcycleCourse2);
-        h.Step(5);
         Motorcycle_Controller.score = 250;
-        var bike = GameObject.FindObjectOfType<Motorcycle_Controller>()!;
-        // Carried to just before the finish, rolling on.
-        foreach (var rb in bike.GetComponentsInChildren<Rigidbody>())
+        float highest = 0f;
+        var rider = new ScriptedRider(keys);
+        Assert.True(h.StepUntil(() =>
         {
-            rb.position += new Vector3(MotorcycleCourseTwo.FinishX - 12f - CourseScene.Start.X, 0, 0);
-            rb.velocity = new Vector3(8f, 0, 0);
-        }
-        Assert.True(h.StepUntil(() => BodyTrigger.finish, maxFrames: 300));
-        Assert.EndsWith("250\n\n PRESS SPACE TO PLAY FIRST LEVEL", Named("win text").text);
+            rider.Ride();
+            var body = GameObject.FindObjectOfType<Motorcycle_Controller>()!.body!;
+            if (MathF.Abs(body.position.X - MotorcycleCourseTwo.LoopX) < 10f) highest = MathF.Max(highest, body.position.Y);
+            return BodyTrigger.finish || Motorcycle_Controller.crash;
+        }, maxFrames: 3000));
+        Assert.True(BodyTrigger.finish);
+        Assert.True(highest > MotorcycleCourseTwo.LoopRadius * 1.5f, $"the ride went no higher than {highest} m at the loop");
+        keys.ReleaseAll();
+        h.Step(10);
+        // Round the loop the body turns a whole back flip, and the score carried in is kept.
+        Assert.True(Motorcycle_Controller.score >= 250 + Motorcycle_Controller.BackFlipPoints, $"score {Motorcycle_Controller.score}");
+        Assert.EndsWith(Motorcycle_Controller.score + "\n\n PRESS SPACE TO PLAY FIRST LEVEL", Named("win text").text);
 
         PressSpace();
         Assert.Equal(SceneRegistry.Startup, Scene);

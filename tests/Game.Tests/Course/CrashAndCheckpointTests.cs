@@ -62,6 +62,31 @@ public class CrashAndCheckpointTests : CourseRig
     }
 
     [Fact]
+    public void A_checkpoint_without_its_flag_still_becomes_the_last_point_with_the_score()
+    {
+        h.Step(2);
+        var a = Checkpoints[0];
+        a.objectToChangeColor = null;
+        a.audioSource = null;
+        Motorcycle_Controller.score = 15;
+        Contact.TriggerEnter(a, Torso);
+        Assert.Same(a.GameObject, Checkpoint.lastPoint);
+        Assert.Equal(15, Checkpoint.scoreAtLastPoint);
+        Assert.True(Log.Contains(LogLevel.Error, "no flag"));
+    }
+
+    [Fact]
+    public void Loading_a_course_starts_it_neither_crashed_nor_finished()
+    {
+        Motorcycle_Controller.crash = Motorcycle_Controller.crashed = true;
+        Motorcycle_Controller.isControllable = false;
+        BodyTrigger.finish = true;
+        h.LoadScene(Roadschool.Game.Scenes.SceneRegistry.MotorcycleCourse2);
+        Assert.False(Motorcycle_Controller.crash || Motorcycle_Controller.crashed || BodyTrigger.finish);
+        Assert.True(Motorcycle_Controller.isControllable);
+    }
+
+    [Fact]
     public void Return_puts_exactly_one_motorcycle_at_the_last_point_with_the_score_stored_there()
     {
         h.Step(2);
@@ -126,5 +151,30 @@ public class CrashAndCheckpointTests : CourseRig
         Tap(KeyCode.R);
         Assert.Same(won, Bike);
         Assert.Equal(55, Motorcycle_Controller.score);
+    }
+
+    [Fact]
+    public void Without_its_screen_objects_a_motorcycle_logs_one_error_each_and_rides_on()
+    {
+        foreach (var name in new[] { "mobile buttons", "score text", "win text", "crash text", "backflip particle", "frontflip particle" })
+            GameObject.Find(name)!.SetActive(false);
+        EngineObject.DestroyImmediate(GameObject.Find("Main Camera")!.GetComponent<CameraFollow2D>());
+        Bike.forMobile = true;
+        h.Step(2);
+        static int Errors(string about) => Log.Snapshot().Count(e => e.Level == LogLevel.Error && e.Message.Contains(about));
+        foreach (var name in new[] { "'mobile buttons'", "'score text'", "'backflip particle'", "'frontflip particle'", "'win text'", "'crash text'", "CameraFollow2D" })
+            Assert.Equal(1, Errors(name));
+        Assert.False(Bike.accelerate);
+
+        Time.TimeScale = 0f;
+        Bike.body!.Transform.Rotation = Quat.Euler(0, 0, 215);
+        h.Step();
+        Bike.body.Transform.Rotation = Quat.Euler(0, 0, 330);
+        h.Step();
+        Assert.Equal(100, Motorcycle_Controller.score);
+        Time.TimeScale = 1f;
+        Crash();
+        Assert.True(Motorcycle_Controller.crashed);
+        Assert.Equal(0, Log.ExceptionCount);
     }
 }

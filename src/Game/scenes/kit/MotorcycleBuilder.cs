@@ -15,6 +15,7 @@ public static class MotorcycleBuilder
 {
     public const float WheelRadius = 0.34f;
     static readonly Vector3 RearAxle = new(-0.72f, WheelRadius, 0), FrontAxle = new(0.76f, WheelRadius, 0);
+    static readonly Vector3 BodyCentre = new(0.05f, 0.78f, 0);
     static readonly Vector3 SwingPivot = new(-0.18f, 0.56f, 0), SteeringHead = new(0.52f, 1.02f, 0);
     static readonly Vector3 Hip = new(-0.22f, 1.02f, 0), Shoulder = new(-0.04f, 1.52f, 0), Head = new(0.04f, 1.8f, 0);
     static readonly Vector3 Handlebar = new(0.44f, 1.16f, 0), Knee = new(0.2f, 0.86f, 0), FootPeg = new(-0.06f, 0.46f, 0);
@@ -30,9 +31,10 @@ public static class MotorcycleBuilder
         c.is2D = is2D;
         if (Roadschool.Game.Ai.DemoDriver.Enabled) root.AddComponent<CourseAutopilot>();
 
-        c.body = Body(root.Transform, "Body", Vector3.Zero, 12f, bikeLayer);
+        // The body's object sits at its middle: that is what the cameras follow.
+        c.body = Body(root.Transform, "Body", BodyCentre, 12f, bikeLayer);
         var body = c.body.Transform;
-        Box(body, new Vector3(0.05f, 0.78f, 0), new Vector3(1.05f, 0.34f, 0.3f));
+        Box(body, BodyCentre, new Vector3(1.05f, 0.34f, 0.3f));
         BikeLook(body, bikeColor);
         var engine = body.GameObject.AddComponent<AudioSource>();
         engine.Clip = GameSounds.EngineLoop;
@@ -129,13 +131,13 @@ public static class MotorcycleBuilder
 
     static Rigidbody Limb(Transform root, string name, Vector3 from, Vector3 to, float z, float thickness, float mass, int layer, Color color)
     {
-        var rb = Body(root, name, Vector3.Zero, mass, layer);
-        rb.constraints = RigidbodyConstraints.None;
+        // Each limb's object sits at its middle: after a crash the camera follows the left arm.
         var middle = (from + to) / 2 + new Vector3(0, 0, z);
+        var rb = Body(root, name, middle, mass, layer);
+        rb.constraints = RigidbodyConstraints.None;
         float length = (to - from).Length();
         float angle = Angle(to - from) - 90f;
         var bone = new GameObject(name + " Bone", rb.Transform) { Layer = layer };
-        bone.Transform.LocalPosition = middle;
         bone.Transform.LocalRotation = Quat.Euler(0, 0, angle);
         var capsule = bone.AddComponent<CapsuleCollider>();
         capsule.radius = thickness / 2;
@@ -157,10 +159,10 @@ public static class MotorcycleBuilder
         sphere.radius = WheelRadius;
         sphere.friction = 1.4f;
         var t = rb.Transform;
-        Part(t, "Tyre", MeshCache.Cylinder, Palette.Black, Vector3.Zero, new Vector3(WheelRadius * 2, 0.16f, WheelRadius * 2), 0f, 90f);
-        Part(t, "Rim", MeshCache.Cylinder, Palette.Grey, Vector3.Zero, new Vector3(WheelRadius * 1.4f, 0.18f, WheelRadius * 1.4f), 0f, 90f);
+        Part(t, "Tyre", MeshCache.Cylinder, Palette.Black, axle, new Vector3(WheelRadius * 2, 0.16f, WheelRadius * 2), 0f, 90f);
+        Part(t, "Rim", MeshCache.Cylinder, Palette.Grey, axle, new Vector3(WheelRadius * 1.4f, 0.18f, WheelRadius * 1.4f), 0f, 90f);
         for (int i = 0; i < 3; i++)
-            Part(t, "Spoke", MeshCache.Box, Palette.Yellow, Vector3.Zero, new Vector3(WheelRadius * 1.3f, 0.05f, 0.2f), i * 60f);
+            Part(t, "Spoke", MeshCache.Box, Palette.Yellow, axle, new Vector3(WheelRadius * 1.3f, 0.05f, 0.2f), i * 60f);
         Hinge(rb.GameObject, fork, axle);
         return rb;
     }
@@ -209,10 +211,10 @@ public static class MotorcycleBuilder
         return rb;
     }
 
-    static void Box(Transform t, Vector3 center, Vector3 size, float angle = 0f)
+    static void Box(Transform t, Vector3 rootLocalCenter, Vector3 size, float angle = 0f)
     {
         var go = new GameObject("Collider", t) { Layer = t.GameObject.Layer };
-        go.Transform.LocalPosition = center;
+        go.Transform.LocalPosition = rootLocalCenter - t.LocalPosition;
         go.Transform.LocalRotation = Quat.Euler(0, 0, angle);
         go.AddComponent<BoxCollider>().size = size;
     }
