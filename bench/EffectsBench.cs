@@ -16,6 +16,7 @@ static class EffectsBench
     public static void Run()
     {
         SkidMarks();
+        WheelStep();
         Repair();
         Upload();
     }
@@ -54,6 +55,34 @@ static class EffectsBench
         Console.WriteLine($"effects.skid_vertices {g.GetComponent<MeshFilter>()!.sharedMesh!.VertexCount} vertices");
     }
 
+    /// <summary>One wheel's step while it skids: contact, decision, sound, smoke and a mark.</summary>
+    static void WheelStep()
+    {
+        using var h = new HeadlessRuntime();
+        var ground = new GameObject("Ground").AddComponent<BoxCollider>();
+        ground.size = new Vector3(2000f, 1f, 2000f);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        var car = VehicleBuilder.Build(0, null, driven: false);
+        h.Step(50);
+        car.GetComponent<Rigidbody>()!.velocity = new Vector3(0, 0, 15f);
+        var wheel = car.wheels[2].collider!.GetComponent<VehicleSkidMarks>()!;
+        for (int i = 0; i < 5; i++)
+        {
+            car.HandleMotor(0f, 0f, true, false, false, false);
+            h.Step(1);
+        }
+        const int steps = 20_000;
+        var sw = new Stopwatch();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        sw.Start();
+        for (int i = 0; i < steps; i++) wheel.HandleFrictions();
+        sw.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine($"effects.wheel_step_ms {sw.Elapsed.TotalMilliseconds / steps:F5} ms");
+        Console.WriteLine($"effects.wheel_step_bytes {bytes / (double)steps:F2} B");
+        Console.WriteLine($"effects.wheel_skidding {(wheel.skidding >= 0 ? 1 : 0)} flag");
+    }
+
     static void Repair()
     {
         using var h = new HeadlessRuntime();
@@ -79,52 +108,49 @@ static class EffectsBench
         Console.WriteLine($"effects.repair_step_bytes {bytes / (double)steps:F2} B");
     }
 
-    /// <summary>Moves a mesh's vertices every frame; with <see cref="newTriangles"/> it also hands in its triangles again.</summary>
-    sealed class Rewrite : Component
-    {
-        public Mesh mesh = null!;
-        public bool rewrite, newTriangles;
-
-        protected override void Update()
-        {
-            if (!rewrite) return;
-            var v = mesh.Vertices;
-            float dy = MathF.Sin(Time.FrameCount * 0.1f) * 1e-3f;
-            for (int i = 0; i < v.Length; i++) v[i].Y += dy;
-            mesh.Vertices = v;
-            mesh.RecalculateNormals();
-            if (newTriangles) mesh.Triangles = (int[])mesh.Triangles.Clone();
-        }
-    }
-
+    /// <summary>
+    /// The GPU side of a mesh rewritten every frame, timed around the upload alone (frame times on a shared
+    /// machine are too noisy for it): a full ring of tyre marks' worth of vertices with its triangles kept,
+    /// against the same mesh handed new triangles each time.
+    /// </summary>
     static void Upload()
     {
-        var kinds = new (string Name, bool Rewrite, bool NewTriangles)[] { ("still", false, false), ("rewritten", true, false), ("retriangulated", true, true) };
-        var median = new Dictionary<string, double>();
-        foreach (var (name, rewrite, newTriangles) in kinds)
+        using var h = new HeadlessRuntime();
+        bool ran = false;
+        int code = WindowHost.Run(new HostOptions { Frames = 1, FixedDt = 1f / 60f, OnReady = () =>
         {
-            using var h = new HeadlessRuntime();
-            var cam = new GameObject("Camera") { Tag = "MainCamera" };
-            cam.Transform.Position = new Vector3(0, 6, -8);
-            cam.Transform.LookAt(Vector3.Zero);
-            cam.AddComponent<Camera>();
-            new GameObject("Sun").AddComponent<Light>().type = LightType.Directional;
-            // A sphere of about 4000 vertices: as many as a full ring of tyre marks.
-            var go = ModelBuilder.AddPart(new GameObject("Holder").Transform, "Ball", Primitives.Sphere(64, 62).ToMesh("Ball"), Materials.Lit(Palette.Red), Vector3.Zero, new Vector3(4f));
-            var r = go.AddComponent<Rewrite>();
-            (r.mesh, r.rewrite, r.newTriangles) = (go.GetComponent<MeshFilter>()!.mesh!, rewrite, newTriangles);
-            if (WindowHost.Run(new HostOptions { Frames = 600, FixedDt = 1f / 60f }) != 0)
-            {
-                Console.Error.WriteLine("effects: no window for the upload figures (run under xvfb-run -a).");
-                return;
-            }
-            var times = WindowHost.FrameTimes.Skip(60).Order().ToArray();
-            median[name] = times[times.Length / 2];
-            if (name == "still") Console.WriteLine($"effects.upload_vertices {r.mesh.VertexCount} vertices");
+            ran = true;
+            using var cache = new GpuCache();
+            var mesh = Primitives.Sphere(64, 62).ToMesh("Ball");
+            Console.WriteLine($"effects.upload_vertices {mesh.VertexCount} vertices");
+            var (keptMs, keptBytes) = Time(cache, mesh, newTriangles: false);
+            var (newMs, _) = Time(cache, mesh, newTriangles: true);
+            Console.WriteLine($"effects.upload_rewritten_ms {keptMs:F4} ms");
+            Console.WriteLine($"effects.upload_rewritten_bytes {keptBytes:F1} B");
+            Console.WriteLine($"effects.upload_retriangulated_ms {newMs:F4} ms");
+            Console.WriteLine($"effects.upload_ratio {newMs / Math.Max(1e-6, keptMs):F1} x");
+        } });
+        if (code != 0 || !ran) Console.Error.WriteLine("effects: no window for the upload figures (run under xvfb-run -a).");
+    }
+
+    static (double Ms, double Bytes) Time(GpuCache cache, Mesh mesh, bool newTriangles)
+    {
+        const int warm = 20, runs = 1200;
+        var sw = new Stopwatch();
+        long bytes = 0;
+        for (int i = 0; i < warm + runs; i++)
+        {
+            var v = mesh.Vertices;
+            float dy = (i % 2 == 0 ? 1 : -1) * 1e-3f;
+            for (int k = 0; k < v.Length; k++) v[k].Y += dy;
+            mesh.Vertices = v;
+            if (newTriangles) mesh.Triangles = (int[])mesh.Triangles.Clone();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (i >= warm) sw.Start();
+            cache.Get(mesh);
+            sw.Stop();
+            if (i >= warm) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
-        foreach (var (name, _, _) in kinds) Console.WriteLine($"effects.frame_ms_{name} {median[name]:F3} ms");
-        // What rewriting costs a frame over leaving the mesh alone (within the frame-time noise when it is small).
-        Console.WriteLine($"effects.upload_rewritten_ms {median["rewritten"] - median["still"]:F3} ms");
-        Console.WriteLine($"effects.upload_retriangulated_ms {median["retriangulated"] - median["still"]:F3} ms");
+        return (sw.Elapsed.TotalMilliseconds / runs, bytes / (double)runs);
     }
 }

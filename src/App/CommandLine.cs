@@ -33,6 +33,9 @@ public sealed class CommandLine
         {
             Width = Width,
             Height = Height,
+            // Below this the buttons, laid out for 1280x720, would shrink under a small finger's 44 pixels.
+            MinWidth = 1024,
+            MinHeight = 576,
             Fullscreen = Fullscreen,
             Mute = Mute,
             Frames = Frames,

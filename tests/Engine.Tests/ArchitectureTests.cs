@@ -20,8 +20,6 @@ public partial class ArchitectureTests
     static readonly HashSet<(string From, string To)> KnownUpward =
     [
         ("Core", "Physics"),     // Component declares the contact and trigger moments, which take Collision and Collider
-        ("UI", "Rendering"),     // Image and the painter draw a Texture2D
-        ("Physics", "Rendering"), // MeshCollider takes its triangles from a Mesh
     ];
 
     /// <summary>Words of the game and its product; the engine must not name them.</summary>

@@ -17,6 +17,7 @@ public readonly record struct AnalyticsEvent(DateTime Time, string Event, string
 /// </summary>
 public sealed class AnalyticsLog : IDisposable
 {
+    /// <summary>The analytics file's name in the data folder: one JSON event a line.</summary>
     public const string FileName = "analytics.jsonl";
     const int KeptEvents = 1000;
 
@@ -33,6 +34,7 @@ public sealed class AnalyticsLog : IDisposable
     /// <summary>The sink the game's analytics service writes to.</summary>
     public static AnalyticsLog Current { get; set; } = InMemory();
 
+    /// <summary>A sink that keeps recent events and logs them, writing no file.</summary>
     public static AnalyticsLog InMemory() => new(null, null);
 
     /// <summary>A sink appending to analytics.jsonl in <paramref name="folder"/>; log-only when that fails.</summary>
@@ -61,6 +63,7 @@ public sealed class AnalyticsLog : IDisposable
         lock (_gate) return _recent.ToArray();
     }
 
+    /// <summary>Records one event: <paramref name="eventName"/> with one named integer parameter, as a line of the file and in the log.</summary>
     public void LogEvent(string eventName, string parameterName, int value)
     {
         var e = new AnalyticsEvent(DateTime.UtcNow, eventName ?? "", parameterName ?? "", value);
@@ -88,6 +91,7 @@ public sealed class AnalyticsLog : IDisposable
 
     static string Escape(string s) => JsonEncodedText.Encode(s, JavaScriptEncoder.UnsafeRelaxedJsonEscaping).ToString();
 
+    /// <summary>Closes the file; later events are only logged.</summary>
     public void Dispose()
     {
         lock (_gate)

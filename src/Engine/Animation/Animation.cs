@@ -16,17 +16,21 @@ public sealed class Animation : Component
     /// <summary>The clip played when the object is enabled with <see cref="PlayAutomatically"/>.</summary>
     public AnimationClip? Clip;
 
+    /// <summary>Play <see cref="Clip"/> whenever the object is enabled. Default true.</summary>
     public bool PlayAutomatically = true;
 
     [NonSerialized] Dictionary<string, AnimationState>? _states;
 
+    /// <summary>The playing state of the clip called <paramref name="name"/>, or null when the player has no such clip.</summary>
     public AnimationState? this[string name] => State(name);
 
     /// <summary>True while any clip plays.</summary>
     public bool IsPlaying => _states != null && _states.Values.Any(static s => s.Enabled);
 
+    /// <summary>How many clips the player knows.</summary>
     public int GetClipCount() => Clips.Count;
 
+    /// <summary>Adds a clip that can then be played by its name.</summary>
     public void AddClip(AnimationClip clip)
     {
         Clips.RemoveAll(c => c.Name == clip.Name);
@@ -34,6 +38,7 @@ public sealed class Animation : Component
         _states?.Remove(clip.Name);
     }
 
+    /// <summary>Whether the clip called <paramref name="name"/> is playing.</summary>
     public bool IsPlayingClip(string name) => State(name)?.Enabled == true;
 
     /// <summary>Plays the default clip.</summary>
@@ -57,19 +62,23 @@ public sealed class Animation : Component
         return true;
     }
 
+    /// <summary>Stops every clip.</summary>
     public void Stop()
     {
         if (_states == null) return;
         foreach (var s in _states.Values) s.End();
     }
 
+    /// <summary>Stops the clip called <paramref name="name"/>.</summary>
     public void Stop(string name) => State(name)?.End();
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (PlayAutomatically && Clip != null) Play(Clip.Name);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         if (_states == null) return;

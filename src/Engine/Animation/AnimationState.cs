@@ -17,9 +17,13 @@ public sealed class AnimationState
         WrapMode = wrapMode;
     }
 
+    /// <summary>The clip this state plays.</summary>
     public AnimationClip Clip { get; }
+    /// <summary>The clip's name.</summary>
     public string Name => Clip.Name;
+    /// <summary>The clip's length in seconds.</summary>
     public float Length => Clip.Length;
+    /// <summary>What happens at the end of the clip, for this player; starts as the clip's.</summary>
     public WrapMode WrapMode { get; set; }
 
     /// <summary>Whether the clip is playing.</summary>
@@ -31,8 +35,10 @@ public sealed class AnimationState
     /// <summary>Rate of advance; 0 holds the position where it is set, negative plays backwards.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>How strongly the clip is applied to its object, 0 (not at all) to 1 (clamped). Default 1.</summary>
     public float Weight { get; set; } = 1f;
 
+    /// <summary>Position as a share of the clip's length (0 at the start, 1 at the end; beyond 1 in later loops).</summary>
     public float NormalizedTime
     {
         get => Length > 0f ? Time / Length : 0f;

@@ -12,6 +12,7 @@ public sealed class Animator : Component
 {
     const int MaxTransitionsPerFrame = 8;
 
+    /// <summary>The state machine this animator runs; none plays nothing.</summary>
     public AnimatorController? Controller;
 
     [NonSerialized] Dictionary<string, bool>? _values;
@@ -31,16 +32,20 @@ public sealed class Animator : Component
     /// <summary>Seconds spent in the current state's clip (wrapped for looping clips).</summary>
     public float CurrentStateTime => _playhead?.Time ?? 0f;
 
+    /// <summary>Rate at which the clips advance; 1 is normal speed. Default 1.</summary>
     public float Speed { get; set; } = 1f;
 
+    /// <summary>Whether the animator is in the state called <paramref name="state"/>.</summary>
     public bool IsInState(string state) => CurrentStateName == state;
 
+    /// <summary>The value of a true-or-false parameter; false when it was never set.</summary>
     public bool GetBool(string parameter)
     {
         Prepare();
         return _values!.TryGetValue(parameter, out var v) && v;
     }
 
+    /// <summary>Sets a true-or-false parameter; transitions that wait for it are taken at the next frame.</summary>
     public void SetBool(string parameter, bool value)
     {
         Prepare();
@@ -61,6 +66,7 @@ public sealed class Animator : Component
         Enter(state);
     }
 
+    /// <inheritdoc/>
     protected override void Update()
     {
         Prepare();

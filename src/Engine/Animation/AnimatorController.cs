@@ -14,15 +14,20 @@ public sealed class AnimatorController(string name)
     readonly Dictionary<string, bool> _parameters = new();
     readonly List<AnimatorTransition> _transitions = new();
 
+    /// <summary>The controller's name, for messages.</summary>
     public string Name { get; } = name;
 
     /// <summary>The state entered first; the first state added unless set.</summary>
     public string? DefaultState { get; set; }
 
+    /// <summary>The states in the order they were added; the first is where an animator starts.</summary>
     public IReadOnlyList<AnimatorControllerState> States => _states;
+    /// <summary>The true-or-false parameters with their start values.</summary>
     public IReadOnlyDictionary<string, bool> Parameters => _parameters;
+    /// <summary>The transitions between states, checked in the order they were added.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
+    /// <summary>Adds a state that plays <paramref name="clip"/> (or nothing); returns the controller for chaining.</summary>
     public AnimatorController AddState(string state, AnimationClip? clip = null)
     {
         _states.Add(new AnimatorControllerState(state, clip));
@@ -30,6 +35,7 @@ public sealed class AnimatorController(string name)
         return this;
     }
 
+    /// <summary>Adds a true-or-false parameter with its start value; returns the controller for chaining.</summary>
     public AnimatorController AddParameter(string parameter, bool startValue = false)
     {
         _parameters[parameter] = startValue;
@@ -43,5 +49,6 @@ public sealed class AnimatorController(string name)
         return this;
     }
 
+    /// <summary>The state called <paramref name="state"/>, or null.</summary>
     public AnimatorControllerState? FindState(string state) => _states.Find(s => s.Name == state);
 }

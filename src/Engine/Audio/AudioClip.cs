@@ -6,6 +6,7 @@ namespace Roadschool.Engine.Audio;
 /// </summary>
 public sealed class AudioClip
 {
+    /// <summary>Sample rate of synthesised clips, in samples a second.</summary>
     public const int DefaultFrequency = 44100;
 
     AudioClip(string name, float[] samples, int frequency)
@@ -15,13 +16,17 @@ public sealed class AudioClip
         Frequency = frequency;
     }
 
+    /// <summary>The clip's name, for messages.</summary>
     public string Name { get; }
+    /// <summary>The mono samples, -1..1, one per <see cref="Frequency"/>-th of a second.</summary>
     public float[] Samples { get; }
+    /// <summary>Sample rate in samples a second.</summary>
     public int Frequency { get; }
 
     /// <summary>Length in seconds.</summary>
     public float Length => Samples.Length / (float)Frequency;
 
+    /// <summary>A clip of mono samples (-1..1) at <paramref name="frequency"/> samples a second.</summary>
     public static AudioClip Create(string name, float[] samples, int frequency = DefaultFrequency)
     {
         ArgumentNullException.ThrowIfNull(samples);
@@ -37,5 +42,6 @@ public sealed class AudioClip
         return new AudioClip(name, samples, frequency);
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"AudioClip '{Name}' ({Length:0.###} s)";
 }

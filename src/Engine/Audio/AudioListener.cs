@@ -16,6 +16,7 @@ public sealed class AudioListener : Component
     }
     static float _volume = 1f;
 
+    /// <summary>The ear of the scene: the listener enabled last, or null (then the main camera hears).</summary>
     public static AudioListener? Active
     {
         get
@@ -25,11 +26,13 @@ public sealed class AudioListener : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         Registry<AudioListener>.Remove(this);
         Registry<AudioListener>.Add(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => Registry<AudioListener>.Remove(this);
 }

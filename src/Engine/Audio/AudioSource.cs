@@ -29,6 +29,7 @@ public sealed class AudioSource : Component
     [NonSerialized] int _dopplerFrame = -1;
     [NonSerialized] bool _warnedInactive;
 
+    /// <summary>The clip played by <see cref="Play"/>; changing it stops the playing one.</summary>
     public AudioClip? Clip
     {
         get => _clip;
@@ -40,12 +41,15 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Loudness, 0..1 (clamped). Default 1.</summary>
     public float Volume { get => _volume; set => _volume = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>Playback rate: 2 plays an octave higher and twice as fast. Kept in 0..3.</summary>
     public float Pitch { get => _pitch; set => _pitch = Math.Clamp(value, 0f, 3f); }
 
+    /// <summary>Start again at the end. Default false.</summary>
     public bool Loop { get; set; }
+    /// <summary>Silences the source while it keeps playing. Default false.</summary>
     public bool Mute { get; set; }
 
     /// <summary>Music follows <see cref="MusicVolume"/>, every other source <see cref="EffectsVolume"/>.</summary>
@@ -53,15 +57,20 @@ public sealed class AudioSource : Component
 
     /// <summary>The player's volume for music and for all other sounds, 0..1, under the listener's master volume.</summary>
     public static float MusicVolume { get => _musicVolume; set => _musicVolume = Math.Clamp(value, 0f, 1f); }
+    /// <summary>The player's volume for every sound that is not music, 0..1.</summary>
     public static float EffectsVolume { get => _effectsVolume; set => _effectsVolume = Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>Play <see cref="Clip"/> when the source is enabled. Default true.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
     /// <summary>0 = heard the same everywhere, 1 = fully positional.</summary>
     public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = Math.Clamp(value, 0f, 1f); }
 
+    /// <summary>Distance in metres within which a positional source is heard at full volume (at least 0.01). Default 1.</summary>
     public float MinDistance { get => _minDistance; set => _minDistance = Math.Max(0.01f, value); }
+    /// <summary>Distance in metres beyond which a positional source grows no quieter (at least 0.01). Default 500.</summary>
     public float MaxDistance { get => _maxDistance; set => _maxDistance = Math.Max(0.01f, value); }
+    /// <summary>How loudness falls between <see cref="MinDistance"/> and <see cref="MaxDistance"/>. Default logarithmic.</summary>
     public AudioRolloffMode RolloffMode { get; set; } = AudioRolloffMode.Logarithmic;
 
     /// <summary>How strongly relative motion shifts the pitch; 0 turns the effect off.</summary>
@@ -110,6 +119,7 @@ public sealed class AudioSource : Component
         Refresh(AudioSystem.Instance.Listener());
     }
 
+    /// <summary>Stops the clip and its one-shots.</summary>
     public void Stop()
     {
         StopMain();
@@ -118,23 +128,28 @@ public sealed class AudioSource : Component
         _oneShots.Clear();
     }
 
+    /// <summary>Holds the clip where it is; <see cref="UnPause"/> goes on from there.</summary>
     public void Pause()
     {
         if (_voice != null) _voice.Paused = true;
     }
 
+    /// <summary>Goes on with a paused clip.</summary>
     public void UnPause()
     {
         if (_voice != null) _voice.Paused = false;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         if (PlayOnAwake && _clip != null) Play();
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => Stop();
 
+    /// <inheritdoc/>
     protected override void OnDestroy() => Stop();
 
     bool CanSound()

@@ -95,8 +95,10 @@ public sealed class AudioSystem : IFrameSystem
         return _mixer.Play(clip, loop);
     }
 
+    /// <inheritdoc/>
     public void BeginFrame() { }
 
+    /// <inheritdoc/>
     public void EndFrame()
     {
         RefreshSources();

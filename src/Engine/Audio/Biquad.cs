@@ -5,12 +5,15 @@ public struct Biquad
 {
     float _b0, _b1, _b2, _a1, _a2, _x1, _x2, _y1, _y2;
 
+    /// <summary>Low-pass: passes what lies below <paramref name="hz"/>; <paramref name="q"/> sets the resonance (0.707 is flat).</summary>
     public static Biquad LowPass(float hz, float q = 0.707f) => Make(hz, q, 0);
+    /// <summary>High-pass: passes what lies above <paramref name="hz"/>; <paramref name="q"/> sets the resonance (0.707 is flat).</summary>
     public static Biquad HighPass(float hz, float q = 0.707f) => Make(hz, q, 1);
 
     /// <summary>Band-pass with unity gain at <paramref name="hz"/>.</summary>
     public static Biquad BandPass(float hz, float q = 1f) => Make(hz, q, 2);
 
+    /// <summary>Filters one sample and returns the output sample.</summary>
     public float Process(float x)
     {
         float y = _b0 * x + _b1 * _x1 + _b2 * _x2 - _a1 * _y1 - _a2 * _y2;

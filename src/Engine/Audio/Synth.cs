@@ -3,19 +3,24 @@ namespace Roadschool.Engine.Audio;
 /// <summary>Building blocks for sounds made in code at 44100 Hz: waves, envelopes and buffer finishing.</summary>
 public static class Synth
 {
+    /// <summary>Sample rate of everything synthesised, in samples a second.</summary>
     public const int Rate = AudioClip.DefaultFrequency;
     const float Tau = 2f * MathF.PI;
 
+    /// <summary>A sine wave, -1..1, at a phase counted in whole cycles.</summary>
     public static float Sine(float phaseCycles) => MathF.Sin(Tau * phaseCycles);
 
+    /// <summary>A triangle wave, -1..1, at a phase counted in whole cycles.</summary>
     public static float Triangle(float phaseCycles)
     {
         float p = phaseCycles - MathF.Floor(phaseCycles);
         return p < 0.5f ? 4f * p - 1f : 3f - 4f * p;
     }
 
+    /// <summary>A rising saw wave, -1..1, at a phase counted in whole cycles.</summary>
     public static float Saw(float phaseCycles) => 2f * (phaseCycles - MathF.Floor(phaseCycles)) - 1f;
 
+    /// <summary>A square wave, 1 for the first half of each cycle and -1 for the second.</summary>
     public static float Square(float phaseCycles) => phaseCycles - MathF.Floor(phaseCycles) < 0.5f ? 1f : -1f;
 
     /// <summary>An attack ramp then an exponential fall: 1 at <paramref name="attack"/>, about 0.001 after <paramref name="decay"/> more seconds.</summary>

@@ -21,9 +21,13 @@ public abstract class Component : EngineObject, IIndexed
     [NonSerialized] int _indexSlot = -1;
     int IIndexed.IndexSlot { get => _indexSlot; set => _indexSlot = value; }
 
+    /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => gameObject;
+    /// <summary>The object's transform.</summary>
     public Transform Transform => gameObject.Transform;
+    /// <summary>The object's name.</summary>
     public string Name { get => gameObject.Name; set => gameObject.Name = value; }
+    /// <summary>The object's tag.</summary>
     public string Tag { get => gameObject.Tag; set => gameObject.Tag = value; }
 
     /// <summary>Whether the component's moments run; disabling calls OnDisable, enabling OnEnable.</summary>
@@ -44,43 +48,66 @@ public abstract class Component : EngineObject, IIndexed
         }
     }
 
+    /// <summary>True while the component is enabled, alive, and its object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => _enabled && !destroyed && gameObject != null && gameObject.activeInHierarchy;
 
+    /// <summary>Once, when the object is first active; every creation of a loaded scene comes before any start.</summary>
     protected virtual void Awake() { }
+    /// <summary>Each time the component becomes active and enabled.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Once, before the component's first frame update.</summary>
     protected virtual void Start() { }
+    /// <summary>Every physics step (see <see cref="Time.FixedDeltaTime"/>), before the world steps.</summary>
     protected virtual void FixedUpdate() { }
+    /// <summary>Every frame.</summary>
     protected virtual void Update() { }
+    /// <summary>Every frame, after every component's <see cref="Update"/> and the timed sequences.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>Each time the component stops being active and enabled.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>Once, when the component or its object is destroyed.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>After a physics step, when a collider of this object starts touching another.</summary>
     protected internal virtual void OnCollisionEnter(Collision collision) { }
+    /// <summary>After each physics step while the colliders keep touching.</summary>
     protected internal virtual void OnCollisionStay(Collision collision) { }
+    /// <summary>After the physics step in which the colliders stopped touching.</summary>
     protected internal virtual void OnCollisionExit(Collision collision) { }
+    /// <summary>After a physics step, when a collider enters a trigger of this object (or this object's collider enters a trigger).</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>After each physics step while the collider stays in the trigger.</summary>
     protected internal virtual void OnTriggerStay(Collider other) { }
+    /// <summary>After the physics step in which the collider left the trigger.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>Called once when the component is attached, before Awake; engine parts use it to register.</summary>
     internal virtual void OnAttached() { }
 
     // Shortcuts onto the owning object.
+    /// <summary>The first live component of kind <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    /// <summary>Every live component of kind <typeparamref name="T"/> on this object.</summary>
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    /// <summary>The first component of kind <typeparamref name="T"/> on this object or below it (active ones unless <paramref name="includeInactive"/>).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    /// <summary>Every component of kind <typeparamref name="T"/> on this object and below it (active ones unless <paramref name="includeInactive"/>).</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
+    /// <summary>The first component of kind <typeparamref name="T"/> on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class => gameObject.GetComponentInParent<T>();
+    /// <summary>Whether the object bears <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => gameObject.Tag == tag;
 
     /// <summary>Runs a timed sequence owned by this component; it ends with the component or its object's deactivation.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.StartCoroutine(this, routine);
 
+    /// <summary>Ends a timed sequence this component started.</summary>
     public void StopCoroutine(Coroutine? routine)
     {
         if (routine != null && routine.Owner == this) routine.Stop();
     }
 
+    /// <summary>Ends every timed sequence this component started.</summary>
     public void StopAllCoroutines()
     {
         if (coroutines == null) return;
@@ -153,5 +180,6 @@ public abstract class Component : EngineObject, IIndexed
         destroyed = true;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{gameObject?.Name ?? "?"} ({GetType().Name})";
 }

@@ -18,7 +18,9 @@ public sealed class Coroutine
         this.routine = routine;
     }
 
+    /// <summary>The component that runs the sequence; it ends with it.</summary>
     public Component Owner { get; }
+    /// <summary>True once the sequence finished or was stopped.</summary>
     public bool IsDone { get; internal set; }
 
     internal void Stop() => IsDone = true;
@@ -29,23 +31,27 @@ internal enum WaitKind { Frame, GameTime, RealTime, FixedStep, Until, Nested }
 /// <summary>Waits the given seconds of game time (frozen while the time scale is 0).</summary>
 public sealed class WaitForSeconds(float seconds)
 {
+    /// <summary>How long to wait, in seconds of game time.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Waits the given seconds of real time, regardless of the time scale.</summary>
 public sealed class WaitForSecondsRealtime(float seconds)
 {
+    /// <summary>How long to wait, in seconds of real time.</summary>
     public float Seconds { get; } = seconds;
 }
 
 /// <summary>Waits until just after the next physics step.</summary>
 public sealed class WaitForFixedUpdate
 {
+    /// <summary>The one instance; yield it as often as needed.</summary>
     public static readonly WaitForFixedUpdate Instance = new();
 }
 
 /// <summary>Waits until the condition holds, checked once a frame.</summary>
 public sealed class WaitUntil(Func<bool> condition)
 {
+    /// <summary>The condition waited for.</summary>
     public Func<bool> Condition { get; } = condition;
 }

@@ -29,7 +29,9 @@ public sealed class GameObject : EngineObject, IIndexed
     /// <summary>Creates the root of a template: a hierarchy kept outside any scene, copied with Instantiate.</summary>
     public static GameObject CreateTemplate(string name) => new(name, null, null);
 
+    /// <summary>The object's name; lookups by name compare it exactly.</summary>
     public string Name { get; set; }
+    /// <summary>The object's tag ("Untagged" by default); tag lookups are indexed.</summary>
     public string Tag
     {
         get => _tag;
@@ -41,17 +43,23 @@ public sealed class GameObject : EngineObject, IIndexed
             if (activeInHierarchy) Runtime.Current.Index.TagChanged(this, old);
         }
     }
+    /// <summary>Physics layer index, 0..31 (see <see cref="Physics.LayerMask"/>). Default 0.</summary>
     public int Layer { get; set; }
+    /// <summary>The object's position, rotation, scale and place in the hierarchy.</summary>
     public Transform Transform { get; }
 
     /// <summary>The scene this object lives in; null for templates.</summary>
     public Scene? Scene { get; private set; }
 
+    /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => _activeSelf;
+    /// <summary>True when the object and all its parents are active in a loaded scene.</summary>
     public bool ActiveInHierarchy => activeInHierarchy;
 
+    /// <summary>Whether the object bears <paramref name="tag"/>.</summary>
     public bool CompareTag(string tag) => Tag == tag;
 
+    /// <summary>Sets the object's own active flag, running the enable or disable moments of the subtree.</summary>
     public void SetActive(bool value)
     {
         if (_activeSelf == value || destroyed) return;
@@ -111,8 +119,10 @@ public sealed class GameObject : EngineObject, IIndexed
         foreach (var c in Transform.Children.ToArray()) c.GameObject.RefreshActive();
     }
 
+    /// <summary>Attaches a new component; if the object is active, its creation and enable moments run now.</summary>
     public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
 
+    /// <summary>Attaches a new component of <paramref name="type"/>; if the object is active, its creation and enable moments run now.</summary>
     public Component AddComponent(Type type) => Attach((Component)Activator.CreateInstance(type)!);
 
     internal Component Attach(Component c)
@@ -131,8 +141,10 @@ public sealed class GameObject : EngineObject, IIndexed
         components.Remove(c);
     }
 
+    /// <summary>The attached components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => components;
 
+    /// <summary>The first live component of kind <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>() where T : class
     {
         for (int i = 0; i < components.Count; i++)
@@ -140,12 +152,14 @@ public sealed class GameObject : EngineObject, IIndexed
         return null;
     }
 
+    /// <summary>True, with the component, when the object has one of kind <typeparamref name="T"/>.</summary>
     public bool TryGetComponent<T>(out T component) where T : class
     {
         component = GetComponent<T>()!;
         return component != null;
     }
 
+    /// <summary>Every live component of kind <typeparamref name="T"/>.</summary>
     public T[] GetComponents<T>() where T : class
     {
         var list = new List<T>();
@@ -153,6 +167,7 @@ public sealed class GameObject : EngineObject, IIndexed
         return list.ToArray();
     }
 
+    /// <summary>The first component of kind <typeparamref name="T"/> on this object or below (active ones unless <paramref name="includeInactive"/>).</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !activeInHierarchy && Scene != null) return null;
@@ -166,6 +181,7 @@ public sealed class GameObject : EngineObject, IIndexed
         return null;
     }
 
+    /// <summary>Every component of kind <typeparamref name="T"/> on this object and below (active ones unless <paramref name="includeInactive"/>).</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -180,6 +196,7 @@ public sealed class GameObject : EngineObject, IIndexed
         }
     }
 
+    /// <summary>The first component of kind <typeparamref name="T"/> on this object or above it.</summary>
     public T? GetComponentInParent<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
@@ -206,9 +223,12 @@ public sealed class GameObject : EngineObject, IIndexed
     }
 
     // Lookups over the played scene.
+    /// <summary>The first active object of the played scene with that name (walks the scene).</summary>
     public static GameObject? Find(string name) => SceneManager.ActiveObjects().FirstOrDefault(g => g.Name == name);
+    /// <summary>The active object with that tag that became active first, or null (from the index, no walk).</summary>
     public static GameObject? FindWithTag(string tag) => Runtime.Current.Index.FirstWithTag(tag);
 
+    /// <summary>Every active object with that tag, in the order they became active.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag)
     {
         var found = new List<GameObject>();
@@ -216,9 +236,11 @@ public sealed class GameObject : EngineObject, IIndexed
         return found.ToArray();
     }
 
+    /// <summary>An active, enabled component of kind <typeparamref name="T"/> (from the index), or with <paramref name="includeInactive"/> the first of any in the scene; null when none.</summary>
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class
         => includeInactive ? FindObjectsOfType<T>(true).FirstOrDefault() : Runtime.Current.Index.FirstOfType<T>();
 
+    /// <summary>Every component of kind <typeparamref name="T"/> in the played scene (active and enabled ones unless <paramref name="includeInactive"/>).</summary>
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
@@ -234,5 +256,6 @@ public sealed class GameObject : EngineObject, IIndexed
         Transform.destroyed = true;
     }
 
+    /// <summary>Name;</summary>
     public override string ToString() => Name;
 }

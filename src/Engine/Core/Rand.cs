@@ -5,6 +5,7 @@ public static class Rand
 {
     static System.Random _rng = new();
 
+    /// <summary>Restarts the random numbers from <paramref name="seed"/>, so a run repeats.</summary>
     public static void Seed(int seed) => _rng = new System.Random(seed);
 
     /// <summary>Uniform integer in [lo, hi); returns lo when the range is empty.</summary>
@@ -13,8 +14,10 @@ public static class Rand
     /// <summary>Uniform float in [lo, hi].</summary>
     public static float Range(float lo, float hi) => lo + (hi - lo) * (float)_rng.NextDouble();
 
+    /// <summary>Uniform float in [0, 1).</summary>
     public static float Value => (float)_rng.NextDouble();
 
+    /// <summary>A uniform random point inside the sphere of radius 1.</summary>
     public static System.Numerics.Vector3 InsideUnitSphere()
     {
         while (true)

@@ -21,6 +21,7 @@ public sealed partial class Runtime
     double _accumulator;
     long _fixedSteps;
 
+    /// <summary>The running runtime; <see cref="Reset"/> replaces it.</summary>
     public static Runtime Current { get; private set; } = new();
 
     /// <summary>
@@ -39,7 +40,9 @@ public sealed partial class Runtime
     /// <summary>The played scene's active objects by tag and active components by type.</summary>
     internal ObjectIndex Index { get; } = new();
 
+    /// <summary>True while <see cref="Tick"/> runs the frame's components (scene loads then wait for the frame's end).</summary>
     public bool InFrame { get; private set; }
+    /// <summary>True once <see cref="Quit"/> was asked for.</summary>
     public bool QuitRequested { get; private set; }
 
     /// <summary>Asks the host to end the application after this frame.</summary>
@@ -60,6 +63,7 @@ public sealed partial class Runtime
     }
 
     static SystemOrder Order(object s) => s is IFrameSystem f ? f.Order : ((IFixedStepSystem)s).Order;
+    /// <summary>The joined step or frame system of kind <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : class
         => _fixedSystems.OfType<T>().FirstOrDefault() ?? _frameSystems.OfType<T>().FirstOrDefault();
 

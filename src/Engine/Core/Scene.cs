@@ -11,12 +11,15 @@ public sealed class Scene
         BuildIndex = buildIndex;
     }
 
+    /// <summary>The scene's registered name.</summary>
     public string Name { get; }
+    /// <summary>The build index it was registered at.</summary>
     public int BuildIndex { get; }
 
     /// <summary>True once built and activated; its active objects then live.</summary>
     public bool IsActivated { get; internal set; }
 
+    /// <summary>The parentless objects of the scene.</summary>
     public IReadOnlyList<GameObject> Roots => _roots;
 
     internal void AddRoot(GameObject g)
@@ -40,5 +43,6 @@ public sealed class Scene
         }
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

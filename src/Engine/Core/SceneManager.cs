@@ -12,15 +12,20 @@ public static class SceneManager
     static int? _pendingLoad;
     static Scene? _building;
 
+    /// <summary>The played scene, or null before the first load.</summary>
     public static Scene? ActiveScene { get; private set; }
 
     /// <summary>Where a new parentless object goes: the scene being built, else the played one.</summary>
     internal static Scene? CreationScene => _building ?? ActiveScene;
 
+    /// <summary>Raised when a loaded scene becomes the played one, after its objects are active.</summary>
     public static event Action<Scene>? SceneLoaded;
 
+    /// <summary>How many scenes are registered (fixture scenes included).</summary>
     public static int SceneCount => Registry.Count;
+    /// <summary>Whether a scene is registered at <paramref name="buildIndex"/>.</summary>
     public static bool IsRegistered(int buildIndex) => Registry.ContainsKey(buildIndex);
+    /// <summary>The registered build indices, lowest first.</summary>
     public static IEnumerable<int> BuildIndices => Registry.Keys.Order();
 
     /// <summary>
@@ -37,6 +42,7 @@ public static class SceneManager
         }
     }
 
+    /// <summary>Registers the builder of the scene at <paramref name="buildIndex"/>, replacing any earlier one.</summary>
     public static void Register(int buildIndex, string name, Action<Scene> build) => Registry[buildIndex] = new Entry(name, build);
 
     /// <summary>Replaces the current scene: at once outside a frame, else at the end of the frame.</summary>
@@ -51,6 +57,7 @@ public static class SceneManager
         else Activate(Build(buildIndex));
     }
 
+    /// <summary>Builds the scene over the next frames (progress 0..0.9) and activates it when allowed; the returned operation reports how far it is.</summary>
     public static AsyncOperation LoadSceneAsync(int buildIndex)
     {
         var op = new AsyncOperation(buildIndex);
@@ -68,6 +75,7 @@ public static class SceneManager
     public static IEnumerable<GameObject> ActiveObjects()
         => ActiveScene == null ? [] : ActiveScene.AllObjects().Where(g => g.ActiveInHierarchy);
 
+    /// <summary>Every object of the played scene, active or not.</summary>
     public static IEnumerable<GameObject> AllObjects() => ActiveScene?.AllObjects() ?? [];
 
     /// <summary>End-of-frame work: asynchronous loads advance one stage a frame; a plain load replaces the scene.</summary>

@@ -5,24 +5,33 @@ using Roadschool.Engine.Logging;
 /// <summary>The loop's clocks. Inside a physics step, DeltaTime is the step length.</summary>
 public static class Time
 {
+    /// <summary>Length of one physics step in seconds of game time. Default 0.02.</summary>
     public static float FixedDeltaTime { get; set; } = 0.02f;
     /// <summary>The longest frame the loop accounts for, so that physics never spirals after a stall.</summary>
     public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    /// <summary>How fast game time runs against real time; 0 stops physics and game-time waits (never negative). Default 1.</summary>
     public static float TimeScale
     {
         get => _timeScale;
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>The frame's game time in seconds, or the step length inside a physics step.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+    /// <summary>This frame's length in seconds of game time (scaled, capped by <see cref="MaximumDeltaTime"/>).</summary>
     public static float FrameDeltaTime { get; internal set; }
+    /// <summary>This frame's length in seconds of real time.</summary>
     public static float UnscaledDeltaTime { get; internal set; }
     /// <summary>Game time in seconds since start-up.</summary>
     public static float GameTime => (float)GameTimeExact;
+    /// <summary>Seconds of real time since the runtime started.</summary>
     public static float RealtimeSinceStartup => (float)RealTimeExact;
+    /// <summary>Frames begun since the runtime started.</summary>
     public static int FrameCount { get => _frameCount; internal set => _frameCount = Log.Frame = value; }
     static int _frameCount;
+    /// <summary>True while a physics step runs.</summary>
     public static bool InFixedStep { get; internal set; }
+    /// <summary>Game time in seconds at the current (or last) physics step.</summary>
     public static float FixedTime { get; internal set; }
 
     internal static double GameTimeExact, RealTimeExact;

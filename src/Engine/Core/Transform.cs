@@ -15,43 +15,61 @@ public sealed class Transform : EngineObject
 
     internal Transform(GameObject owner) => GameObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public GameObject GameObject { get; }
+    /// <summary>The object's name.</summary>
     public string Name { get => GameObject.Name; set => GameObject.Name = value; }
+    /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent => _parent;
+    /// <summary>The children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => _children;
+    /// <summary>How many children there are.</summary>
     public int ChildCount => _children.Count;
+    /// <summary>The child at sibling index <paramref name="i"/>.</summary>
     public Transform GetChild(int i) => _children[i];
+    /// <summary>The topmost transform above this one (itself for a root).</summary>
     public Transform Root => _parent == null ? this : _parent.Root;
 
     /// <summary>Bumped by every change of the local pose, so that physics can tell when game code moved a body.</summary>
     public uint Version { get; private set; }
 
+    /// <summary>Position relative to the parent, in the parent's units (metres for a root).</summary>
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; Changed(); } }
+    /// <summary>Rotation relative to the parent (normalised when set).</summary>
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); Changed(); } }
+    /// <summary>Scale relative to the parent. Default one.</summary>
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; Changed(); } }
+    /// <see cref="LocalRotation"/> as Euler angles in degrees, each 0..360, applied roll (z), pitch (x), heading (y).
     public Vector3 LocalEulerAngles { get => Quat.ToEuler(_localRotation); set => LocalRotation = Quat.Euler(value); }
 
+    /// <summary>Position in the world, in metres.</summary>
     public Vector3 Position
     {
         get => _parent == null ? _localPosition : _parent.TransformPoint(_localPosition);
         set => LocalPosition = _parent == null ? value : _parent.InverseTransformPoint(value);
     }
 
+    /// <summary>Rotation in the world.</summary>
     public Quaternion Rotation
     {
         get => _parent == null ? _localRotation : Quaternion.Normalize(_parent.Rotation * _localRotation);
         set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
+    /// <see cref="Rotation"/> as Euler angles in degrees, each 0..360, applied roll (z), pitch (x), heading (y).
     public Vector3 EulerAngles { get => Quat.ToEuler(Rotation); set => Rotation = Quat.Euler(value); }
 
     /// <summary>Scale in world space, ignoring skew from rotated non-uniform parents.</summary>
     public Vector3 LossyScale => _parent == null ? _localScale : _parent.LossyScale * _localScale;
 
+    /// <summary>The object's +z axis in the world; setting it turns the object to face that way (up kept near world up).</summary>
     public Vector3 Forward { get => Vector3.Transform(Vec.Forward, Rotation); set => Rotation = Quat.LookRotation(value); }
+    /// <summary>The object's +x axis in the world.</summary>
     public Vector3 Right => Vector3.Transform(Vec.Right, Rotation);
+    /// <summary>The object's +y axis in the world.</summary>
     public Vector3 Up => Vector3.Transform(Vec.Up, Rotation);
 
+    /// <summary>The matrix from this object's space to the world (scale, then rotation, then position, up the hierarchy).</summary>
     public Matrix4x4 LocalToWorldMatrix
     {
         get
@@ -62,31 +80,38 @@ public sealed class Transform : EngineObject
         }
     }
 
+    /// <summary>A point of this object's space in the world (scale, rotation and position applied).</summary>
     public Vector3 TransformPoint(Vector3 p)
     {
         var w = Vector3.Transform(p * _localScale, _localRotation) + _localPosition;
         return _parent == null ? w : _parent.TransformPoint(w);
     }
 
+    /// <summary>A world point in this object's space.</summary>
     public Vector3 InverseTransformPoint(Vector3 p)
     {
         if (_parent != null) p = _parent.InverseTransformPoint(p);
         return Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation)) / SafeScale(_localScale);
     }
 
+    /// <summary>A direction of this object's space in the world (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
+    /// <summary>A world direction in this object's space (rotation only).</summary>
     public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
 
     /// <summary>Like a direction, but scaled as well as rotated.</summary>
     public Vector3 TransformVector(Vector3 v) => TransformPoint(v) - TransformPoint(Vector3.Zero);
+    /// <summary>A world vector in this object's space (rotation and scale, no position).</summary>
     public Vector3 InverseTransformVector(Vector3 v) => InverseTransformPoint(v) - InverseTransformPoint(Vector3.Zero);
 
+    /// <summary>Sets the world position and rotation at once.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
 
+    /// <summary>Moves by <paramref name="delta"/> metres, along the object's own axes unless <paramref name="worldSpace"/>.</summary>
     public void Translate(Vector3 delta, bool worldSpace = false)
         => Position += worldSpace ? delta : TransformDirection(delta);
 
@@ -98,6 +123,7 @@ public sealed class Transform : EngineObject
         else LocalRotation = _localRotation * q;
     }
 
+    /// <summary>Turns by <paramref name="degrees"/> about <paramref name="axis"/>, of the object's own space unless <paramref name="worldSpace"/>.</summary>
     public void Rotate(Vector3 axis, float degrees, bool worldSpace = false)
     {
         var q = Quat.AngleAxis(degrees, axis);
@@ -105,6 +131,7 @@ public sealed class Transform : EngineObject
         else LocalRotation = _localRotation * q;
     }
 
+    /// <summary>Turns by <paramref name="degrees"/> about the world line through <paramref name="point"/> along <paramref name="axis"/>, moving the position with it.</summary>
     public void RotateAround(Vector3 point, Vector3 axis, float degrees)
     {
         var q = Quat.AngleAxis(degrees, axis);
@@ -112,12 +139,15 @@ public sealed class Transform : EngineObject
         Rotation = q * Rotation;
     }
 
+    /// <summary>Turns the object's forward axis towards <paramref name="target"/>, up kept near world up.</summary>
     public void LookAt(Vector3 target) => LookAt(target, Vec.Up);
+    /// <summary>Turns the object's forward axis towards <paramref name="target"/>, up kept near <paramref name="up"/>.</summary>
     public void LookAt(Vector3 target, Vector3 up)
     {
         var d = target - Position;
         if (d.LengthSquared() > 1e-12f) Rotation = Quat.LookRotation(d, up);
     }
+    /// <summary>Turns the object's forward axis towards <paramref name="target"/>'s position.</summary>
     public void LookAt(Transform target) => LookAt(target.Position);
 
     /// <summary>Re-parents this transform, keeping its world pose unless told otherwise.</summary>
@@ -140,6 +170,7 @@ public sealed class Transform : EngineObject
         Changed();
     }
 
+    /// <summary>The descendant at a path of child names separated by "/", or null.</summary>
     public Transform? Find(string path)
     {
         Transform? t = this;
@@ -163,12 +194,14 @@ public sealed class Transform : EngineObject
         return null;
     }
 
+    /// <summary>Whether <paramref name="other"/> is this transform or lies above it.</summary>
     public bool IsChildOf(Transform other)
     {
         for (var t = this; t != null; t = t._parent) if (t == other) return true;
         return false;
     }
 
+    /// <summary>The position among the parent's children (0 for a root).</summary>
     public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
 
     internal void DetachChild(Transform child) => _children.Remove(child);

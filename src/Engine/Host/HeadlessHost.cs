@@ -8,6 +8,7 @@ using Roadschool.Engine.Logging;
 /// <summary>The engine loop without a display: frames until <see cref="HostOptions.Frames"/> or a quit request.</summary>
 public static class HeadlessHost
 {
+    /// <summary>Runs the loop without a window until the frames are done or a quit is asked for; returns 0.</summary>
     public static int Run(HostOptions o)
     {
         if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");

@@ -5,8 +5,18 @@ using Roadschool.Engine.Core;
 /// <summary>How the host runs the loop.</summary>
 public sealed record HostOptions
 {
+    /// <summary>Window width in pixels. Default 1280.</summary>
     public int Width { get; init; } = 1280;
+    /// <summary>Window height in pixels. Default 720.</summary>
     public int Height { get; init; } = 720;
+    /// <summary>
+    /// Smallest window size in pixels that the window opens at and can be resized to, so that an interface
+    /// laid out for a reference screen stays large enough to use. Default 0 by 0: no minimum.
+    /// </summary>
+    public int MinWidth { get; init; }
+    /// <inheritdoc cref="MinWidth"/>
+    public int MinHeight { get; init; }
+    /// <summary>Open full screen instead of in a window. Default false.</summary>
     public bool Fullscreen { get; init; }
     /// <summary>For the audio output; the host itself makes no sound.</summary>
     public bool Mute { get; init; }

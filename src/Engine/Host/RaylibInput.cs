@@ -10,6 +10,7 @@ using Roadschool.Engine.UI;
 internal sealed class RaylibInput : IInputSource
 {
     static readonly (KeyCode Code, RL.KeyboardKey Key)[] Keys = BuildKeys();
+    static readonly Dictionary<RL.KeyboardKey, KeyCode> ByKey = Keys.GroupBy(k => k.Key).ToDictionary(g => g.Key, g => g.First().Code);
 
     static readonly (int Button, RL.GamepadButton Pad)[] PadButtons =
     [
@@ -24,6 +25,10 @@ internal sealed class RaylibInput : IInputSource
     {
         Array.Clear(s.Keys);
         foreach (var (code, key) in Keys) s[code] = RL.Raylib.IsKeyDown(key);
+        // A key pressed and let go between two polls (a quick tap, or a slow frame) leaves no held state, but
+        // raylib still queues its press: it counts as held for this one frame, so the tap is not lost.
+        for (int k = RL.Raylib.GetKeyPressed(); k != 0; k = RL.Raylib.GetKeyPressed())
+            if (ByKey.TryGetValue((RL.KeyboardKey)k, out var code)) s[code] = true;
         s[KeyCode.Mouse0] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
         s[KeyCode.Mouse1] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
         s[KeyCode.Mouse2] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);

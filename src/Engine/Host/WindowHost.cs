@@ -16,8 +16,10 @@ using Roadschool.Engine.Rendering;
 /// </summary>
 public static class WindowHost
 {
+    /// <summary>Exit status of a run whose window could not be opened.</summary>
     public const int ExitNoDisplay = 3;
 
+    /// <summary>Opens the window and runs the loop until it closes, the frames are done or a quit is asked for; returns 0, or <see cref="ExitNoDisplay"/>.</summary>
     public static int Run(HostOptions o)
     {
         if (!Open(o)) return ExitNoDisplay;
@@ -55,7 +57,9 @@ public static class WindowHost
         // Raylib only ever adds window flags (closing a window keeps them), so the window opens without
         // multisampling first and reopens with it once the renderer turns out to be hardware.
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
-        RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
+        if (o.Width < o.MinWidth || o.Height < o.MinHeight)
+            Log.Info($"A {o.Width}x{o.Height} window is smaller than {o.MinWidth}x{o.MinHeight}, the smallest the interface stays usable at; opening at that.");
+        RL.Raylib.InitWindow(WindowWidth(o), WindowHeight(o), o.Title);
         if (!RL.Raylib.IsWindowReady())
         {
             Log.Error($"The window could not be opened (no usable display or OpenGL 3.3). Run with {ProductInfo.Current.HeadlessFlag}.");
@@ -65,18 +69,23 @@ public static class WindowHost
         if (GlRenderer.IsSoftware(gl))
             Log.Info($"OpenGL renderer: {gl}. Software rendering: the window has no multisampling, which would cost more than it gives; the interface draws its own smooth edges.");
         else if (!ReopenMultisampled(o, gl)) return false;
+        if (o.MinWidth > 0 || o.MinHeight > 0) RL.Raylib.SetWindowMinSize(o.MinWidth, o.MinHeight);
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         if (o.Fullscreen) ToggleFullScreen();
         Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
         return true;
     }
 
+    static int WindowWidth(HostOptions o) => Math.Max(o.Width, o.MinWidth);
+
+    static int WindowHeight(HostOptions o) => Math.Max(o.Height, o.MinHeight);
+
     static bool ReopenMultisampled(HostOptions o, string? gl)
     {
         if (gl != null) Log.Info($"OpenGL renderer: {gl}");
         RL.Raylib.CloseWindow();
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.Msaa4xHint);
-        RL.Raylib.InitWindow(o.Width, o.Height, o.Title);
+        RL.Raylib.InitWindow(WindowWidth(o), WindowHeight(o), o.Title);
         if (RL.Raylib.IsWindowReady()) return true;
         Log.Error($"The window could not be opened again with 4x multisampling. Run with {ProductInfo.Current.HeadlessFlag}.");
         return false;

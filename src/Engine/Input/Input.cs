@@ -57,14 +57,22 @@ public static class Input
     /// <summary>Reports several touches, not only the first.</summary>
     public static bool MultiTouchEnabled { get; set; } = true;
 
+    /// <summary>Whether the key is held this frame.</summary>
     public static bool GetKey(KeyCode key) => Now[key];
+    /// <summary>Whether the key went down this frame.</summary>
     public static bool GetKeyDown(KeyCode key) => Now[key] && !S.before[key];
+    /// <summary>Whether the key came up this frame.</summary>
     public static bool GetKeyUp(KeyCode key) => !Now[key] && S.before[key];
+    /// <summary>Whether the named key ("space", "left shift", "a") is held; an unknown name reads false (logged once).</summary>
     public static bool GetKey(string name) => Named(name, out var k) && GetKey(k);
+    /// <summary>Whether the named key went down this frame; an unknown name reads false (logged once).</summary>
     public static bool GetKeyDown(string name) => Named(name, out var k) && GetKeyDown(k);
+    /// <summary>Whether the named key came up this frame; an unknown name reads false (logged once).</summary>
     public static bool GetKeyUp(string name) => Named(name, out var k) && GetKeyUp(k);
 
+    /// <summary>Whether any key or button is held.</summary>
     public static bool AnyKey => Array.IndexOf(Now.Keys, true) >= 0;
+    /// <summary>Whether any key or button went down this frame.</summary>
     public static bool AnyKeyDown
     {
         get
@@ -81,19 +89,31 @@ public static class Input
     /// <summary>The unsmoothed axis: −1, 0 or 1 from keys, or the stick as it is.</summary>
     public static float GetAxisRaw(string name) => Axis(name)?.Raw ?? MouseAxis(name);
 
+    /// <summary>Whether a key of the virtual button is held; an unknown button reads false (logged once).</summary>
     public static bool GetButton(string name) => Button(name, k => GetKey(k));
+    /// <summary>Whether a key of the virtual button went down this frame.</summary>
     public static bool GetButtonDown(string name) => Button(name, k => GetKeyDown(k));
+    /// <summary>Whether a key of the virtual button came up this frame.</summary>
     public static bool GetButtonUp(string name) => Button(name, k => GetKeyUp(k));
 
+    /// <summary>The pointer in pixels from the bottom left (z 0).</summary>
     public static Vector3 MousePosition => new(Now.MousePosition, 0f);
+    /// <summary>Scroll this frame, in wheel notches (up positive).</summary>
     public static Vector2 MouseScrollDelta => Now.MouseScroll;
+    /// <summary>Whether mouse button <paramref name="button"/> (0 left, 1 right, 2 middle) is held.</summary>
     public static bool GetMouseButton(int button) => GetKey(KeyCode.Mouse0 + button);
+    /// <summary>Whether mouse button <paramref name="button"/> went down this frame.</summary>
     public static bool GetMouseButtonDown(int button) => GetKeyDown(KeyCode.Mouse0 + button);
+    /// <summary>Whether mouse button <paramref name="button"/> came up this frame.</summary>
     public static bool GetMouseButtonUp(int button) => GetKeyUp(KeyCode.Mouse0 + button);
 
+    /// <summary>How many fingers are reported this frame.</summary>
     public static int TouchCount => Touches.Count;
+    /// <summary>This frame's fingers.</summary>
     public static IReadOnlyList<Touch> Touches => S.touches;
+    /// <summary>Finger <paramref name="index"/> of this frame.</summary>
     public static Touch GetTouch(int index) => Touches[index];
+    /// <summary>Always true: the mouse stands in for a finger.</summary>
     public static bool TouchSupported => true;
 
     /// <summary>The device's acceleration in g; zero on a desktop.</summary>

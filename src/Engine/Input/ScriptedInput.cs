@@ -11,23 +11,32 @@ public sealed class ScriptedInput : IInputSource
     readonly DeviceState _state = new();
     readonly HashSet<KeyCode> _taps = new();
 
+    /// <summary>Holds the key from the next frame on.</summary>
     public void Press(KeyCode key) => _state[key] = true;
+    /// <summary>Releases the key from the next frame on.</summary>
     public void Release(KeyCode key) => _state[key] = false;
+    /// <summary>Holds the named key from the next frame on.</summary>
     public void Press(string name) => Press(Key(name));
+    /// <summary>Releases the named key from the next frame on.</summary>
     public void Release(string name) => Release(Key(name));
 
     /// <summary>Held in the next frame, released in the one after.</summary>
     public void Tap(KeyCode key) => _taps.Add(key);
 
+    /// <summary>Releases every key, button, stick and finger.</summary>
     public void ReleaseAll()
     {
         _state.ClearAll();
         _taps.Clear();
     }
 
+    /// <summary>Moves the pointer.</summary>
     public void MovePointer(Vector2 pixelsFromBottomLeft) => _state.MousePosition = pixelsFromBottomLeft;
+    /// <summary>Holds mouse button <paramref name="button"/> (0 left).</summary>
     public void PressPointer(int button = 0) => _state[KeyCode.Mouse0 + button] = true;
+    /// <summary>Releases mouse button <paramref name="button"/>.</summary>
     public void ReleasePointer(int button = 0) => _state[KeyCode.Mouse0 + button] = false;
+    /// <summary>Scrolls by <paramref name="delta"/> wheel notches in the next frame.</summary>
     public void Scroll(Vector2 delta) => _state.MouseScroll += delta;
 
     /// <summary>Puts finger <paramref name="id"/> down (or moves it) at a point; it stays until <see cref="LiftTouch"/>.</summary>
@@ -38,9 +47,12 @@ public sealed class ScriptedInput : IInputSource
         else _state.Touches.Add((id, pixelsFromBottomLeft));
     }
 
+    /// <summary>Lifts finger <paramref name="id"/>.</summary>
     public void LiftTouch(int id) => _state.Touches.RemoveAll(t => t.Id == id);
 
+    /// <summary>Sets a gamepad axis (sticks -1..1, triggers 0..1).</summary>
     public void SetGamepadAxis(GamepadAxis axis, float value) => _state.GamepadAxes[(int)axis] = value;
+    /// <summary>Sets the device's acceleration, in g.</summary>
     public void SetAcceleration(Vector3 g) => _state.Acceleration = g;
 
     void IInputSource.Poll(DeviceState into)

@@ -4,7 +4,7 @@ using Roadschool.Engine.Core;
 
 /// <summary>
 /// The on-screen touch-controls kit: named virtual buttons and axes that on-screen widgets
-/// (<see cref="TouchButton"/>, <see cref="TouchAxisButton"/>, <see cref="TouchDragAxis"/>) feed and game code
+/// (the UI widgets TouchButton, TouchAxisButton and TouchDragAxis) feed and game code
 /// reads. A button "went down" in the frame in which a widget pressed it.
 /// </summary>
 public static class TouchControls
@@ -18,18 +18,21 @@ public static class TouchControls
     static readonly Dictionary<string, VButton> ButtonsByName = new(StringComparer.Ordinal);
     static readonly Dictionary<string, float> AxesByName = new(StringComparer.Ordinal);
 
+    /// <summary>Whether a widget holds the named button.</summary>
     public static bool GetButton(string name)
     {
         Input.Ensure();
         return ButtonsByName.TryGetValue(name, out var b) && b.Holders > 0;
     }
 
+    /// <summary>Whether the named button went down this frame.</summary>
     public static bool GetButtonDown(string name)
     {
         Input.Ensure();
         return ButtonsByName.TryGetValue(name, out var b) && b.DownFrame == Time.FrameCount;
     }
 
+    /// <summary>Whether the named button was let go this frame.</summary>
     public static bool GetButtonUp(string name)
     {
         Input.Ensure();
@@ -51,6 +54,7 @@ public static class TouchControls
         if (b.Holders++ == 0) b.DownFrame = Time.FrameCount;
     }
 
+    /// <summary>One holder lets the button go; it is up once no holder is left.</summary>
     public static void SetButtonUp(string name)
     {
         Input.Ensure();
@@ -58,6 +62,7 @@ public static class TouchControls
         if (--b.Holders == 0) b.UpFrame = Time.FrameCount;
     }
 
+    /// <summary>Sets the named axis, -1..1.</summary>
     public static void SetAxis(string name, float value)
     {
         Input.Ensure();

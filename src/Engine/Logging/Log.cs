@@ -1,8 +1,22 @@
 namespace Roadschool.Engine.Logging;
 
+/// <summary>How much a log line matters.</summary>
+public enum LogLevel
+{
+    /// <summary>Ordinary progress: a scene loaded, a data folder opened.</summary>
+    Info,
 
-public enum LogLevel { Info, Warning, Error }
+    /// <summary>Something is missing or odd, and the run carries on without it.</summary>
+    Warning,
 
+    /// <summary>Something failed; also used for traces the game wants to stand out.</summary>
+    Error,
+}
+
+/// <summary>One kept log line.</summary>
+/// <param name="Level">Its level.</param>
+/// <param name="Message">The text as written.</param>
+/// <param name="Frame">The frame number in which it was written (0 before the first frame).</param>
 public readonly record struct LogEntry(LogLevel Level, string Message, int Frame);
 
 /// <summary>
@@ -20,21 +34,27 @@ public static class Log
 
     /// <summary>Whether lines go to standard error (tests turn it off to keep their output readable).</summary>
     public static bool ToStandardError { get; set; } = true;
+    /// <summary>How many recent entries the log keeps in memory for <see cref="Snapshot"/>. Default 20000.</summary>
     public static int MaxKeptEntries { get; set; } = 20000;
 
     /// <summary>Exceptions thrown by components since the last reset.</summary>
     public static int ExceptionCount { get; private set; }
 
+    /// <summary>Logs a message at information level.</summary>
     public static void Info(string message) => Write(LogLevel.Info, message);
+    /// <summary>Logs a message at warning level.</summary>
     public static void Warning(string message) => Write(LogLevel.Warning, message);
+    /// <summary>Logs a message at error level.</summary>
     public static void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>Logs an exception with its stack at error level, naming <paramref name="context"/> (the component, say), and counts it.</summary>
     public static void Exception(Exception e, object? context = null)
     {
         lock (Gate) ExceptionCount++;
         Write(LogLevel.Error, $"Exception in {context ?? "engine"}: {e}");
     }
 
+    /// <summary>Logs a message: kept in memory, and written to standard error and the log file when they are on.</summary>
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Frame);
@@ -70,6 +90,7 @@ public static class Log
         catch (IOException) { _file = null; }
     }
 
+    /// <summary>The level as the log writes it: "info", "warning" or "error".</summary>
     public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
 
     /// <summary>A copy of the kept entries, oldest first.</summary>
@@ -78,11 +99,13 @@ public static class Log
         lock (Gate) return Entries.ToArray();
     }
 
+    /// <summary>Whether a kept entry of that level contains <paramref name="text"/> (ordinal).</summary>
     public static bool Contains(LogLevel level, string text)
     {
         lock (Gate) return Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
     }
 
+    /// <summary>How many kept entries of that level are exactly <paramref name="text"/>.</summary>
     public static int Count(LogLevel level, string text)
     {
         lock (Gate) return Entries.Count(e => e.Level == level && e.Message == text);
@@ -113,6 +136,7 @@ public static class Log
         }
     }
 
+    /// <summary>Stops writing to the log file (the in-memory entries stay).</summary>
     public static void CloseFile()
     {
         lock (Gate)
@@ -123,6 +147,7 @@ public static class Log
         }
     }
 
+    /// <summary>Forgets the kept entries and the exception count.</summary>
     public static void Clear()
     {
         lock (Gate)

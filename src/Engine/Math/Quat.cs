@@ -8,11 +8,14 @@ namespace Roadschool.Engine.Mathematics;
 /// </summary>
 public static class Quat
 {
+    /// <summary>The rotation of Euler angles in degrees: roll <paramref name="z"/>, then pitch <paramref name="x"/>, then heading <paramref name="y"/>.</summary>
     public static Quaternion Euler(float x, float y, float z)
         => Quaternion.CreateFromYawPitchRoll(y * Mathf.Deg2Rad, x * Mathf.Deg2Rad, z * Mathf.Deg2Rad);
 
+    /// <summary>The rotation of Euler angles in degrees (x pitch, y heading, z roll), applied roll, pitch, heading.</summary>
     public static Quaternion Euler(Vector3 e) => Euler(e.X, e.Y, e.Z);
 
+    /// <summary>A turn of <paramref name="degrees"/> about <paramref name="axis"/> (normalised here); positive degrees about up turn forward (+z) towards right (+x).</summary>
     public static Quaternion AngleAxis(float degrees, Vector3 axis)
         => Quaternion.CreateFromAxisAngle(axis.Normalized(), degrees * Mathf.Deg2Rad);
 
@@ -58,8 +61,10 @@ public static class Quat
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
+    /// <summary>The rotation that points z along <paramref name="forward"/> with y as near world up as it can be.</summary>
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vec.Up);
 
+    /// <summary>The shortest rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
     public static Quaternion FromToRotation(Vector3 from, Vector3 to)
     {
         Vector3 a = from.Normalized(), b = to.Normalized();
@@ -75,19 +80,23 @@ public static class Quat
         return Quaternion.Normalize(new Quaternion(c, 1f + d));
     }
 
+    /// <summary>Spherical blend from <paramref name="a"/> (t 0) to <paramref name="b"/> (t 1), with t clamped to 0..1.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) => Quaternion.Slerp(a, b, Mathf.Clamp01(t));
 
+    /// <paramref name="from"/> turned towards <paramref name="to"/> by at most <paramref name="maxDegrees"/>, never past it.
     public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
     {
         float angle = Angle(from, to);
         return angle < 1e-4f ? to : Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>The angle in degrees (0..180) between two rotations.</summary>
     public static float Angle(Quaternion a, Quaternion b)
     {
         float d = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
         return d > 0.999999f ? 0f : 2f * MathF.Acos(d) * Mathf.Rad2Deg;
     }
 
+    /// <paramref name="v"/> rotated by <paramref name="q"/>.
     public static Vector3 Rotate(this Quaternion q, Vector3 v) => Vector3.Transform(v, q);
 }

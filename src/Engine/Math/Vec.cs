@@ -5,25 +5,34 @@ namespace Roadschool.Engine.Mathematics;
 /// <summary>Vector helpers in the world's axes: x right, y up, z forward.</summary>
 public static class Vec
 {
+    /// <summary>World forward, +z.</summary>
     public static readonly Vector3 Forward = new(0, 0, 1);
+    /// <summary>World back, -z.</summary>
     public static readonly Vector3 Back = new(0, 0, -1);
+    /// <summary>World up, +y.</summary>
     public static readonly Vector3 Up = new(0, 1, 0);
+    /// <summary>World down, -y.</summary>
     public static readonly Vector3 Down = new(0, -1, 0);
+    /// <summary>World right, +x.</summary>
     public static readonly Vector3 Right = new(1, 0, 0);
+    /// <summary>World left, -x.</summary>
     public static readonly Vector3 Left = new(-1, 0, 0);
 
+    /// <paramref name="v"/> scaled to length 1; zero when it is (nearly) zero.
     public static Vector3 Normalized(this Vector3 v)
     {
         float m = v.Length();
         return m > 1e-5f ? v / m : Vector3.Zero;
     }
 
+    /// <paramref name="v"/> with its part along <paramref name="normal"/> removed; <paramref name="v"/> itself when the normal is zero.
     public static Vector3 ProjectOnPlane(Vector3 v, Vector3 normal)
     {
         float sq = normal.LengthSquared();
         return sq < 1e-12f ? v : v - normal * (Vector3.Dot(v, normal) / sq);
     }
 
+    /// <summary>The part of <paramref name="v"/> along <paramref name="onNormal"/>; zero when that is zero.</summary>
     public static Vector3 Project(Vector3 v, Vector3 onNormal)
     {
         float sq = onNormal.LengthSquared();
@@ -38,12 +47,14 @@ public static class Vec
         return MathF.Acos(Math.Clamp(Vector3.Dot(a, b) / d, -1f, 1f)) * Mathf.Rad2Deg;
     }
 
+    /// <summary>The angle in degrees from <paramref name="from"/> to <paramref name="to"/>, positive when the turn goes the way a positive <see cref="Quat.AngleAxis"/> turn about <paramref name="axis"/> goes (forward towards right about up).</summary>
     public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis)
     {
         float a = Angle(from, to);
         return Vector3.Dot(axis, Vector3.Cross(from, to)) < 0 ? -a : a;
     }
 
+    /// <summary>Straight blend from <paramref name="a"/> (t 0) to <paramref name="b"/> (t 1), with t clamped to 0..1.</summary>
     public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Mathf.Clamp01(t));
 
     /// <summary>
@@ -74,6 +85,7 @@ public static class Vec
         return Vector3.Transform(da, Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), radians));
     }
 
+    /// <paramref name="current"/> moved towards <paramref name="target"/> by at most <paramref name="maxDelta"/> metres, never past it.
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDelta)
     {
         Vector3 d = target - current;
@@ -105,6 +117,7 @@ public static class Vec
     public static string ToText(this Vector3 v) =>
         string.Create(System.Globalization.CultureInfo.InvariantCulture, $"({v.X:F2}, {v.Y:F2}, {v.Z:F2})");
 
+    /// <paramref name="v"/> shortened to length <paramref name="max"/> if it is longer.
     public static Vector3 ClampMagnitude(Vector3 v, float max)
     {
         float m = v.Length();

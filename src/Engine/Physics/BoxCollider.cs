@@ -8,7 +8,9 @@ public sealed class BoxCollider : Collider
 {
     Vector3 _center, _size = Vector3.One;
 
+    /// <summary>The box's middle in the object's own axes. Default zero.</summary>
     public Vector3 center { get => _center; set { _center = value; Changed(); } }
+    /// <summary>The box's edge lengths in the object's own units (scaled with it). Default one.</summary>
     public Vector3 size { get => _size; set { _size = value; Changed(); } }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)

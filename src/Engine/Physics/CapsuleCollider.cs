@@ -11,9 +11,13 @@ public sealed class CapsuleCollider : Collider
     float _radius = 0.5f, _height = 2f;
     int _direction = 1;
 
+    /// <summary>The capsule's middle in the object's own axes. Default zero.</summary>
     public Vector3 center { get => _center; set { _center = value; Changed(); } }
+    /// <summary>Radius of the round ends and the body, in the object's units. Default 0.5.</summary>
     public float radius { get => _radius; set { _radius = value; Changed(); } }
+    /// <summary>Full length from end to end, rounded ends included. Default 2.</summary>
     public float height { get => _height; set { _height = value; Changed(); } }
+    /// <summary>The object's axis the capsule lies along: 0 x, 1 y, 2 z (clamped). Default 1.</summary>
     public int direction { get => _direction; set { _direction = Math.Clamp(value, 0, 2); Changed(); } }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)

@@ -36,6 +36,7 @@ public abstract class Collider : Component
     [NonSerialized] internal JVector shapeOffset;
     [NonSerialized] internal Vector3 builtScale;
 
+    /// <summary>A trigger reports what enters it but stops nothing. Default false.</summary>
     public bool isTrigger
     {
         get => _isTrigger;
@@ -47,6 +48,7 @@ public abstract class Collider : Component
         }
     }
 
+    /// <summary>The same as <see cref="Component.Enabled"/>: a disabled collider is out of the world.</summary>
     public bool enabled { get => Enabled; set => Enabled = value; }
 
     /// <summary>The rigid body this collider moves with, or null for a static collider.</summary>
@@ -58,6 +60,7 @@ public abstract class Collider : Component
     /// <summary>The point on the collider nearest to a world point (the point itself when inside).</summary>
     public Vector3 ClosestPoint(Vector3 p) => world != null && shapes.Count > 0 ? world.ClosestPoint(this, p) : p;
 
+    /// <summary>Casts <paramref name="ray"/> against this collider only, up to <paramref name="maxDistance"/> metres.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
@@ -86,6 +89,8 @@ public abstract class Collider : Component
     /// <summary>Has the shapes rebuilt (before the next step or query) after a change of size or mesh.</summary>
     protected void Changed() => world?.MarkChanged(this);
 
+    /// <inheritdoc/>
     protected override void OnEnable() => PhysicsWorld.Current.AddCollider(this);
+    /// <inheritdoc/>
     protected override void OnDisable() => world?.RemoveCollider(this);
 }

@@ -15,13 +15,18 @@ public sealed class Collision
 
     /// <summary>The other collider.</summary>
     public Collider? collider { get; internal set; }
+    /// <summary>The other collider's rigid body, or null for a static one.</summary>
     public Rigidbody? rigidbody => collider != null ? collider.attachedRigidbody : null;
     /// <summary>The other side's object: its rigid body's when it has one, else its collider's.</summary>
     public GameObject? gameObject => rigidbody is { } rb ? rb.GameObject : collider != null ? collider.GameObject : null;
+    /// <summary>The other body's transform (or the other collider's when static).</summary>
     public Transform? transform => rigidbody is { } rb ? rb.Transform : collider != null ? collider.Transform : null;
 
+    /// <summary>The contact points of the last step.</summary>
     public IReadOnlyList<ContactPoint> contacts => points;
+    /// <summary>How many contact points there are.</summary>
     public int contactCount => points.Count;
+    /// <summary>Contact point <paramref name="i"/>.</summary>
     public ContactPoint GetContact(int i) => points[i];
 
     /// <summary>Total impulse of the contact in this step, in newton-seconds, pushing this side away from the other.</summary>

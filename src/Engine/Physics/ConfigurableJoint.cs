@@ -14,9 +14,13 @@ using Roadschool.Engine.Core;
 /// </summary>
 public sealed class ConfigurableJoint : Joint
 {
+    /// <summary>Whether movement along each of the joint's axes is held or free. Default free.</summary>
     public ConfigurableJointMotion xMotion = ConfigurableJointMotion.Free, yMotion = ConfigurableJointMotion.Free, zMotion = ConfigurableJointMotion.Free;
+    /// <summary>Whether turning about each of the joint's axes is held or free. Default free.</summary>
     public ConfigurableJointMotion angularXMotion = ConfigurableJointMotion.Free, angularYMotion = ConfigurableJointMotion.Free, angularZMotion = ConfigurableJointMotion.Free;
+    /// <summary>The springs that pull the free linear axes towards <see cref="targetPosition"/>. Default none.</summary>
     public JointDrive xDrive, yDrive, zDrive;
+    /// <summary>Where the drives pull the anchor, in metres from the connected anchor.</summary>
     public Vector3 targetPosition;
 
     [NonSerialized] RigidBody? _own, _other;

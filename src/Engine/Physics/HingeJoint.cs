@@ -10,9 +10,11 @@ using Roadschool.Engine.Mathematics;
 /// <summary>Lets the two bodies turn against each other only about <see cref="Joint.axis"/> through <see cref="Joint.anchor"/>.</summary>
 public sealed class HingeJoint : Joint
 {
+    /// <summary>Keep the turn within <see cref="limits"/>. Default false.</summary>
     public bool useLimits;
     /// <summary>Turning range in degrees, measured from the pose at which the joint was made.</summary>
     public JointLimits limits = new(-180f, 180f);
+    /// <summary>Pull the turn towards the spring's target angle. Default false.</summary>
     public bool useSpring;
     /// <summary>Spring about the axis: torque per radian away from the target angle (degrees), and a damper.</summary>
     public JointSpring spring;

@@ -4,9 +4,12 @@ namespace Roadschool.Engine.Physics;
 [Serializable]
 public struct JointLimits
 {
+    /// <summary>The lowest angle allowed, in degrees.</summary>
     public float min;
+    /// <summary>The highest angle allowed, in degrees.</summary>
     public float max;
 
+    /// <summary>Limits from <paramref name="min"/> to <paramref name="max"/> degrees.</summary>
     public JointLimits(float min, float max)
     {
         this.min = min;

@@ -8,13 +8,18 @@ public struct LayerMask
 {
     static readonly string[] Names = DefaultNames();
 
+    /// <summary>One bit per layer: bit n set means layer n is in the mask.</summary>
     public int value;
 
+    /// <summary>A mask with those bits.</summary>
     public LayerMask(int value) => this.value = value;
 
+    /// <summary>The mask's bits.</summary>
     public static implicit operator int(LayerMask m) => m.value;
+    /// <summary>A mask from its bits.</summary>
     public static implicit operator LayerMask(int v) => new(v);
 
+    /// <summary>The layer's name, or "" for an unnamed or out-of-range layer.</summary>
     public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Names[layer] : "";
 
     /// <summary>The layer's index, or -1 when no layer bears the name.</summary>

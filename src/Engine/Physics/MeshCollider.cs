@@ -4,8 +4,8 @@ using Jitter2.LinearMath;
 
 namespace Roadschool.Engine.Physics;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
-using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// A collider made from a mesh: the triangles themselves for static ground and ramps, or the convex hull
@@ -18,7 +18,9 @@ public sealed class MeshCollider : Collider
     Mesh? _mesh;
     bool _convex;
 
+    /// <summary>The mesh whose triangles (or, when <see cref="convex"/>, whose hull) make the shape.</summary>
     public Mesh? sharedMesh { get => _mesh; set { _mesh = value; Changed(); } }
+    /// <summary>Use the mesh's convex hull, which can move with a rigid body; otherwise its triangles, for static ground. Default false.</summary>
     public bool convex { get => _convex; set { _convex = value; Changed(); } }
 
     [NonSerialized] JVector[]? _scaled;

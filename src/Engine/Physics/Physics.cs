@@ -10,8 +10,10 @@ public static class Physics
 {
     /// <summary>Every layer but "Ignore Raycast".</summary>
     public const int DefaultRaycastLayers = ~(1 << 2);
+    /// <summary>Every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>The world's gravity in metres per second squared. Default (0, -9.81, 0).</summary>
     public static Vector3 gravity
     {
         get => PhysicsWorld.Current.gravity;
@@ -25,18 +27,22 @@ public static class Physics
         set => PhysicsWorld.Current.queriesHitTriggers = value;
     }
 
+    /// <summary>Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> up to <paramref name="maxDistance"/> metres and reports the nearest collider hit, ignoring a collider that holds the origin.</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, triggers, out hit);
 
+    /// <summary>Whether a ray from <paramref name="origin"/> along <paramref name="direction"/> hits a collider within <paramref name="maxDistance"/> metres (one that holds the origin is ignored).</summary>
     public static bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.Raycast(origin, direction, maxDistance, layerMask, triggers, out _);
 
+    /// <summary>Casts <paramref name="ray"/> up to <paramref name="maxDistance"/> metres and reports the nearest collider hit, ignoring a collider that holds the origin.</summary>
     public static bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out hit);
 
+    /// <summary>Whether <paramref name="ray"/> hits a collider within <paramref name="maxDistance"/> metres (one that holds the origin is ignored).</summary>
     public static bool Raycast(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.Raycast(ray.Origin, ray.Direction, maxDistance, layerMask, triggers, out _);
@@ -46,10 +52,12 @@ public static class Physics
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
 
+    /// <summary>Every collider <paramref name="ray"/> hits within <paramref name="maxDistance"/> metres, nearest first (one that holds the origin is ignored).</summary>
     public static RaycastHit[] RaycastAll(Ray ray, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.RaycastAll(ray.Origin, ray.Direction, maxDistance, layerMask, triggers);
 
+    /// <summary>Whether something lies on the segment from <paramref name="start"/> to <paramref name="end"/>, with the nearest hit.</summary>
     public static bool Linecast(Vector3 start, Vector3 end, out RaycastHit hit, int layerMask = DefaultRaycastLayers)
         => Raycast(start, end - start, out hit, (end - start).Length(), layerMask);
 
@@ -58,6 +66,7 @@ public static class Physics
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.OverlapSphere(position, radius, layerMask, triggers);
 
+    /// <summary>Whether any collider overlaps the sphere of <paramref name="radius"/> metres around <paramref name="position"/>.</summary>
     public static bool CheckSphere(Vector3 position, float radius, int layerMask = DefaultRaycastLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
         => PhysicsWorld.Current.OverlapSphere(position, radius, layerMask, triggers).Length > 0;
@@ -65,11 +74,13 @@ public static class Physics
     /// <summary>Stops (or restores) contacts between two colliders.</summary>
     public static void IgnoreCollision(Collider a, Collider b, bool ignore = true) => PhysicsWorld.Current.IgnoreCollision(a, b, ignore);
 
+    /// <summary>Whether contacts between the two colliders are switched off.</summary>
     public static bool GetIgnoreCollision(Collider a, Collider b) => PhysicsWorld.Current.IsIgnored(a, b);
 
     /// <summary>Stops (or restores) contacts between every collider of one layer and every collider of another.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true) => PhysicsWorld.Current.IgnoreLayerCollision(layer1, layer2, ignore);
 
+    /// <summary>Whether contacts between the two layers are switched off.</summary>
     public static bool GetIgnoreLayerCollision(int layer1, int layer2) => !PhysicsWorld.Current.LayersCollide(layer1, layer2);
 
     /// <summary>

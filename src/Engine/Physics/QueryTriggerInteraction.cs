@@ -5,6 +5,8 @@ public enum QueryTriggerInteraction
 {
     /// <summary>As <see cref="Physics.queriesHitTriggers"/> says.</summary>
     UseGlobal,
+    /// <summary>Triggers are not seen.</summary>
     Ignore,
+    /// <summary>Triggers are seen like solid colliders.</summary>
     Collide,
 }

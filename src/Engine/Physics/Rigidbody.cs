@@ -45,6 +45,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal bool hasMoveTarget, kinematicStopAfterStep;
     [NonSerialized] internal Vector3 velocityBeforeSolve, angularVelocityBeforeSolve;
 
+    /// <summary>Mass in kilograms (kept above zero). Default 1.</summary>
     public float mass
     {
         get => _mass;
@@ -57,11 +58,15 @@ public sealed class Rigidbody : Component
 
     /// <summary>Linear drag: the velocity falls by this fraction per second, whatever the step length.</summary>
     public float drag { get => _drag; set => _drag = MathF.Max(0f, value); }
+    /// <summary>Angular drag: the turning speed falls by this fraction per second. Default 0.05.</summary>
     public float angularDrag { get => _angularDrag; set => _angularDrag = MathF.Max(0f, value); }
+    /// <summary>Fastest turning speed in radians per second. Default 7.</summary>
     public float maxAngularVelocity { get => _maxAngularVelocity; set => _maxAngularVelocity = MathF.Max(0f, value); }
 
+    /// <summary>Whether gravity pulls the body. Default true.</summary>
     public bool useGravity { get => _useGravity; set => _useGravity = value; }
 
+    /// <summary>A kinematic body is moved by code only (<see cref="MovePosition"/>), pushes others and is pushed by nothing. Default false.</summary>
     public bool isKinematic
     {
         get => _isKinematic;
@@ -73,6 +78,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>Movements and turns held fixed. Default none.</summary>
     public RigidbodyConstraints constraints
     {
         get => _constraints;
@@ -103,8 +109,10 @@ public sealed class Rigidbody : Component
         world?.RefreshMass(this);
     }
 
+    /// <summary>The centre of mass in world space.</summary>
     public Vector3 worldCenterOfMass => body != null ? body.Position.ToV() : Transform.TransformPoint(centerOfMass);
 
+    /// <summary>Velocity in metres per second in world space.</summary>
     public Vector3 velocity
     {
         get => body != null ? body.Velocity.ToV() : pendingVelocity;
@@ -137,6 +145,7 @@ public sealed class Rigidbody : Component
         }
     }
 
+    /// <summary>World rotation as of the last physics step (or the transform's when not simulated).</summary>
     public Quaternion rotation
     {
         get => body != null ? body.Orientation.ToQ() : Transform.Rotation;
@@ -154,16 +163,21 @@ public sealed class Rigidbody : Component
         world.MoveTo(this, target, rotation);
     }
 
+    /// <summary>Turns the body to <paramref name="target"/> at the next step; a kinematic body carries what it pushes along.</summary>
     public void MoveRotation(Quaternion target)
     {
         if (world == null || body == null) { Transform.Rotation = target; return; }
         world.MoveTo(this, position, target);
     }
 
+    /// <summary>Whether the body rests and is left out of the simulation until touched.</summary>
     public bool IsSleeping() => body != null && !body.IsActive;
+    /// <summary>Puts the body to rest.</summary>
     public void Sleep() => body?.SetActivationState(false);
+    /// <summary>Wakes a resting body.</summary>
     public void WakeUp() => body?.SetActivationState(true);
 
+    /// <summary>Pushes the body through its centre of mass with <paramref name="f"/>: newtons by default, see <see cref="ForceMode"/>.</summary>
     public void AddForce(Vector3 f, ForceMode mode = ForceMode.Force)
     {
         if (body == null || _isKinematic) return;
@@ -177,10 +191,13 @@ public sealed class Rigidbody : Component
         WakeIfSleeping();
     }
 
+    /// <summary>Pushes the body through its centre of mass: newtons by default, see <see cref="ForceMode"/>.</summary>
     public void AddForce(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddForce(new Vector3(x, y, z), mode);
 
+    /// <summary>As <see cref="AddForce(Vector3, ForceMode)"/>, with <paramref name="f"/> in the body's own axes.</summary>
     public void AddRelativeForce(Vector3 f, ForceMode mode = ForceMode.Force) => AddForce(Vector3.Transform(f, rotation), mode);
 
+    /// <summary>Turns the body about world axes with <paramref name="t"/>: newton-metres by default, see <see cref="ForceMode"/>.</summary>
     public void AddTorque(Vector3 t, ForceMode mode = ForceMode.Force)
     {
         if (body == null || _isKinematic) return;
@@ -194,8 +211,10 @@ public sealed class Rigidbody : Component
         WakeIfSleeping();
     }
 
+    /// <summary>Turns the body about world axes: newton-metres by default, see <see cref="ForceMode"/>.</summary>
     public void AddTorque(float x, float y, float z, ForceMode mode = ForceMode.Force) => AddTorque(new Vector3(x, y, z), mode);
 
+    /// <summary>As <see cref="AddTorque(Vector3, ForceMode)"/>, with <paramref name="t"/> about the body's own axes.</summary>
     public void AddRelativeTorque(Vector3 t, ForceMode mode = ForceMode.Force) => AddTorque(Vector3.Transform(t, rotation), mode);
 
     /// <summary>A force at a world point: the force itself plus the torque of its lever about the centre of mass.</summary>
@@ -210,10 +229,12 @@ public sealed class Rigidbody : Component
     public Vector3 GetPointVelocity(Vector3 worldPoint)
         => velocity + Vector3.Cross(angularVelocity, worldPoint - worldCenterOfMass);
 
+    /// <summary>Velocity in metres per second of a point given in the body's own axes.</summary>
     public Vector3 GetRelativePointVelocity(Vector3 localPoint) => GetPointVelocity(Transform.TransformPoint(localPoint));
 
     /// <summary>Pose to draw at: blended between the last two steps when interpolating, else the transform's.</summary>
     public Vector3 InterpolatedPosition => world?.InterpolatedPosition(this) ?? Transform.Position;
+    /// <summary>The rotation as drawn this frame, blended between steps when interpolating.</summary>
     public Quaternion InterpolatedRotation => world?.InterpolatedRotation(this) ?? Transform.Rotation;
 
     void ApplyLinear(Vector3 dv)
@@ -242,6 +263,8 @@ public sealed class Rigidbody : Component
         if (body != null && !body.IsActive) body.SetActivationState(true);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => PhysicsWorld.Current.AddBody(this);
+    /// <inheritdoc/>
     protected override void OnDisable() => world?.RemoveBody(this);
 }

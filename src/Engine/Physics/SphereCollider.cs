@@ -9,7 +9,9 @@ public sealed class SphereCollider : Collider
     Vector3 _center;
     float _radius = 0.5f;
 
+    /// <summary>The sphere's middle in the object's own axes. Default zero.</summary>
     public Vector3 center { get => _center; set { _center = value; Changed(); } }
+    /// <summary>Radius in the object's units (scaled by its largest scale). Default 0.5.</summary>
     public float radius { get => _radius; set { _radius = value; Changed(); } }
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)

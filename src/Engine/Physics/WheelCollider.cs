@@ -17,16 +17,23 @@ public sealed class WheelCollider : Collider
     Vector3 _center;
     float _radius = 0.5f, _mass = 20f, _suspensionDistance = 0.3f;
 
+    /// <summary>The wheel's mount point in the object's own axes (the suspension's top). Default zero.</summary>
     public Vector3 center { get => _center; set => _center = value; }
+    /// <summary>Tyre radius in metres (at least 0.001). Default 0.5.</summary>
     public float radius { get => _radius; set => _radius = MathF.Max(1e-3f, value); }
+    /// <summary>Wheel mass in kilograms (at least 0.001). Default 20.</summary>
     public float mass { get => _mass; set => _mass = MathF.Max(1e-3f, value); }
+    /// <summary>Suspension travel in metres (0 or more). Default 0.3.</summary>
     public float suspensionDistance { get => _suspensionDistance; set => _suspensionDistance = MathF.Max(0f, value); }
+    /// <summary>The suspension: stiffness in newtons per metre, damping in newton-seconds per metre, rest point as a share of its travel. Default 35000, 4500, 0.5.</summary>
     public JointSpring suspensionSpring = new(35000f, 4500f, 0.5f);
     /// <summary>Height above the ground contact at which the suspension and tyre forces act.</summary>
     public float forceAppPointDistance;
     /// <summary>Torque per unit of spin speed (N·m per rad/s) that slows a free wheel.</summary>
     public float wheelDampingRate = 0.25f;
+    /// <summary>Grip along the rolling direction. Default <see cref="WheelFrictionCurve.DefaultForward"/>.</summary>
     public WheelFrictionCurve forwardFriction = WheelFrictionCurve.DefaultForward;
+    /// <summary>Grip across the tyre. Default <see cref="WheelFrictionCurve.DefaultSideways"/>.</summary>
     public WheelFrictionCurve sidewaysFriction = WheelFrictionCurve.DefaultSideways;
     /// <summary>Drive torque in newton-metres; positive drives forward.</summary>
     public float motorTorque;
@@ -40,6 +47,7 @@ public sealed class WheelCollider : Collider
 
     /// <summary>Spin in revolutions per minute; positive rolls forward.</summary>
     public float rpm => state.omega * 60f / (2f * MathF.PI);
+    /// <summary>Whether the tyre touched the ground in the last physics step.</summary>
     public bool isGrounded => state.grounded;
     /// <summary>The share of the body's mass that this wheel carries.</summary>
     public float sprungMass => state.sprungMass;

@@ -5,6 +5,7 @@ public sealed class PostProcessProfile
 {
     readonly List<PostProcessEffectSettings> _settings = new();
 
+    /// <summary>The profile's effect settings, in the order they were added.</summary>
     public IReadOnlyList<PostProcessEffectSettings> settings => _settings;
 
     /// <summary>The settings of kind <typeparamref name="T"/>, added (enabled, with defaults) if the profile has none.</summary>
@@ -16,13 +17,16 @@ public sealed class PostProcessProfile
         return s;
     }
 
+    /// <summary>True, with the settings of kind <typeparamref name="T"/>, when the profile has them.</summary>
     public bool TryGetSettings<T>(out T settings) where T : PostProcessEffectSettings
     {
         settings = _settings.OfType<T>().FirstOrDefault()!;
         return settings != null;
     }
 
+    /// <summary>The settings of kind <typeparamref name="T"/>, or null.</summary>
     public T? GetSetting<T>() where T : PostProcessEffectSettings => _settings.OfType<T>().FirstOrDefault();
 
+    /// <summary>Whether the profile has settings of kind <typeparamref name="T"/>.</summary>
     public bool HasSettings<T>() where T : PostProcessEffectSettings => _settings.OfType<T>().Any();
 }

@@ -9,8 +9,11 @@ using Roadschool.Engine.Mathematics;
 /// </summary>
 public sealed class PostProcessVolume : Component
 {
+    /// <summary>The effects this volume applies.</summary>
     public PostProcessProfile profile = new();
+    /// <summary>Strength of the effects, 0 (none) to 1 (full); clamped. Default 1.</summary>
     public float weight = 1f;
+    /// <summary>Among active volumes, settings of a higher priority win; equal priorities go to the last enabled. Default 0.</summary>
     public int priority;
 
     /// <summary>The effective settings of kind <typeparamref name="T"/> over every active volume, with the weight that applies.</summary>
@@ -31,6 +34,8 @@ public sealed class PostProcessVolume : Component
         return (best, w);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Registry<PostProcessVolume>.Add(this);
+    /// <inheritdoc/>
     protected override void OnDisable() => Registry<PostProcessVolume>.Remove(this);
 }

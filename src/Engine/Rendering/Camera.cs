@@ -5,7 +5,18 @@ namespace Roadschool.Engine.Rendering;
 using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
 
-public enum CameraClearFlags { Skybox, SolidColor, Depth }
+/// <summary>What a camera draws behind the world before it draws.</summary>
+public enum CameraClearFlags
+{
+    /// <summary>The sky.</summary>
+    Skybox,
+
+    /// <summary>A plain <see cref="Camera.backgroundColor"/>.</summary>
+    SolidColor,
+
+    /// <summary>Nothing: the camera draws over the cameras before it.</summary>
+    Depth,
+}
 
 /// <summary>
 /// A perspective view from its object along the object's forward axis. Every enabled camera draws, in
@@ -16,10 +27,15 @@ public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float fieldOfView = 60f;
+    /// <summary>Nearest distance drawn, in metres. Default 0.3.</summary>
     public float nearClipPlane = 0.3f;
+    /// <summary>Farthest distance drawn, in metres. Default 1000.</summary>
     public float farClipPlane = 1000f;
+    /// <summary>Drawing order among cameras: lower draws first. Default 0.</summary>
     public float depth;
+    /// <summary>What is drawn behind the world. Default the sky.</summary>
     public CameraClearFlags clearFlags = CameraClearFlags.Skybox;
+    /// <summary>The colour behind the world with <see cref="CameraClearFlags.SolidColor"/>. Default a dusk blue.</summary>
     public Color backgroundColor = new(0.19f, 0.30f, 0.47f);
 
     /// <summary>The camera tagged "MainCamera" that is enabled, else the enabled camera of greatest depth.</summary>
@@ -42,11 +58,13 @@ public sealed class Camera : Component
     public static Camera[] allCameras
         => Registry<Camera>.All.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.depth).ToArray();
 
+    /// <summary>Width over height of the screen.</summary>
     public float aspect => Screen.Width / (float)Math.Max(1, Screen.Height);
 
     /// <summary>Ray from the camera through a screen point (pixels from the bottom left).</summary>
     public Ray ScreenPointToRay(Vector3 screenPoint) => ViewportPointToRay(new Vector3(screenPoint.X / Screen.Width, screenPoint.Y / Screen.Height, 0));
 
+    /// <summary>The ray from the camera through a screen point (pixels from the bottom left).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint) => ScreenPointToRay(new Vector3(screenPoint, 0));
 
     /// <summary>Ray through a viewport point (0..1 from the bottom left).</summary>
@@ -67,6 +85,7 @@ public sealed class Camera : Component
         return new Vector3(v.X * Screen.Width, v.Y * Screen.Height, v.Z);
     }
 
+    /// <summary>The point as a share of the screen (0..1 from the bottom left inside the view), with its distance along the view axis in z (negative: behind the camera).</summary>
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var local = Transform.InverseTransformDirection(world - Transform.Position);
@@ -78,6 +97,8 @@ public sealed class Camera : Component
         return new Vector3(x * 0.5f + 0.5f, y * 0.5f + 0.5f, local.Z);
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Registry<Camera>.Add(this);
+    /// <inheritdoc/>
     protected override void OnDisable() => Registry<Camera>.Remove(this);
 }

@@ -9,6 +9,7 @@ using Roadschool.Engine.Mathematics;
 /// <summary>Components that draw their own aids (gizmos) while the aids are shown.</summary>
 public interface IDrawGizmos
 {
+    /// <summary>Called once a frame while the aids are shown, to draw this component's lines and spheres.</summary>
     void OnDrawGizmos();
 }
 
@@ -18,6 +19,7 @@ public interface IDrawGizmos
 /// </summary>
 public static class DebugDraw
 {
+    /// <summary>The key that shows and hides the aids in the window.</summary>
     public const KeyCode ToggleKey = KeyCode.F3;
 
     internal readonly record struct Line(Vector3 From, Vector3 To, Color Color, double Until);
@@ -26,6 +28,7 @@ public static class DebugDraw
     internal static readonly List<Line> Lines = new();
     internal static readonly List<Sphere> Spheres = new();
 
+    /// <summary>Whether aids are drawn; requests made while false are dropped. Default false.</summary>
     public static bool Enabled { get; set; }
 
     /// <summary>A line shown for <paramref name="duration"/> seconds of real time (0: this frame only).</summary>
@@ -34,11 +37,14 @@ public static class DebugDraw
         if (Enabled) Lines.Add(new Line(from, to, color, Time.RealtimeSinceStartup + duration));
     }
 
+    /// <summary>A white line shown this frame only.</summary>
     public static void DrawLine(Vector3 from, Vector3 to) => DrawLine(from, to, Color.White);
 
+    /// <summary>A line from <paramref name="from"/> to <paramref name="from"/> + <paramref name="direction"/>, shown for <paramref name="duration"/> seconds of real time (0: this frame only).</summary>
     public static void DrawRay(Vector3 from, Vector3 direction, Color color, float duration = 0f)
         => DrawLine(from, from + direction, color, duration);
 
+    /// <summary>A wire sphere of <paramref name="radius"/> metres, shown for <paramref name="duration"/> seconds of real time (0: this frame only).</summary>
     public static void DrawWireSphere(Vector3 center, float radius, Color color, float duration = 0f)
     {
         if (Enabled) Spheres.Add(new Sphere(center, radius, color, Time.RealtimeSinceStartup + duration));

@@ -4,6 +4,7 @@ using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
 
 /// <summary>
@@ -57,13 +58,21 @@ internal sealed unsafe class GpuCache : IDisposable
             {
                 Free(e.Parts);
                 Upload(e, mesh);
-                e.Closed = [.. Enumerable.Range(0, e.Parts.Length).Select(s => MeshTopology.IsClosed(mesh.Vertices, mesh.GetTriangles(s)))];
+                e.Closed = ClosedParts(mesh, e.Parts.Length);
                 e.Topology = mesh.TopologyVersion;
                 e.Shape = shape;
             }
             e.Version = mesh.Version;
         }
         return e;
+    }
+
+    // Kept out of Entry: a lambda there would capture the mesh, and C# makes that closure on every call.
+    static bool[] ClosedParts(Mesh mesh, int parts)
+    {
+        var closed = new bool[parts];
+        for (int s = 0; s < parts; s++) closed[s] = MeshTopology.IsClosed(mesh.Vertices, mesh.GetTriangles(s));
+        return closed;
     }
 
     static Layout LayoutOf(Mesh mesh)

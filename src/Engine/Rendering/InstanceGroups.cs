@@ -3,6 +3,7 @@ using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
 
 /// <summary>

@@ -7,8 +7,11 @@ using Roadschool.Engine.Physics;
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with one material per sub-mesh.</summary>
 public sealed class MeshRenderer : Component
 {
+    /// <summary>The materials, one per sub-mesh, shared with other renderers.</summary>
     public Material[] sharedMaterials = [];
+    /// <summary>Whether the mesh casts shadows. Default true.</summary>
     public bool castShadows = true;
+    /// <summary>Whether shadows fall on the mesh. Default true.</summary>
     public bool receiveShadows = true;
 
     [NonSerialized] bool _ownMaterials;
@@ -72,6 +75,8 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Registry<MeshRenderer>.Add(this);
+    /// <inheritdoc/>
     protected override void OnDisable() => Registry<MeshRenderer>.Remove(this);
 }

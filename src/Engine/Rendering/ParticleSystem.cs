@@ -6,7 +6,15 @@ using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
 using Roadschool.Engine.Physics;
 
-public enum ParticleBlend { Alpha, Additive }
+/// <summary>How particles mix with what lies behind them.</summary>
+public enum ParticleBlend
+{
+    /// <summary>Covers by the particle's opacity (smoke, dust).</summary>
+    Alpha,
+
+    /// <summary>Adds its light (sparks, glows).</summary>
+    Additive,
+}
 
 /// <summary>
 /// Round camera-facing sprites thrown out of a cone along the object's forward axis, living for a while,
@@ -15,7 +23,9 @@ public enum ParticleBlend { Alpha, Additive }
 /// </summary>
 public sealed class ParticleSystem : Component
 {
+    /// <summary>Play when the object is first active. Default true.</summary>
     public bool playOnAwake = true;
+    /// <summary>Emit for as long as it plays; otherwise stop emitting after <see cref="duration"/>. Default true.</summary>
     public bool loop = true;
     /// <summary>Seconds of emission when not looping.</summary>
     public float duration = 5f;
@@ -23,15 +33,21 @@ public sealed class ParticleSystem : Component
     public float emissionRate = 10f;
     /// <summary>Particles emitted at once on each Play.</summary>
     public int burstCount;
+    /// <summary>Seconds a particle lives. Default 2.</summary>
     public float startLifetime = 2f;
     /// <summary>Lifetime varies by up to this fraction either way.</summary>
     public float lifetimeVariation = 0.2f;
+    /// <summary>Speed in metres a second along the emission cone. Default 3.</summary>
     public float startSpeed = 3f;
+    /// <summary>Speed varies by up to this fraction either way. Default 0.3.</summary>
     public float speedVariation = 0.3f;
+    /// <summary>Particle size in metres at birth. Default 0.3.</summary>
     public float startSize = 0.3f;
     /// <summary>Size at the end of life as a factor of the start size.</summary>
     public float endSizeFactor = 1f;
+    /// <summary>Colour at birth. Default white.</summary>
     public Color startColor = Color.White;
+    /// <summary>Colour at the end of life, blended from the start. Default transparent white.</summary>
     public Color endColor = Color.White.WithAlpha(0f);
     /// <summary>Multiples of the world's gravity (9.81 m/s² down).</summary>
     public float gravityModifier;
@@ -41,7 +57,9 @@ public sealed class ParticleSystem : Component
     public float shapeRadius;
     /// <summary>Velocity kept per second (1: none lost), for smoke that slows down.</summary>
     public float damping = 1f;
+    /// <summary>Most particles alive at once. Default 1000.</summary>
     public int maxParticles = 1000;
+    /// <summary>How particles mix with what lies behind. Default by opacity.</summary>
     public ParticleBlend blend = ParticleBlend.Alpha;
 
     [NonSerialized] internal Vector3[] positions = [];
@@ -52,8 +70,11 @@ public sealed class ParticleSystem : Component
     [NonSerialized] float _emitDebt, _playTime;
     [NonSerialized] Random? _random;
 
+    /// <summary>Whether the system plays (emitting or not).</summary>
     public bool isPlaying => _playing;
+    /// <summary>Whether the system emits new particles.</summary>
     public bool isEmitting => _playing;
+    /// <summary>Particles alive now.</summary>
     public int particleCount => _count;
 
     /// <summary>True while playing or while any particle still lives.</summary>
@@ -71,7 +92,7 @@ public sealed class ParticleSystem : Component
         if (withChildren) Visit(GameObject, static p => p._playing = false); else _playing = false;
     }
 
-    /// <summary>Stops and removes every particle at once.</summary>
+    /// <summary>Removes every particle at once; a playing system goes on emitting (call <see cref="Stop"/> first to end it).</summary>
     public void Clear(bool withChildren = true)
     {
         if (withChildren) Visit(GameObject, static p => p._count = 0); else _count = 0;
@@ -113,14 +134,18 @@ public sealed class ParticleSystem : Component
         if (burstCount > 0) Emit(burstCount);
     }
 
+    /// <inheritdoc/>
     protected override void Awake()
     {
         if (playOnAwake) PlaySelf();
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Registry<ParticleSystem>.Add(this);
+    /// <inheritdoc/>
     protected override void OnDisable() => Registry<ParticleSystem>.Remove(this);
 
+    /// <inheritdoc/>
     protected override void Update() => Simulate(Time.DeltaTime);
 
     /// <summary>Advances the particles by <paramref name="dt"/> seconds (the frame update does this).</summary>

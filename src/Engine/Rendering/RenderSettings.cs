@@ -5,16 +5,25 @@ using Roadschool.Engine.Mathematics;
 /// <summary>The look of the world outside any one object: ambient light, fog, sky. Scene builders set what they need.</summary>
 public static class RenderSettings
 {
+    /// <summary>Ambient light from above.</summary>
     public static Color AmbientSkyColor { get; set; }
+    /// <summary>Ambient light from below.</summary>
     public static Color AmbientGroundColor { get; set; }
+    /// <summary>Strength of the ambient light; 1 as set by <see cref="Reset"/>.</summary>
     public static float AmbientIntensity { get; set; }
+    /// <summary>Whether distant things fade into <see cref="FogColor"/>.</summary>
     public static bool Fog { get; set; }
+    /// <summary>The colour far things fade to.</summary>
     public static Color FogColor { get; set; }
     /// <summary>Linear fog: clear up to the start distance, fully fogged at the end distance (metres).</summary>
     public static float FogStart { get; set; }
+    /// <summary>See <see cref="FogStart"/>.</summary>
     public static float FogEnd { get; set; }
+    /// <summary>The sky's colour overhead.</summary>
     public static Color SkyTopColor { get; set; }
+    /// <summary>The sky's colour at the horizon.</summary>
     public static Color SkyHorizonColor { get; set; }
+    /// <summary>The colour below the horizon.</summary>
     public static Color SkyGroundColor { get; set; }
     /// <summary>How far from the camera the sun's shadows reach (metres); 0 switches them off.</summary>
     public static float ShadowDistance { get; set; }

@@ -72,7 +72,7 @@ internal static class Shaders
         => Header(v.Textured) + LitVertexInterface + (v.Instanced ? LitInstancedVertexBody : LitVertexBody);
 
     /// <summary>
-    /// The lit fragment stage of one variant, with <paramref name="points"/> point lights written out one by
+    /// The lit fragment stage of one variant, with its point lights written out one by
     /// one: a software renderer runs every branch and loop of a shader in full for each group of pixels, even
     /// where the condition is the same for all of them, so what differs between draws (shading kind, shadow
     /// maps in use, texture, number of lights) is fixed per variant rather than branched on.

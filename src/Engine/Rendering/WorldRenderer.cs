@@ -35,6 +35,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Triangles a software renderer is given before its worker threads are set to shade them.</summary>
     const int HandOverTriangles = 1000;
 
+    /// <param name="cache">The GPU copies of meshes and textures.</param>
     /// <param name="handOverInParts">Hand the solids to the GL in parts as they are drawn (for a software renderer).</param>
     public WorldRenderer(GpuCache cache, bool handOverInParts)
     {
@@ -145,6 +146,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.SetCullFace(c == FaceCull.Back ? GlFrontFaces : GlBackFaces);
     }
 
+    /// <summary>Gathers what the camera at <paramref name="eye"/> sees within <paramref name="far"/> metres and the frustum.</summary>
+    /// <param name="eye">The camera's position.</param>
+    /// <param name="far">The far clip distance in metres.</param>
+    /// <param name="frustum">The camera's view volume.</param>
     /// <param name="tanHalfFov">Tangent of half the vertical field of view, for the share of the screen a mesh covers.</param>
     void Collect(Vector3 eye, float far, Frustum frustum, float tanHalfFov)
     {

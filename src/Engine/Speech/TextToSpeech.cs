@@ -18,11 +18,13 @@ public static class TextToSpeech
     /// <summary>"espeak-ng" when speech works, otherwise "none".</summary>
     public static string Provider => Speaker.Shared.Provider;
 
+    /// <summary>True when the speech engine was found and lists at least one voice.</summary>
     public static bool IsAvailable => Speaker.Shared.Voices.Count > 0;
 
     /// <summary>True while a text is being synthesised, waiting or sounding.</summary>
     public static bool IsSpeaking => Speaker.Shared.IsBusy;
 
+    /// <summary>Every voice the speech engine offers; empty when there is no engine.</summary>
     public static IReadOnlyList<SpeechVoice> Voices => Speaker.Shared.Voices;
 
     /// <summary>

@@ -12,6 +12,8 @@ internal enum SettingsSource { Main, Backup, Defaults }
 
 internal static class SettingsLoader
 {
+    /// <param name="path">The main file.</param>
+    /// <param name="backup">The previous good file.</param>
     /// <param name="source">Which file the values came from.</param>
     public static Dictionary<string, StoredValue> Load(string path, string backup, out SettingsSource source)
     {

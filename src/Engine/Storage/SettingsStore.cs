@@ -10,6 +10,7 @@ using Roadschool.Engine.Logging;
 /// </summary>
 public sealed class SettingsStore
 {
+    /// <summary>The store's file name in the data folder; the previous good file is kept beside it as a backup.</summary>
     public const string FileName = "settings.txt";
 
     readonly Dictionary<string, StoredValue> _values;
@@ -25,6 +26,7 @@ public sealed class SettingsStore
         _values = values;
     }
 
+    /// <summary>A store that keeps nothing after the run.</summary>
     public static SettingsStore InMemory() => new(null, new(StringComparer.Ordinal));
 
     /// <summary>
@@ -57,6 +59,7 @@ public sealed class SettingsStore
 
     /// <summary>The store's file, or null for an in-memory store.</summary>
     public string? FilePath => _path;
+    /// <summary>True when the store writes a file.</summary>
     public bool IsPersistent => _path != null;
 
     /// <summary>Every key that holds a value.</summary>
@@ -65,14 +68,18 @@ public sealed class SettingsStore
     internal static string TempPath(string path) => path + ".tmp";
     internal static string BackupPath(string path) => path + ".bak";
 
+    /// <summary>The integer stored under <paramref name="key"/> (case-sensitive), or 0 when none is.</summary>
     public int GetInt(string key)
         => key != null && _values.TryGetValue(key, out var v) && !v.IsText ? v.Number : 0;
 
+    /// <summary>The text stored under <paramref name="key"/> (case-sensitive), or "" when none is.</summary>
     public string GetString(string key)
         => key != null && _values.TryGetValue(key, out var v) && v.IsText ? v.Text : "";
 
+    /// <summary>Stores an integer under <paramref name="key"/>; it reaches the disk at the next commit.</summary>
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
+    /// <summary>Stores a text under <paramref name="key"/> (null stores ""); it reaches the disk at the next commit.</summary>
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
 
     void Set(string key, StoredValue value)

@@ -3,11 +3,13 @@ namespace Roadschool.Engine.Tweening;
 /// <summary>The shape of a tween's progress over its duration.</summary>
 public enum Ease
 {
+    /// <summary>Constant speed from start to end.</summary>
     Linear,
 
     /// <summary>Fast start, gentle arrival: the usual feel for things that fly or grow.</summary>
     OutQuad,
 
+    /// <summary>Gentle start and gentle arrival.</summary>
     InOutQuad,
 }
 

@@ -26,9 +26,13 @@ public sealed class Tween
         _onComplete = onComplete;
     }
 
+    /// <summary>The transform the tween moves, scales or turns.</summary>
     public Transform Target { get; }
+    /// <summary>Length of one run in seconds (0 or more); a turning tween repeats it for ever.</summary>
     public float Duration { get; }
+    /// <summary>Seconds of game time run so far.</summary>
     public float Elapsed { get; private set; }
+    /// <summary>False once the tween has finished or was killed.</summary>
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>Tweens the local scale to <paramref name="scale"/>.</summary>

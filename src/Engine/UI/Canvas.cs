@@ -13,9 +13,11 @@ using Roadschool.Engine.Mathematics;
 /// </summary>
 public sealed class Canvas : Component
 {
+    /// <summary>The screen size the layout is made for, in pixels; the canvas scales to the real screen. Default 1280 by 720.</summary>
     public Vector2 referenceResolution = new(1280f, 720f);
     /// <summary>0 scales with the width, 1 with the height, between them geometrically.</summary>
     public float matchWidthOrHeight = 0.5f;
+    /// <summary>Drawing order among top-level canvases: higher draws on top. Default 0.</summary>
     public int sortingOrder;
 
     /// <summary>Screen pixels per canvas unit.</summary>
@@ -48,6 +50,7 @@ public sealed class Canvas : Component
         return RootList;
     }
 
+    /// <inheritdoc/>
     protected override void OnEnable()
     {
         Input.Ensure();
@@ -55,5 +58,6 @@ public sealed class Canvas : Component
         Registry<Canvas>.Add(this);
     }
 
+    /// <inheritdoc/>
     protected override void OnDisable() => Registry<Canvas>.Remove(this);
 }

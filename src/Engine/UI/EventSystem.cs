@@ -129,9 +129,23 @@ public static class EventSystem
         Call(old, h => h.OnPointerExit(p.Data));
     }
 
+    // Every handler on the answering object hears the event: a button's face may also carry the binding that
+    // holds a touch-pad value while pressed, and both must see the press.
     static void Call(IPointerHandler? h, Action<IPointerHandler> a)
     {
         if (h == null || (h is Component c && c == null)) return;
+        if (h is not Component owner)
+        {
+            Invoke(h, a);
+            return;
+        }
+        var components = owner.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPointerHandler each && components[i].IsActiveAndEnabled) Invoke(each, a);
+    }
+
+    static void Invoke(IPointerHandler h, Action<IPointerHandler> a)
+    {
         try { a(h); }
         catch (Exception e) { Log.Exception(e, h); }
     }
@@ -187,7 +201,7 @@ public static class EventSystem
 
     static int Pressed(KeyCode a, KeyCode b) => Input.GetKeyDown(a) || Input.GetKeyDown(b) ? 1 : 0;
 
-    /// <summary>Usable widgets in drawing order.</summary>
+    /// <summary>Usable widgets that keys may focus, in drawing order.</summary>
     static List<Selectable> Candidates()
     {
         var list = new List<Selectable>();
@@ -199,7 +213,7 @@ public static class EventSystem
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         foreach (var c in t.GameObject.Components)
-            if (c is Selectable s && s.IsInteractable()) into.Add(s);
+            if (c is Selectable s && s.navigable && s.IsInteractable()) into.Add(s);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }
 

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Roadschool.Engine.UI;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
-using Roadschool.Engine.Rendering;
 
 /// <summary>Draws user-interface shapes and text; the window's renderer provides it.</summary>
 internal interface IUIPainter

@@ -1,9 +1,20 @@
 namespace Roadschool.Engine.UI;
 
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
-using Roadschool.Engine.Rendering;
 
-public enum FillMethod { Horizontal, Vertical, Radial360 }
+/// <summary>How an image shows only part of itself.</summary>
+public enum FillMethod
+{
+    /// <summary>A left-to-right (or right-to-left) bar.</summary>
+    Horizontal,
+
+    /// <summary>A bottom-to-top (or top-to-bottom) bar.</summary>
+    Vertical,
+
+    /// <summary>A pie from the top, clockwise.</summary>
+    Radial360,
+}
 
 /// <summary>
 /// A coloured (optionally rounded or textured) rectangle. <see cref="fillAmount"/> (0..1, clamped) shows
@@ -14,12 +25,16 @@ public sealed class Image : Graphic
 {
     float _fill = 1f;
 
+    /// <summary>How <see cref="fillAmount"/> hides part of the image. Default horizontal.</summary>
     public FillMethod fillMethod = FillMethod.Horizontal;
+    /// <summary>Which end a bar fills from: 0 the left or bottom, 1 the right or top. Default 0.</summary>
     public int fillOrigin;
     /// <summary>Corner radius in canvas units; half the shorter side makes a pill or a circle.</summary>
     public float cornerRadius;
+    /// <summary>A picture drawn in the rectangle, tinted by the colour; none draws the colour alone.</summary>
     public Texture2D? texture;
 
+    /// <summary>The shown share, 0..1 (clamped; not a number reads 0). Default 1.</summary>
     public float fillAmount
     {
         get => _fill;

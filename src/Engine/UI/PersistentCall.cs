@@ -7,7 +7,29 @@ using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
 
 /// <summary>What a bound operation receives.</summary>
-public enum CallArgument { None, Int, Float, String, Bool, Object, EventValue }
+public enum CallArgument
+{
+    /// <summary>No argument.</summary>
+    None,
+
+    /// <summary>The fixed <see cref="PersistentCall.intArgument"/>.</summary>
+    Int,
+
+    /// <summary>The fixed <see cref="PersistentCall.floatArgument"/>.</summary>
+    Float,
+
+    /// <summary>The fixed <see cref="PersistentCall.stringArgument"/>.</summary>
+    String,
+
+    /// <summary>The fixed <see cref="PersistentCall.boolArgument"/>.</summary>
+    Bool,
+
+    /// <summary>The fixed <see cref="PersistentCall.objectArgument"/>.</summary>
+    Object,
+
+    /// <summary>The event's own value (a slider's value, a toggle's state).</summary>
+    EventValue,
+}
 
 /// <summary>
 /// One binding of a widget event, set in the scene: an operation, by name, of a target object, with an
@@ -19,13 +41,21 @@ public sealed class PersistentCall
 {
     static readonly ConcurrentDictionary<(Type, string, CallArgument, Type?), MethodInfo?> Methods = new();
 
+    /// <summary>The object or component whose public operation is called.</summary>
     public EngineObject? target;
+    /// <summary>The public operation's name.</summary>
     public string methodName = "";
+    /// <summary>What the operation receives.</summary>
     public CallArgument argument;
+    /// <summary>The fixed integer argument.</summary>
     public int intArgument;
+    /// <summary>The fixed float argument.</summary>
     public float floatArgument;
+    /// <summary>The fixed text argument.</summary>
     public string stringArgument = "";
+    /// <summary>The fixed true-or-false argument.</summary>
     public bool boolArgument;
+    /// <summary>The fixed object argument.</summary>
     public EngineObject? objectArgument;
 
     /// <summary>Calls the operation; a missing target or operation is logged, a throwing one logged and survived.</summary>

@@ -13,10 +13,15 @@ using Roadschool.Engine.Core;
 /// </summary>
 public sealed class RectTransform : Component
 {
+    /// <summary>Lower-left anchor as a share of the parent's rectangle, 0..1 each way. Default the middle.</summary>
     public Vector2 anchorMin = new(0.5f, 0.5f);
+    /// <summary>Upper-right anchor as a share of the parent's rectangle, 0..1 each way. Default the middle.</summary>
     public Vector2 anchorMax = new(0.5f, 0.5f);
+    /// <summary>The point the object turns, scales and is placed about, as a share of its own rectangle. Default the middle.</summary>
     public Vector2 pivot = new(0.5f, 0.5f);
+    /// <summary>The pivot's offset from the anchors' reference point, in canvas units.</summary>
     public Vector2 anchoredPosition;
+    /// <summary>Size beyond the span of the anchors, in canvas units (the size itself when the anchors meet). Default 100 by 100.</summary>
     public Vector2 sizeDelta = new(100f, 100f);
 
     /// <summary>Fills the parent with the given margins (left, bottom, right, top).</summary>
@@ -46,6 +51,7 @@ public sealed class RectTransform : Component
     /// <summary>Where the rectangle lies on screen, in pixels from the bottom left (ignoring rotation).</summary>
     public Rect ScreenRect() => UILayout.Place(Transform).ScreenBounds();
 
+    /// <summary>The rectangle's size in canvas units.</summary>
     public Vector2 size => rect.Size;
 
     /// <summary>Whether a screen point (pixels from the bottom left, as touches report them) lies inside, turned and scaled as drawn.</summary>

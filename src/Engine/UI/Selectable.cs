@@ -10,11 +10,22 @@ using Roadschool.Engine.Mathematics;
 /// </summary>
 public abstract class Selectable : Component, IPointerHandler
 {
+    /// <summary>Whether the widget can be used; one that cannot looks dimmed and does not respond. Default true.</summary>
     public bool interactable = true;
+    /// <summary>
+    /// Whether Tab, the arrows and the d-pad can move the focus to this widget. Default true; false for
+    /// controls worked by pointer or touch alone (a driving pad, whose arrow keys drive instead).
+    /// </summary>
+    public bool navigable = true;
+    /// <summary>The graphic that shows the widget's state (hover, press, disabled).</summary>
     public Graphic? targetGraphic;
+    /// <summary>Tint when idle. Default white.</summary>
     public Color normalColor = Color.White;
+    /// <summary>Tint under the pointer or with the focus. Default light grey.</summary>
     public Color highlightedColor = new(0.92f, 0.92f, 0.92f);
+    /// <summary>Tint while pressed. Default grey.</summary>
     public Color pressedColor = new(0.75f, 0.75f, 0.75f);
+    /// <summary>Tint while not interactable. Default half-transparent grey.</summary>
     public Color disabledColor = new(0.6f, 0.6f, 0.6f, 0.6f);
 
     [NonSerialized] internal bool hovered, pressed;
@@ -22,6 +33,7 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>Usable now: interactable, active and enabled.</summary>
     public bool IsInteractable() => interactable && IsActiveAndEnabled;
 
+    /// <summary>Whether the widget has the keyboard and gamepad focus.</summary>
     public bool IsFocused => EventSystem.Focused == this;
 
     /// <summary>Gives this widget the keyboard and gamepad focus.</summary>
@@ -43,15 +55,23 @@ public abstract class Selectable : Component, IPointerHandler
     /// <summary>Left or right while focused; true when the widget used it (so focus does not move).</summary>
     internal virtual bool Adjust(int direction) => false;
 
+    /// <inheritdoc/>
     public virtual void OnPointerEnter(PointerEventData e) => hovered = true;
+    /// <inheritdoc/>
     public virtual void OnPointerExit(PointerEventData e) => hovered = false;
+    /// <inheritdoc/>
     public virtual void OnPointerDown(PointerEventData e) => pressed = IsInteractable();
+    /// <inheritdoc/>
     public virtual void OnPointerUp(PointerEventData e) => pressed = false;
+    /// <inheritdoc/>
     public virtual void OnDrag(PointerEventData e) { }
+    /// <inheritdoc/>
     public virtual void OnPointerClick(PointerEventData e) { }
 
+    /// <inheritdoc/>
     protected override void OnEnable() => Registry<Selectable>.Add(this);
 
+    /// <inheritdoc/>
     protected override void OnDisable()
     {
         hovered = pressed = false;

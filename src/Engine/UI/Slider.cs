@@ -9,28 +9,38 @@ using Roadschool.Engine.Mathematics;
 /// </summary>
 public sealed class Slider : Selectable, IUIDrawable
 {
+    /// <summary>The value at the left end. Default 0.</summary>
     public float minValue;
+    /// <summary>The value at the right end. Default 1.</summary>
     public float maxValue = 1f;
+    /// <summary>Round the value to whole numbers. Default false.</summary>
     public bool wholeNumbers;
+    /// <summary>Raised with the new value whenever it changes.</summary>
     public UIEvent<float> onValueChanged = new();
+    /// <summary>Colour of the empty track.</summary>
     public Color trackColor = new(0.85f, 0.85f, 0.88f);
+    /// <summary>Colour of the filled part.</summary>
     public Color fillColor = new(0.25f, 0.6f, 1f);
+    /// <summary>Colour of the handle.</summary>
     public Color handleColor = Color.White;
 
     float _value;
 
+    /// <summary>The value, kept within <see cref="minValue"/>..<see cref="maxValue"/>; setting it raises <see cref="onValueChanged"/> when it changes.</summary>
     public float value
     {
         get => _value;
         set => Set(value, true);
     }
 
+    /// <summary>The value as a share of the range, 0..1 (0 when the range is empty).</summary>
     public float normalizedValue
     {
         get => maxValue == minValue ? 0f : (_value - minValue) / (maxValue - minValue);
         set => this.value = Mathf.LerpUnclamped(minValue, maxValue, Mathf.Clamp01(value));
     }
 
+    /// <summary>Sets the value without raising <see cref="onValueChanged"/>.</summary>
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
     void Set(float v, bool notify)
@@ -43,12 +53,14 @@ public sealed class Slider : Selectable, IUIDrawable
         if (notify) onValueChanged.Invoke(v);
     }
 
+    /// <inheritdoc/>
     public override void OnPointerDown(PointerEventData e)
     {
         base.OnPointerDown(e);
         if (IsInteractable()) DragTo(e);
     }
 
+    /// <inheritdoc/>
     public override void OnDrag(PointerEventData e)
     {
         if (IsInteractable()) DragTo(e);

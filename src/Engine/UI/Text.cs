@@ -4,7 +4,36 @@ namespace Roadschool.Engine.UI;
 
 using Roadschool.Engine.Mathematics;
 
-public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleCenter, MiddleRight, LowerLeft, LowerCenter, LowerRight }
+/// <summary>Where text sits in its box: top, middle or bottom, and left, centre or right.</summary>
+public enum TextAnchor
+{
+    /// <summary>Top left.</summary>
+    UpperLeft,
+
+    /// <summary>Top, centred.</summary>
+    UpperCenter,
+
+    /// <summary>Top right.</summary>
+    UpperRight,
+
+    /// <summary>Middle, left.</summary>
+    MiddleLeft,
+
+    /// <summary>Middle, centred.</summary>
+    MiddleCenter,
+
+    /// <summary>Middle, right.</summary>
+    MiddleRight,
+
+    /// <summary>Bottom left.</summary>
+    LowerLeft,
+
+    /// <summary>Bottom, centred.</summary>
+    LowerCenter,
+
+    /// <summary>Bottom right.</summary>
+    LowerRight,
+}
 
 /// <summary>
 /// A text label in its rectangle: wrapped at word breaks (and at "\n"), aligned by <see cref="alignment"/>,
@@ -13,19 +42,29 @@ public enum TextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, MiddleC
 /// </summary>
 public sealed class Text : Graphic
 {
+    /// <summary>The text shown.</summary>
     public string text = "";
+    /// <summary>Font size in canvas units. Default 32.</summary>
     public float fontSize = 32f;
+    /// <summary>Where the text sits in its box. Default centred.</summary>
     public TextAnchor alignment = TextAnchor.MiddleCenter;
+    /// <summary>Break lines that do not fit the box's width. Default true.</summary>
     public bool wrap = true;
+    /// <summary>Shrink the font (down to <see cref="minFontSize"/>) until the text fits the box. Default false.</summary>
     public bool bestFit;
+    /// <summary>Smallest font size <see cref="bestFit"/> may use. Default 10.</summary>
     public float minFontSize = 10f;
+    /// <summary>Line height as a multiple of the font's. Default 1.</summary>
     public float lineSpacing = 1f;
+    /// <summary>Colour of the outline around the letters. Default none.</summary>
     public Color outlineColor = Color.Clear;
+    /// <summary>Outline width in canvas units; 0 draws none. Default 0.</summary>
     public float outlineWidth;
 
+    /// <summary>Text does not catch the pointer unless told to.</summary>
     public Text() => raycastTarget = false;
 
-    /// <summary>The lines as drawn in a box of width <paramref name="width"/>, and the font size used.</summary>
+    /// <summary>The lines as drawn in a box of size <paramref name="box"/> (pixels), and the font size used.</summary>
     public (List<string> Lines, float Size) Layout(Vector2 box)
     {
         float size = Math.Max(1f, fontSize);

@@ -5,12 +5,16 @@ using Roadschool.Engine.Mathematics;
 /// <summary>An on/off switch: a box with a tick at the left of its rectangle; a click or the action key flips it.</summary>
 public sealed class Toggle : Selectable, IUIDrawable
 {
+    /// <summary>Raised with the new state whenever it changes.</summary>
     public UIEvent<bool> onValueChanged = new();
+    /// <summary>Colour of the box.</summary>
     public Color boxColor = Color.White;
+    /// <summary>Colour of the tick.</summary>
     public Color checkColor = new(0.2f, 0.65f, 0.3f);
 
     bool _isOn;
 
+    /// <summary>Whether the toggle is on; setting it raises <see cref="onValueChanged"/> when it changes.</summary>
     public bool isOn
     {
         get => _isOn;
@@ -22,8 +26,10 @@ public sealed class Toggle : Selectable, IUIDrawable
         }
     }
 
+    /// <summary>Sets the state without raising <see cref="onValueChanged"/>.</summary>
     public void SetIsOnWithoutNotify(bool v) => _isOn = v;
 
+    /// <inheritdoc/>
     public override void OnPointerClick(PointerEventData e) => Submit();
 
     internal override void Submit()

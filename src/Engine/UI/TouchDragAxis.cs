@@ -10,10 +10,14 @@ using Roadschool.Engine.Input;
 /// </summary>
 public sealed class TouchDragAxis : Component, IPointerHandler
 {
+    /// <summary>The touch-controls axis this area sets. Default "HorizontalCar".</summary>
     public string axisName = "HorizontalCar";
+    /// <summary>Read up-and-down drags instead of sideways ones. Default false.</summary>
     public bool vertical;
+    /// <summary>Axis value per screen width (or height) of drag per second. Default 4.</summary>
     public float sensitivity = 4f;
 
+    /// <inheritdoc/>
     public void OnDrag(PointerEventData e)
     {
         float d = vertical ? e.delta.Y / Screen.Height : e.delta.X / Screen.Width;
@@ -21,7 +25,9 @@ public sealed class TouchDragAxis : Component, IPointerHandler
         TouchControls.SetAxis(axisName, Math.Clamp(d / dt * sensitivity, -1f, 1f));
     }
 
+    /// <inheritdoc/>
     public void OnPointerUp(PointerEventData e) => TouchControls.SetAxis(axisName, 0f);
 
+    /// <inheritdoc/>
     protected override void OnDisable() => TouchControls.SetAxis(axisName, 0f);
 }

@@ -10,6 +10,7 @@ public readonly record struct UIPlacement(Rect LocalRect, Matrix3x2 ToCanvas, fl
     /// <summary>Canvas units to screen pixels (y up).</summary>
     public Matrix3x2 ToScreen => ToCanvas * Matrix3x2.CreateScale(ScaleFactor);
 
+    /// <summary>Whether a screen pixel (from the bottom left) lies inside the rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 pixels)
     {
         if (!Matrix3x2.Invert(ToScreen, out var inv)) return false;
@@ -20,6 +21,7 @@ public readonly record struct UIPlacement(Rect LocalRect, Matrix3x2 ToCanvas, fl
     public Vector2 ScreenToLocal(Vector2 pixels)
         => Matrix3x2.Invert(ToScreen, out var inv) ? Vector2.Transform(pixels, inv) : Vector2.Zero;
 
+    /// <summary>The screen-pixel box around the (possibly turned) rectangle.</summary>
     public Rect ScreenBounds()
     {
         var m = ToScreen;

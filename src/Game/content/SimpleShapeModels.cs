@@ -20,6 +20,6 @@ public static class SimpleShapeModels
         Solid("Hemisphere", MeshCache.Hemisphere, Palette.Lime, Vector3.One),
     };
 
-    static LearningModel Solid(string name, Engine.Rendering.Mesh mesh, Engine.Mathematics.Color color, Vector3 proportions, Vector3 euler = default) =>
+    static LearningModel Solid(string name, Engine.Core.Mesh mesh, Engine.Mathematics.Color color, Vector3 proportions, Vector3 euler = default) =>
         Model(name, intact => Part(intact, name, mesh, color, Vector3.Zero, proportions, euler));
 }

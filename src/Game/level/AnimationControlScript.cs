@@ -6,7 +6,8 @@ namespace Roadschool.Game.Level;
 
 /// <summary>
 /// A glass object the child breaks by tapping: each tap moves the clip "Glass Break" forward, and it slides
-/// back while the child stops, until the clip's own event lets it run to the end.
+/// back while the child stops, until the clip's own event lets it run to the end. A tap in any frame counts,
+/// even one between two passes of the tapping sequence.
 /// </summary>
 public class AnimationControlScript : Component
 {
@@ -18,6 +19,15 @@ public class AnimationControlScript : Component
     public float TimeIncrement;
     public bool FinishChcek;
     public float RestoreTime;
+    /// <summary>
+    /// Seconds after the last tap before the clip starts sliding back; default 0 slides back at every pass
+    /// without a tap. A scene for small children sets a moment, so that tapping at a child's pace still
+    /// moves the break forward.
+    /// </summary>
+    public float SlideBackDelay;
+
+    [NonSerialized] bool _tappedSincePass;
+    [NonSerialized] float _lastTap = float.NegativeInfinity;
 
     protected override void Start()
     {
@@ -35,6 +45,11 @@ public class AnimationControlScript : Component
         StartCoroutine(Tapping(state));
     }
 
+    protected override void Update()
+    {
+        if (TouchInput.Current.GetButtonDown("ButtonClick")) _tappedSincePass = true;
+    }
+
     IEnumerator Tapping(AnimationState state)
     {
         while (true)
@@ -43,13 +58,15 @@ public class AnimationControlScript : Component
             Log.Error(state.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Log.Error(state.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Log.Error(state.Weight.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            bool tapped = TouchInput.Current.GetButtonDown("ButtonClick");
+            bool tapped = _tappedSincePass || TouchInput.Current.GetButtonDown("ButtonClick");
+            _tappedSincePass = false;
+            if (tapped) _lastTap = Time.GameTime;
             if (tapped || FinishChcek)
             {
                 desired_play_time += 1.5f * TimeIncrement;
                 Log.Error(tapped.ToString());
             }
-            else if (desired_play_time > 0f) desired_play_time -= 0.25f * TimeIncrement;
+            else if (desired_play_time > 0f && Time.GameTime - _lastTap >= SlideBackDelay) desired_play_time -= 0.25f * TimeIncrement;
             state.Time = desired_play_time;
         }
     }

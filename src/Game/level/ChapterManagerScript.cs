@@ -3,6 +3,7 @@ using Roadschool.Engine;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Platform;
 using Roadschool.Game.Progress;
+using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game.Level;
 
@@ -12,7 +13,6 @@ namespace Roadschool.Game.Level;
 /// </summary>
 public class ChapterManagerScript : Component
 {
-    const int MainMenuBuildIndex = 1, GameplayBuildIndex = 2;
     const int WinReward = 100;
 
     public GameObject[] Chapter = [];
@@ -86,9 +86,9 @@ public class ChapterManagerScript : Component
         }
     }
 
-    public void Restart() => Leave(GameplayBuildIndex);
+    public void Restart() => Leave(SceneRegistry.Gameplay);
 
-    public void JumpToMainMenu() => Leave(MainMenuBuildIndex);
+    public void JumpToMainMenu() => Leave(SceneRegistry.MainMenu);
 
     public void GoToNextLevel()
     {

@@ -10,6 +10,12 @@ public class CompleteObjectHolderScript : Component
 {
     public GameObject ObjectPlacer = null!;
     public float distanceFromEachObject;
+    /// <summary>
+    /// Metres across the road between neighbouring letters (positive: the word reads left to right, first
+    /// letter leftmost). Default 0, one straight row; a step lets the driver see each letter past the one
+    /// before and break them one at a time.
+    /// </summary>
+    public float sideStep;
     public string nameofObject = "";
     public LevelManagerScript LSM = null!;
     public int spawnObjectcount;
@@ -27,7 +33,8 @@ public class CompleteObjectHolderScript : Component
             ObjectPlacer.Transform.Position += new System.Numerics.Vector3(0f, 0f, distanceFromEachObject);
             if (made == null) continue;
             temp = made;
-            made.ObjectRef.Transform.Position = ObjectPlacer.Transform.Position;
+            float across = (i - (nameofObject.Length - 1) * 0.5f) * sideStep;
+            made.ObjectRef.Transform.Position = ObjectPlacer.Transform.Position + new System.Numerics.Vector3(across, 0f, 0f);
             var letter = made.ObjectRef.GetComponent<Jorv_ObjectColliderScript>();
             if (letter == null)
             {

@@ -6,7 +6,8 @@ namespace Roadschool.Game.Level;
 
 /// <summary>
 /// Greets a child who opens the game for the first time with three spoken sentences and one candy, while the
-/// menu's controls wait; every later opening just speaks a short line.
+/// menu's controls wait; every later opening just speaks a short line. A press on the welcome skips it, the
+/// candy still given.
 /// </summary>
 public class FirstTimeRewardScript : Component
 {
@@ -16,6 +17,8 @@ public class FirstTimeRewardScript : Component
     public GameObject[] ObectsActivate = [];
     public GameObject[] Deactivate = [];
 
+    [NonSerialized] bool _welcoming, _candyGiven;
+
     protected override void OnEnable()
     {
         if (Prefs.GetInt(FirstTimeKey) != 0)
@@ -24,6 +27,7 @@ public class FirstTimeRewardScript : Component
             return;
         }
         SetControls(false);
+        _welcoming = true;
         StartCoroutine(Welcome());
         // Stored before the welcome runs, so leaving during it does not repeat it.
         Prefs.SetInt(FirstTimeKey, 1);
@@ -44,11 +48,30 @@ public class FirstTimeRewardScript : Component
         yield return new WaitForSeconds(2.5f);
         CandyRewardManagerScript._instance.GiveCandyReward();
         yield return new WaitForSeconds(2f);
-        Jorv_CoinsManagerScript._instance.CoinValueChange(1);
+        GiveCandy();
         yield return new WaitForSeconds(1f);
         Jorv_TextToSpeechManager.instanceText.SpeakText("Lets Go Kids");
         yield return new WaitForSeconds(1f);
+        _welcoming = false;
         SetControls(true);
+    }
+
+    /// <summary>Ends the welcome at once (a press on its banner): the candy is given if it was not yet, and the controls show.</summary>
+    public void Skip()
+    {
+        if (!_welcoming) return;
+        _welcoming = false;
+        StopAllCoroutines();
+        Jorv_TextToSpeechManager.instanceText.Silence();
+        GiveCandy();
+        SetControls(true);
+    }
+
+    void GiveCandy()
+    {
+        if (_candyGiven) return;
+        _candyGiven = true;
+        Jorv_CoinsManagerScript._instance.CoinValueChange(1);
     }
 
     void SetControls(bool on)

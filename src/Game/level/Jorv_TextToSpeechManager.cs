@@ -1,18 +1,20 @@
 using Roadschool.Engine;
 using Roadschool.Game.Platform;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;
 
 /// <summary>
 /// The scene's one way to speak: picks an English voice from the speech plug-in and speaks whatever text it is
-/// handed, in the background. Rate, pitch and volume are shared by every scene until the application ends.
+/// handed, in the background. Rate, pitch and volume are shared by every scene until the application ends;
+/// the child's rate and pitch are kept in the store and taken up again by each scene's manager.
 /// </summary>
 public class Jorv_TextToSpeechManager : Component
 {
     const string Culture = "en-us";
 
-    public static float Rate = 0.9f;
-    public static float Pitch = 1f;
+    public static float Rate = VoiceSettings.DefaultRate;
+    public static float Pitch = VoiceSettings.DefaultPitch;
     public static float Volume = 1f;
     public bool buildVoicesListIOS;
     public List<SpeechVoice> items = new();
@@ -23,6 +25,8 @@ public class Jorv_TextToSpeechManager : Component
     // Registered at creation rather than at start, so that a speaker starting in the same frame finds it.
     protected override void Awake()
     {
+        Rate = VoiceSettings.Rate;
+        Pitch = VoiceSettings.Pitch;
         if (instanceText == null) instanceText = this;
     }
 
@@ -54,11 +58,19 @@ public class Jorv_TextToSpeechManager : Component
 
     public void Silence() => ISpeech.Current.Silence();
 
-    public void ChangeRate(Slider slider) => Rate = slider.value;
+    public void ChangeRate(Slider slider)
+    {
+        Rate = slider.value;
+        VoiceSettings.StoreRate(Rate);
+    }
 
     public void ChangeVolume(Slider slider) => Volume = slider.value;
 
-    public void ChangePitch(Slider slider) => Pitch = slider.value;
+    public void ChangePitch(Slider slider)
+    {
+        Pitch = slider.value;
+        VoiceSettings.StorePitch(Pitch);
+    }
 
     public void onProviderChange(string provider) => buildVoicesList();
 

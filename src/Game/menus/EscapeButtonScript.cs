@@ -10,9 +10,13 @@ namespace Roadschool.Game.Menus;
 public class EscapeButtonScript : Component
 {
     public Button? Target;
+    /// <summary>A second key that presses this button too, such as P for pause; none by default.</summary>
+    public KeyCode AlsoKey = KeyCode.None;
 
     static readonly List<EscapeButtonScript> Shown = new();
     static int _answeredFrame = -1;
+    // The frame count starts over with each runtime (a test's), so the answered frame is kept with its runtime.
+    static Runtime? _answeredIn;
 
     /// <summary>Whether an escape press arrived this frame: Escape, gamepad B (button 1) or back (button 6).</summary>
     public static bool Pressed =>
@@ -28,8 +32,10 @@ public class EscapeButtonScript : Component
 
     protected override void Update()
     {
-        if (!Pressed || _answeredFrame == Time.FrameCount || Answerer() != this) return;
+        bool pressed = Pressed || (AlsoKey != KeyCode.None && Input.GetKeyDown(AlsoKey));
+        if (!pressed || (_answeredFrame == Time.FrameCount && _answeredIn == Runtime.Current) || Answerer() != this) return;
         _answeredFrame = Time.FrameCount;
+        _answeredIn = Runtime.Current;
         Target!.onClick.Invoke();
     }
 

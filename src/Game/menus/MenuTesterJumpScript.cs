@@ -10,7 +10,7 @@ namespace Roadschool.Game.Menus;
 /// </summary>
 public class MenuTesterJumpScript : Component
 {
-    public const string Key = "MenuTesterPanel";
+    public const string Key = ProgressKeys.MenuTesterPanel;
 
     public Jorv_ChapterMainMenuScript? Chapters;
     public GameObject? Teachers;

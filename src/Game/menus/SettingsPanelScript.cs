@@ -5,7 +5,7 @@ namespace Roadschool.Game.Menus;
 
 /// <summary>
 /// The settings panel: sound-effect and music volume (kept in the store) and the teacher's speech rate,
-/// pitch and volume (kept for this run by the speech facade). The sliders show the current values
+/// pitch and volume (kept in the store by the speech facade). The sliders show the current values
 /// whenever the panel opens.
 /// </summary>
 public class SettingsPanelScript : Component

@@ -1,4 +1,5 @@
 using Roadschool.Engine;
+using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game.Menus;
 
@@ -7,7 +8,5 @@ namespace Roadschool.Game.Menus;
 /// <summary>Loads the gameplay scene at once, as soon as its object starts.</summary>
 public class jumptonextscene : Component
 {
-    const int GameplayBuildIndex = 2;
-
-    protected override void Start() => SceneManager.LoadScene(GameplayBuildIndex);
+    protected override void Start() => SceneManager.LoadScene(SceneRegistry.Gameplay);
 }

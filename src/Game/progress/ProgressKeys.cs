@@ -28,8 +28,13 @@ public static class ProgressKeys
     public const string VehicleSelected = "BirdSelect_User";
     /// <summary>1 once the first-run welcome has started.</summary>
     public const string FirstTimeCandy = "FirstTimeCandy";
-    /// <summary>Set to 1 whenever the next-level operation runs; nothing reads it.</summary>
+    /// <summary>Set to 1 by the next-level operation; the main menu then opens at the next level and clears it.</summary>
     public const string GoingToChapter = "PlayerGoingToChapter";
+
+    /// <summary>The teacher's voice speed, in percent of the voice's normal speed; 0 for the default.</summary>
+    public const string VoiceRate = "VoiceRatePercent";
+    /// <summary>The teacher's voice pitch, in percent of the voice's normal pitch; 0 for the default.</summary>
+    public const string VoicePitch = "VoicePitchPercent";
 
     public const string Stars = "Stars_user";
     public const string Trophy = "Trophy_user";
@@ -38,6 +43,9 @@ public static class ProgressKeys
     public const string Music = "Music";
     public const string PickerSelect = "PickerSelect_User";
     public const string PlayerLevel = "PlayerLevelPlay";
+
+    /// <summary>For testers: the main-menu panel to open once at start-up; read and cleared by the menu.</summary>
+    public const string MenuTesterPanel = "MenuTesterPanel";
 
     /// <summary>Keys of the advertising and consent screens.</summary>
     public const string RemoteConfigCheck = "RemoteConfigCheck", UserConsent = "userConsent", TermsShown = "TermsShown";

@@ -57,7 +57,7 @@ public static class GameplayBoost
     {
         var volume = new GameObject("PostProcessing").AddComponent<PostProcessVolume>();
         var vignette = volume.profile.AddSettings<Vignette>();
-        vignette.intensity = 0.55f;
+        vignette.intensity = 0.62f;
         vignette.smoothness = 0.45f;
         vignette.color = Color.FromHex(0x0A1040);
         vignette.enabled = false;

@@ -9,7 +9,7 @@ namespace Roadschool.Game.Scenes;
 public static class GameplayChapters
 {
     /// <summary>Metres between neighbouring objects of a row, and between the letters of a word.</summary>
-    public const float Spacing = 14f, LetterSpacing = 5f;
+    public const float Spacing = 14f, LetterSpacing = 8f, LetterSideStep = 3f;
     public const float FirstObjectZ = 12f;
 
     /// <summary>The HUD labels and effects every level writes to; only one level is active at a time.</summary>
@@ -66,6 +66,8 @@ public static class GameplayChapters
         var holder = root.AddComponent<CompleteObjectHolderScript>();
         holder.ObjectPlacer = new GameObject("ObjectPlacer", root.Transform);
         holder.distanceFromEachObject = LetterSpacing;
+        // Staggered across the road, each letter shows past the one before and is broken on its own.
+        holder.sideStep = LetterSideStep;
         // A little banner at the holder marks where the word begins.
         var sign = PropModels.SignPost(root.Transform, Palette.Purple);
         sign.Transform.LocalPosition = new Vector3(GameplayCourse.RoadWidth / 2 + 1f, 0, 0);

@@ -23,6 +23,7 @@ public static class GameplayCourse
         Ground(course);
         GroundModels.Road(course, Length, RoadWidth);
         Kerbs(course);
+        GameplayCourseBounds.Build(course, Length, StartZ);
         Scenery(course);
         GameplayObstacles.Build(course, StartZ);
         var arch = PropModels.FinishArch(course, RoadWidth + 2f);

@@ -27,13 +27,23 @@ public static class GameplayHud
 
     public static Counters BuildCounters(Transform canvas, int countdown, int goal)
     {
-        var timer = CounterCard(canvas, "TimerCounter", TopLeft, new Vector2(130, -56), Palette.Sky, MenuPictures.Ring, countdown.ToString());
+        var timer = CounterCard(canvas, "TimerCounter", TopLeft, new Vector2(130, -56), Palette.Sky, MenuPictures.Clock, countdown.ToString());
+        TimerBar(canvas);
         var picked = CounterCard(canvas, "PickedUpCounter", TopLeft, new Vector2(360, -56), Palette.Yellow, MenuPictures.Star, "0");
         BoldLabel(picked.Transform.Parent!, "Goal", "/ " + goal, new Vector2(95, 0), new Vector2(90, 60), 38);
         var candies = CounterCard(canvas, "CandyCounter", TopRight, new Vector2(-150, -56), Palette.Pink, MenuPictures.Candy, "0");
         var goalPoint = candies.Transform.Parent!.Find("Icon")!.GameObject;
         goalPoint.AddComponent<CanvasPointScript>();
         return new Counters(timer, picked, candies, goalPoint);
+    }
+
+    // Under the countdown, a bar that drains with the time left, for children who cannot read the number.
+    static void TimerBar(Transform canvas)
+    {
+        var holder = Pinned(canvas, "TimerBar", TopLeft, new Vector2(130, -112), new Vector2(200, 22)).Transform;
+        Box(holder, "Track", Vector2.Zero, new Vector2(200, 22), new Color(0.1f, 0.1f, 0.3f, 0.45f), 11f);
+        var fill = Box(holder, "Fill", Vector2.Zero, new Vector2(192, 14), Palette.Green, 7f);
+        holder.GameObject.AddComponent<TimerBarScript>().Fill = fill;
     }
 
     static Text CounterCard(Transform canvas, string name, Vector2 anchor, Vector2 offset, Color color, Texture2D icon, string text)
@@ -50,7 +60,10 @@ public static class GameplayHud
     public static Button PauseButton(Transform canvas)
     {
         var holder = Pinned(canvas, "PauseButtonHolder", TopRight, new Vector2(-48, -150), new Vector2(80, 80)).Transform;
-        return Button(holder, "PauseButton", "II", Vector2.Zero, new Vector2(80, 80), Palette.Purple, 40);
+        var pause = AnswersEscape(Button(holder, "PauseButton", "II", Vector2.Zero, new Vector2(80, 80), Palette.Purple, 40), KeyCode.P);
+        // The arrows drive while playing, so keys never focus the button; Escape and P press it.
+        pause.navigable = false;
+        return pause;
     }
 
     public static SpeechCaption Caption(Transform canvas)

@@ -32,13 +32,16 @@ public static class GameplayPanels
         start.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         start.onClick.AddPersistent(intro, nameof(TeacherIntroManager.StartLevel));
         intro.skipButton = Holder(start);
+        root.AddComponent<MenuFocusScript>().FirstSelected = start;
         return intro;
     }
 
     public static GameObject Pause(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
     {
         var (root, card) = Dialog(canvas, "PauseMenu", "Paused", Palette.Purple, 430);
-        Choice(card, "ResumeButton", "Keep driving", new Vector2(0, 40), Palette.Green, wallet, flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
+        var resume = Choice(card, "ResumeButton", "Keep driving", new Vector2(0, 40), Palette.Green, wallet, flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
+        AnswersEscape(resume, KeyCode.P);
+        root.AddComponent<MenuFocusScript>().FirstSelected = resume;
         Choice(card, "RestartButton", "Start again", new Vector2(0, -80), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart));
         Choice(card, "MenuButton", "Main menu", new Vector2(0, -200), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));
         return root;
@@ -52,9 +55,10 @@ public static class GameplayPanels
             Icon(card, "Star", MenuPictures.Star, new Vector2(i * 110, 110 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 120 : 96, i == 0 ? 120 : 96), Palette.Gold);
         Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 10), new Vector2(70, 70), Palette.Pink);
         BoldLabel(card, "Reward", "+100", new Vector2(40, 10), new Vector2(160, 70), 52);
-        Choice(card, "NextButton", "Next level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
+        var next = Choice(card, "NextButton", "Next level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
         Choice(card, "RestartButton", "Play again", new Vector2(-165, -195), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), new Vector2(300, 90));
-        Choice(card, "MenuButton", "Main menu", new Vector2(165, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), new Vector2(300, 90));
+        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(165, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), new Vector2(300, 90)));
+        root.AddComponent<MenuFocusScript>().FirstSelected = next;
         return root;
     }
 
@@ -62,9 +66,10 @@ public static class GameplayPanels
     {
         var (root, card) = Dialog(canvas, "LevelFail", "Time is up!", Palette.Orange, 400);
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "Oh no, time is up! Let's try again!";
-        Icon(card, "Clock", MenuPictures.Ring, new Vector2(0, 70), new Vector2(110, 110), Palette.Sky);
-        Choice(card, "RestartButton", "Try again", new Vector2(0, -60), Palette.Green, wallet, flow, nameof(ChapterManagerScript.Restart));
-        Choice(card, "MenuButton", "Main menu", new Vector2(0, -170), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));
+        Icon(card, "Clock", MenuPictures.Clock, new Vector2(0, 70), new Vector2(110, 110), Palette.Sky);
+        var again = Choice(card, "RestartButton", "Try again", new Vector2(0, -60), Palette.Green, wallet, flow, nameof(ChapterManagerScript.Restart));
+        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(0, -170), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu)));
+        root.AddComponent<MenuFocusScript>().FirstSelected = again;
         return root;
     }
 
@@ -93,11 +98,12 @@ public static class GameplayPanels
         return (root, card);
     }
 
-    static void Choice(Transform card, string name, string text, Vector2 at, Color color, Jorv_CoinsManagerScript wallet,
+    static Button Choice(Transform card, string name, string text, Vector2 at, Color color, Jorv_CoinsManagerScript wallet,
         ChapterManagerScript flow, string operation, Vector2? size = null)
     {
         var button = Button(card, name, text, at, size ?? WideButton, color, 40);
         button.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         button.onClick.AddPersistent(flow, operation);
+        return button;
     }
 }

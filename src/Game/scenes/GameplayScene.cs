@@ -43,16 +43,18 @@ public static class GameplayScene
 
         GameplayHud.CheerUpManager(canvas);
         GameplayHud.FlyingCandy(canvas, counters.CandyGoal);
+        // The driving pad and the glass tap button come before the panels, so that a panel's shade covers them.
+        var controls = VehicleBuilder.DrivingControls(canvas, boostButton: false);
+        GameplayBoost.Build(controls.Transform, controls, holder);
+        var drivingPad = controls.GameObject;
+        drivingPad.SetActive(false);
+        var glassTap = ChosenChapter() == GlassTapBuilder.GlassChapter ? GlassTapBuilder.Build(world, canvas) : null;
         var intro = GameplayPanels.Introduction(canvas, wallet, TeacherName());
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        var controls = VehicleBuilder.DrivingControls(canvas, boostButton: false);
-        GameplayBoost.Build(controls.Transform, controls, holder);
-        var drivingPad = controls.GameObject;
-        drivingPad.SetActive(false);
-        intro.ActivateObjects = [pauseHolder, drivingPad];
+        intro.ActivateObjects = glassTap != null ? [pauseHolder, drivingPad, glassTap] : [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
@@ -84,6 +86,7 @@ public static class GameplayScene
         var follow = go.AddComponent<VehicleCameraControl>();
         follow.distance = 10.5f;
         follow.height = 5.2f;
+        go.AddComponent<ChaseCameraFitScript>();
         VehicleBuilder.SecondCamera(camera);
     }
 
@@ -94,6 +97,8 @@ public static class GameplayScene
         int l = StoredIndex.Level(all[a].Length);
         return all[a][l];
     }
+
+    static int ChosenChapter() => StoredIndex.Chapter(GameplayLevels.ChapterCategory.Length);
 
     static string TeacherName()
     {

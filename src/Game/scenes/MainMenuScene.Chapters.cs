@@ -16,7 +16,7 @@ public static partial class MainMenuScene
         panel.SetActive(false);
         var script = panel.AddComponent<Jorv_ChapterMainMenuScript>();
         Title(panel.Transform, "Pick a chapter!");
-        var home = BackButton(panel.Transform, "Home");
+        var home = AnswersEscape(BackButton(panel.Transform, "Home"));
         home.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         home.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
 
@@ -151,7 +151,7 @@ public static partial class MainMenuScene
     /// <summary>The panel's back button, to the panel before it (by the chosen chapter when there are several).</summary>
     static MenuBackScript Back(Ctx ctx, GameObject panel, GameObject[] previous, bool byChapter)
     {
-        var button = BackButton(panel.Transform);
+        var button = AnswersEscape(BackButton(panel.Transform));
         var back = button.GameObject.AddComponent<MenuBackScript>();
         back.Panel = panel;
         back.Previous = previous;

@@ -121,6 +121,7 @@ public static partial class MainMenuScene
         var pricePanel = Box(panel.Transform, "PricePanel", new Vector2(345, -295), new Vector2(260, 80), new Color(1, 1, 1, 0.95f), 40);
         Icon(pricePanel.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-75, 0), new Vector2(80, 80), Palette.Pink);
         script.BirdPriceText = Label(pricePanel.Transform, "PriceText", "0", new Vector2(35, 0), new Vector2(160, 64), 46, Palette.Magenta);
+        AtBottom(pricePanel.GameObject);
         pricePanel.GameObject.SetActive(false);
 
         var select = Button(panel.Transform, "SelectButton", "Let's drive!", new Vector2(0, -295), new Vector2(360, 100), Palette.Green, 46);
@@ -129,8 +130,8 @@ public static partial class MainMenuScene
         var buy = Button(panel.Transform, "BuyButton", "Buy", new Vector2(0, -295), new Vector2(360, 100), Palette.Orange, 46);
         buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         buy.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.BuyBird));
-        script.SelectButton = Holder(select);
-        script.BuyButton = Holder(buy);
+        script.SelectButton = AtBottom(Holder(select));
+        script.BuyButton = AtBottom(Holder(buy));
         Holder(buy).SetActive(false);
         script.NotEnoughStarDialog = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies for this car.", script, Palette.Magenta);
 

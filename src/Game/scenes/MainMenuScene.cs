@@ -70,6 +70,7 @@ public static partial class MainMenuScene
             Panels = Fill(canvas, "MenuControls").Transform,
         };
         var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
+        AtTop(Holder(settingsButton));
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
         var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
@@ -89,6 +90,7 @@ public static partial class MainMenuScene
         jump.Vehicles = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
         jump.Settings = settings;
         jump.Loading = loading;
+        services.AddComponent<NextLevelMenuScript>().Chapters = jump.Chapters;
         wallet.StarsObjects = [candyLabel];
     }
 
@@ -96,6 +98,7 @@ public static partial class MainMenuScene
     static Text CandyCounter(Transform canvas, out GameObject icon)
     {
         var pill = Box(canvas, "CandyCounter", new Vector2(500, 305), new Vector2(240, 80), new Color(1, 1, 1, 0.95f), 40);
+        AtTop(pill.GameObject);
         icon = Icon(pill.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-70, 0), new Vector2(90, 90), Palette.Pink).GameObject;
         return Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta);
     }
@@ -141,12 +144,16 @@ public static partial class MainMenuScene
         script.LetterString = "Welcome back! Pick a chapter";
         script.ObectsActivate = [ctx.Panels.GameObject];
 
-        var banner = Node(canvas, "WelcomeBanner", Vector2.Zero, new Vector2(1280, 720));
+        var banner = Fill(canvas, "WelcomeBanner");
+        // A tap or click anywhere skips the welcome; so does any key (the banner script).
+        banner.AddComponent<Image>().color = Color.Clear;
+        banner.AddComponent<Button>().onClick.AddPersistent(script, nameof(FirstTimeRewardScript.Skip));
         MenuScenery.Title(banner.Transform, new Vector2(0, 120));
         BoldLabel(banner.Transform, "Hello", "Hello, class!", new Vector2(0, -80), new Vector2(900, 110), 80);
         banner.SetActive(false);
         var show = welcome.AddComponent<WelcomeBannerScript>();
         show.Controls = ctx.Panels.GameObject;
         show.Banner = banner;
+        show.Welcome = script;
     }
 }

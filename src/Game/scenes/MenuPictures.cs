@@ -8,7 +8,7 @@ namespace Roadschool.Game.Scenes;
 /// White picture masks for the menus, painted once with smooth edges and tinted by the image that shows
 /// them: stars, triangles, hearts, candies, locks and the like.
 /// </summary>
-public static class MenuPictures
+public static partial class MenuPictures
 {
     const int Size = 128;
     static readonly Dictionary<string, Texture2D> Cache = new();

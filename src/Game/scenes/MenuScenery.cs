@@ -37,14 +37,30 @@ public static class MenuScenery
     {
         var title = Node(canvas, "Title", at, new Vector2(900, 200)).Transform;
         const string word = "Roadschool";
-        float letter = 78, start = -(word.Length - 1) * letter * 0.5f;
+        const float letter = 78;
+        var centres = LetterCentres(word, letter);
         for (int i = 0; i < word.Length; i++)
         {
-            var l = BoldLabel(title, "Letter" + word[i], word[i].ToString(), new Vector2(start + i * letter, 30), new Vector2(letter + 10, 130), 120);
+            var l = BoldLabel(title, "Letter" + word[i], word[i].ToString(), new Vector2(centres[i], 30), new Vector2(letter + 10, 130), 120);
             l.color = Palette.Bright[(i * 3) % Palette.Bright.Length];
             l.outlineWidth = 6;
             l.Transform.LocalEulerAngles = new Vector3(0, 0, (i % 2 == 0 ? 1 : -1) * 4);
         }
         BoldLabel(title, "Tagline", "Drive, smash and learn!", new Vector2(0, -70), new Vector2(800, 60), 44);
+    }
+
+    // Each letter stands in a cell of its own width, so a narrow "l" sits as close to its neighbour as a wide "o" does.
+    static float[] LetterCentres(string word, float letter)
+    {
+        static float Width(char c) => c is 'l' or 'i' or 'I' or 'j' or 't' ? 0.6f : 1f;
+        var centres = new float[word.Length];
+        float x = 0;
+        for (int i = 0; i < word.Length; i++)
+        {
+            centres[i] = x + Width(word[i]) * letter * 0.5f;
+            x += Width(word[i]) * letter;
+        }
+        for (int i = 0; i < word.Length; i++) centres[i] -= x * 0.5f;
+        return centres;
     }
 }

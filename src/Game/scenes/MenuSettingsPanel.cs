@@ -3,6 +3,7 @@ using Roadschool.Engine;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
 using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
@@ -23,10 +24,10 @@ public static class MenuSettingsPanel
         script.SoundEffectSlider = Row(card, "Sounds", ref y, 0, 1, nameof(SettingsPanelScript.ChangeSoundEffectVolume), script);
         script.MusicSlider = Row(card, "Music", ref y, 0, 1, nameof(SettingsPanelScript.ChangeMusicVolume), script);
         script.SpeechVolumeSlider = SpeechRow(card, "Voice volume", ref y, 0, 1, nameof(Jorv_TextToSpeechManager.ChangeVolume), speech);
-        script.SpeechRateSlider = SpeechRow(card, "Voice speed", ref y, 0.5f, 1.5f, nameof(Jorv_TextToSpeechManager.ChangeRate), speech);
-        script.SpeechPitchSlider = SpeechRow(card, "Voice pitch", ref y, 0.5f, 2f, nameof(Jorv_TextToSpeechManager.ChangePitch), speech);
+        script.SpeechRateSlider = SpeechRow(card, "Voice speed", ref y, VoiceSettings.MinRate, VoiceSettings.MaxRate, nameof(Jorv_TextToSpeechManager.ChangeRate), speech);
+        script.SpeechPitchSlider = SpeechRow(card, "Voice pitch", ref y, VoiceSettings.MinPitch, VoiceSettings.MaxPitch, nameof(Jorv_TextToSpeechManager.ChangePitch), speech);
 
-        var close = Button(card, "CloseSettings", "Done", new Vector2(0, -235), new Vector2(300, 90), Palette.Green, 44);
+        var close = AnswersEscape(Button(card, "CloseSettings", "Done", new Vector2(0, -235), new Vector2(300, 90), Palette.Green, 44));
         close.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
         root.AddComponent<MenuFocusScript>().FirstSelected = script.SoundEffectSlider;
         root.SetActive(false);

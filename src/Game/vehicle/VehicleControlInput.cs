@@ -16,22 +16,26 @@ public class VehicleControlInput : Component
     public KeyCode FlipKey = KeyCode.Tab;
     public KeyCode RepairKey = KeyCode.Backspace;
     public KeyCode BoostKey = KeyCode.LeftControl;
-    /// <summary>The last keyboard steering, which the driver's arms follow.</summary>
+    /// <summary>The last keyboard steering (−1..1, positive right) after its gentle ramp, which the driver's arms follow.</summary>
     public float steeringAngle;
+
+    [NonSerialized] Rigidbody? _body;
 
     protected override void Start()
     {
         damageController = GetComponent<IVehicleRepair>();
         car = GetComponent<VehicleControl>();
+        _body = GetComponent<Rigidbody>();
         if (car == null) Log.Error($"{Name}: the driver input needs a VehicleControl on the same object");
     }
 
     protected override void FixedUpdate()
     {
         if (ControlType != Controls.Keyboard || car == null) return;
-        steeringAngle = Input.GetAxis("Horizontal");
+        float speed = _body ? _body!.velocity.Length() : 0f;
+        steeringAngle = KeyboardSteering.Next(steeringAngle, Input.GetAxis("Horizontal"), speed, Time.FixedDeltaTime);
         float accel = Input.GetAxis("Vertical");
-        float steer = Input.GetAxis("Horizontal");
+        float steer = steeringAngle;
         bool handBrake = Input.GetButton("Jump");
         bool flip = Input.GetKeyDown(FlipKey);
         bool repair = Input.GetKey(RepairKey);

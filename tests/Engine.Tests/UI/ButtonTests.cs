@@ -107,6 +107,48 @@ public sealed class ButtonTests
         Assert.Equal(left.highlightedColor, left.GetComponent<Image>()!.DrawColor);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Tab)]
+    [InlineData(KeyCode.RightArrow)]
+    [InlineData(KeyCode.UpArrow)]
+    public void KeysNeverFocusAWidgetLeftToThePointer(KeyCode key)
+    {
+        using var h = new HeadlessRuntime();
+        var (_, left, right) = Screen();
+        left.navigable = right.navigable = false;
+        var keys = Input.Script();
+        keys.Tap(key);
+        h.Step(2);
+        Assert.Null(EventSystem.Focused);
+        right.navigable = true;
+        keys.Tap(key);
+        h.Step(2);
+        Assert.Equal(right, EventSystem.Focused);
+    }
+
+    sealed class PressRecorder : Component, IPointerHandler
+    {
+        public readonly List<string> Events = new();
+        public void OnPointerEnter(PointerEventData e) => Events.Add("enter");
+        public void OnPointerExit(PointerEventData e) => Events.Add("exit");
+        public void OnPointerDown(PointerEventData e) => Events.Add("down");
+        public void OnPointerUp(PointerEventData e) => Events.Add("up");
+        public void OnDrag(PointerEventData e) { }
+        public void OnPointerClick(PointerEventData e) => Events.Add("click");
+    }
+
+    [Fact]
+    public void EveryPointerHandlerOnAButtonsObjectHearsThePress()
+    {
+        using var h = new HeadlessRuntime();
+        var (target, left, _) = Screen();
+        var pad = left.GameObject.AddComponent<PressRecorder>();
+        var s = Input.Script();
+        Click(h, s, new Vector2(300, 360), new Vector2(300, 360));
+        Assert.Equal(["enter", "down", "up", "click"], pad.Events);
+        Assert.Equal(["Pick 1"], target.Calls);
+    }
+
     [Fact]
     public void BindingsOfACopiedTemplatePointIntoTheCopy()
     {

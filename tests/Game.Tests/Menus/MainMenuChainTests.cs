@@ -61,9 +61,13 @@ public class MainMenuChainTests
         Press("MenuCanvas/MenuControls/LevelPanel0/LevelCard/Face/Level0");
         h.Step();
         Assert.True(Shown("MenuCanvas/MenuControls/TeacherPanel"));
+        Assert.False(Shown("MenuCanvas/Backdrop"));
         Press("MenuCanvas/MenuControls/TeacherPanel/Teacher0/Face/Choose");
         h.Step();
         Assert.True(Shown("MenuCanvas/MenuControls/VehiclePanel"));
+        // The teacher panel hands over to the vehicle panel: the painted sky they share must stay off the stage.
+        Assert.False(Shown("MenuCanvas/Backdrop"));
+        Assert.True(Shown("MenuWorld/VehicleStage/Turntable"));
         Press("MenuCanvas/MenuControls/VehiclePanel/SelectButton");
         h.Step();
         Assert.True(Shown("MenuCanvas/LoadingScreen"));

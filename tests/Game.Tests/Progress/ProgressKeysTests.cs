@@ -28,6 +28,7 @@ public class ProgressKeysTests
         { "RemoteConfigCheck", ProgressKeys.RemoteConfigCheck },
         { "userConsent", ProgressKeys.UserConsent },
         { "TermsShown", ProgressKeys.TermsShown },
+        { "MenuTesterPanel", ProgressKeys.MenuTesterPanel },
         { "TrelkLevelCH0", ProgressKeys.LevelUnlocked(0) },   // built keys: decimal, no leading zeros
         { "TrelkLevelCH5", ProgressKeys.LevelUnlocked(5) },
         { "Bird1State", ProgressKeys.VehicleOwned(1) },

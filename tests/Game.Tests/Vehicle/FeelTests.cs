@@ -1,3 +1,4 @@
+using Roadschool.Bench;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
 

@@ -132,10 +132,7 @@ public sealed class DamageTests
     public void AVehicleDrivenIntoAWallAtTenMetresASecondDentsSmokesAndStaysFinite()
     {
         using var h = new HeadlessRuntime();
-        TestCar.Ground();
-        var car = VehicleBuilder.Build(0, null, driven: false);
-        car.Transform.Position = new Vector3(0, 0.3f, 0);
-        h.Step(50);
+        var car = EffectsRig.Vehicle(h);
         var wall = new GameObject("Wall");
         wall.AddComponent<BoxCollider>().size = new Vector3(20, 3, 1);
         wall.Transform.Position = car.Transform.Position + new Vector3(0, 1.5f, 3.5f);

@@ -29,11 +29,7 @@ public sealed class WheelSkidTests
 
     static (VehicleControl Car, TestCar.Driver Driver, VehicleSkidMarks Rear) Vehicle(HeadlessRuntime h, bool dirt = false)
     {
-        var ground = TestCar.Ground();
-        if (dirt) ground.Tag = "Dirt";
-        var car = VehicleBuilder.Build(0, null, driven: false);
-        car.Transform.Position = new Vector3(0, 0.3f, 0);
-        h.Step(50);
+        var car = EffectsRig.Vehicle(h, dirt);
         return (car, car.Drive(), car.wheels[2].collider!.GetComponent<VehicleSkidMarks>()!);
     }
 

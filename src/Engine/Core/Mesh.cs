@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine.Rendering;
+namespace Roadschool.Engine.Core;
 
 using Roadschool.Engine.Logging;
 using Roadschool.Engine.Mathematics;
@@ -26,8 +26,10 @@ public sealed class Mesh
     Bounds _bounds;
     bool _boundsStale;
 
+    /// <summary>An empty mesh.</summary>
     public Mesh(string name = "Mesh") => Name = name;
 
+    /// <summary>The mesh's name, for messages.</summary>
     public string Name { get; set; }
 
     /// <summary>Bumped on every change; the renderer re-uploads when it differs from what it holds.</summary>
@@ -72,13 +74,16 @@ public sealed class Mesh
             MarkChanged();
         }
     }
+    /// <summary>Unit normals, one per vertex (empty: none).</summary>
     public Vector3[] Normals { get => _normals; set { _normals = value ?? []; MarkChanged(); } }
+    /// <summary>Tangents, one per vertex, with the bitangent's sign in w (empty: none).</summary>
     public Vector4[] Tangents { get => _tangents; set { _tangents = value ?? []; MarkChanged(); } }
     /// <summary>
     /// Per-vertex colours. The renderer reads only their alpha, as opacity under transparent materials; the
     /// colour itself comes from the material, so opaque black vertex colours leave the material untinted.
     /// </summary>
     public Color[] Colors { get => _colors; set { _colors = value ?? []; MarkChanged(); } }
+    /// <summary>Texture coordinates, one per vertex, 0..1 across a texture (empty: none).</summary>
     public Vector2[] UV { get => _uv; set { _uv = value ?? []; MarkChanged(); } }
 
     /// <summary>Every sub-mesh's indices in one list (reading); writing replaces all sub-meshes with one.</summary>
@@ -98,6 +103,7 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>How many triangle lists the mesh has, one per material (at least 1).</summary>
     public int SubMeshCount
     {
         get => _subMeshes.Count;
@@ -111,8 +117,10 @@ public sealed class Mesh
         }
     }
 
+    /// <summary>The vertex indices of a sub-mesh, three per triangle; empty for an unknown sub-mesh.</summary>
     public int[] GetTriangles(int subMesh) => subMesh >= 0 && subMesh < _subMeshes.Count ? _subMeshes[subMesh] : [];
 
+    /// <summary>Sets a sub-mesh's vertex indices, three per triangle.</summary>
     public void SetTriangles(int[] triangles, int subMesh)
     {
         if (subMesh < 0) return;
@@ -264,5 +272,6 @@ public sealed class Mesh
         return m;
     }
 
+    /// <inheritdoc/>
     public override string ToString() => $"{Name} ({_vertices.Length} vertices)";
 }

@@ -31,7 +31,10 @@ public static partial class VehicleBuilder
     static void PadButton(Transform pad, MobileControls controls, string name, string label, Vector2 position, Vector2 size,
         Color color, MobileControlAction action, float value, float fontSize = 44f)
     {
-        var face = Button(pad, name, label, position, size, color, fontSize).GameObject;
+        var button = Button(pad, name, label, position, size, color, fontSize);
+        // The arrow keys drive the vehicle; they must not wander the focus over the pad as well.
+        button.navigable = false;
+        var face = button.GameObject;
         var binding = face.AddComponent<MobileControlButton>();
         binding.controls = controls;
         binding.action = action;
@@ -53,6 +56,7 @@ public static partial class VehicleBuilder
         follow.distance = 5.5f;
         follow.height = 2.2f;
         follow.defaultFOV = 64f;
+        go.AddComponent<ChaseCameraFitScript>();
         var toggle = main.GameObject.AddComponent<CameraSwitch>();
         toggle.cam1 = main;
         toggle.cam2 = close;

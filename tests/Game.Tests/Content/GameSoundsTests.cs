@@ -1,7 +1,7 @@
 using Roadschool.Engine;
 using Roadschool.Game.Content;
 
-namespace Roadschool.Engine.Tests.Audio;
+namespace Roadschool.Game.Tests.Content;
 
 public class GameSoundsTests
 {

@@ -2,7 +2,7 @@ using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Progress;
 
-namespace Roadschool.Game.Tests.Level;
+namespace Roadschool.Game.Tests.Progress;
 
 public class WalletTests
 {

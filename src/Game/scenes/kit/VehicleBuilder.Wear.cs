@@ -15,7 +15,7 @@ namespace Roadschool.Game.Scenes;
 public static partial class VehicleBuilder
 {
     /// <summary>Mark colours: near-black rubber on the road, dark churned earth on "Dirt".</summary>
-    public static readonly Material RoadSkid = new(Color.FromHex(0x26262B), ShaderKind.Lit, "Road skid");
+    public static readonly Material RoadSkid = new(Color.FromHex(0x141418), ShaderKind.Lit, "Road skid");
     public static readonly Material DirtSkid = new(Color.FromHex(0x5A3A1E), ShaderKind.Lit, "Dirt skid");
 
     /// <summary>How far above its own top speed the gauge boost lets a vehicle go.</summary>

@@ -2,7 +2,7 @@ using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Menus;
 
-namespace Roadschool.Game.Tests.Level;
+namespace Roadschool.Game.Tests.Menus;
 
 public class VehicleHolderTests
 {

@@ -108,8 +108,44 @@ public static class MenuSceneKit
         var button = face.GameObject.AddComponent<Button>();
         button.highlightedColor = new Color(1.12f, 1.12f, 1.12f);
         button.disabledColor = new Color(0.75f, 0.75f, 0.75f, 1f);
-        if (text.Length > 0) BoldLabel(face.Transform, "Label", text, Vector2.Zero, size - new Vector2(24, 12), fontSize);
+        Caption(face.Transform, text, size, fontSize);
         return button;
+    }
+
+    // The button's word with its icon: beside the word on a wide button, above it on a compact one, alone
+    // where the word is only a symbol.
+    static void Caption(Transform face, string text, Vector2 size, float fontSize)
+    {
+        if (text.Length == 0) return;
+        var icon = ButtonIcons.For(text);
+        if (icon == null)
+        {
+            BoldLabel(face, "Label", text, Vector2.Zero, size - new Vector2(24, 12), fontSize);
+            return;
+        }
+        float small = Math.Min(size.X, size.Y);
+        if (ButtonIcons.IconOnly(text))
+        {
+            ShadedIcon(face, icon, Vector2.Zero, small * 0.62f);
+            return;
+        }
+        if (size.X >= size.Y * 1.8f)
+        {
+            float s = size.Y * 0.6f, pad = size.Y * 0.22f;
+            float left = -size.X / 2 + pad + s;
+            ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
+            float width = size.X / 2 - left - 12;
+            BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
+            return;
+        }
+        ShadedIcon(face, icon, new Vector2(0, size.Y * 0.17f), small * 0.46f);
+        BoldLabel(face, "Label", text, new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 16, size.Y * 0.36f), Math.Min(fontSize, size.Y * 0.3f));
+    }
+
+    static void ShadedIcon(Transform face, Texture2D icon, Vector2 at, float size)
+    {
+        Icon(face, "IconShadow", icon, at + new Vector2(2, -3), new Vector2(size), new Color(0.1f, 0.1f, 0.3f, 0.45f));
+        Icon(face, "Icon", icon, at, new Vector2(size), Color.White);
     }
 
     /// <summary>The object to activate or deactivate for a button made by <see cref="Button"/>.</summary>
@@ -160,7 +196,7 @@ public static class MenuSceneKit
         var card = Card(root.Transform, "NoticeCard", Vector2.Zero, new Vector2(700, 380));
         Label(card, "NoticeTitle", title, new Vector2(0, 115), new Vector2(620, 80), 56, accent);
         Label(card, "NoticeText", message, new Vector2(0, 10), new Vector2(620, 110), 36);
-        var ok = Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46);
+        var ok = AnswersEscape(Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46));
         ok.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
         root.AddComponent<Roadschool.Game.Menus.MenuFocusScript>().FirstSelected = ok;
         // The teacher reads the notice out for children who cannot read yet.
@@ -169,11 +205,44 @@ public static class MenuSceneKit
         return root;
     }
 
+    /// <summary>Makes Escape, gamepad B and back (and <paramref name="alsoKey"/>, if any) press <paramref name="button"/> while it is the last way out shown.</summary>
+    public static Button AnswersEscape(Button button, KeyCode alsoKey = KeyCode.None)
+    {
+        var escape = button.GameObject.AddComponent<Roadschool.Game.Menus.EscapeButtonScript>();
+        escape.Target = button;
+        escape.AlsoKey = alsoKey;
+        return button;
+    }
+
     /// <summary>A back button at the top left.</summary>
     public static Button BackButton(Transform parent, string text = "Back")
-        => Button(parent, "BackButton", text, new Vector2(-520, 305), new Vector2(210, 80), Palette.Orange, 36);
+    {
+        var back = Button(parent, "BackButton", text, new Vector2(-520, 305), new Vector2(210, 80), Palette.Orange, 36);
+        AtTop(Holder(back));
+        return back;
+    }
 
     /// <summary>A panel's title in the top bar.</summary>
     public static Text Title(Transform parent, string text)
-        => BoldLabel(parent, "Title", text, new Vector2(90, 305), new Vector2(480, 80), 54);
+    {
+        var title = BoldLabel(parent, "Title", text, new Vector2(90, 305), new Vector2(480, 80), 54);
+        AtTop(title.GameObject);
+        return title;
+    }
+
+    /// <summary>
+    /// Keeps an element placed from its full-screen parent's centre (for 720 units of height) at the same
+    /// distance from the top edge, so the top bar stays at the top of a taller (portrait) window.
+    /// </summary>
+    public static GameObject AtTop(GameObject element) => AtEdge(element, 1f);
+
+    /// <summary>As <see cref="AtTop"/>, for the bottom bar at the bottom edge.</summary>
+    public static GameObject AtBottom(GameObject element) => AtEdge(element, 0f);
+
+    static GameObject AtEdge(GameObject element, float edge)
+    {
+        var rt = element.GetComponent<RectTransform>()!;
+        rt.Pin(new Vector2(rt.anchorMin.X, edge), rt.anchoredPosition - new Vector2(0, (edge - 0.5f) * 720f), rt.sizeDelta, rt.pivot);
+        return element;
+    }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
+using Roadschool.Game.Vehicle;
 
-namespace Roadschool.Game.Vehicle;
+namespace Roadschool.Bench;
 
 /// <summary>How a vehicle drives on flat ground, as the benchmark prints it and the tests hold it to.</summary>
 public sealed record FeelFigures(

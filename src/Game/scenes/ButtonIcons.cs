@@ -1,0 +1,47 @@
+using Roadschool.Engine;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>
+/// The picture each button word carries, so that children who cannot read yet know the buttons: the menu
+/// kit gives every button whose word is known here its icon, in every scene.
+/// </summary>
+public static class ButtonIcons
+{
+    /// <summary>The icon for a button's word (any case; "Buy 300" is a purchase), or null for a word without one.</summary>
+    public static Texture2D? For(string label)
+    {
+        var word = label.Trim().ToLowerInvariant();
+        if (word.StartsWith("buy", StringComparison.Ordinal)) return MenuPictures.Candy;
+        return word switch
+        {
+            "home" or "main menu" => MenuPictures.Home,
+            "back" or "<" => MenuPictures.ArrowLeft,
+            ">" => MenuPictures.Arrow,
+            "settings" => MenuPictures.Gear,
+            "choose" or "ok" or "done" => MenuPictures.Check,
+            "next level" => MenuPictures.Next,
+            "play again" or "try again" or "start again" => MenuPictures.Again,
+            "keep driving" or "let's go!" or "let's drive!" or "play and learn" => MenuPictures.Play,
+            "quit" or "close" => MenuPictures.Cross,
+            "ii" or "pause" => MenuPictures.Pause,
+            "flip" => MenuPictures.Flip,
+            "hold" => MenuPictures.Hand,
+            "tap" or "tap!" => MenuPictures.Tap,
+            "zoom" => MenuPictures.Bolt,
+            "go" => MenuPictures.ArrowUp,
+            "stop" or "brake" => MenuPictures.Octagon,
+            "reset" => MenuPictures.Again,
+            "normal" => MenuPictures.Check,
+            "drift" => MenuPictures.Flip,
+            "grip" => MenuPictures.Hand,
+            "fwd" or "forward" => MenuPictures.Arrow,
+            "test track" => MenuPictures.Flag,
+            "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether the word is only a symbol ("II", "&lt;", "&gt;"), which the icon replaces.</summary>
+    public static bool IconOnly(string label) => label.Trim() is "II" or "<" or ">";
+}

@@ -1,0 +1,117 @@
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Scenes;
+
+namespace Roadschool.Game.Tests.Level;
+
+/// <summary>Escape, P and the focus keys in the learning level and the main menu, through the built scenes.</summary>
+public sealed class EscapeAndFocusTests : SceneInputFixture
+{
+    void Tap(KeyCode key)
+    {
+        keys.Tap(key);
+        h.Step(2);
+    }
+
+    void PlayingLevel()
+    {
+        Driving();
+        Assert.True(Named("PauseButtonHolder").ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(KeyCode.Escape)]
+    [InlineData(KeyCode.P)]
+    [InlineData(KeyCode.JoystickButton1)]  // gamepad B
+    public void EscapeOrPPausesAndResumesTheLevel(KeyCode key)
+    {
+        PlayingLevel();
+        var pause = Named("PauseMenu");
+        Tap(key);
+        Assert.True(pause.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("ResumeButton", EventSystem.Focused!.Transform.Parent!.Name);
+        Tap(key);
+        Assert.False(pause.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(EventSystem.Focused);
+    }
+
+    [Fact]
+    public void DrivingKeysNeverFocusAButton()
+    {
+        PlayingLevel();
+        foreach (var key in new[] { KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.Tab })
+        {
+            Tap(key);
+            Assert.Null(EventSystem.Focused);
+        }
+        // With the pause panel open the keys move between its buttons only.
+        Tap(KeyCode.Escape);
+        Tap(KeyCode.DownArrow);
+        Assert.Equal("RestartButton", EventSystem.Focused!.Transform.Parent!.Name);
+        Tap(KeyCode.Tab);
+        Assert.Equal("MenuButton", EventSystem.Focused!.Transform.Parent!.Name);
+    }
+
+    [Theory]
+    [InlineData("Go", 1f)]
+    [InlineData("Brake", -1f)]
+    public void PressingAPadButtonWithTheMouseOrAFingerDrives(string pad, float target)
+    {
+        PlayingLevel();
+        var face = Named(pad).Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center;
+        keys.SetTouch(3, face);
+        h.Step(20);
+        var controls = GameObject.FindObjectOfType<Roadschool.Game.Vehicle.MobileControls>()!;
+        Assert.Equal(target, controls.throttle, 3);
+        keys.LiftTouch(3);
+        h.Step(2);
+        Assert.Equal(0f, controls.a1);
+
+        // With the pause panel open its shade lies over the pad.
+        Tap(KeyCode.Escape);
+        keys.SetTouch(3, face);
+        h.Step(3);
+        Assert.Equal(0f, controls.a1);
+        keys.LiftTouch(3);
+    }
+
+    [Theory]
+    [InlineData(SceneRegistry.TestTrack)]
+    [InlineData(SceneRegistry.MotorcycleCourse1)]
+    [InlineData(SceneRegistry.MotorcycleCourse2)]
+    public void EscapeLeavesTheOtherCoursesForTheStartScreen(int scene)
+    {
+        h.LoadScene(scene);
+        h.Step(5);
+        Tap(KeyCode.Escape);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Startup, 200), $"scene {scene} did not leave");
+    }
+
+    [Fact]
+    public void EscapeClosesANoticeThenGoesBackPanelByPanel()
+    {
+        Prefs.SetInt(MenuTesterJumpScript.Key, 5);  // opens at the chapters with a locked-chapter notice
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(3);
+        bool NoticeShown() => SceneManager.ActiveScene!.AllObjects().Any(g => g.Name.StartsWith("ChapterLockedNotice") && g.ActiveInHierarchy);
+        Assert.True(NoticeShown());
+        Tap(KeyCode.Escape);
+        Assert.False(NoticeShown());
+        Assert.True(Named("ChapterPanel").ActiveSelf);
+        Assert.Equal("Chapter0", EventSystem.Focused!.Transform.Parent!.Name);
+
+        Tap(KeyCode.Return);
+        Assert.True(Named("LevelPanel0").ActiveSelf);
+        Tap(KeyCode.Escape);
+        Assert.True(Named("ChapterPanel").ActiveSelf);
+        Assert.False(Named("LevelPanel0").ActiveSelf);
+        Tap(KeyCode.Escape);
+        h.Step(2);
+        Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+}

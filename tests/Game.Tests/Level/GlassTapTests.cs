@@ -1,0 +1,59 @@
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Level;
+using Roadschool.Game.Scenes;
+
+namespace Roadschool.Game.Tests.Level;
+
+/// <summary>The glass chapter's tapping window, tapped through its on-screen button as a child does.</summary>
+public sealed class GlassTapTests : SceneInputFixture
+{
+    AnimationControlScript Start(int chapter)
+    {
+        Driving(chapter);
+        return GameObject.FindObjectOfType<AnimationControlScript>()!;
+    }
+
+    void Taps(int count, float perSecond)
+    {
+        keys.MovePointer(Named("GlassTapButton").Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center);
+        for (int i = 0; i < count; i++)
+        {
+            keys.PressPointer();
+            h.Step(2);
+            keys.ReleasePointer();
+            h.Run(1f / perSecond - 0.04f);
+        }
+    }
+
+    [Fact]
+    public void TappingAtAChildsPaceBreaksTheGlassAndTheButtonGoes()
+    {
+        var glass = Start(GlassTapBuilder.GlassChapter);
+        Assert.True(Named("GlassTapButton").ActiveInHierarchy);
+        Taps(10, 2.5f);
+        h.Run(2f);
+        Assert.True(glass.FinishChcek, $"the glass stopped at {glass.desired_play_time:F2} s of its clip");
+        Assert.False(Named("GlassTapButton").ActiveInHierarchy);
+        Assert.Contains("Crash! You broke the glass!", speech.Texts);
+        Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void AfewTapsCrackItAndItMendsWhenTheChildStops()
+    {
+        var glass = Start(GlassTapBuilder.GlassChapter);
+        Taps(3, 2.5f);
+        Assert.True(glass.desired_play_time > 0.3f, $"three taps reached only {glass.desired_play_time:F2} s");
+        h.Run(3f);
+        Assert.True(glass.desired_play_time <= 0f && !glass.FinishChcek);
+        Assert.True(Named("GlassTapButton").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void OtherChaptersHaveNoTapWindow()
+    {
+        Start(0);
+        Assert.Null(GameObject.FindObjectOfType<AnimationControlScript>(includeInactive: true));
+    }
+}
