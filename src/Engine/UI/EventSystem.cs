@@ -90,16 +90,16 @@ public static class EventSystem
         {
             Exit(p);
             p.Hover = hit;
-            Call(hit, h => h.OnPointerEnter(d));
+            Call(hit, d, static (h, e) => h.OnPointerEnter(e));
         }
         if (down && p.Pressed == null && !WasDown(id))
         {
             d.pressPosition = pos;
             p.Pressed = hit;
             if (id == MouseId && hit is not Selectable) S.focused = null;
-            Call(hit, h => h.OnPointerDown(d));
+            Call(hit, d, static (h, e) => h.OnPointerDown(e));
         }
-        else if (down && p.Pressed != null) Call(p.Pressed, h => h.OnDrag(d));
+        else if (down && p.Pressed != null) Call(p.Pressed, d, static (h, e) => h.OnDrag(e));
         else if (!down && p.Pressed != null) Release(p, hit);
         SetWasDown(id, down);
     }
@@ -118,35 +118,36 @@ public static class EventSystem
         p.Pressed = null;
         SetWasDown(p.Data.pointerId, false);
         if (pressed == null) return;
-        Call(pressed, h => h.OnPointerUp(p.Data));
-        if (ReferenceEquals(pressed, over)) Call(pressed, h => h.OnPointerClick(p.Data));
+        Call(pressed, p.Data, static (h, e) => h.OnPointerUp(e));
+        if (ReferenceEquals(pressed, over)) Call(pressed, p.Data, static (h, e) => h.OnPointerClick(e));
     }
 
     static void Exit(PointerState p)
     {
         var old = p.Hover;
         p.Hover = null;
-        Call(old, h => h.OnPointerExit(p.Data));
+        Call(old, p.Data, static (h, e) => h.OnPointerExit(e));
     }
 
     // Every handler on the answering object hears the event: a button's face may also carry the binding that
-    // holds a touch-pad value while pressed, and both must see the press.
-    static void Call(IPointerHandler? h, Action<IPointerHandler> a)
+    // holds a touch-pad value while pressed, and both must see the press. The moment is a static lambda given
+    // the event data, so routing the pointer allocates nothing each frame.
+    static void Call(IPointerHandler? h, PointerEventData data, Action<IPointerHandler, PointerEventData> a)
     {
         if (h == null || (h is Component c && c == null)) return;
         if (h is not Component owner)
         {
-            Invoke(h, a);
+            Invoke(h, data, a);
             return;
         }
         var components = owner.GameObject.Components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is IPointerHandler each && components[i].IsActiveAndEnabled) Invoke(each, a);
+            if (components[i] is IPointerHandler each && components[i].IsActiveAndEnabled) Invoke(each, data, a);
     }
 
-    static void Invoke(IPointerHandler h, Action<IPointerHandler> a)
+    static void Invoke(IPointerHandler h, PointerEventData data, Action<IPointerHandler, PointerEventData> a)
     {
-        try { a(h); }
+        try { a(h, data); }
         catch (Exception e) { Log.Exception(e, h); }
     }
 
