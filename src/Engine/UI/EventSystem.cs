@@ -131,8 +131,8 @@ public static class EventSystem
     }
 
     // Every handler on the answering object hears the event: a button's face may also carry the binding that
-    // holds a touch-pad value while pressed, and both must see the press. The callbacks are static and take the
-    // event data: a capturing lambda would cost an allocation on every pointer update.
+    // holds a touch-pad value while pressed, and both must see the press. The moment is a static lambda given
+    // the event data, so routing the pointer allocates nothing each frame.
     static void Call(IPointerHandler? h, PointerEventData data, Action<IPointerHandler, PointerEventData> a)
     {
         if (h == null || (h is Component c && c == null)) return;

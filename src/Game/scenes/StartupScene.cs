@@ -35,11 +35,11 @@ public static class StartupScene
         var menu = Fill(canvas, "StartMenu");
         var learn = Button(menu.Transform, "LearningGameButton", "Play and Learn", new Vector2(0, 60), new Vector2(560, 120), Palette.Green, 60);
         Bind(learn, wallet, loader, SceneRegistry.MainMenu);
-        var track = Button(menu.Transform, "TestTrackButton", "Test Track", new Vector2(-150, -90), new Vector2(280, 100), Palette.Blue, 42);
+        var track = Button(menu.Transform, "TestTrackButton", "Test Track", new Vector2(-300, -90), new Vector2(280, 100), Palette.Blue, 42);
         Bind(track, wallet, loader, SceneRegistry.TestTrack);
-        var bike = Button(menu.Transform, "MotorcycleButton", "Motorbikes", new Vector2(150, -90), new Vector2(280, 100), Palette.Orange, 42);
+        var bike = Button(menu.Transform, "MotorcycleButton", "Motorbikes", new Vector2(0, -90), new Vector2(280, 100), Palette.Orange, 42);
         Bind(bike, wallet, loader, SceneRegistry.MotorcycleCourse1);
-        var bike2 = Button(menu.Transform, "MotorcycleButton2", "Big Loop", new Vector2(440, -90), new Vector2(220, 100), Palette.Purple, 40);
+        var bike2 = Button(menu.Transform, "MotorcycleButton2", "Big Loop", new Vector2(300, -90), new Vector2(280, 100), Palette.Teal, 42);
         Bind(bike2, wallet, loader, SceneRegistry.MotorcycleCourse2);
 
         var settings = MenuSettingsPanel.Build(canvas, speech);
