@@ -11,7 +11,8 @@ namespace Roadschool.Bench;
 
 /// <summary>
 /// Cost of one physics step with 10 cars (4 wheel colliders each, 12 sub-steps), 200 static props and
-/// 50 moving boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison.
+/// 50 moving boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison, its cars held
+/// up and driven by wheel probes written straight on Jitter2.
 /// </summary>
 static class PhysicsBench
 {
@@ -117,22 +118,24 @@ static class PhysicsBench
         for (int i = 0; i < 200; i++) AddStatic(world, new BoxShape(1f, 2f, 1f), PropPosition(i));
         var boxes = new RigidBody[50];
         for (int i = 0; i < 50; i++) boxes[i] = AddDynamic(world, new BoxShape(1f), BoxPosition(i), 10f);
-        for (int i = 0; i < 10; i++) AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i) - new Vector3(0, 0.45f, 0), 1200f);
+        var cars = new BareCar[10];
+        for (int i = 0; i < cars.Length; i++) cars[i] = new BareCar(world, AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i), 1200f));
         int step = 0;
         Warmup.UntilSettled(() =>
         {
-            for (int end = step + 200; step < end; step++) BareStep(world, boxes, step);
+            for (int end = step + 200; step < end; step++) BareStep(world, boxes, cars, step);
         });
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int end = step + Steps; step < end; step++) BareStep(world, boxes, step);
+        for (int end = step + Steps; step < end; step++) BareStep(world, boxes, cars, step);
         sw.Stop();
         bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
         return sw.Elapsed.TotalMilliseconds / Steps;
     }
 
-    static void BareStep(World world, RigidBody[] boxes, int step)
+    static void BareStep(World world, RigidBody[] boxes, BareCar[] cars, int step)
     {
+        foreach (var car in cars) car.Step(Dt);
         for (int i = 0; i < boxes.Length; i++)
         {
             if ((step + 1) % 60 != i % 60) continue;
