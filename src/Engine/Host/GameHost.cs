@@ -28,6 +28,8 @@ public static class GameHost
         foreach (var (k, v) in launch.TextPrefs) Prefs.SetString(k, v);
         Prefs.Store.Commit();
         game.Start?.Invoke();
+        // The sounds are synthesised while the window opens; the first scene waits for them.
+        var sounds = game.PrepareSounds is { } prepare ? Task.Run(prepare) : Task.CompletedTask;
         var monkey = launch.Monkey is int monkeySeed ? new Monkey(monkeySeed, launch.Host.Frames) : null;
         monkey?.Install(Runtime.Current);
 
@@ -39,7 +41,7 @@ public static class GameHost
                 AudioSystem.Install(outputToDevice: !launch.Headless && !launch.Host.Mute);
                 if (launch.RecordAudio != null) AudioSystem.Record(launch.RecordAudio);
                 TextToSpeech.Prepare();
-                game.PrepareSounds?.Invoke();
+                sounds.GetAwaiter().GetResult();
                 SceneManager.LoadScene(launch.Scene);
             },
         };
