@@ -226,6 +226,27 @@ public class TestTrackSceneTests
     }
 
     [Theory]
+    [InlineData(KeyCode.UpArrow)]     // throttle
+    [InlineData(KeyCode.LeftArrow)]   // steering
+    [InlineData(KeyCode.Tab)]         // righting the vehicle
+    public void Driving_keys_leave_the_panel_focus_alone_until_reset(KeyCode key)
+    {
+        using var t = new Track();
+        t.Spawn(0);
+        var keys = Input.Script();
+        for (int i = 0; i < 4; i++)
+        {
+            keys.Tap(key);
+            t.H.Step(2);
+        }
+        Assert.Null(EventSystem.Focused);
+        t.Press("ResetButton");
+        keys.Tap(key);
+        t.H.Step(2);
+        Assert.NotNull(EventSystem.Focused);
+    }
+
+    [Theory]
     [InlineData(false)]   // the Back button
     [InlineData(true)]    // the Escape key, while driving
     public void Back_and_escape_lead_to_the_start_up_screen(bool escape)
