@@ -4,8 +4,8 @@ namespace Roadschool.Game.Menus;
 
 /// <summary>
 /// Escape, the gamepad's B or its back button presses this screen's way out (a Back, Close, Pause or Home
-/// button). Of the active ones whose button can be pressed, the one shown last answers, so a dialog closes before its panel goes back;
-/// one press answers once, even when the button shows another screen with a way out of its own.
+/// button). Of the active ones whose button can be pressed, the one shown last answers, so a dialog closes
+/// before its panel goes back; one press answers once, even when the button shows another screen with a way out.
 /// </summary>
 public class EscapeButtonScript : Component
 {
@@ -13,10 +13,14 @@ public class EscapeButtonScript : Component
     /// <summary>A second key that presses this button too, such as P for pause; none by default.</summary>
     public KeyCode AlsoKey = KeyCode.None;
 
-    static readonly List<EscapeButtonScript> Shown = new();
-    static int _answeredFrame = -1;
-    // The frame count starts over with each runtime (a test's), so the answered frame is kept with its runtime.
-    static Runtime? _answeredIn;
+    // Kept per runtime, so a fresh runtime (a new test, say) never answers with an old scene's button.
+    sealed class Screens
+    {
+        public readonly List<EscapeButtonScript> Shown = new();
+        public int AnsweredFrame = -1;
+    }
+
+    static Screens State => Runtime.Current.Service(static () => new Screens());
 
     /// <summary>Whether an escape press arrived this frame: Escape, gamepad B (button 1) or back (button 6).</summary>
     public static bool Pressed =>
@@ -24,26 +28,27 @@ public class EscapeButtonScript : Component
 
     protected override void OnEnable()
     {
-        Shown.Remove(this);
-        Shown.Add(this);
+        var shown = State.Shown;
+        shown.Remove(this);
+        shown.Add(this);
     }
 
-    protected override void OnDisable() => Shown.Remove(this);
+    protected override void OnDisable() => State.Shown.Remove(this);
 
     protected override void Update()
     {
         bool pressed = Pressed || (AlsoKey != KeyCode.None && Input.GetKeyDown(AlsoKey));
-        if (!pressed || (_answeredFrame == Time.FrameCount && _answeredIn == Runtime.Current) || Answerer() != this) return;
-        _answeredFrame = Time.FrameCount;
-        _answeredIn = Runtime.Current;
+        var state = State;
+        if (!pressed || state.AnsweredFrame == Time.FrameCount || Answerer(state.Shown) != this) return;
+        state.AnsweredFrame = Time.FrameCount;
         Target!.onClick.Invoke();
     }
 
     // The last shown whose button can be pressed; a hidden or locked button passes the press on.
-    static EscapeButtonScript? Answerer()
+    static EscapeButtonScript? Answerer(List<EscapeButtonScript> shown)
     {
-        for (int i = Shown.Count - 1; i >= 0; i--)
-            if (Shown[i].Target && Shown[i].Target!.IsInteractable()) return Shown[i];
+        for (int i = shown.Count - 1; i >= 0; i--)
+            if (shown[i].Target && shown[i].Target!.IsInteractable()) return shown[i];
         return null;
     }
 }

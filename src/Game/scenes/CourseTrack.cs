@@ -107,8 +107,6 @@ public static class CourseTrack
             from = at;
             sinceLast = 0f;
         }
-        foreach (float z in new[] { -Width / 2 - 0.3f, Width / 2 + 0.3f })
-            ModelBuilder.AddPart(loop, "Pillar", MeshCache.Cylinder, Materials.Lit(Palette.Red, 0.3f), new Vector3(topAt.X, y + top / 2, z), new Vector3(0.3f, top - y, 0.3f));
         Gate(loop, "Loop Top", topAt - new Vector3(0, 0.8f, 0), LoopGate.Side.Top);
         Gate(loop, "Loop Out", new Vector3(at.X + 3f, y + 1.2f, 0), LoopGate.Side.Out);
     }

@@ -17,8 +17,8 @@ public static class MotorcycleCourseOne
     static void Layout(Transform course, GameObject motorcycle)
     {
         Flat(course, -20f, 30f);
-        Tabletop(course, 30f, 44f, 54f, 66f, 2.5f);
-        Flat(course, 66f, 80f);
+        Tabletop(course, 30f, 44f, 54f, 72f, 2.5f);
+        Flat(course, 72f, 80f);
 
         // The gap: a lip, a pit, and a downhill landing.
         Slope(course, 80f, 0f, 88f, 1.6f);

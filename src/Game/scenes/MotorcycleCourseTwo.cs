@@ -11,7 +11,7 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static class MotorcycleCourseTwo
 {
-    public const float FinishX = 310f, LoopX = 160f, LoopRadius = 4.5f;
+    public const float FinishX = 310f, LoopX = 182f, LoopRadius = 4.5f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: false, Palette.Purple, Palette.Orange, Layout);
 
@@ -25,9 +25,9 @@ public static class MotorcycleCourseTwo
 
         Slope(course, 95f, 0f, 105f, 2.5f);
         Earth(course, 101f, 105f, 2.5f);
-        Slope(course, 118f, 2.5f, 134f, 0f);
-        Earth(course, 118f, 124f, 2.5f);
-        Flat(course, 134f, 200f);
+        Slope(course, 112f, 2.7f, 136f, 0f);
+        Earth(course, 112f, 120f, 2.7f);
+        Flat(course, 136f, 200f);
         CheckpointAt(course, 142f, 0f, motorcycle);
         Loop(course, LoopX, 0f, LoopRadius, entry, exit);
 

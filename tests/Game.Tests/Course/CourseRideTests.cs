@@ -5,7 +5,7 @@ using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game.Tests.Course;
 
-/// <summary>The courses ridden end to end by a keyboard rider.</summary>
+/// <summary>The courses ridden end to end by the autopilot, which rides with the arrow keys.</summary>
 public class CourseRideTests : IDisposable
 {
     readonly HeadlessRuntime h = new();
@@ -16,10 +16,12 @@ public class CourseRideTests : IDisposable
         keys.ReleaseAll();
         Motorcycle_Controller.score = 0;
         SceneRegistry.RegisterAll();
+        Roadschool.Game.Ai.DemoDriver.Enabled = true;
     }
 
     public void Dispose()
     {
+        Roadschool.Game.Ai.DemoDriver.Enabled = false;
         keys.ReleaseAll();
         h.Dispose();
     }
@@ -35,15 +37,10 @@ public class CourseRideTests : IDisposable
         h.Step();
     }
 
-    // Rides until the win or a crash (at most 60 s), then lets go of the keys.
+    // Rides until the win or a crash (at most 60 s).
     void Ride()
     {
-        var rider = new ScriptedRider(keys);
-        Assert.True(h.StepUntil(() =>
-        {
-            rider.Ride();
-            return BodyTrigger.finish || Motorcycle_Controller.crash;
-        }, maxFrames: 3000), "the ride neither won nor crashed within 60 s");
+        Assert.True(h.StepUntil(() => BodyTrigger.finish || Motorcycle_Controller.crash, maxFrames: 3000), "the ride neither won nor crashed within 60 s");
         Assert.True(BodyTrigger.finish);
         Assert.False(Motorcycle_Controller.crash);
         keys.ReleaseAll();
@@ -74,15 +71,13 @@ public class CourseRideTests : IDisposable
         h.LoadScene(SceneRegistry.MotorcycleCourse2);
         Motorcycle_Controller.score = 250;
         float highest = 0f;
-        var rider = new ScriptedRider(keys);
         Assert.True(h.StepUntil(() =>
         {
-            rider.Ride();
             var body = GameObject.FindObjectOfType<Motorcycle_Controller>()!.body!;
             if (MathF.Abs(body.position.X - MotorcycleCourseTwo.LoopX) < 10f) highest = MathF.Max(highest, body.position.Y);
             return BodyTrigger.finish || Motorcycle_Controller.crash;
         }, maxFrames: 3000));
-        Assert.True(BodyTrigger.finish);
+        Assert.True(BodyTrigger.finish, $"crashed at {GameObject.FindObjectOfType<Motorcycle_Controller>()!.body!.position}");
         Assert.True(highest > MotorcycleCourseTwo.LoopRadius * 1.5f, $"the ride went no higher than {highest} m at the loop");
         keys.ReleaseAll();
         h.Step(10);
