@@ -226,6 +226,24 @@ public class TestTrackSceneTests
     }
 
     [Theory]
+    [MemberData(nameof(Slots))]
+    public void A_vehicle_pulled_straight_out_of_its_bay_merges_without_a_drone_hitting_it(int slot)
+    {
+        using var t = new Track();
+        t.Spawn(slot);
+        var car = t.Cars[slot];
+        Input.Script().Press(KeyCode.UpArrow);
+        float last = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            t.H.Run(0.1f);
+            // A knock, not a gear change, takes more than 3 mph off in a tenth of a second.
+            Assert.True(car.m_currentSpeed > last - 3f, $"knocked from {last:F0} to {car.m_currentSpeed:F0} mph at {car.Transform.Position}");
+            last = car.m_currentSpeed;
+        }
+    }
+
+    [Theory]
     [InlineData(KeyCode.UpArrow)]     // throttle
     [InlineData(KeyCode.LeftArrow)]   // steering
     [InlineData(KeyCode.Tab)]         // righting the vehicle
