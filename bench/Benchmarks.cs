@@ -10,6 +10,8 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["gameplay"] = GameplayBench.Run,
+        ["gameplay-window"] = GameplayWindowBench.Run,
         ["effects"] = EffectsBench.Run,
         ["ai"] = AiBench.Run,
         ["deform"] = DeformBench.Run,

@@ -125,8 +125,9 @@ public sealed class AudioSystem : IFrameSystem
             var s = _sources[i];
             if (s == null || !s.Refresh(ear)) _sources.RemoveAt(i);
         }
-        foreach (var v in _mixer.Voices)
-            if (v.Flat) v.SetGain(v.GainScale * AudioListener.Volume, 0f);
+        var voices = _mixer.Voices;
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Flat) voices[i].SetGain(voices[i].GainScale * AudioListener.Volume, 0f);
     }
 
     internal ListenerPose Listener()

@@ -24,13 +24,15 @@ public static class GameHost
         foreach (var (k, v) in launch.TextPrefs) Prefs.SetString(k, v);
         Prefs.Store.Commit();
         game.Start?.Invoke();
+        // The sounds are synthesised while the window opens; the first scene waits for them.
+        var sounds = game.PrepareSounds is { } prepare ? Task.Run(prepare) : Task.CompletedTask;
 
         var options = launch.Host with
         {
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: !launch.Headless && !launch.Host.Mute);
-                game.PrepareSounds?.Invoke();
+                sounds.GetAwaiter().GetResult();
                 SceneManager.LoadScene(launch.Scene);
             },
         };
