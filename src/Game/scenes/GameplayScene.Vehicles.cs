@@ -7,14 +7,16 @@ using Roadschool.Game.Menus;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The seven vehicles under the selected-vehicle holder, in shop order, each carrying one figure of every
-/// teacher on its teacher seat; the audience shows the chosen one.
+/// The seven vehicles under the selected-vehicle holder, in shop order, each carrying a figure of the chosen
+/// teacher on its teacher seat; the audience shows the one on the chosen vehicle. The teacher is chosen in the
+/// menus, never during play, so the other teachers' entries stay empty: a level load builds one figure a
+/// vehicle instead of one for every teacher.
 /// </summary>
 public static class GameplayVehicles
 {
     const float FigureScale = 0.6f;
 
-    public static Jorv_BikeManagerScript Build(Transform parent)
+    public static Jorv_BikeManagerScript Build(Transform parent, int teacher)
     {
         var holder = new GameObject("SelectedVehicleHolder", parent).AddComponent<Jorv_BikeManagerScript>();
         var containers = new List<GameObject>();
@@ -29,7 +31,7 @@ public static class GameplayVehicles
             containers.Add(container);
             cars.Add(car);
             lights.Add(VehicleBuilder.BackLights(car) ?? new GameObject("BackLights", car.Transform));
-            figures.Add(Figures(car, i));
+            figures.Add(Figures(car, i, teacher));
         }
         holder.CarHolders = containers.ToArray();
         holder.Cars = cars.ToArray();
@@ -39,22 +41,20 @@ public static class GameplayVehicles
         return holder;
     }
 
-    static CharactorCarObject Figures(GameObject car, int vehicle)
+    static CharactorCarObject Figures(GameObject car, int vehicle, int teacher)
     {
         var seat = car.Transform.FindDeep("TeacherSeat") ?? car.Transform;
         // Under a closed cabin a standing figure would poke through the roof, so there the teacher rides on top.
         var tuning = VehicleBuilder.Tunings[vehicle];
         float lift = tuning.OpenTop ? 0f : tuning.CabinSize.Y;
-        var teachers = Enumerable.Range(0, TeacherModels.Count).Select(t =>
-        {
-            var figure = TeacherModels.Build(t, seat);
-            figure.Transform.LocalScale = new Vector3(FigureScale);
-            figure.Transform.LocalPosition = new Vector3(0, lift, 0);
-            figure.AddComponent<Animator>().Controller = Cheering;
-            figure.AddComponent<Jorv_AnimationCharactorHandler>();
-            figure.SetActive(false);
-            return figure;
-        }).ToArray();
+        var figure = TeacherModels.Build(teacher, seat);
+        figure.Transform.LocalScale = new Vector3(FigureScale);
+        figure.Transform.LocalPosition = new Vector3(0, lift, 0);
+        figure.AddComponent<Animator>().Controller = Cheering;
+        figure.AddComponent<Jorv_AnimationCharactorHandler>();
+        figure.SetActive(false);
+        var teachers = new GameObject[TeacherModels.Count];
+        teachers[teacher] = figure;
         return new CharactorCarObject { Name = "Vehicle " + vehicle, Teachers = teachers };
     }
 

@@ -31,7 +31,8 @@ public static class GameplayScene
         var counters = GameplayHud.BuildCounters(canvas, GameplayLevels.Countdown(GameplayLevels.ObjectCount(level)), level.Length);
         var wallet = GameplayHud.Wallet(services, counters.Candies);
 
-        var holder = GameplayVehicles.Build(world);
+        int teacher = ChosenTeacher();
+        var holder = GameplayVehicles.Build(world, teacher);
         var party = GameplayChapters.Party(world);
         var flow = GameplayChapters.Build(services, new GameplayChapters.Shared(counters.Timer, counters.PickedUp, party));
 
@@ -49,7 +50,7 @@ public static class GameplayScene
         var drivingPad = controls.GameObject;
         drivingPad.SetActive(false);
         var glassTap = ChosenChapter() == GlassTapBuilder.GlassChapter ? GlassTapBuilder.Build(world, canvas) : null;
-        var intro = GameplayPanels.Introduction(canvas, wallet, TeacherName());
+        var intro = GameplayPanels.Introduction(canvas, wallet, TeacherModels.Styles[teacher].Name);
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
@@ -100,9 +101,5 @@ public static class GameplayScene
 
     static int ChosenChapter() => StoredIndex.Chapter(GameplayLevels.ChapterCategory.Length);
 
-    static string TeacherName()
-    {
-        int t = StoredIndex.Within(ProgressKeys.TeacherSelected, "teacher", TeacherModels.Count);
-        return TeacherModels.Styles[t].Name;
-    }
+    static int ChosenTeacher() => StoredIndex.Within(ProgressKeys.TeacherSelected, "teacher", TeacherModels.Count);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
 
@@ -109,6 +110,26 @@ public class GameplaySceneTests
             Assert.DoesNotContain(Log.Snapshot(), e => e.Level == LogLevel.Error && e.Message.Contains("catalogue"));
             Assert.Equal(0, Log.ExceptionCount);
         }
+    }
+
+    [Theory]
+    [InlineData(0, 0)]  // first teacher, first vehicle
+    [InlineData(3, 5)]  // a middle teacher on the monster truck
+    [InlineData(4, 6)]  // last teacher on the last vehicle
+    public void The_chosen_teacher_rides_the_chosen_vehicle_and_no_other_figure_shows(int teacher, int vehicle)
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("TrelkTeacherSelectedMenu", teacher);
+        Prefs.SetString($"Bird{vehicle + 1}State", "1");
+        Prefs.SetInt("BirdSelect_User", vehicle);
+        h.LoadScene(SceneRegistry.Gameplay);
+        h.Run(0.5f);
+
+        var figures = charctermanagerscript.CMS.CharObject;
+        Assert.Equal(VehicleBuilder.Count, figures.Length);
+        var shown = figures.SelectMany((f, v) => f.Teachers.Where(t => t && t.ActiveInHierarchy).Select(t => (v, t.Name))).ToArray();
+        Assert.Equal([(vehicle, TeacherModels.Styles[teacher].Name)], shown);
     }
 
     [Fact]
