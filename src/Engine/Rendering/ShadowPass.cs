@@ -34,7 +34,8 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    readonly ShadowMap _still = new(), _moving = new();
+    // Made on the first shadowed frame: a renderer that never draws shadows (low quality) never holds them.
+    ShadowMap? _still, _moving;
     readonly RL.Shader _depthShader;
     readonly RL.Material _depthMaterial;
     readonly Dictionary<uint, CasterList> _stillCasters = new(), _movingCasters = new();
@@ -50,9 +51,19 @@ internal sealed unsafe class ShadowPass : IDisposable
         _depthMaterial.Shader = _depthShader;
     }
 
-    public bool Ok => _still.Ok && _moving.Ok;
-    public uint StillTexture => _still.DepthTextureId;
-    public uint MovingTexture => _moving.DepthTextureId;
+    /// <summary>False once the maps have turned out unusable on this GPU; true before they are made.</summary>
+    public bool Ok => _still == null || (_still.Ok && _moving!.Ok);
+    public uint StillTexture => _still?.DepthTextureId ?? 0;
+    public uint MovingTexture => _moving?.DepthTextureId ?? 0;
+
+    /// <summary>Makes the two maps if they are not made yet; true when they were made by this call.</summary>
+    public bool Prepare()
+    {
+        if (_still != null) return false;
+        _still = new ShadowMap();
+        _moving = new ShadowMap();
+        return true;
+    }
 
     /// <summary>Whether the moving casters' map holds anything this frame.</summary>
     public bool HasMoving { get; private set; }
@@ -87,10 +98,10 @@ internal sealed unsafe class ShadowPass : IDisposable
         if (key != _stillKey)
         {
             _stillKey = key;
-            Draw(_still, lightVP, _stillCasters);
+            Draw(_still!, lightVP, _stillCasters);
         }
         HasMoving = moving > 0;
-        if (HasMoving) Draw(_moving, lightVP, _movingCasters);
+        if (HasMoving) Draw(_moving!, lightVP, _movingCasters);
     }
 
     /// <summary>True once the caster's placement and shape have not changed for a while.</summary>
@@ -143,8 +154,8 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     public void Dispose()
     {
-        _still.Dispose();
-        _moving.Dispose();
+        _still?.Dispose();
+        _moving?.Dispose();
         RL.Raylib.UnloadShader(_depthShader);
     }
 }

@@ -43,9 +43,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _handOverInParts = handOverInParts;
         _skyShader = RL.Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _litMaterial = RL.Raylib.LoadMaterialDefault();
-        BindShadowMaps(ref _litMaterial);
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
-        BindShadowMaps(ref _litInstancedMaterial);
         _skyMaterial = RL.Raylib.LoadMaterialDefault();
         _skyMaterial.Shader = _skyShader;
         _skyMesh = RL.Raylib.GenMeshSphere(1f, 24, 32);
@@ -69,7 +67,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Collect(eye, far, new Frustum(view * proj), MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f));
         var (sunDir, sunColor, sunShadows) = Sun();
         bool low = Graphics.Effective == GraphicsQuality.Low;
-        bool shadows = !low && _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
+        bool shadows = !low && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero && ShadowsReady();
         var lightVP = Matrix4x4.Identity;
         if (shadows)
         {
@@ -203,6 +201,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 sun = l;
         if (sun == null) return (Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f)), Vector3.Zero, false);
         return (Vector3.Normalize(sun.Transform.Forward), LitShader.Rgb(sun.color) * sun.intensity, sun.shadows != LightShadows.None);
+    }
+
+    bool ShadowsReady()
+    {
+        if (_shadows.Prepare())
+        {
+            BindShadowMaps(ref _litMaterial);
+            BindShadowMaps(ref _litInstancedMaterial);
+        }
+        return _shadows.Ok;
     }
 
     void BindShadowMaps(ref RL.Material m)
