@@ -43,6 +43,15 @@ public class Motorcycle_Controller : Component
     public bool flip;
     public bool accelerate, brake, left, right, leftORright;
 
+    /// <summary>
+    /// Seconds a motorcycle may stay within <see cref="StuckRadius"/> of one place, with the throttle held or
+    /// lying over, before it counts as a crash.
+    /// </summary>
+    public const float StuckSeconds = 3f;
+
+    /// <summary>How far a stuck motorcycle may rock about, in metres, and still count as staying in one place.</summary>
+    public const float StuckRadius = 1f;
+
     /// <summary>How far below the rear wheel's centre the ground probe reaches, in metres.</summary>
     public const float ProbeLength = 0.4f;
 
@@ -50,6 +59,8 @@ public class Motorcycle_Controller : Component
     [NonSerialized] CameraFollow2D? _follow2D;
     [NonSerialized] SmoothFollow? _follow3D;
     [NonSerialized] int _probeMask;
+    [NonSerialized] float _stuckFor;
+    [NonSerialized] Vector3 _stuckAt;
 
     /// <summary>Starts a course afresh: not crashed, not finished, the rider in control.</summary>
     public static void ResetCourseState()
@@ -164,6 +175,7 @@ public class Motorcycle_Controller : Component
                 }
             }
             Lean(dt);
+            WatchForStuck(dt);
             pitch = accelerate ? EnginePitch(rearWheel ? rearWheel!.angularVelocity : Vector3.Zero, speed, dt) : LowerPitch(pitch, dt);
         }
         if (crash && !crashed) CarryOutCrash();
@@ -232,6 +244,28 @@ public class Motorcycle_Controller : Component
         if (!leftORright || !hips) return;
         if (left) hips!.targetPosition = Vector3.Lerp(hips.targetPosition, leanBackwardTargetPosition, Mathf.Clamp01(leanSpeed * dt));
         if (right) hips!.targetPosition = Vector3.Lerp(hips.targetPosition, leanForwardTargetPosition, Mathf.Clamp01(leanSpeed * dt));
+    }
+
+    // A rider wedged in a pit, or fallen back off the loop onto the bike's back, never touches the ground
+    // with the head; without this the only way on would be Back. Stuck means trying to go (the throttle held
+    // without the brake) or lying over, yet staying within a metre: a bike rocking against a wall is no
+    // stiller than one riding slowly, so the place counts and not the speed.
+    void WatchForStuck(float dt)
+    {
+        if (!body || BodyTrigger.finish) return;
+        var at = body!.position;
+        bool trying = accelerate && !brake || body.Transform.Up.Y < 0.5f;
+        if (!trying || Vector3.Distance(at, _stuckAt) > StuckRadius)
+        {
+            _stuckAt = at;
+            _stuckFor = 0f;
+            return;
+        }
+        _stuckFor += dt;
+        if (_stuckFor < StuckSeconds) return;
+        var trigger = GetComponentInChildren<BodyTrigger>();
+        if (trigger) trigger!.Crash();
+        else crash = true;
     }
 
     void CarryOutCrash()
