@@ -290,6 +290,7 @@ public class Motorcycle_Controller : Component
         if (!isControllable)
         {
             if (dirt) dirt!.Stop();
+            if (BodyTrigger.finish) PullUp();
             return;
         }
         float dt = Time.DeltaTime;
@@ -321,6 +322,29 @@ public class Motorcycle_Controller : Component
     {
         rearWheel!.constraints = _rearWheelConstraints | RigidbodyConstraints.FreezeRotation;
         rearWheel.angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>How hard a won motorcycle slows to a stop, in metres per second squared.</summary>
+    public const float PullUpDeceleration = 6f;
+
+    // A locked rear wheel alone skids a won motorcycle a hundred metres on, off the end of the track and out
+    // of the win's picture; the whole machine slows together, so it neither tips nor tears at its joints.
+    void PullUp()
+    {
+        float dt = Time.DeltaTime;
+        Slow(body, dt);
+        Slow(frontFork, dt);
+        Slow(rearFork, dt);
+        Slow(frontWheel, dt);
+        Slow(rearWheel, dt);
+    }
+
+    static void Slow(Rigidbody? rb, float dt)
+    {
+        if (!rb || dt <= 0f) return;
+        float along = rb!.velocity.X;
+        float change = MathF.Min(MathF.Abs(along), PullUpDeceleration * dt);
+        rb.AddForce(new Vector3(-MathF.Sign(along) * change, 0f, 0f), ForceMode.VelocityChange);
     }
 
     /// <summary>Stops the rear wheel turning for good (the course is won).</summary>

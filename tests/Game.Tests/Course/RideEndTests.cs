@@ -6,8 +6,11 @@ using Roadschool.Game.Tests.Level;
 
 namespace Roadschool.Game.Tests.Course;
 
-/// <summary>A rider who cannot go on without a crash gets one; a press on the Back button is not the course's tap.</summary>
-public class StuckAndTapTests : CourseRig
+/// <summary>
+/// How a ride ends: a rider who cannot go on gets a crash, a won motorcycle pulls up on the track, and a press
+/// on the Back button is not the course's tap.
+/// </summary>
+public class RideEndTests : CourseRig
 {
     // Puts a fresh motorcycle at x on the track (the one at the start is taken away).
     void MoveBikeTo(float x)
@@ -56,6 +59,31 @@ public class StuckAndTapTests : CourseRig
         Contact.TriggerEnter(RiderTrigger, GameObject.FindWithTag("Finish")!.GetComponent<Collider>()!);
         Click(new Vector2(640, 360));
         Assert.Equal(SceneRegistry.MotorcycleCourse2, SceneManager.ActiveScene!.BuildIndex);
+    }
+
+    [Fact]
+    public void A_motorcycle_that_wins_at_speed_pulls_up_within_a_few_metres()
+    {
+        h.Step(2);
+        keys.Press(KeyCode.UpArrow);
+        h.StepUntil(() => Bike.body!.velocity.X > 9f, maxFrames: 400);
+        keys.ReleaseAll();
+        float from = Bike.body!.position.X;
+        Contact.TriggerEnter(RiderTrigger, GameObject.FindWithTag("Finish")!.GetComponent<Collider>()!);
+        h.Step(150);
+        Assert.InRange(Bike.body.velocity.Length(), 0f, 0.3f);
+        Assert.InRange(Bike.body.position.X - from, 0f, 12f);
+        Assert.False(Motorcycle_Controller.crash);
+    }
+
+    [Fact]
+    public void Leaning_with_the_arrows_leaves_the_back_button_unfocused_so_enter_does_not_leave()
+    {
+        h.Step(2);
+        foreach (var key in new[] { KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.UpArrow, KeyCode.DownArrow }) Tap(key);
+        Assert.Null(EventSystem.Focused);
+        Tap(KeyCode.Return);
+        Assert.Equal(SceneRegistry.MotorcycleCourse1, SceneManager.ActiveScene!.BuildIndex);
     }
 
     void Click(Vector2 at)
