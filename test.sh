@@ -42,6 +42,23 @@ for f in "$results"/*.trx; do
   s=$(sed -n 's/.* notExecuted="\([0-9]*\)".*/\1/p' <<<"$line"); skipped=$((skipped + ${s:-0}))
 done
 rm -rf "$results"
+
+# A seeded monkey roams every scene headless for a few seeds; a component that throws or a screen with no
+# way out fails the run. The release check runs a longer one (see the README).
+monkey="$(mktemp -d)"
+for seed in 1 2 3; do
+  dotnet src/App/bin/Debug/net10.0/roadschool.dll --headless --monkey "$seed" --frames 4000 --fixed-dt 0.02 \
+    --data-dir "$monkey/$seed" 2>"$monkey/$seed.log" &
+done
+for job in $(jobs -p); do
+  wait "$job" || status=1
+done
+for seed in 1 2 3; do
+  grep -h "Monkey seed" "$monkey/$seed.log" || { echo "test.sh: the monkey (seed $seed) gave no summary"; status=1; }
+  grep -h -A3 "Exception in\|Monkey:" "$monkey/$seed.log" | head -n 40
+done
+rm -rf "$monkey"
+
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then exit 1; fi
 exit 0

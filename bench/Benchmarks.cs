@@ -10,9 +10,13 @@ public static class Benchmarks
         ["audio"] = AudioBench.Run,
         ["render"] = RenderBench.Run,
         ["vehicle"] = VehicleBench.Run,
+        ["gameplay"] = GameplayBench.Run,
+        ["gameplay-window"] = GameplayWindowBench.Run,
         ["effects"] = EffectsBench.Run,
         ["ai"] = AiBench.Run,
         ["deform"] = DeformBench.Run,
+        ["reloads"] = () => ReloadBench.Run(window: true),
+        ["reloads-headless"] = () => ReloadBench.Run(window: false),
     };
 
     public static void Add(string name, Action run) => All[name] = run;

@@ -17,7 +17,7 @@ static class FrameBench
     {
         using var h = new HeadlessRuntime();
         for (int i = 0; i < 10000; i++) new GameObject("c" + i).AddComponent<Empty>();
-        h.Step(200);
+        Warmup.UntilSettled(() => h.Step(200));
         const int frames = 2000;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();

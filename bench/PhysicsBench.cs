@@ -11,11 +11,12 @@ namespace Roadschool.Bench;
 
 /// <summary>
 /// Cost of one physics step with 10 cars (4 wheel colliders each, 12 sub-steps), 200 static props and
-/// 50 moving boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison.
+/// 50 moving boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison, its cars held
+/// up and driven by wheel probes written straight on Jitter2.
 /// </summary>
 static class PhysicsBench
 {
-    const int Warmup = 600, Steps = 2000;
+    const int Steps = 2000;
     const float Dt = 0.02f;
 
     /// <summary>Keeps a box hopping so that it never falls asleep.</summary>
@@ -78,7 +79,7 @@ static class PhysicsBench
             box.AddComponent<Hopper>().Phase = i % 60;
         }
         for (int i = 0; i < 10; i++) MakeCar(CarPosition(i));
-        h.Step(Warmup, Dt);
+        Warmup.UntilSettled(() => h.Step(200, Dt));
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         h.Step(Steps, Dt);
@@ -117,20 +118,31 @@ static class PhysicsBench
         for (int i = 0; i < 200; i++) AddStatic(world, new BoxShape(1f, 2f, 1f), PropPosition(i));
         var boxes = new RigidBody[50];
         for (int i = 0; i < 50; i++) boxes[i] = AddDynamic(world, new BoxShape(1f), BoxPosition(i), 10f);
-        for (int i = 0; i < 10; i++) AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i) - new Vector3(0, 0.45f, 0), 1200f);
-        for (int s = 0; s < Warmup; s++) BareStep(world, boxes, s);
+        var cars = new BareCar[10];
+        for (int i = 0; i < cars.Length; i++) cars[i] = new BareCar(world, AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i), 1200f));
+        int step = 0;
+        Warmup.UntilSettled(() =>
+        {
+            for (int end = step + 200; step < end; step++) BareStep(world, boxes, cars, step);
+        });
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
-        for (int s = 0; s < Steps; s++) BareStep(world, boxes, s);
+        for (int end = step + Steps; step < end; step++) BareStep(world, boxes, cars, step);
         sw.Stop();
         bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
         return sw.Elapsed.TotalMilliseconds / Steps;
     }
 
-    static void BareStep(World world, RigidBody[] boxes, int step)
+    static void BareStep(World world, RigidBody[] boxes, BareCar[] cars, int step)
     {
+        foreach (var car in cars) car.Step(Dt);
         for (int i = 0; i < boxes.Length; i++)
-            if ((step + 1) % 60 == i % 60) boxes[i].Velocity += new JVector(0.5f, 4f, 0.3f);
+        {
+            if ((step + 1) % 60 != i % 60) continue;
+            // As the engine's push does, the hop wakes a box that has fallen asleep.
+            boxes[i].SetActivationState(true);
+            boxes[i].Velocity += new JVector(0.5f, 4f, 0.3f);
+        }
         world.Step(Dt, false);
     }
 

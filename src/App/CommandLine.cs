@@ -17,6 +17,8 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
     public bool Mute { get; private set; }
+    public int? Monkey { get; private set; }
+    public string? RecordAudio { get; private set; }
     public List<(string Key, int Value)> IntPrefs { get; } = new();
     public List<(string Key, string Value)> TextPrefs { get; } = new();
 
@@ -29,6 +31,8 @@ public sealed class CommandLine
         Seed = Seed,
         IntPrefs = IntPrefs,
         TextPrefs = TextPrefs,
+        Monkey = Monkey,
+        RecordAudio = RecordAudio,
         Host = new HostOptions
         {
             Width = Width,
@@ -65,6 +69,8 @@ public sealed class CommandLine
                 case "--mute": c.Mute = true; break;
                 case "--scene": error = Int(a, Next(), 0, 1000, v => c.Scene = v); break;
                 case "--frames": error = Int(a, Next(), 1, int.MaxValue, v => c.Frames = v); break;
+                case "--monkey": error = Int(a, Next(), int.MinValue, int.MaxValue, v => c.Monkey = v); break;
+                case "--record-audio": error = Text(a, Next(), v => c.RecordAudio = v); break;
                 case "--seed": error = Int(a, Next(), int.MinValue, int.MaxValue, v => c.Seed = v); break;
                 case "--width": error = Int(a, Next(), 160, 16384, v => c.Width = v); break;
                 case "--height": error = Int(a, Next(), 120, 16384, v => c.Height = v); break;
@@ -92,7 +98,7 @@ public sealed class CommandLine
                         return null;
                     });
                     break;
-                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute."; break;
+                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE."; break;
             }
             if (error != null) return null;
         }

@@ -33,7 +33,9 @@ public static class Launcher
 
     static int BadArguments(string reason)
     {
-        Console.Error.WriteLine($"{Product.FileName}: {reason}");
+        // A full or closed standard error must not turn a bad argument into an abort.
+        try { Console.Error.WriteLine($"{Product.FileName}: {reason}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return ExitBadArguments;
     }
 }

@@ -1,5 +1,6 @@
 using Roadschool.Game.Ai;
 using Roadschool.Game.Content;
+using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game;
@@ -14,6 +15,10 @@ public static class RoadschoolGame
         DefineLayers = GameLayers.Define,
         RegisterScenes = registerScenes ?? SceneRegistry.RegisterAll,
         PrepareSounds = GameSounds.Prepare,
-        Start = () => DemoDriver.Enabled = autopilot,
+        Start = () =>
+        {
+            DemoDriver.Enabled = autopilot;
+            GraphicsQualitySetting.Apply();
+        },
     };
 }

@@ -3,10 +3,17 @@ using Roadschool.Engine;
 
 // Writes key i = i (and "last" = i as text) with a commit after each write, as fast as it can, until
 // killed. A crash test kills it mid-burst and checks that the store on disk holds a clean prefix.
+// With "lock FOLDER" it takes the folder's lock instead, prints the outcome and waits to be killed.
 if (args.Length < 1)
 {
-    Console.Error.WriteLine("usage: StoreCrashWriter FOLDER [COUNT]");
+    Console.Error.WriteLine("usage: StoreCrashWriter FOLDER [COUNT] | StoreCrashWriter lock FOLDER");
     return 2;
+}
+if (args[0] == "lock" && args.Length > 1)
+{
+    var held = DataFolderLock.Take(args[1]);
+    Console.WriteLine(held.Result);
+    Thread.Sleep(Timeout.Infinite);
 }
 int count = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : int.MaxValue;
 Log.ToStandardError = false;

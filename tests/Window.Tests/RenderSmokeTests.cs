@@ -12,6 +12,7 @@ public sealed class RenderSmokeTests
     public void DemoSceneDrawsEveryKindOfThing()
     {
         using var h = new HeadlessRuntime();
+        Graphics.Quality = GraphicsQuality.High;
         var scene = new DemoScene();
         string path = Shot("demo");
         int code = WindowHost.Run(new HostOptions { Frames = 40, FixedDt = 0.02f, ScreenshotPath = path });
@@ -59,6 +60,7 @@ public sealed class RenderSmokeTests
     public void TheShadowFollowsACasterThatMoves()
     {
         using var h = new HeadlessRuntime();
+        Graphics.Quality = GraphicsQuality.High;
         var scene = new DemoScene();
         var from = scene.FloatingBox.Position;
         var to = from + new Vector3(0, 0, 3.5f);
@@ -71,5 +73,23 @@ public sealed class RenderSmokeTests
         float now = Png.Brightness(png.AtScreen(cam.WorldToScreenPoint(scene.ShadowBelow(to))));
         float before = Png.Brightness(png.AtScreen(cam.WorldToScreenPoint(scene.ShadowBelow(from))));
         Assert.True(now < before * 0.8f, $"shadow did not move: new place {now}, old place {before}");
+    }
+
+    [WindowFact]
+    public void AtLowQualityTheSceneIsLitPerVertexWithoutShadows()
+    {
+        using var h = new HeadlessRuntime();
+        Graphics.Quality = GraphicsQuality.Low;
+        var scene = new DemoScene();
+        string path = Shot("low");
+        Assert.Equal(0, WindowHost.Run(new HostOptions { Frames = 20, FixedDt = 0.02f, ScreenshotPath = path }));
+        var png = new Png(path);
+        var cam = scene.Camera;
+        float shadow = Png.Brightness(png.AtScreen(cam.WorldToScreenPoint(scene.ShadowPoint)));
+        float lit = Png.Brightness(png.AtScreen(cam.WorldToScreenPoint(scene.LitGroundPoint)));
+        Assert.True(shadow > lit * 0.9f, $"a shadow at low quality: shadow {shadow}, lit {lit}");
+        var fx = cam.WorldToScreenPoint(scene.ParticlePoint + new Vector3(0, 1.5f, 0));
+        Assert.True(png.DistinctColors((int)fx.X - 40, 720 - (int)fx.Y - 40, 80, 80) > 8, "no particles");
+        Assert.False(Log.Contains(LogLevel.Error, "did not compile"), "a lit program failed to compile");
     }
 }

@@ -84,8 +84,10 @@ public sealed class Animator : Component
 
     bool TakeTransition()
     {
-        foreach (var t in Controller!.Transitions)
+        var transitions = Controller!.Transitions;
+        for (int i = 0; i < transitions.Count; i++)
         {
+            var t = transitions[i];
             bool fromHere = t.From == _current || (t.From == AnimatorController.AnyState && t.To != _current);
             if (!fromHere || GetBool(t.Parameter) != t.When) continue;
             Enter(t.To);

@@ -29,7 +29,9 @@ public static class ClipSamplers
 
     static (Vector3, Quaternion, Vector3) Pose(TransformKey[] keys, float time)
     {
-        int next = Array.FindIndex(keys, k => k.Time > time);
+        int next = 0;
+        while (next < keys.Length && keys[next].Time <= time) next++;
+        if (next == keys.Length) next = -1;
         if (next < 0) return Of(keys[^1]);
         if (next == 0) return Of(keys[0]);
         var a = keys[next - 1];

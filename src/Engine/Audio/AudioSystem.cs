@@ -21,6 +21,7 @@ public sealed class AudioSystem : IFrameSystem
 
     // The sound device is the application's, opened once; each runtime has its own mixer and sources.
     static RaylibAudioOutput? _output;
+    static WavRecorder? _recorder;
     static bool _installed;
 
     readonly AudioMixer _mixer = new();
@@ -61,9 +62,28 @@ public sealed class AudioSystem : IFrameSystem
                 : "Audio output is off: sound is mixed but not heard.");
     }
 
-    /// <summary>Closes the sound device; call once when the application ends.</summary>
+    /// <summary>
+    /// Also writes everything the mixer plays from now on to a WAV file at <paramref name="path"/> (16-bit stereo
+    /// at <see cref="SampleRate"/>), with or without a sound device; <see cref="StopRecording"/> or
+    /// <see cref="Shutdown"/> finishes the file.
+    /// </summary>
+    public static void Record(string path)
+    {
+        _recorder?.Dispose();
+        _recorder = WavRecorder.Open(path);
+    }
+
+    /// <summary>Finishes the recording started by <see cref="Record"/>, if any.</summary>
+    public static void StopRecording()
+    {
+        _recorder?.Dispose();
+        _recorder = null;
+    }
+
+    /// <summary>Closes the sound device and finishes any recording; call once when the application ends.</summary>
     public static void Shutdown()
     {
+        StopRecording();
         Runtime.Current.FindService<AudioSystem>()?._mixer.Clear();
         _output?.Dispose();
         _output = null;
@@ -102,7 +122,7 @@ public sealed class AudioSystem : IFrameSystem
     public void EndFrame()
     {
         RefreshSources();
-        if (_output != null) _output.Feed(_mixer, _block);
+        if (_output != null) _output.Feed(_mixer, _block, _recorder);
         else DropAtRealTimePace();
     }
 
@@ -113,6 +133,7 @@ public sealed class AudioSystem : IFrameSystem
         {
             int n = (int)Math.Min(BlockFrames, _owedFrames);
             _mixer.Mix(_block.AsSpan(0, n * 2));
+            _recorder?.Write(_block.AsSpan(0, n * 2));
             _owedFrames -= n;
         }
     }
@@ -125,8 +146,9 @@ public sealed class AudioSystem : IFrameSystem
             var s = _sources[i];
             if (s == null || !s.Refresh(ear)) _sources.RemoveAt(i);
         }
-        foreach (var v in _mixer.Voices)
-            if (v.Flat) v.SetGain(v.GainScale * AudioListener.Volume, 0f);
+        var voices = _mixer.Voices;
+        for (int i = 0; i < voices.Count; i++)
+            if (voices[i].Flat) voices[i].SetGain(voices[i].GainScale * AudioListener.Volume, 0f);
     }
 
     internal ListenerPose Listener()

@@ -61,13 +61,14 @@ internal sealed unsafe class RaylibAudioOutput : IDisposable
         return runtime != null && (File.Exists(Path.Combine(runtime, "pulse", "native")) || File.Exists(Path.Combine(runtime, "pipewire-0")));
     }
 
-    /// <summary>Mixes and queues a buffer for every half the device has used up.</summary>
-    public void Feed(AudioMixer mixer, float[] scratch)
+    /// <summary>Mixes and queues a buffer for every half the device has used up, and hands each to <paramref name="recorder"/>.</summary>
+    public void Feed(AudioMixer mixer, float[] scratch, WavRecorder? recorder)
     {
         var block = scratch.Length >= _frames * 2 ? scratch : new float[_frames * 2];
         for (int i = 0; i < MaxRefillsPerFrame && Raylib.IsAudioStreamProcessed(_stream); i++)
         {
             mixer.Mix(block.AsSpan(0, _frames * 2));
+            recorder?.Write(block.AsSpan(0, _frames * 2));
             fixed (float* p = block) Raylib.UpdateAudioStream(_stream, p, _frames);
         }
     }

@@ -244,10 +244,19 @@ public sealed class GameObject : EngineObject, IIndexed
     public static T[] FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var g in includeInactive ? SceneManager.AllObjects() : SceneManager.ActiveObjects())
-            foreach (var c in g.components)
-                if (c is T t && !c.destroyed && (includeInactive || c.IsActiveAndEnabled)) list.Add(t);
+        FindObjectsOfType(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// Replaces the contents of <paramref name="results"/> with the played scene's live components of type
+    /// <typeparamref name="T"/> (active and enabled ones only unless <paramref name="includeInactive"/>), in scene
+    /// order. Allocates nothing once the list has grown, for callers that look again and again.
+    /// </summary>
+    public static void FindObjectsOfType<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        SceneManager.ActiveScene?.CollectComponents(results, includeInactive);
     }
 
     internal void MarkDestroyed()

@@ -45,8 +45,15 @@ public sealed partial class Runtime
     /// <summary>True once <see cref="Quit"/> was asked for.</summary>
     public bool QuitRequested { get; private set; }
 
-    /// <summary>Asks the host to end the application after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to end the application after this frame (or, with a <see cref="QuitHandler"/>, calls that instead).</summary>
+    public void Quit()
+    {
+        if (QuitHandler != null) QuitHandler();
+        else QuitRequested = true;
+    }
+
+    /// <summary>Answers quit requests in place of ending the application (a soak run starts again instead); null by default.</summary>
+    public Action? QuitHandler { get; set; }
 
     /// <summary>Joins a step system to the physics step, at its declared <see cref="SystemOrder"/>.</summary>
     public void AddSystem(IFixedStepSystem s) => InsertInOrder(_fixedSystems, s, s.Order);

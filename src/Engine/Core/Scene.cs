@@ -43,6 +43,21 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Adds the scene's live components of type <typeparamref name="T"/> in the order of <see cref="AllObjects"/>; walks without allocating.</summary>
+    internal void CollectComponents<T>(List<T> into, bool includeInactive) where T : class
+    {
+        for (int i = 0; i < _roots.Count; i++) CollectComponents(_roots[i].Transform, into, includeInactive);
+    }
+
+    static void CollectComponents<T>(Transform t, List<T> into, bool includeInactive) where T : class
+    {
+        var g = t.GameObject;
+        if (g.IsDestroyed || (!includeInactive && !g.ActiveInHierarchy)) return;
+        foreach (var c in g.components)
+            if (c is T found && !c.destroyed && (includeInactive || c.IsActiveAndEnabled)) into.Add(found);
+        for (int i = 0; i < t.ChildCount; i++) CollectComponents(t.GetChild(i), into, includeInactive);
+    }
+
     /// <inheritdoc/>
     public override string ToString() => $"{Name} ({BuildIndex})";
 }

@@ -10,6 +10,8 @@ public enum SystemOrder
     Input = 100,
     /// <summary>Begin-frame: route the pointers and keys just read to the user interface.</summary>
     UIEvents = 150,
+    /// <summary>Begin-frame: an engine notice is put back on screen in whichever scene is up.</summary>
+    Notice = 160,
     /// <summary>Physics step: after the components' FixedUpdate of the step.</summary>
     Physics = 200,
     /// <summary>Begin-frame: tweens move their transforms before the components' Update sees them.</summary>

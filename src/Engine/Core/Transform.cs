@@ -173,13 +173,24 @@ public sealed class Transform : EngineObject
     /// <summary>The descendant at a path of child names separated by "/", or null.</summary>
     public Transform? Find(string path)
     {
+        // Animations look their targets up every frame, so the path is walked without splitting it.
         Transform? t = this;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (true)
         {
-            t = t!._children.FirstOrDefault(c => c.Name == part);
-            if (t == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            t = t.ChildNamed(part);
+            if (t == null || slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
+    }
+
+    Transform? ChildNamed(ReadOnlySpan<char> name)
+    {
+        for (int i = 0; i < _children.Count; i++)
+            if (name.SequenceEqual(_children[i].Name)) return _children[i];
+        return null;
     }
 
     /// <summary>Depth-first search of the whole subtree by name.</summary>

@@ -4,17 +4,24 @@ using Roadschool.Engine.Analytics;
 using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
 using Roadschool.Engine.Storage;
+using Roadschool.Engine.UI;
 
 /// <summary>
-/// One run's data folder and what lives in it: opened in order (log file, store, analytics) and closed in the
-/// reverse order (store committed, analytics closed, log file closed). Without a folder the run keeps its store
-/// and analytics in memory.
+/// One run's data folder and what lives in it: opened in order (log file, the folder's lock, store, analytics)
+/// and closed in the reverse order (store committed, analytics closed, log file closed, lock released). Without
+/// a folder the run keeps its store and analytics in memory. On a folder whose lock another game holds, the run
+/// reads the store but saves nothing and keeps its analytics in memory, so the other game's progress stays whole.
 /// </summary>
 public sealed class DataContext : IDisposable
 {
     bool _closed;
+    readonly DataFolderLock? _lock;
 
-    DataContext(string? folder) => Folder = folder;
+    DataContext(string? folder, DataFolderLock? held = null)
+    {
+        Folder = folder;
+        _lock = held;
+    }
 
     /// <summary>The data folder's full path, or null when nothing is kept after the run.</summary>
     public string? Folder { get; }
@@ -28,10 +35,16 @@ public sealed class DataContext : IDisposable
         string? folder = DataFolder.Resolve(folderFromCommandLine);
         if (folder == null) return InMemoryStores(null);
         Log.OpenFile(Path.Combine(folder, ProductInfo.Current.FileName + ".log"));
-        Prefs.Store = SettingsStore.Open(folder);
-        AnalyticsLog.Current = AnalyticsLog.Open(folder);
+        var held = DataFolderLock.TakeOrWarn(folder);
+        bool shared = held.Result == DataFolderLock.Outcome.TakenByAnother;
+        Prefs.Store = SettingsStore.Open(folder, readOnly: shared);
+        AnalyticsLog.Current = shared ? AnalyticsLog.InMemory() : AnalyticsLog.Open(folder);
+        if (Prefs.Store.IsReadOnly)
+            SystemNotice.Show(shared
+                ? $"Another {ProductInfo.Current.Name} is open: progress made here is not saved."
+                : "The game's folder cannot be written: progress made here is not saved.");
         Log.Info($"Data folder: {folder}");
-        return new DataContext(folder);
+        return new DataContext(folder, held);
     }
 
     /// <summary>A run with nothing on disk (the test runtime): in-memory store and analytics, and a cleared log.</summary>
@@ -57,5 +70,6 @@ public sealed class DataContext : IDisposable
         Prefs.Store.Commit();
         AnalyticsLog.Current.Dispose();
         Log.CloseFile();
+        _lock?.Dispose();
     }
 }

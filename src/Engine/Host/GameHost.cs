@@ -3,6 +3,7 @@ namespace Roadschool.Engine.Host;
 using Roadschool.Engine.Audio;
 using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
+using Roadschool.Engine.Speech;
 using Roadschool.Engine.Storage;
 
 /// <summary>Runs a game: registers it, opens the data folder, runs the loop headless or in a window, closes down.</summary>
@@ -15,7 +16,10 @@ public static class GameHost
         game.RegisterScenes();
     }
 
-    /// <summary>Runs a registered game until its frames are done or it quits; returns the host's status (0 normal).</summary>
+    /// <summary>
+    /// Runs a registered game until its frames are done or it quits; returns the host's status (0 normal), or 1
+    /// when a monkey run found a fault (a component threw, or a screen had no way out).
+    /// </summary>
     public static int Run(GameDefinition game, GameLaunch launch)
     {
         using var data = DataContext.Open(launch.DataDir);
@@ -24,19 +28,28 @@ public static class GameHost
         foreach (var (k, v) in launch.TextPrefs) Prefs.SetString(k, v);
         Prefs.Store.Commit();
         game.Start?.Invoke();
+        // The sounds are synthesised while the window opens; the first scene waits for them.
+        var sounds = game.PrepareSounds is { } prepare ? Task.Run(prepare) : Task.CompletedTask;
+        var monkey = launch.Monkey is int monkeySeed ? new Monkey(monkeySeed, launch.Host.Frames) : null;
+        monkey?.Install(Runtime.Current);
 
         var options = launch.Host with
         {
+            InputSource = monkey ?? launch.Host.InputSource,
             OnReady = () =>
             {
                 AudioSystem.Install(outputToDevice: !launch.Headless && !launch.Host.Mute);
-                game.PrepareSounds?.Invoke();
+                if (launch.RecordAudio != null) AudioSystem.Record(launch.RecordAudio);
+                TextToSpeech.Prepare();
+                sounds.GetAwaiter().GetResult();
                 SceneManager.LoadScene(launch.Scene);
             },
         };
         int status = launch.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
         Log.Info($"{ProductInfo.Current.Name} ends after {Time.FrameCount} frames.");
+        bool monkeyFine = monkey?.Finish() ?? true;
+        TextToSpeech.Shutdown();
         AudioSystem.Shutdown();
-        return status;
+        return status == 0 && !monkeyFine ? 1 : status;
     }
 }

@@ -21,6 +21,12 @@ public sealed record GameLaunch
     /// <summary>Text store values written before the first scene loads, in order.</summary>
     public IReadOnlyList<(string Key, string Value)> TextPrefs { get; init; } = [];
 
+    /// <summary>Seed of a monkey that plays the run with random input (a soak run); null lets the devices play. Default null.</summary>
+    public int? Monkey { get; init; }
+
+    /// <summary>A WAV file that gets everything the mixer plays; null records nothing. Default null.</summary>
+    public string? RecordAudio { get; init; }
+
     /// <summary>The loop's options: window size, frames, fixed frame time, screenshot, mute.</summary>
     public HostOptions Host { get; init; } = new();
 }

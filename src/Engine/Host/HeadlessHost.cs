@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Roadschool.Engine.Host;
 
 using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
 using Roadschool.Engine.Logging;
 
 /// <summary>The engine loop without a display: frames until <see cref="HostOptions.Frames"/> or a quit request.</summary>
@@ -13,6 +14,7 @@ public static class HeadlessHost
     {
         if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");
         EngineServices.Install();
+        if (o.InputSource != null) Input.Source = o.InputSource;
         o.OnReady?.Invoke();
         var clock = Stopwatch.StartNew();
         double last = 0;

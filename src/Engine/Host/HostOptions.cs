@@ -1,6 +1,7 @@
 namespace Roadschool.Engine.Host;
 
 using Roadschool.Engine.Core;
+using Roadschool.Engine.Input;
 
 /// <summary>How the host runs the loop.</summary>
 public sealed record HostOptions
@@ -28,6 +29,8 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Window title; the product's name by default.</summary>
     public string Title { get; init; } = ProductInfo.Current.Name;
+    /// <summary>Replaces the devices as the source of input (a soak run's random input); null reads the window's devices.</summary>
+    public IInputSource? InputSource { get; init; }
     /// <summary>Runs once the window and its GL context exist, before the first frame (audio set-up, say).</summary>
     public Action? OnReady { get; init; }
 }

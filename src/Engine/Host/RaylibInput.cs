@@ -6,11 +6,15 @@ namespace Roadschool.Engine.Host;
 using Roadschool.Engine.Input;
 using Roadschool.Engine.UI;
 
-/// <summary>Reads the window's keyboard, mouse, first gamepad and (where the device offers several) touches.</summary>
+/// <summary>
+/// Reads the window's keyboard, mouse, first gamepad and (where the device offers several) touches. Keys and
+/// the left button pressed and let go again between two frames still count as pressed for one frame.
+/// </summary>
 internal sealed class RaylibInput : IInputSource
 {
     static readonly (KeyCode Code, RL.KeyboardKey Key)[] Keys = BuildKeys();
-    static readonly Dictionary<RL.KeyboardKey, KeyCode> ByKey = Keys.GroupBy(k => k.Key).ToDictionary(g => g.Key, g => g.First().Code);
+    static readonly Dictionary<int, KeyCode> CodeOfKey = Keys.GroupBy(k => (int)k.Key).ToDictionary(g => g.Key, g => g.First().Code);
+    readonly bool[] _pressedSince = new bool[DeviceState.KeySlots];
 
     static readonly (int Button, RL.GamepadButton Pad)[] PadButtons =
     [
@@ -23,20 +27,24 @@ internal sealed class RaylibInput : IInputSource
 
     public void Poll(DeviceState s)
     {
-        Array.Clear(s.Keys);
-        foreach (var (code, key) in Keys) s[code] = RL.Raylib.IsKeyDown(key);
-        // A key pressed and let go between two polls (a quick tap, or a slow frame) leaves no held state, but
-        // raylib still queues its press: it counts as held for this one frame, so the tap is not lost.
+        // Every key that went down since the last frame is queued, even one already let go again.
         for (int k = RL.Raylib.GetKeyPressed(); k != 0; k = RL.Raylib.GetKeyPressed())
-            if (ByKey.TryGetValue((RL.KeyboardKey)k, out var code)) s[code] = true;
-        s[KeyCode.Mouse0] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
+            if (CodeOfKey.TryGetValue(k, out var pressed)) _pressedSince[(int)pressed] = true;
+        foreach (var (code, key) in Keys) s[code] = QuickPress.State(s[code], RL.Raylib.IsKeyDown(key), _pressedSince[(int)code], false);
+        Array.Clear(_pressedSince);
+        // The window library keeps no queue of mouse presses, but its tap gesture starts on any press, so a
+        // tap seen with no button down is a click that came and went within the frame.
+        bool left = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
         s[KeyCode.Mouse1] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
         s[KeyCode.Mouse2] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
+        bool tapped = !s[KeyCode.Mouse1] && !s[KeyCode.Mouse2] && RL.Raylib.GetGestureDetected() is RL.Gesture.Tap or RL.Gesture.DoubleTap;
+        s[KeyCode.Mouse0] = QuickPress.State(s[KeyCode.Mouse0], left, RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left) || tapped, false);
         float h = RL.Raylib.GetScreenHeight();
         var m = RL.Raylib.GetMousePosition();
         s.MousePosition = new Vector2(m.X, h - m.Y);
         s.MouseScroll = RL.Raylib.GetMouseWheelMoveV();
         Array.Clear(s.GamepadAxes);
+        for (int b = 0; b < PadButtons.Length; b++) s[KeyCode.JoystickButton0 + b] = s[KeyCode.Joystick1Button0 + b] = false;
         if (RL.Raylib.IsGamepadAvailable(0))
         {
             foreach (var (b, pad) in PadButtons)

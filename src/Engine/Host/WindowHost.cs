@@ -30,7 +30,7 @@ public static class WindowHost
             var runtime = Runtime.Current;
             EngineServices.Install();
             runtime.AddSystem(renderer);
-            Input.Source = new RaylibInput();
+            Input.Source = o.InputSource ?? new RaylibInput();
             o.OnReady?.Invoke();
             Loop(o, runtime, renderer);
         }
@@ -53,6 +53,13 @@ public static class WindowHost
             Log.Error($"No display (DISPLAY is not set): the window cannot open. Run with {ProductInfo.Current.HeadlessFlag}, or under xvfb-run.");
             return false;
         }
+        IDisposable? server = null;
+        if (OperatingSystem.IsLinux() && !X11Display.TryReach(Environment.GetEnvironmentVariable("DISPLAY")!, out server))
+        {
+            Log.Error($"No display: DISPLAY is '{Environment.GetEnvironmentVariable("DISPLAY")}', but no X server answers there, so the window cannot open. Run with {ProductInfo.Current.HeadlessFlag}, or under xvfb-run.");
+            return false;
+        }
+        using var held = server;
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Raylib only ever adds window flags (closing a window keeps them), so the window opens without
         // multisampling first and reopens with it once the renderer turns out to be hardware.

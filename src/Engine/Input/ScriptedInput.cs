@@ -4,12 +4,14 @@ namespace Roadschool.Engine.Input;
 
 /// <summary>
 /// Input written by a test, frame by frame: what is set before a frame is what that frame reads.
-/// <see cref="Tap"/> holds a key for exactly one frame.
+/// <see cref="Tap"/> holds a key for exactly one frame; <see cref="QuickClick"/> presses and releases it
+/// between two readings, as a fast finger does.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
     readonly DeviceState _state = new();
     readonly HashSet<KeyCode> _taps = new();
+    readonly HashSet<KeyCode> _quick = new();
 
     /// <summary>Holds the key from the next frame on.</summary>
     public void Press(KeyCode key) => _state[key] = true;
@@ -23,11 +25,15 @@ public sealed class ScriptedInput : IInputSource
     /// <summary>Held in the next frame, released in the one after.</summary>
     public void Tap(KeyCode key) => _taps.Add(key);
 
+    /// <summary>Goes down and up again before the next reading, so the device never reads it as held.</summary>
+    public void QuickClick(KeyCode key) => _quick.Add(key);
+
     /// <summary>Releases every key, button, stick and finger.</summary>
     public void ReleaseAll()
     {
         _state.ClearAll();
         _taps.Clear();
+        _quick.Clear();
     }
 
     /// <summary>Moves the pointer.</summary>
@@ -57,7 +63,11 @@ public sealed class ScriptedInput : IInputSource
 
     void IInputSource.Poll(DeviceState into)
     {
+        // Here `into` still holds the last reading, which the quick presses are judged against.
+        var quick = _quick.Select(k => (k, QuickPress.State(into[k], _state[k], pressedSince: true, releasedSince: true))).ToArray();
+        _quick.Clear();
         into.CopyFrom(_state);
+        foreach (var (k, down) in quick) into[k] = down;
         foreach (var k in _taps) into[k] = true;
         _taps.Clear();
         _state.MouseScroll = Vector2.Zero;

@@ -30,10 +30,24 @@ public static class Log
 
     static readonly object Gate = new();
     static readonly List<LogEntry> Entries = new();
-    static StreamWriter? _file;
+    static TextWriter? _file;
+    static string? _filePath;
+    static long _reopenAt = -1;
+    static bool _reopenUsed;
 
     /// <summary>Whether lines go to standard error (tests turn it off to keep their output readable).</summary>
     public static bool ToStandardError { get; set; } = true;
+
+    /// <summary>Where standard-error lines go; the process's standard error unless a test swaps it.</summary>
+    internal static TextWriter StandardError { get; set; } = Console.Error;
+
+    /// <summary>Milliseconds after a failed file write before the one reopening; lines in between are dropped.</summary>
+    internal static long ReopenDelayMs { get; set; } = 5000;
+
+    /// <summary>Opens the log file for appending; tests swap it for a writer that fails.</summary>
+    internal static Func<string, TextWriter> FileOpener { get; set; } = path =>
+        new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+
     /// <summary>How many recent entries the log keeps in memory for <see cref="Snapshot"/>. Default 20000.</summary>
     public static int MaxKeptEntries { get; set; } = 20000;
 
@@ -63,7 +77,14 @@ public static class Log
         {
             Entries.Add(entry);
             if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
-            if (ToStandardError) Console.Error.WriteLine(line);
+            // A full or closed standard error (/dev/full, a pipe whose reader went away, a closed descriptor,
+            // which .NET reports as access denied) must not stop the game: the line is dropped there and
+            // still reaches the file.
+            if (ToStandardError)
+            {
+                try { StandardError.WriteLine(line); }
+                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
+            }
             WriteToFile(level, message, line);
         }
     }
@@ -72,6 +93,7 @@ public static class Log
 
     static void WriteToFile(LogLevel level, string message, string line)
     {
+        if (_file == null && _reopenAt >= 0 && Environment.TickCount64 >= _reopenAt) Reopen();
         if (_file == null) return;
         if (!Folding.Take(level, message, out var summary)) return;
         if (summary != null) WriteFileLine(summary);
@@ -86,8 +108,29 @@ public static class Log
 
     static void WriteFileLine(string line)
     {
-        try { _file?.WriteLine($"{DateTime.UtcNow:O} {line}"); }
-        catch (IOException) { _file = null; }
+        if (_file == null) return;
+        try { _file.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            DisposeQuietly(_file);
+            _file = null;
+            _reopenAt = _reopenUsed ? -1 : Environment.TickCount64 + ReopenDelayMs;
+        }
+    }
+
+    static void Reopen()
+    {
+        _reopenUsed = true;
+        _reopenAt = -1;
+        try { _file = FileOpener(_filePath!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    static void DisposeQuietly(TextWriter w)
+    {
+        // Disposing flushes, which fails again on a full disk.
+        try { w.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     /// <summary>The level as the log writes it: "info", "warning" or "error".</summary>
@@ -114,18 +157,25 @@ public static class Log
     /// <summary>A log file past this size is set aside as "NAME.old" when opened, so the log never grows without bound.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
 
-    /// <summary>Also writes every line to a file (appended, flushed line by line). Returns false when the file cannot be opened.</summary>
+    /// <summary>
+    /// Also writes every line to a file (appended, flushed line by line). Returns false when the file cannot be
+    /// opened. A write that fails (full disk) drops the line and closes the file; it is reopened once, a few
+    /// seconds later, and after a second failure the run goes on without a log file.
+    /// </summary>
     public static bool OpenFile(string path)
     {
         try
         {
             if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".old", overwrite: true);
-            var w = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            var w = FileOpener(path);
             lock (Gate)
             {
                 FlushFolded();
-                _file?.Dispose();
+                if (_file != null) DisposeQuietly(_file);
                 _file = w;
+                _filePath = path;
+                _reopenAt = -1;
+                _reopenUsed = false;
             }
             return true;
         }
@@ -142,8 +192,9 @@ public static class Log
         lock (Gate)
         {
             FlushFolded();
-            _file?.Dispose();
+            if (_file != null) DisposeQuietly(_file);
             _file = null;
+            _reopenAt = -1;
         }
     }
 

@@ -28,6 +28,7 @@ internal sealed partial class PhysicsWorld
     readonly Dictionary<long, Pair> _triggerPairs = new();
     readonly Dictionary<long, Pair> _contactPairs = new();
     readonly Stack<Pair> _spare = new();
+    readonly List<Pair> _endedPairs = new();
     readonly List<long> _ended = new();
     readonly List<PendingEvent> _events = new();
     readonly List<Component> _receivers = new();
@@ -208,6 +209,18 @@ internal sealed partial class PhysicsWorld
         Collect(_contactPairs, true);
         for (int i = 0; i < _events.Count; i++) Deliver(_events[i]);
         _events.Clear();
+        _receivers.Clear();
+        // Once their exits are delivered, ended pairs are kept for reuse holding nothing: a spare pair that
+        // still named its colliders would keep their objects alive, and through them a whole unloaded scene.
+        foreach (var p in _endedPairs)
+        {
+            p.a = p.b = null!;
+            Forget(p.forA);
+            Forget(p.forB);
+            p.forA.collider = p.forB.collider = null;
+            _spare.Push(p);
+        }
+        _endedPairs.Clear();
     }
 
     void Collect(Dictionary<long, Pair> pairs, bool contacts)
@@ -234,7 +247,7 @@ internal sealed partial class PhysicsWorld
         }
         foreach (var key in _ended)
         {
-            _spare.Push(pairs[key]);
+            _endedPairs.Add(pairs[key]);
             pairs.Remove(key);
         }
     }

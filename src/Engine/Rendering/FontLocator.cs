@@ -8,11 +8,26 @@ internal static class FontLocator
     static readonly string[] Families = ["Nunito:bold", "Varela Round", "M PLUS Rounded 1c:bold", "Quicksand:bold", "Comfortaa:bold", "Fredoka:bold", "DejaVu Sans:bold"];
     static readonly string[] Files = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf"];
 
+    static string? _found;
+    static bool _searched;
+
+    /// <summary>The font file, looked for once per process (every window after the first reuses it).</summary>
     public static string? Find()
     {
+        if (!_searched)
+        {
+            _found = Search();
+            _searched = true;
+        }
+        return _found;
+    }
+
+    static string? Search()
+    {
+        var installed = FcList();
         foreach (var family in Families)
         {
-            var found = FcMatch(family);
+            var found = Pick(installed, family);
             if (found != null) return found;
         }
         foreach (var dir in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") })
@@ -27,29 +42,55 @@ internal static class FontLocator
         return null;
     }
 
-    /// <summary>The font file that fontconfig gives for a pattern, only when its family is the one asked for.</summary>
-    static string? FcMatch(string pattern)
+    /// <summary>A font entry of fontconfig's list: its family names, its style names and its file.</summary>
+    internal readonly record struct Installed(string Family, string Style, string File);
+
+    /// <summary>
+    /// The TrueType file of the family a pattern such as "Nunito:bold" names: its bold style when the pattern asks
+    /// for bold and the family has one, else any of its styles; null when the family is not installed.
+    /// </summary>
+    internal static string? Pick(IReadOnlyList<Installed> installed, string pattern)
     {
+        var parts = pattern.Split(':');
+        bool bold = parts.Length > 1 && parts[1].Equals("bold", StringComparison.OrdinalIgnoreCase);
+        string? any = null;
+        foreach (var f in installed)
+        {
+            if (!f.File.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) || !Names(f.Family).Contains(parts[0], StringComparer.OrdinalIgnoreCase)) continue;
+            if (!bold || Names(f.Style).Contains("Bold", StringComparer.OrdinalIgnoreCase)) return f.File;
+            any ??= f.File;
+        }
+        return any;
+    }
+
+    // fontconfig gives a font's names in several languages, separated by commas.
+    static string[] Names(string field) => field.Split(',', StringSplitOptions.TrimEntries);
+
+    /// <summary>Every font fontconfig knows, from one run of fc-list (starting a program costs far more than reading its list).</summary>
+    static List<Installed> FcList()
+    {
+        var list = new List<Installed>();
         try
         {
-            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            psi.ArgumentList.Add("-f");
-            psi.ArgumentList.Add("%{family}|%{file}");
-            psi.ArgumentList.Add(pattern);
+            var psi = new ProcessStartInfo("fc-list") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("--format");
+            psi.ArgumentList.Add("%{family}|%{style}|%{file}\n");
             using var p = Process.Start(psi);
-            if (p == null) return null;
+            if (p == null) return list;
             string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(3000)) return null;
-            int bar = output.LastIndexOf('|');
-            if (bar < 0) return null;
-            string family = output[..bar], file = output[(bar + 1)..].Trim();
-            string wanted = pattern.Split(':')[0];
-            bool ttf = file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase);
-            return ttf && family.Contains(wanted, StringComparison.OrdinalIgnoreCase) && File.Exists(file) ? file : null;
+            if (!p.WaitForExit(3000)) return list;
+            foreach (var line in output.Split('\n'))
+            {
+                var fields = line.Split('|');
+                if (fields.Length == 3 && File.Exists(fields[2].Trim())) list.Add(new Installed(fields[0], fields[1], fields[2].Trim()));
+            }
         }
         catch (Exception)
         {
-            return null;
+            // No fontconfig: the folders below are searched instead.
         }
+        // fontconfig lists in no set order; sorting by file keeps the choice the same from run to run.
+        list.Sort((a, b) => string.CompareOrdinal(a.File, b.File));
+        return list;
     }
 }

@@ -23,9 +23,9 @@ internal sealed class LitPrograms : IDisposable
     public LitShader For(bool instanced, Material m, Bounds bounds, List<Light> points)
     {
         var shading = m.Shader;
-        int count = shading == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights);
+        int count = shading == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights, _frame.LowQuality ? Graphics.LowQualityPointLights : Shaders.MaxPointLights);
         int shadows = shading == ShaderKind.Unlit || !_frame.Shadows ? 0 : _frame.MovingShadows ? 2 : 1;
-        var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows);
+        var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows, _frame.LowQuality && shading == ShaderKind.Lit);
         if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(key);
         if (p.Frame != _frame.Number) p.SetFrame(_frame);
         p.SetLights(_lights);
@@ -34,20 +34,22 @@ internal sealed class LitPrograms : IDisposable
 
     /// <summary>
     /// Puts into <paramref name="chosen"/> the lights that reach <paramref name="bounds"/> (nearest first when
-    /// there are more than a program adds up) and returns the light count of the program to use.
+    /// there are more than <paramref name="most"/>) and returns the light count of the program to use, which
+    /// adds up at most <paramref name="most"/> of them.
     /// </summary>
-    internal static int Select(List<Light> points, Bounds bounds, List<Light> chosen)
+    internal static int Select(List<Light> points, Bounds bounds, List<Light> chosen, int most = Shaders.MaxPointLights)
     {
         chosen.Clear();
         foreach (var l in points)
             if (Reaches(l, bounds)) chosen.Add(l);
-        if (chosen.Count > Shaders.MaxPointLights)
+        if (chosen.Count > most)
         {
             var c = bounds.Center;
             chosen.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, c).CompareTo(Vector3.DistanceSquared(b.Transform.Position, c)));
         }
+        int wanted = Math.Min(chosen.Count, most);
         foreach (int n in Counts)
-            if (n >= chosen.Count) return n;
+            if (n >= wanted) return n;
         return Shaders.MaxPointLights;
     }
 

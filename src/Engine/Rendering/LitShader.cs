@@ -3,6 +3,7 @@ using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering;
 
+using Roadschool.Engine.Logging;
 using Roadschool.Engine.Mathematics;
 
 /// <summary>One variant of the lit program and its uniform slots; per-frame lighting, per-draw lights and surface values.</summary>
@@ -20,6 +21,8 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Points = v.Points;
         Shader = RL.Raylib.LoadShaderFromMemory(Shaders.LitVertex(v), Shaders.LitFragment(v));
+        // Raylib hands back its default program when ours does not compile; say so rather than draw unlit.
+        if (Shader.Id == RL.Rlgl.GetShaderIdDefault()) Log.Error($"The lit program {v} did not compile; its surfaces are drawn unlit.");
         if (v.Instanced) Shader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
         int Loc(string n) => RL.Raylib.GetShaderLocation(Shader, n);
         _viewPos = Loc("viewPos"); _sunDir = Loc("sunDir"); _sunColor = Loc("sunColor");
@@ -85,9 +88,10 @@ internal sealed unsafe class LitShader : IDisposable
 
 /// <summary>
 /// What a lit program is made for: instanced or single draws, textured or not, the number of point lights,
-/// the shading kind (lit, unlit or glass) and the shadow maps read (0 none, 1 the still one, 2 both).
+/// the shading kind (lit, unlit or glass), the shadow maps read (0 none, 1 the still one, 2 both) and whether
+/// the light is worked out per vertex (cheap, for low quality) rather than per pixel.
 /// </summary>
-internal readonly record struct LitVariant(bool Instanced, bool Textured, int Points, ShaderKind Shading, int Shadows);
+internal readonly record struct LitVariant(bool Instanced, bool Textured, int Points, ShaderKind Shading, int Shadows, bool PerVertex = false);
 
 /// <summary>The lighting every lit draw of a frame shares.</summary>
-internal readonly record struct LitFrame(int Number, Vector3 ViewPos, Vector3 SunDir, Vector3 SunColor, bool Shadows, bool MovingShadows, Matrix4x4 LightVP, float FarClip);
+internal readonly record struct LitFrame(int Number, Vector3 ViewPos, Vector3 SunDir, Vector3 SunColor, bool Shadows, bool MovingShadows, Matrix4x4 LightVP, float FarClip, bool LowQuality = false);

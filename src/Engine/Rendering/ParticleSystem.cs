@@ -29,9 +29,9 @@ public sealed class ParticleSystem : Component
     public bool loop = true;
     /// <summary>Seconds of emission when not looping.</summary>
     public float duration = 5f;
-    /// <summary>Particles per second while playing.</summary>
+    /// <summary>Particles per second while playing (half of them at low graphics quality).</summary>
     public float emissionRate = 10f;
-    /// <summary>Particles emitted at once on each Play.</summary>
+    /// <summary>Particles emitted at once on each Play (half of them, at least one, at low graphics quality).</summary>
     public int burstCount;
     /// <summary>Seconds a particle lives. Default 2.</summary>
     public float startLifetime = 2f;
@@ -131,7 +131,7 @@ public sealed class ParticleSystem : Component
         _playing = true;
         _playTime = 0f;
         _emitDebt = 0f;
-        if (burstCount > 0) Emit(burstCount);
+        if (burstCount > 0) Emit(Math.Max(1, (int)MathF.Round(burstCount * Graphics.ParticleShare)));
     }
 
     /// <inheritdoc/>
@@ -155,7 +155,7 @@ public sealed class ParticleSystem : Component
         if (_playing)
         {
             _playTime += dt;
-            _emitDebt += emissionRate * dt;
+            _emitDebt += emissionRate * Graphics.ParticleShare * dt;
             int n = (int)_emitDebt;
             _emitDebt -= n;
             Emit(n);

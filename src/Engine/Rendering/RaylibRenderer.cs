@@ -24,7 +24,8 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 
     public RaylibRenderer()
     {
-        _world = new WorldRenderer(_cache, GlRenderer.IsSoftware(GlRenderer.RendererName()));
+        Graphics.SoftwareRenderer = GlRenderer.IsSoftware(GlRenderer.RendererName());
+        _world = new WorldRenderer(_cache, Graphics.SoftwareRenderer);
         _painter = new RaylibUIPainter(_cache);
         _ui = new UIRenderer(_painter);
     }
@@ -84,5 +85,6 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         _post.Dispose();
         _world.Dispose();
         _cache.Dispose();
+        Graphics.SoftwareRenderer = false;
     }
 }

@@ -67,9 +67,66 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The lit vertex stage of one variant.</summary>
+    /// <summary>The lit vertex stage of one variant; a per-vertex variant also works out the light there.</summary>
     public static string LitVertex(in LitVariant v)
-        => Header(v.Textured) + LitVertexInterface + (v.Instanced ? LitInstancedVertexBody : LitVertexBody);
+    {
+        var body = v.Instanced ? LitInstancedVertexBody : LitVertexBody;
+        if (!v.PerVertex) return Header(v.Textured) + LitVertexInterface + body;
+        int end = body.LastIndexOf('}');
+        body = body[..end] + "    fragLight = vertexLight(fragPosition, fragNormal);\n}\n";
+        var lights = string.Concat(Enumerable.Range(0, v.Points).Select(i => $"    light += pointLightAt({i}, p, n);\n"));
+        return Header(v.Textured) + LitVertexInterface
+            + Lighting(VertexLighting).Replace("    // point lights\n", lights) + body;
+    }
+
+    /// <summary>The sun, ambient and point-light uniforms, declared alike in whichever stage lights the surface.</summary>
+    const string LightUniforms = """
+        #define MAX_POINTS 16
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform vec3 pointPos[MAX_POINTS];
+        uniform vec3 pointColor[MAX_POINTS];
+        uniform float pointRange[MAX_POINTS];
+
+        """;
+
+    /// <summary>Diffuse light of point light i at a point, fading to nothing at its range (both stages use it).</summary>
+    const string PointLightFunction = """
+        vec3 pointLightAt(int i, vec3 p, vec3 n)
+        {
+            vec3 d = pointPos[i] - p;
+            float d2 = max(dot(d, d), 1e-8);
+            float inv = inversesqrt(d2);
+            float att = clamp(1.0 - d2 * inv / pointRange[i], 0.0, 1.0);
+            return pointColor[i] * (max(dot(n, d), 0.0) * inv * att * att);
+        }
+
+        """;
+
+    /// <summary>
+    /// Low quality's lighting, worked out once per vertex and blended across the triangle: ambient, the sun's
+    /// diffuse light and the point lights, no highlight and no shadow. A software renderer's cost is mostly per
+    /// pixel, so this takes most of the shading off it.
+    /// </summary>
+    const string VertexLighting = """
+        // light uniforms
+        out vec3 fragLight;
+
+        // point light function
+
+        vec3 vertexLight(vec3 p, vec3 n)
+        {
+            if (dot(n, viewPos - p) < 0.0) n = -n;
+            vec3 light = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            light += sunColor * max(dot(n, -sunDir), 0.0);
+            // point lights
+            return light / (1.0 + max(light - 1.0, 0.0) * 0.5);
+        }
+
+        """;
 
     /// <summary>
     /// The lit fragment stage of one variant, with its point lights written out one by
@@ -79,16 +136,18 @@ internal static class Shaders
     /// </summary>
     public static string LitFragment(in LitVariant v)
     {
-        var lights = string.Concat(Enumerable.Range(0, v.Points).Select(i => $"        light += pointLight({i}, n);\n"));
+        var lights = v.PerVertex ? "" : string.Concat(Enumerable.Range(0, v.Points).Select(i => $"        light += pointLightAt({i}, fragPosition, n);\n"));
         var defines = (v.Shading == ShaderKind.Unlit ? "#define UNLIT\n" : v.Shading == ShaderKind.Glass ? "#define GLASS\n" : "")
-            + (v.Shadows >= 1 ? "#define SHADOWS\n" : "") + (v.Shadows >= 2 ? "#define MOVING_SHADOWS\n" : "");
-        return Header(v.Textured) + defines + LitFragmentBody.Replace("        // point lights\n", lights);
+            + (v.Shadows >= 1 ? "#define SHADOWS\n" : "") + (v.Shadows >= 2 ? "#define MOVING_SHADOWS\n" : "")
+            + (v.PerVertex ? "#define PER_VERTEX\n" : "");
+        return Header(v.Textured) + defines + Lighting(LitFragmentBody).Replace("        // point lights\n", lights);
     }
+
+    static string Lighting(string stage) => stage.Replace("// light uniforms\n", LightUniforms).Replace("// point light function\n", PointLightFunction);
 
     static string Header(bool textured) => "#version 330\n" + (textured ? "#define TEXTURED\n" : "");
 
     const string LitFragmentBody = """
-        #define MAX_POINTS 16
         in vec3 fragPosition;
         in vec4 fragColor;
         in vec3 fragNormal;
@@ -100,14 +159,7 @@ internal static class Shaders
         uniform sampler2D shadowMapMoving;
         uniform mat4 lightVP;
         uniform vec4 colDiffuse;
-        uniform vec3 viewPos;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientGround;
-        uniform vec3 pointPos[MAX_POINTS];
-        uniform vec3 pointColor[MAX_POINTS];
-        uniform float pointRange[MAX_POINTS];
+        // light uniforms
         uniform vec3 emission;
         uniform float smoothness;
         uniform int blended;
@@ -144,16 +196,21 @@ internal static class Shaders
         #endif
         }
 
-        // Diffuse light of point light i, fading to nothing at its range.
-        vec3 pointLight(int i, vec3 n)
-        {
-            vec3 d = pointPos[i] - fragPosition;
-            float d2 = max(dot(d, d), 1e-8);
-            float inv = inversesqrt(d2);
-            float att = clamp(1.0 - d2 * inv / pointRange[i], 0.0, 1.0);
-            return pointColor[i] * (max(dot(n, d), 0.0) * inv * att * att);
-        }
+        // point light function
 
+        #ifdef PER_VERTEX
+        in vec3 fragLight;
+        void main()
+        {
+            vec4 albedo = colDiffuse * fragColor;
+            #ifdef TEXTURED
+            albedo *= texture(texture0, fragTexCoord);
+            #endif
+            vec3 color = albedo.rgb * fragLight + emission;
+            float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            finalColor = vec4(mix(color, fogColor, f), blended == 1 ? albedo.a : 1.0);
+        }
+        #else
         void main()
         {
             vec4 albedo = colDiffuse * fragColor;
@@ -197,6 +254,7 @@ internal static class Shaders
             color = mix(color, fogColor, f);
             finalColor = vec4(color, blended == 1 ? alpha : 1.0);
         }
+        #endif
         """;
 
     public const string DepthVertex = """

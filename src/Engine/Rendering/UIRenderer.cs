@@ -19,7 +19,7 @@ internal sealed class UIRenderer(IUIPainter painter)
     {
         var g = t.GameObject;
         if (!g.ActiveInHierarchy) return;
-        foreach (var c in g.Components)
+        foreach (var c in g.components)
         {
             if (!c.IsActiveAndEnabled) continue;
             try

@@ -68,7 +68,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         Collect(eye, far, new Frustum(view * proj), MathF.Tan(Math.Clamp(cam.fieldOfView, 1f, 179f) * MathF.PI / 360f));
         var (sunDir, sunColor, sunShadows) = Sun();
-        bool shadows = _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
+        bool low = Graphics.Effective == GraphicsQuality.Low;
+        bool shadows = !low && _shadows.Ok && sunShadows && RenderSettings.ShadowDistance > 0 && sunColor != Vector3.Zero;
         var lightVP = Matrix4x4.Identity;
         if (shadows)
         {
@@ -92,7 +93,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.EnableDepthTest();
 
         bool moving = shadows && _shadows.HasMoving;
-        _programs.BeginFrame(new LitFrame(++_views, eye, sunDir, sunColor, shadows, moving, lightVP, far));
+        _programs.BeginFrame(new LitFrame(++_views, eye, sunDir, sunColor, shadows, moving, lightVP, far, low));
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));

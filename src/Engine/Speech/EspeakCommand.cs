@@ -5,27 +5,35 @@ namespace Roadschool.Engine.Speech;
 using Roadschool.Engine.Core;
 
 using Roadschool.Engine.Audio;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard
-/// input and every other value as a separate argument, so no text ever reaches a shell.
+/// input and every other value as a separate argument, so no text ever reaches a shell. A command that
+/// does not finish in time, or whose request is cancelled, is killed with anything it started.
 /// </summary>
 internal sealed class EspeakCommand : ISpeechBackend
 {
-    const string Program = "espeak-ng";
-    static readonly TimeSpan Timeout = TimeSpan.FromSeconds(30);
+    readonly string _program;
+    readonly TimeSpan _timeout;
+
+    /// <param name="program">The command to run; tests pass a stand-in.</param>
+    /// <param name="timeout">How long one run may take (a sentence takes well under a second); 10 s by default.</param>
+    internal EspeakCommand(string program = "espeak-ng", TimeSpan? timeout = null)
+    {
+        _program = program;
+        _timeout = timeout ?? TimeSpan.FromSeconds(10);
+    }
 
     public string Name => "espeak-ng";
 
-    public static EspeakCommand? TryCreate()
-    {
-        var c = new EspeakCommand();
-        return c.Run(["--version"], null, out _) ? c : null;
-    }
+    public static EspeakCommand? TryCreate() => TryCreate(new EspeakCommand());
+
+    internal static EspeakCommand? TryCreate(EspeakCommand c) => c.Run(["--version"], null, out _, () => false) ? c : null;
 
     public IReadOnlyList<SpeechVoice> ListVoices()
     {
-        if (!Run(["--voices"], null, out var output)) return [];
+        if (!Run(["--voices"], null, out var output, () => false)) return [];
         var list = new List<SpeechVoice>();
         foreach (var line in output.Split('\n').Skip(1))
         {
@@ -43,7 +51,7 @@ internal sealed class EspeakCommand : ISpeechBackend
         try
         {
             string[] args = ["-v", voice.Identifier, "-s", wordsPerMinute.ToString(), "-p", pitch.ToString(), "-w", file, "--stdin"];
-            if (!Run(args, text, out _) || cancelled() || !File.Exists(file)) return null;
+            if (!Run(args, text, out _, cancelled) || cancelled() || !File.Exists(file)) return null;
             return WavReader.Read("speech", File.ReadAllBytes(file));
         }
         finally
@@ -52,10 +60,10 @@ internal sealed class EspeakCommand : ISpeechBackend
         }
     }
 
-    bool Run(string[] args, string? input, out string output)
+    bool Run(string[] args, string? input, out string output, Func<bool> cancelled)
     {
         output = "";
-        var info = new ProcessStartInfo(Program)
+        var info = new ProcessStartInfo(_program)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -69,11 +77,18 @@ internal sealed class EspeakCommand : ISpeechBackend
             if (p == null) return false;
             var stdout = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
-            if (input != null) p.StandardInput.Write(input);
-            p.StandardInput.Close();
-            if (!p.WaitForExit(Timeout))
+            try
             {
-                p.Kill();
+                if (input != null) p.StandardInput.Write(input);
+                p.StandardInput.Close();
+            }
+            catch (IOException) { } // a command that quits without reading its input
+            var clock = Stopwatch.StartNew();
+            while (!p.WaitForExit(50))
+            {
+                if (clock.Elapsed < _timeout && !cancelled()) continue;
+                if (clock.Elapsed >= _timeout) Log.Warning($"Speech command '{_program}' did not finish within {_timeout.TotalSeconds:0.#} s; killed.");
+                p.Kill(entireProcessTree: true);
                 return false;
             }
             output = stdout.Result;

@@ -7,9 +7,11 @@ using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
 
 /// <summary>
-/// Owns the speech engine and its worker thread. Requests are synthesised in order on the worker; the
-/// main thread picks up each finished clip once the previous one has been heard and plays it through the
-/// mixer. Silencing moves to a new generation, so work for older requests is dropped wherever it is.
+/// Owns the speech engine and its worker thread. The engine is looked for in the background (a speech
+/// command may hang); the main thread waits for that at most <see cref="ProbeWait"/> once, and if the answer
+/// comes later it is announced through the provider-changed event. Requests are synthesised in order on the
+/// worker; the main thread picks up each finished clip once the previous one has been heard and plays it
+/// through the mixer. Silencing moves to a new generation, so work for older requests is dropped wherever it is.
 /// </summary>
 internal sealed class Speaker
 {
@@ -19,7 +21,8 @@ internal sealed class Speaker
     readonly ConcurrentQueue<(int Generation, AudioClip Clip, float Volume)> _ready = new();
     ISpeechBackend? _backend;
     IReadOnlyList<SpeechVoice> _voices = [];
-    bool _probed;
+    Task<(ISpeechBackend? Backend, IReadOnlyList<SpeechVoice> Voices)>? _probe;
+    bool _adopted, _waited, _answeredBeforeFound;
     Thread? _worker;
     volatile int _generation;
     int _pending, _lastRequestGeneration = -1;
@@ -56,6 +59,12 @@ internal sealed class Speaker
 
         public void EndFrame() => _speaker.EndFrame();
     }
+
+    /// <summary>How long the main thread waits, once, for the speech engine to be found.</summary>
+    internal static TimeSpan ProbeWait { get; set; } = TimeSpan.FromMilliseconds(250);
+
+    /// <summary>How long shutdown waits for the worker to stop.</summary>
+    internal static readonly TimeSpan ShutdownWait = TimeSpan.FromMilliseconds(200);
 
     /// <summary>Chooses the engine: the library, else the command, else none. Tests replace it here.</summary>
     internal static Func<ISpeechBackend?> FindBackend { get; set; } = () => (ISpeechBackend?)EspeakLibrary.TryCreate() ?? EspeakCommand.TryCreate();
@@ -114,13 +123,39 @@ internal sealed class Speaker
     public void Reload()
     {
         Silence();
-        _probed = false;
+        _probe = null;
+        _adopted = _waited = _answeredBeforeFound = false;
+        _backend = null;
+        _voices = [];
         Probe();
         TextToSpeech.RaiseProviderChanged(Provider);
     }
 
+    /// <summary>Starts looking for the speech engine in the background, so it is known before anyone asks.</summary>
+    public void Prepare() => StartProbe();
+
+    /// <summary>
+    /// Drops every request and cancels the one being made (a speech command is killed), then waits at most
+    /// <see cref="ShutdownWait"/> for the worker. The next use starts a fresh speaker.
+    /// </summary>
+    public static void ShutdownShared()
+    {
+        var s = _shared;
+        _shared = null;
+        if (s == null) return;
+        s.Silence();
+        s._requests.CompleteAdding();
+        s._worker?.Join(ShutdownWait);
+    }
+
     void EndFrame()
     {
+        if (!_adopted && _probe is { IsCompleted: true })
+        {
+            Adopt();
+            // Someone was told there is no speech while it was still being looked for.
+            if (_answeredBeforeFound) TextToSpeech.RaiseProviderChanged(Provider);
+        }
         if (_playing is { Finished: false }) return;
         _playing = null;
         while (_ready.TryDequeue(out var next))
@@ -131,12 +166,36 @@ internal sealed class Speaker
         }
     }
 
+    void StartProbe()
+    {
+        if (_probe != null) return;
+        var find = FindBackend;
+        _probe = Task.Run(() =>
+        {
+            var backend = find();
+            return (backend, backend?.ListVoices() ?? (IReadOnlyList<SpeechVoice>)[]);
+        });
+    }
+
     void Probe()
     {
-        if (_probed) return;
-        _probed = true;
-        _backend = FindBackend();
-        _voices = _backend?.ListVoices() ?? [];
+        if (_adopted) return;
+        StartProbe();
+        if (!_waited)
+        {
+            _waited = true;
+            try { _probe!.Wait(ProbeWait); }
+            catch (AggregateException) { }
+        }
+        if (_probe!.IsCompleted) Adopt();
+        else _answeredBeforeFound = true;
+    }
+
+    void Adopt()
+    {
+        _adopted = true;
+        if (_probe!.IsCompletedSuccessfully) (_backend, _voices) = _probe.Result;
+        else Log.Error($"Looking for the speech engine failed: {_probe.Exception?.InnerException?.Message}");
         if (_backend == null) Log.Warning("Speech is off: espeak-ng was not found (install the espeak-ng package).");
         else if (_voices.Count == 0) Log.Warning($"Speech is off: {_backend.Name} lists no voices.");
     }

@@ -50,6 +50,12 @@ public static class TextToSpeech
     /// <summary>Looks for the speech engine again and raises <see cref="ProviderChanged"/> with what was found.</summary>
     public static void Reload() => Speaker.Shared.Reload();
 
+    /// <summary>Starts looking for the speech engine in the background; the application calls it at start-up.</summary>
+    public static void Prepare() => Speaker.Shared.Prepare();
+
+    /// <summary>Stops speaking, kills a speech command still running and waits a fraction of a second at most; call once at the end.</summary>
+    public static void Shutdown() => Speaker.ShutdownShared();
+
     /// <summary>Offers a text as a caption without speaking it.</summary>
     public static void Caption(string text)
     {

@@ -1,12 +1,10 @@
-using System.Runtime.InteropServices;
-
 namespace Roadschool.Engine.Storage;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content under its
 /// name (or, in the instant between the two renames, the old content under the backup name).
 /// </summary>
-internal static partial class AtomicFile
+internal static class AtomicFile
 {
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="temp"/> and flushes it to the device, moves the
@@ -33,20 +31,11 @@ internal static partial class AtomicFile
         try
         {
             // Read-only open works for folders everywhere, while O_DIRECTORY's value differs by architecture.
-            int fd = Open(folder, 0);
+            int fd = Posix.Open(folder, Posix.ReadOnly);
             if (fd < 0) return;
-            FSync(fd);
-            Close(fd);
+            Posix.FSync(fd);
+            Posix.Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }
-
-    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int Open(string path, int flags);
-
-    [LibraryImport("libc", EntryPoint = "fsync")]
-    private static partial int FSync(int fd);
-
-    [LibraryImport("libc", EntryPoint = "close")]
-    private static partial int Close(int fd);
 }

@@ -15,7 +15,7 @@ public sealed class SettingsStore
 
     readonly Dictionary<string, StoredValue> _values;
     readonly string? _path;
-    bool _dirty, _failing;
+    bool _dirty, _failing, _readOnly;
     // Only a main file that was read or written by us may become the backup; an unreadable one that
     // could not be moved aside must not push the good backup out.
     bool _mainIsGood;
@@ -30,37 +30,47 @@ public sealed class SettingsStore
     public static SettingsStore InMemory() => new(null, new(StringComparer.Ordinal));
 
     /// <summary>
-    /// Opens the store kept in <paramref name="folder"/>. A folder that is missing and cannot be made, or
-    /// cannot be written, is logged as an error and gives an in-memory store.
+    /// Opens the store kept in <paramref name="folder"/>. A folder that is missing and cannot be made is
+    /// logged as an error and gives an in-memory store; one that cannot be written still gives the values in
+    /// it, saving nothing. With <paramref name="readOnly"/> (another game owns the folder) the files are only
+    /// read: nothing in the folder is moved, deleted or written.
     /// </summary>
-    public static SettingsStore Open(string? folder)
+    public static SettingsStore Open(string? folder, bool readOnly = false)
     {
         if (string.IsNullOrEmpty(folder)) return InMemory();
+        string path;
         try
         {
             folder = Path.GetFullPath(folder);
             Directory.CreateDirectory(folder);
-            var path = Path.Combine(folder, FileName);
-            DiscardLeftoverTemp(TempPath(path));
-            ProbeWritable(TempPath(path));
-            var values = SettingsLoader.Load(path, BackupPath(path), out var source);
-            return new SettingsStore(path, values)
-            {
-                _mainIsGood = source == SettingsSource.Main,
-                _dirty = source == SettingsSource.Backup,
-            };
+            path = Path.Combine(folder, FileName);
+            if (!readOnly) Tidy(path);
         }
         catch (Exception e)
         {
             Log.Error($"Settings folder '{folder}' cannot be used ({e.Message}); settings will not be kept after this run.");
             return InMemory();
         }
+        var values = SettingsLoader.Load(path, BackupPath(path), out var source, setAside: !readOnly);
+        string? unwritable = readOnly ? null : ProbeWritable(TempPath(path));
+        if (unwritable != null)
+            Log.Error($"Settings folder '{folder}' cannot be written ({unwritable}); its settings are loaded, but nothing will be saved in this run.");
+        return new SettingsStore(path, values)
+        {
+            _readOnly = readOnly || unwritable != null,
+            _mainIsGood = source == SettingsSource.Main,
+            _dirty = source == SettingsSource.Backup,
+        };
     }
 
     /// <summary>The store's file, or null for an in-memory store.</summary>
     public string? FilePath => _path;
-    /// <summary>True when the store writes a file.</summary>
-    public bool IsPersistent => _path != null;
+
+    /// <summary>Whether changes reach the disk: a file-backed store that is not read-only.</summary>
+    public bool IsPersistent => _path != null && !_readOnly;
+
+    /// <summary>True for a store read from a folder that this run cannot or must not write; changes stay in memory.</summary>
+    public bool IsReadOnly => _readOnly;
 
     /// <summary>Every key that holds a value.</summary>
     public IReadOnlyCollection<string> Keys => _values.Keys;
@@ -97,7 +107,7 @@ public sealed class SettingsStore
     /// <summary>Writes pending changes to disk; the loop calls it at the end of every frame.</summary>
     public void Commit()
     {
-        if (!_dirty || _path == null) return;
+        if (!_dirty || _path == null || _readOnly) return;
         try
         {
             AtomicFile.Replace(_path, TempPath(_path), _mainIsGood ? BackupPath(_path) : null, SettingsFile.Serialize(_values));
@@ -114,16 +124,30 @@ public sealed class SettingsStore
         }
     }
 
-    static void DiscardLeftoverTemp(string temp)
+    /// <summary>
+    /// Clears the way for saving: a temporary file left by an interrupted save is deleted, and a folder
+    /// standing where the temporary or backup file goes (which no rename can replace) is moved aside.
+    /// </summary>
+    static void Tidy(string path)
     {
+        foreach (var stray in new[] { TempPath(path), BackupPath(path) })
+            if (Directory.Exists(stray)) Log.Error($"A folder stands where the settings file '{stray}' belongs; {SettingsLoader.SetAside(stray)}");
+        string temp = TempPath(path);
         if (!File.Exists(temp)) return;
         Log.Warning($"Discarding '{temp}', left over from an interrupted save.");
-        File.Delete(temp);
+        try { File.Delete(temp); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning($"'{temp}' could not be deleted ({e.Message})."); }
     }
 
-    static void ProbeWritable(string temp)
+    /// <summary>Null when a file can be made in the folder, else why not.</summary>
+    static string? ProbeWritable(string temp)
     {
-        using (new FileStream(temp, FileMode.CreateNew, FileAccess.Write)) { }
-        File.Delete(temp);
+        try
+        {
+            using (new FileStream(temp, FileMode.CreateNew, FileAccess.Write)) { }
+            File.Delete(temp);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return e.Message; }
     }
 }

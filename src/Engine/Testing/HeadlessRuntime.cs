@@ -19,6 +19,7 @@ public sealed class HeadlessRuntime : IDisposable
         _data = DataContext.InMemory();
         Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Rand.Seed(seed);
+        Rendering.Graphics.Quality = Rendering.GraphicsQuality.Automatic;
         Screen.SetSize(1280, 720);
         SceneManager.Register(-1, "Test", _ => { });
         SceneManager.LoadScene(-1);

@@ -80,7 +80,8 @@ public static class EventSystem
             state.pointers.Remove(id);
         }
         Navigate();
-        foreach (var s in Selectable.All.ToArray()) s.ApplyLook();
+        var selectables = Selectable.All;
+        for (int i = 0; i < selectables.Count; i++) selectables[i].ApplyLook();
     }
 
     static void Track(int id, Vector2 pos, bool down)
@@ -177,7 +178,7 @@ public static class EventSystem
             var hit = TopmostIn(t.GetChild(i), pixels);
             if (hit != null) return hit;
         }
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.components)
             if (c is Graphic g && g.raycastTarget && g.IsActiveAndEnabled && g.Placement.ContainsScreenPoint(pixels)) return g;
         return null;
     }
@@ -185,7 +186,7 @@ public static class EventSystem
     static IPointerHandler? HandlerFor(Transform? t)
     {
         for (; t != null; t = t.Parent)
-            foreach (var c in t.GameObject.Components)
+            foreach (var c in t.GameObject.components)
                 if (c is IPointerHandler h && c.IsActiveAndEnabled) return h;
         return null;
     }
@@ -219,7 +220,7 @@ public static class EventSystem
     static void Collect(Transform t, List<Selectable> into)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
-        foreach (var c in t.GameObject.Components)
+        foreach (var c in t.GameObject.components)
             if (c is Selectable s && s.navigable && s.IsInteractable()) into.Add(s);
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i), into);
     }

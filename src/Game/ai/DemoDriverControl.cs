@@ -21,7 +21,7 @@ public class DemoDriverControl : Component
     internal Jorv_ObjectColliderScript? target;
     float _halfTrack = 0.8f;
     float _rescanTimer, _stuckTimer, _reverseTimer, _overturnedTimer;
-    Jorv_ObjectColliderScript[] _objects = [];
+    readonly List<Jorv_ObjectColliderScript> _objects = new();
     TeacherIntroManager? _intro;
 
     bool WaitingForTeacher => _intro != null && _intro.GameObject.ActiveInHierarchy;
@@ -99,7 +99,7 @@ public class DemoDriverControl : Component
     {
         if ((_rescanTimer -= dt) <= 0f || (target != null && !Standing(target)))
         {
-            _objects = GameObject.FindObjectsOfType<Jorv_ObjectColliderScript>();
+            GameObject.FindObjectsOfType(_objects);
             _rescanTimer = 0.5f;
         }
         Jorv_ObjectColliderScript? best = null;

@@ -53,7 +53,7 @@ public class ChapterManagerScript : Component
         int a = ChosenChapter();
         int l = ChosenLevel(a);
         string levelKey = ProgressKeys.LevelUnlocked(a);
-        int u = Prefs.GetInt(levelKey);
+        int u = UnlockLimit.Read(levelKey);
 
         Jorv_CoinsManagerScript._instance.CoinValueChange(WinReward);
         Jorv_CoinsManagerScript._instance.UpdateAllCoinText();
@@ -66,7 +66,7 @@ public class ChapterManagerScript : Component
         }
         else
         {
-            int s = Prefs.GetInt(ProgressKeys.ChapterUnlocked);
+            int s = UnlockLimit.Read(ProgressKeys.ChapterUnlocked);
             if (a == s) Prefs.SetInt(ProgressKeys.ChapterUnlocked, a + 1);
             GameAnalytics.Service.LogEvent("Chapter", "Chapteropen", s + 1);
         }

@@ -22,9 +22,9 @@ public class Jorv_ChapterMainMenuScript : Component
 
     protected override void OnEnable()
     {
-        ChapterIndex = Prefs.GetInt(ProgressKeys.ChapterUnlocked);
+        ChapterIndex = UnlockLimit.Read(ProgressKeys.ChapterUnlocked);
         Log.Error("Chapter Open == " + ChapterIndex);
-        // A limit past the last chapter (every chapter won) opens them all; a negative one opens none.
+        // A limit past the last chapter (every chapter won) opens them all.
         for (int i = 0; i <= ChapterIndex && i < ChapterSelectButton.Length; i++)
         {
             if (ChapterSelectButton[i]) ChapterSelectButton[i].interactable = true;

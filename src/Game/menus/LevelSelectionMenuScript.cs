@@ -20,8 +20,7 @@ public class LevelSelectionMenuScript : Component
     protected override void Start()
     {
         ChapterIndex = Prefs.GetInt(ProgressKeys.ChapterSelected);
-        levelIndex = Prefs.GetInt(LevelStringPlayerPref + "CH" + ChapterIndex);
-        if (levelIndex < 0) return;
+        levelIndex = UnlockLimit.Read(LevelStringPlayerPref + "CH" + ChapterIndex);
         for (int i = 0; i <= levelIndex && i < ChapterSelectButton.Length; i++)
             if (ChapterSelectButton[i]) ChapterSelectButton[i].interactable = true;
         // Every level below the highest open one has been won; the highest open one never has a star.

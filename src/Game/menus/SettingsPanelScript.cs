@@ -5,8 +5,8 @@ namespace Roadschool.Game.Menus;
 
 /// <summary>
 /// The settings panel: sound-effect and music volume (kept in the store) and the teacher's speech rate,
-/// pitch and volume (kept in the store by the speech facade). The sliders show the current values
-/// whenever the panel opens.
+/// pitch and volume (kept in the store by the speech facade), and the graphics quality (kept in the store).
+/// The sliders and the graphics button show the current values whenever the panel opens.
 /// </summary>
 public class SettingsPanelScript : Component
 {
@@ -15,6 +15,7 @@ public class SettingsPanelScript : Component
     public Slider? SpeechRateSlider;
     public Slider? SpeechPitchSlider;
     public Slider? SpeechVolumeSlider;
+    public Text? GraphicsLabel;
 
     protected override void OnEnable()
     {
@@ -23,6 +24,19 @@ public class SettingsPanelScript : Component
         Show(SpeechRateSlider, Jorv_TextToSpeechManager.Rate);
         Show(SpeechPitchSlider, Jorv_TextToSpeechManager.Pitch);
         Show(SpeechVolumeSlider, Jorv_TextToSpeechManager.Volume);
+        ShowGraphics();
+    }
+
+    /// <summary>The graphics button: the next quality, kept in the store.</summary>
+    public void NextGraphicsQuality()
+    {
+        GraphicsQualitySetting.Next();
+        ShowGraphics();
+    }
+
+    void ShowGraphics()
+    {
+        if (GraphicsLabel) GraphicsLabel!.text = GraphicsQualitySetting.Label();
     }
 
     public void ChangeSoundEffectVolume(float value) => AudioVolumeSettings.SoundEffectVolume = value;

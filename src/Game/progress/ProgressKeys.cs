@@ -47,6 +47,9 @@ public static class ProgressKeys
     /// <summary>For testers: the main-menu panel to open once at start-up; read and cleared by the menu.</summary>
     public const string MenuTesterPanel = "MenuTesterPanel";
 
+    /// <summary>The graphics quality the player chose: 0 automatic (also when absent), 1 low, 2 high.</summary>
+    public const string GraphicsQuality = "GraphicsQuality";
+
     /// <summary>Keys of the advertising and consent screens.</summary>
     public const string RemoteConfigCheck = "RemoteConfigCheck", UserConsent = "userConsent", TermsShown = "TermsShown";
 

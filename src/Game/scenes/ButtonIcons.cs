@@ -38,6 +38,7 @@ public static class ButtonIcons
             "fwd" or "forward" => MenuPictures.Arrow,
             "test track" => MenuPictures.Flag,
             "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
+            "graphics" => MenuPictures.Star,
             _ => null,
         };
     }

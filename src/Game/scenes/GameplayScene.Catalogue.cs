@@ -17,17 +17,36 @@ public static class GameplayCatalogue
 
     const float TriggerMargin = 0.6f;
 
+    // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
+    // in this process; it is built again only if one of them has been destroyed.
+    static TemplateSet? _templates;
+
+    sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food,
+        SpawnObjects[] Numbers, SpawnObjects[] Letters)
+    {
+        public bool Intact => new[] { Simple, Complex, Glass, Food, Numbers, Letters }.All(list => list.All(e => e.ObjectRef));
+    }
+
     public static GameObjectSpawnerManager Build(Transform parent)
     {
         var catalogue = new GameObject("LearningObjectCatalogue", parent).AddComponent<GameObjectSpawnerManager>();
-        catalogue.SimpleShapePrefabs = Templates(LearningModels.SimpleShapes, GameSounds.Pop);
-        catalogue.ComplexShapePrefabs = Templates(LearningModels.ComplexShapes, GameSounds.Pop);
-        catalogue.GlassShapePrefabs = Templates(LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true);
-        catalogue.FoodShapePrefabs = Templates(LearningModels.Foods, GameSounds.Pop);
-        catalogue.NumberPrefabs = Templates(LearningModels.Digits, GameSounds.Hit);
-        catalogue.AlphabetPrefabs = Templates(LearningModels.Letters, GameSounds.Hit);
+        if (_templates is not { Intact: true }) _templates = BuildTemplates();
+        catalogue.SimpleShapePrefabs = [.. _templates.Simple];
+        catalogue.ComplexShapePrefabs = [.. _templates.Complex];
+        catalogue.GlassShapePrefabs = [.. _templates.Glass];
+        catalogue.FoodShapePrefabs = [.. _templates.Food];
+        catalogue.NumberPrefabs = [.. _templates.Numbers];
+        catalogue.AlphabetPrefabs = [.. _templates.Letters];
         return catalogue;
     }
+
+    static TemplateSet BuildTemplates() => new(
+        Templates(LearningModels.SimpleShapes, GameSounds.Pop),
+        Templates(LearningModels.ComplexShapes, GameSounds.Pop),
+        Templates(LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true),
+        Templates(LearningModels.Foods, GameSounds.Pop),
+        Templates(LearningModels.Digits, GameSounds.Hit),
+        Templates(LearningModels.Letters, GameSounds.Hit));
 
     /// <summary>Pieces collide with the ground and each other only.</summary>
     public static void SetUpLayers()

@@ -8,7 +8,7 @@ using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
 
-/// <summary>The settings panel shared by the start-up screen and the main menu: volumes and the teacher's voice.</summary>
+/// <summary>The settings panel shared by the start-up screen and the main menu: volumes, the teacher's voice and the graphics quality.</summary>
 public static class MenuSettingsPanel
 {
     /// <summary>Builds the panel, hidden, over <paramref name="canvas"/>; the close button hides it again.</summary>
@@ -27,7 +27,10 @@ public static class MenuSettingsPanel
         script.SpeechRateSlider = SpeechRow(card, "Voice speed", ref y, VoiceSettings.MinRate, VoiceSettings.MaxRate, nameof(Jorv_TextToSpeechManager.ChangeRate), speech);
         script.SpeechPitchSlider = SpeechRow(card, "Voice pitch", ref y, VoiceSettings.MinPitch, VoiceSettings.MaxPitch, nameof(Jorv_TextToSpeechManager.ChangePitch), speech);
 
-        var close = AnswersEscape(Button(card, "CloseSettings", "Done", new Vector2(0, -235), new Vector2(300, 90), Palette.Green, 44));
+        var graphics = Button(card, "GraphicsQuality", "Graphics", new Vector2(-170, -235), new Vector2(400, 90), Palette.Sky, 36);
+        graphics.onClick.AddPersistent(script, nameof(SettingsPanelScript.NextGraphicsQuality));
+        script.GraphicsLabel = graphics.GetComponentInChildren<Text>(includeInactive: true);
+        var close = AnswersEscape(Button(card, "CloseSettings", "Done", new Vector2(230, -235), new Vector2(300, 90), Palette.Green, 44));
         close.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
         root.AddComponent<MenuFocusScript>().FirstSelected = script.SoundEffectSlider;
         root.SetActive(false);

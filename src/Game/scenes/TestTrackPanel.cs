@@ -41,6 +41,7 @@ public static class TestTrackPanel
         SwitchPanel(canvas, spawner.DebugOptions);
         spawner.stuntTextSetup = StuntTexts(canvas);
         ReadOuts(canvas, out spawner.Tachometer);
+        spawner.panelControls = canvas.GameObject.GetComponentsInChildren<Selectable>(true);
         var pad = VehicleBuilder.DrivingControls(canvas).GameObject;
         pad.SetActive(false);
         spawner.mobileInputObj = pad;

@@ -8,7 +8,8 @@ namespace Roadschool.Game.Scenes;
 
 /// <summary>
 /// The pit lane outside the right straight: ten painted bays, one per spawn slot, each holding its
-/// vehicle (inactive until spawned) nose towards the track, so spawns never overlap.
+/// vehicle (inactive until spawned), so spawns never overlap. The bays slant towards the way the drones
+/// run: a car pulled straight out merges with them instead of crossing their path.
 /// </summary>
 public static class TestTrackPitLane
 {
@@ -29,6 +30,8 @@ public static class TestTrackPitLane
 
     public const float LaneX = 84f;
     const float BaySpacing = 10f;
+    /// <summary>Degrees: the bays' heading, halfway between facing the track (-90) and its direction of travel (0).</summary>
+    const float BayYaw = -45f;
 
     /// <summary>Where slot <paramref name="slot"/>'s vehicle stands.</summary>
     public static Vector3 Bay(int slot) => new(LaneX, 0.05f, (slot - (Slots.Length - 1) / 2f) * BaySpacing);
@@ -42,12 +45,13 @@ public static class TestTrackPitLane
         road.Transform.Position = new Vector3(LaneX - 2f, 0.015f, -length / 2f);
         var white = Materials.Lit(Palette.White, 0.2f);
         for (int i = 0; i <= Slots.Length; i++)
-            ModelBuilder.AddPart(lane, "Bay Line", MeshCache.Box, white, new Vector3(LaneX + 1f, 0.03f, Bay(i).Z - BaySpacing / 2f), new Vector3(9f, 0.02f, 0.2f));
+            ModelBuilder.AddPart(lane, "Bay Line", MeshCache.Box, white, new Vector3(LaneX, 0.03f, Bay(i).Z - BaySpacing / 2f),
+                new Vector3(0, -BayYaw, 0), new Vector3(9f, 0.02f, 0.2f));
         for (int i = 0; i < Slots.Length; i++)
         {
             var car = VehicleBuilder.Build(Slots[i].Vehicle, parent);
             car.Name = $"{Slots[i].Slot} ({Slots[i].Vehicle.Name})";
-            car.Transform.SetPositionAndRotation(Bay(i), Quat.Euler(0, -90, 0));
+            car.Transform.SetPositionAndRotation(Bay(i), Quat.Euler(0, BayYaw, 0));
             car.GameObject.AddComponent<StuntDetector>();
             // Asleep until spawned: a vehicle wakes (and its stunt detector finds its texts) at its first spawn.
             car.GameObject.SetActive(false);

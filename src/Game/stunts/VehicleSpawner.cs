@@ -23,6 +23,8 @@ public class VehicleSpawner : Component
     public GameObject? stuntTextSetup;
     public GameObject? Tachometer;
     public RacingAICar[] droneControls = [];
+    /// <summary>The panel's buttons and switches: the keys move the focus over them only in the overview.</summary>
+    public Selectable[] panelControls = [];
 
     /// <summary>Whether the game runs on a phone or tablet. A desktop counts as not mobile, whatever pointer it has.</summary>
     public static bool RunningOnMobile => OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
@@ -107,8 +109,10 @@ public class VehicleSpawner : Component
         else Log.Error($"{Name}: that spawn slot holds no vehicle");
         setupGUI();
         SetSubsteps(vehicle);
-        // The gamepad's A is also the hand brake: with no focus it cannot press a panel button while driving.
+        // The arrows, Tab and the gamepad's A drive now: with no focus and nothing to wander to they cannot
+        // press or step through the panel as well.
         EventSystem.Focused = null;
+        SetPanelNavigable(false);
     }
 
     public void setupGUI()
@@ -141,5 +145,11 @@ public class VehicleSpawner : Component
         if (levelViewCam) levelViewCam!.Enabled = true;
         if (playerCam) playerCam!.Enabled = false;
         if (stuntTextSetup) stuntTextSetup!.SetActive(false);
+        SetPanelNavigable(true);
+    }
+
+    void SetPanelNavigable(bool on)
+    {
+        foreach (var s in panelControls) if (s) s.navigable = on;
     }
 }

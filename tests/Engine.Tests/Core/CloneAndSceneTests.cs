@@ -121,4 +121,24 @@ public class CloneAndSceneTests
         Assert.Empty(GameObject.FindObjectsOfType<Holder>());
         Assert.Single(GameObject.FindObjectsOfType<Holder>(includeInactive: true));
     }
+
+    [Fact]
+    public void A_lookup_into_a_list_replaces_its_contents_with_the_scene_order()
+    {
+        using var h = new HeadlessRuntime();
+        var first = new GameObject("first").AddComponent<Holder>();
+        var parent = new GameObject("parent");
+        var child = new GameObject("child", parent.Transform).AddComponent<Holder>();
+        var off = new GameObject("off").AddComponent<Holder>();
+        off.Enabled = false;
+        var dead = new GameObject("dead").AddComponent<Holder>();
+        EngineObject.DestroyImmediate(dead.GameObject);
+        var found = new List<Holder> { dead };
+
+        GameObject.FindObjectsOfType(found);
+        Assert.Equal([first, child], found);
+        GameObject.FindObjectsOfType(found, includeInactive: true);
+        Assert.Equal([first, child, off], found);
+        Assert.Equal(GameObject.FindObjectsOfType<Holder>(includeInactive: true), found);
+    }
 }

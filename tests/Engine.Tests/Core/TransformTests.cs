@@ -56,4 +56,24 @@ public class TransformTests
     [InlineData(3.5f, 4)]
     [InlineData(-0.5f, 0)]
     public void Rounding_sends_halves_to_the_even_neighbour(float x, int expected) => Assert.Equal(expected, Mathf.RoundToInt(x));
+
+    [Theory]
+    [InlineData("Body", "Body")] // a direct child
+    [InlineData("Body/Wheel", "Wheel")] // a path of two steps
+    [InlineData("Body/Wheel/Nut", "Nut")] // three steps
+    [InlineData("Wheel", null)] // a grandchild is not a child
+    [InlineData("Body/Missing", null)] // a missing last step
+    [InlineData("Missing/Wheel", null)] // a missing first step
+    [InlineData("Body/", null)] // an empty last step names nothing
+    [InlineData("Bod", null)] // a prefix of a name is not the name
+    public void Find_follows_a_slash_separated_path_of_child_names(string path, string? expected)
+    {
+        using var h = new HeadlessRuntime();
+        var root = new GameObject("Root");
+        var body = new GameObject("Body", root.Transform);
+        new GameObject("Bodywork", root.Transform);
+        var wheel = new GameObject("Wheel", body.Transform);
+        new GameObject("Nut", wheel.Transform);
+        Assert.Equal(expected, root.Transform.Find(path)?.Name);
+    }
 }

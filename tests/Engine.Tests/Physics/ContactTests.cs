@@ -103,4 +103,34 @@ public class ContactTests
         Assert.Equal("Ground", onFoot.Other);
         Assert.Same(rb, foot.GetComponent<SphereCollider>()!.attachedRigidbody);
     }
+
+    /// <summary>Rests a box on the ground (one contact pair), destroys it, and hands back a weak reference to it.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference RestAndDestroyABox(HeadlessRuntime h)
+    {
+        var box = PhysicsFixtures.Box(new Vector3(0, 0.6f, 0));
+        box.GameObject.AddComponent<Recorder>();
+        h.Step(20);
+        Assert.Single(box.GetComponent<Recorder>()!.Enters);
+        var weak = new WeakReference(box.GameObject);
+        EngineObject.Destroy(box.GameObject);
+        h.Step(5);
+        return weak;
+    }
+
+    [Fact]
+    public void A_destroyed_object_whose_contact_ended_is_not_kept_alive_by_the_physics_world()
+    {
+        // A spare contact pair that still named its colliders (or the last receivers of an event) kept whole
+        // unloaded scenes alive, one after another.
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = RestAndDestroyABox(h);
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(box.IsAlive);
+    }
 }

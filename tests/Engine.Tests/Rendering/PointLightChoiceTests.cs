@@ -41,4 +41,14 @@ public sealed class PointLightChoiceTests
         Assert.Equal(-1f, chosen[0].Transform.Position.X, 3);
         Assert.All(chosen.Take(Shaders.MaxPointLights), l => Assert.True(l.Transform.Position.X < -1f + Shaders.MaxPointLights * 0.1f));
     }
+
+    [Fact]
+    public void AtLowQualityOnlyTheNearestFewAreAddedUp()
+    {
+        using var h = new HeadlessRuntime();
+        var points = Enumerable.Range(0, 5).Select(i => Point(i * 0.5f - 1f, 50f)).Reverse().ToList();
+        var chosen = new List<Light>();
+        Assert.Equal(Graphics.LowQualityPointLights, LitPrograms.Select(points, new Bounds(new Vector3(-1f, 0, 0), Vector3.One), chosen, Graphics.LowQualityPointLights));
+        Assert.Equal([-1f, -0.5f], chosen.Take(Graphics.LowQualityPointLights).Select(l => l.Transform.Position.X));
+    }
 }

@@ -119,7 +119,7 @@ public class SettingsStoreTests
     }
 
     /// <summary>Two commits: the backup holds {a=7}, the main file {a=7, b=9}.</summary>
-    static void WriteTwoGenerations(string folder)
+    internal static void WriteTwoGenerations(string folder)
     {
         var store = SettingsStore.Open(folder);
         store.SetInt("a", 7);

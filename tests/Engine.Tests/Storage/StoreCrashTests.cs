@@ -6,15 +6,15 @@ namespace Roadschool.Engine.Tests.Storage;
 
 public class StoreCrashTests
 {
-    /// <summary>Starts the writer (copied next to the tests by the project reference) on <paramref name="folder"/>.</summary>
-    static Process StartWriter(string folder)
+    /// <summary>Starts the writer (copied next to the tests by the project reference) with <paramref name="args"/>: a folder, or "lock" and a folder.</summary>
+    internal static Process StartWriter(params string[] args)
     {
         string dll = Path.Combine(AppContext.BaseDirectory, "StoreCrashWriter.dll");
         Assert.True(File.Exists(dll), $"missing {dll}");
         string host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } p ? p : "dotnet";
         var info = new ProcessStartInfo(host) { RedirectStandardOutput = true, UseShellExecute = false };
         info.ArgumentList.Add(dll);
-        info.ArgumentList.Add(folder);
+        foreach (var a in args) info.ArgumentList.Add(a);
         return Process.Start(info)!;
     }
 

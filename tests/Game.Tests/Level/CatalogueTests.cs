@@ -1,6 +1,7 @@
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Level;
+using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game.Tests.Level;
 
@@ -70,5 +71,34 @@ public class CatalogueTests
         EngineObject.DestroyImmediate(second.GameObject);
         Assert.True(GameObjectSpawnerManager._instance == null);
         Assert.True(Log.Contains(LogLevel.Error, "ManagerDestroyed"));
+    }
+
+    static GameObject FirstTemplate() => GameObject.FindObjectOfType<GameObjectSpawnerManager>()!.SimpleShapePrefabs[0].ObjectRef;
+
+    [Fact]
+    public void The_gameplay_scene_shares_its_templates_across_loads_and_runtimes_until_one_is_destroyed()
+    {
+        GameObject template;
+        using (var h = new HeadlessRuntime())
+        {
+            SceneRegistry.RegisterAll();
+            h.LoadScene(SceneRegistry.Gameplay);
+            template = FirstTemplate();
+            h.LoadScene(SceneRegistry.Gameplay);
+            Assert.Same(template, FirstTemplate());
+        }
+        using (var h = new HeadlessRuntime())
+        {
+            SceneRegistry.RegisterAll();
+            h.LoadScene(SceneRegistry.Gameplay);
+            Assert.Same(template, FirstTemplate());
+            Assert.Null(template.Scene);
+            EngineObject.DestroyImmediate(template);
+            h.LoadScene(SceneRegistry.Gameplay);
+            var rebuilt = FirstTemplate();
+            Assert.NotSame(template, rebuilt);
+            Assert.True(rebuilt);
+            Assert.Equal(template.Name, rebuilt.Name);
+        }
     }
 }

@@ -28,6 +28,8 @@ public class ChapterFlowTests
     [InlineData(0, 2, 0, 2, 0, null)]                         // replaying a completed level unlocks nothing
     [InlineData(2, 2, 0, 2, 1, "Chapter|Chapteropen|1")]      // last level of the highest chapter opens the next
     [InlineData(2, 2, 1, 2, 1, "Chapter|Chapteropen|2")]      // last level of an older chapter: logged, no change
+    [InlineData(0, -5, 0, 1, 0, "Chapter|CH0LevelOpen|1")]    // a hostile negative level limit reads 0: the child is not stuck
+    [InlineData(2, 2, -4, 2, 1, "Chapter|Chapteropen|1")]     // a hostile negative chapter limit reads 0
     public void A_win_pays_100_and_unlocks_by_the_rules(int level, int unlocked, int chapterShop,
         int levelKeyAfter, int chapterShopAfter, string? unlockLine)
     {

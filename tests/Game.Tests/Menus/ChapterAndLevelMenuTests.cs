@@ -36,7 +36,8 @@ public class ChapterAndLevelMenuTests
     [InlineData(2, 3)]
     [InlineData(6, 6)] // every chapter won: the limit is one past the last button
     [InlineData(1000, 6)]
-    [InlineData(-1, 0)]
+    [InlineData(-1, 1)] // a hostile negative limit still leaves the first chapter open
+    [InlineData(int.MinValue, 1)]
     public void ChapterLimitUnlocksButtonsUpToAndIncludingIt(int? stored, int open)
     {
         using var h = new HeadlessRuntime();
@@ -134,7 +135,7 @@ public class ChapterAndLevelMenuTests
     [InlineData(2, 3, 2)] // levels 0..2 open, stars on the two below the highest
     [InlineData(4, 5, 4)] // the last level open: it never has a star
     [InlineData(50, 5, 5)]
-    [InlineData(-3, 0, 0)]
+    [InlineData(-3, 1, 0)] // a hostile negative limit still leaves the first level open
     public void LevelLimitOpensLevelsAndStarsTheOnesBelowIt(int? stored, int open, int starred)
     {
         using var h = new HeadlessRuntime();

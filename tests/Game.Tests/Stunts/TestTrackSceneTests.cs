@@ -226,6 +226,45 @@ public class TestTrackSceneTests
     }
 
     [Theory]
+    [MemberData(nameof(Slots))]
+    public void A_vehicle_pulled_straight_out_of_its_bay_merges_without_a_drone_hitting_it(int slot)
+    {
+        using var t = new Track();
+        t.Spawn(slot);
+        var car = t.Cars[slot];
+        Input.Script().Press(KeyCode.UpArrow);
+        float last = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            t.H.Run(0.1f);
+            // A knock, not a gear change, takes more than 3 mph off in a tenth of a second.
+            Assert.True(car.m_currentSpeed > last - 3f, $"knocked from {last:F0} to {car.m_currentSpeed:F0} mph at {car.Transform.Position}");
+            last = car.m_currentSpeed;
+        }
+    }
+
+    [Theory]
+    [InlineData(KeyCode.UpArrow)]     // throttle
+    [InlineData(KeyCode.LeftArrow)]   // steering
+    [InlineData(KeyCode.Tab)]         // righting the vehicle
+    public void Driving_keys_leave_the_panel_focus_alone_until_reset(KeyCode key)
+    {
+        using var t = new Track();
+        t.Spawn(0);
+        var keys = Input.Script();
+        for (int i = 0; i < 4; i++)
+        {
+            keys.Tap(key);
+            t.H.Step(2);
+        }
+        Assert.Null(EventSystem.Focused);
+        t.Press("ResetButton");
+        keys.Tap(key);
+        t.H.Step(2);
+        Assert.NotNull(EventSystem.Focused);
+    }
+
+    [Theory]
     [InlineData(false)]   // the Back button
     [InlineData(true)]    // the Escape key, while driving
     public void Back_and_escape_lead_to_the_start_up_screen(bool escape)

@@ -47,8 +47,11 @@ public class SoundAndContactTests
         Assert.True(turbo.Volume < 0.02f);
     }
 
-    /// <summary>Sends the car at a wall 10 m ahead at a held speed; returns it just after the impact.</summary>
-    static VehicleControl Crash(HeadlessRuntime h, float mph, Action<VehicleControl>? setup = null)
+    /// <summary>
+    /// Sends the car at a wall 10 m ahead at a held speed, after <paramref name="beforeRun"/> (which may drive it on
+    /// the spot); returns it just after the impact.
+    /// </summary>
+    internal static VehicleControl Crash(HeadlessRuntime h, float mph, Action<VehicleControl>? setup = null, Action<VehicleControl>? beforeRun = null)
     {
         TestCar.Ground();
         var wall = new GameObject("Wall").AddComponent<BoxCollider>();
@@ -61,6 +64,7 @@ public class SoundAndContactTests
             setup?.Invoke(c);
         });
         h.Run(0.5f);
+        beforeRun?.Invoke(car);
         var body = car.Body();
         for (int i = 0; i < 200 && car.Transform.Position.Z < 9.8f; i++)
         {

@@ -1,0 +1,81 @@
+using System.Diagnostics;
+using Roadschool.Engine;
+using Roadschool.Engine.Testing;
+using Roadschool.Game;
+using Roadschool.Game.Scenes;
+
+namespace Roadschool.Bench;
+
+/// <summary>
+/// The gameplay scene headless with the demo driver playing level after level at 0.02 s a frame: speed as a
+/// multiple of real time, bytes allocated by a steady frame, and the worst frame and the bytes of a level change
+/// (the frames around each scene load). Steady frames that allocate are those of game events (an object
+/// breaking, a spoken line); the median frame shows the cost of plain driving.
+/// </summary>
+static class GameplayBench
+{
+    const float Dt = 0.02f;
+    const int Frames = 9000;
+    // Frames either side of a scene load that count as the level change rather than as steady play.
+    const int ChangeWindow = 3;
+
+    public static void Run()
+    {
+        using var h = new HeadlessRuntime();
+        var game = RoadschoolGame.Define(autopilot: true);
+        GameHost.Register(game);
+        game.Start!();
+        AudioSystem.Install(outputToDevice: false);
+        game.PrepareSounds!();
+        var loads = new List<int>();
+        SceneManager.LoadScene(SceneRegistry.Gameplay);
+        SceneManager.SceneLoaded += _ => loads.Add(Time.FrameCount);
+        Warmup.UntilSettled(() => h.Step(500, Dt));
+
+        var ms = new double[Frames];
+        var bytes = new long[Frames];
+        int first = Time.FrameCount + 1;
+        loads.Clear();
+        var all = Stopwatch.StartNew();
+        for (int i = 0; i < Frames; i++)
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            h.Runtime.Tick(Dt);
+            ms[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b;
+        }
+        all.Stop();
+
+        var change = new bool[Frames];
+        foreach (int frame in loads)
+            for (int i = Math.Max(0, frame - first - ChangeWindow); i <= Math.Min(Frames - 1, frame - first + ChangeWindow); i++) change[i] = true;
+        double worstChange = 0;
+        long changeBytes = 0, steadyBytes = 0;
+        int steadyFrames = 0, allocatingFrames = 0;
+        for (int i = 0; i < Frames; i++)
+        {
+            if (change[i])
+            {
+                worstChange = Math.Max(worstChange, ms[i]);
+                changeBytes += bytes[i];
+                continue;
+            }
+            steadyFrames++;
+            steadyBytes += bytes[i];
+            if (bytes[i] > 0) allocatingFrames++;
+        }
+        var steadyBytesSorted = bytes.Where((_, i) => !change[i]).Order().ToArray();
+        var steadyMs = ms.Where((_, i) => !change[i]).Order().ToArray();
+        Console.WriteLine($"gameplay.real_time_multiple {Frames * Dt / all.Elapsed.TotalSeconds:F1} x");
+        Console.WriteLine($"gameplay.fps_headless {Frames / all.Elapsed.TotalSeconds:F0} fps");
+        Console.WriteLine($"gameplay.steady_frame_ms_median {steadyMs[steadyMs.Length / 2]:F3} ms");
+        Console.WriteLine($"gameplay.steady_frame_ms_max {steadyMs[^1]:F3} ms");
+        Console.WriteLine($"gameplay.steady_alloc_bytes_per_frame_median {steadyBytesSorted[steadyBytesSorted.Length / 2]} bytes");
+        Console.WriteLine($"gameplay.steady_alloc_bytes_per_frame_mean {steadyBytes / Math.Max(1, steadyFrames)} bytes");
+        Console.WriteLine($"gameplay.steady_frames_allocating {allocatingFrames} frames");
+        Console.WriteLine($"gameplay.level_changes {loads.Count} loads");
+        Console.WriteLine($"gameplay.level_change_worst_frame_ms {worstChange:F2} ms");
+        Console.WriteLine($"gameplay.level_change_alloc_bytes {changeBytes / Math.Max(1, loads.Count)} bytes");
+    }
+}
