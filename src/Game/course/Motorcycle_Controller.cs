@@ -44,13 +44,13 @@ public class Motorcycle_Controller : Component
     public bool accelerate, brake, left, right, leftORright;
 
     /// <summary>
-    /// Seconds a motorcycle may stay within <see cref="StuckRadius"/> of one place, with the throttle held or
-    /// lying over, before it counts as a crash.
+    /// Seconds a motorcycle may go without getting <see cref="StuckDistance"/> further along the course, with the
+    /// throttle held or lying over, before it counts as a crash.
     /// </summary>
-    public const float StuckSeconds = 3f;
+    public const float StuckSeconds = 4f;
 
-    /// <summary>How far a stuck motorcycle may rock about, in metres, and still count as staying in one place.</summary>
-    public const float StuckRadius = 1f;
+    /// <summary>How much further along +x, in metres, a motorcycle must get to count as going on.</summary>
+    public const float StuckDistance = 1f;
 
     /// <summary>How far below the rear wheel's centre the ground probe reaches, in metres.</summary>
     public const float ProbeLength = 0.4f;
@@ -60,7 +60,7 @@ public class Motorcycle_Controller : Component
     [NonSerialized] SmoothFollow? _follow3D;
     [NonSerialized] int _probeMask;
     [NonSerialized] float _stuckFor;
-    [NonSerialized] Vector3 _stuckAt;
+    [NonSerialized] float _furthest;
 
     /// <summary>Starts a course afresh: not crashed, not finished, the rider in control.</summary>
     public static void ResetCourseState()
@@ -246,18 +246,18 @@ public class Motorcycle_Controller : Component
         if (right) hips!.targetPosition = Vector3.Lerp(hips.targetPosition, leanForwardTargetPosition, Mathf.Clamp01(leanSpeed * dt));
     }
 
-    // A rider wedged in a pit, or fallen back off the loop onto the bike's back, never touches the ground
-    // with the head; without this the only way on would be Back. Stuck means trying to go (the throttle held
-    // without the brake) or lying over, yet staying within a metre: a bike rocking against a wall is no
-    // stiller than one riding slowly, so the place counts and not the speed.
+    // A rider wedged in a pit, rocking at the foot of the loop after failing it, or lying on the bike's back
+    // never touches the ground with the head; without this the only way on would be Back. Stuck means trying
+    // to go (the throttle held without the brake) or lying over, yet getting no further along the course: a bike
+    // rocking against a wall or in the loop is no stiller than one riding slowly, so progress counts and not speed.
     void WatchForStuck(float dt)
     {
         if (!body || BodyTrigger.finish) return;
-        var at = body!.position;
+        float x = body!.position.X;
         bool trying = accelerate && !brake || body.Transform.Up.Y < 0.5f;
-        if (!trying || Vector3.Distance(at, _stuckAt) > StuckRadius)
+        if (!trying || x > _furthest + StuckDistance)
         {
-            _stuckAt = at;
+            _furthest = x;
             _stuckFor = 0f;
             return;
         }
