@@ -32,9 +32,10 @@ public sealed class Monkey : IInputSource
     readonly int _seed;
     readonly int? _runFrames;
     readonly int _tenth;
-    // Memory is sampled after a full collection every so many frames of the first and last tenth of the run
-    // (once past the start-up), and each tenth's highest sample is reported: single samples would compare
-    // whatever scenes happened to be up at two moments.
+    // Memory is sampled after a full collection every so many frames of two windows a tenth of the run long,
+    // and each window's highest sample is reported: single samples would compare whatever scenes happened to be
+    // up at two moments. The warm-up window starts once every scene has been shown (so both windows hold the
+    // largest scene), else it is the run's first tenth; the end window is the last tenth.
     const int SampleEvery = 250, StartUpFrames = 300;
     readonly List<Selectable> _usable = new();
     readonly Dictionary<(int Scene, string Path), int> _presses = new();
@@ -54,7 +55,8 @@ public sealed class Monkey : IInputSource
     string _longestWhere = "";
     bool _stuckReported;
     int _quits;
-    long _heapFirst, _processFirst, _heapLast, _processLast;
+    long _heapFirst, _processFirst, _heapLast, _processLast, _heapWarm, _processWarm;
+    int _sceneCount = -1, _allSeenAt = -1;
 
     /// <param name="seed">Seeds the choice of every action, so a run can be replayed.</param>
     /// <param name="frames">The run's length, when known, for measuring memory in its first and last tenth.</param>
@@ -90,7 +92,8 @@ public sealed class Monkey : IInputSource
     /// <summary>Logs the run's summary; false when a component threw or a screen had no way out.</summary>
     public bool Finish()
     {
-        SampleMemory(first: _heapFirst == 0, last: true);
+        SampleMemory(first: _heapFirst == 0, warm: false, last: true);
+        if (_heapWarm > 0) (_heapFirst, _processFirst) = (_heapWarm, _processWarm);
         var all = SceneManager.BuildIndices.Where(i => i >= 0).ToArray();
         var missed = all.Where(i => !_scenes.Contains(i)).ToArray();
         double growth = 100.0 * (_heapLast - _heapFirst) / _heapFirst;
@@ -98,7 +101,7 @@ public sealed class Monkey : IInputSource
             $"Monkey seed {_seed}: {_frames} frames ({_gameSeconds:0} s of game time); scenes visited {string.Join(", ", _scenes.Order())} of {string.Join(", ", all)}") +
             (missed.Length > 0 ? $" (never reached: {string.Join(", ", missed)})" : "") +
             FormattableString.Invariant(
-            $"; {_presses.Values.Sum()} presses of {_presses.Count} different buttons; {_quits} quit requests answered by a restart; {Log.ExceptionCount} exceptions; longest on one screen {_longest:0.0} s ({_longestWhere}); managed heap {Mib(_heapFirst):0.0} MiB at warm-up and {Mib(_heapLast):0.0} MiB at the end ({growth:+0.0;-0.0} %); process memory {Mib(_processFirst):0} MiB at warm-up and {Mib(_processLast):0} MiB at the end (the highest of each of the first and last tenth)."));
+            $"; {_presses.Values.Sum()} presses of {_presses.Count} different buttons; {_quits} quit requests answered by a restart; {Log.ExceptionCount} exceptions; longest on one screen {_longest:0.0} s ({_longestWhere}); managed heap {Mib(_heapFirst):0.0} MiB at warm-up and {Mib(_heapLast):0.0} MiB at the end ({growth:+0.0;-0.0} %); process memory {Mib(_processFirst):0} MiB at warm-up and {Mib(_processLast):0} MiB at the end (the highest of {(_heapWarm > 0 ? "the tenth after every scene was shown" : "the first tenth")} and of the last tenth)."));
         return !Stuck && Log.ExceptionCount == 0;
     }
 
@@ -110,11 +113,16 @@ public sealed class Monkey : IInputSource
         float dt = Time.UnscaledDeltaTime;
         _gameSeconds += dt;
         var scene = SceneManager.ActiveScene;
-        if (scene != null) _scenes.Add(scene.BuildIndex);
+        if (scene != null && _scenes.Add(scene.BuildIndex) && _allSeenAt < 0)
+        {
+            if (_sceneCount < 0) _sceneCount = SceneManager.BuildIndices.Count(i => i >= 0);
+            if (_scenes.Count >= _sceneCount) _allSeenAt = _frames;
+        }
         if (_frames % SampleEvery == 0 && _frames >= StartUpFrames)
         {
-            bool first = _frames <= _tenth, last = _runFrames is int n && _frames > n - n / 10;
-            if (first || last) SampleMemory(first, last);
+            bool last = _runFrames is int n && _frames > n - n / 10;
+            bool first = _frames <= _tenth, warm = !last && _allSeenAt >= 0 && _frames - _allSeenAt <= _tenth;
+            if (first || warm || last) SampleMemory(first, warm, last);
         }
 
         int signature = ScreenSignature(scene);
@@ -139,10 +147,11 @@ public sealed class Monkey : IInputSource
         }
     }
 
-    void SampleMemory(bool first, bool last)
+    void SampleMemory(bool first, bool warm, bool last)
     {
         long heap = GC.GetTotalMemory(forceFullCollection: true), process = Environment.WorkingSet;
         if (first) (_heapFirst, _processFirst) = (Math.Max(_heapFirst, heap), Math.Max(_processFirst, process));
+        if (warm) (_heapWarm, _processWarm) = (Math.Max(_heapWarm, heap), Math.Max(_processWarm, process));
         if (last) (_heapLast, _processLast) = (Math.Max(_heapLast, heap), Math.Max(_processLast, process));
     }
 

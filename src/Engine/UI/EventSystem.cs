@@ -53,6 +53,12 @@ public static class EventSystem
     /// <summary>True when the mouse is over an element that catches the pointer.</summary>
     public static bool IsPointerOverUI() => RaycastHandlerOrGraphic(new Vector2(Input.MousePosition.X, Input.MousePosition.Y)).Graphic != null;
 
+    /// <summary>
+    /// True when a screen point (pixels from the bottom-left, as touches and the mouse report it) is over an
+    /// element that answers the pointer, such as a button; a bare label or picture does not count.
+    /// </summary>
+    public static bool IsOverPointerHandler(Vector2 pixels) => RaycastHandlerOrGraphic(pixels).Handler != null;
+
     internal static void Process()
     {
         foreach (var p in S.pointers.Values) p.Seen = false;

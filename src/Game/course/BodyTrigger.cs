@@ -77,6 +77,12 @@ public class BodyTrigger : Component
         Show(winText, WinStart + Motorcycle_Controller.score + ending);
     }
 
+    /// <summary>Counts as a crash now, as if the body had hit the ground: the sounds, the crash text and the offer to go on.</summary>
+    public void Crash()
+    {
+        if (!Motorcycle_Controller.crash) Crash(Transform.Root.GameObject.GetComponent<Motorcycle_Controller>());
+    }
+
     void Crash(Motorcycle_Controller? controller)
     {
         Motorcycle_Controller.crash = true;
@@ -106,7 +112,9 @@ public class BodyTrigger : Component
     protected override void Update()
     {
         if (!finish) return;
-        bool tap = Input.TouchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began;
+        // A press on a button (Back) is that button's, not the tap that goes on.
+        bool tap = Input.TouchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began
+            && !EventSystem.IsOverPointerHandler(Input.GetTouch(0).position);
         if (!Input.GetKeyDown(KeyCode.Space) && !tap) return;
         int current = SceneManager.ActiveScene?.BuildIndex ?? 0;
         SceneManager.LoadScene(nextLevel ? current + 1 : 0);

@@ -43,6 +43,15 @@ public class Motorcycle_Controller : Component
     public bool flip;
     public bool accelerate, brake, left, right, leftORright;
 
+    /// <summary>
+    /// Seconds a motorcycle may go without getting <see cref="StuckDistance"/> further along the course, with the
+    /// throttle held or lying over, before it counts as a crash.
+    /// </summary>
+    public const float StuckSeconds = 4f;
+
+    /// <summary>How much further along +x, in metres, a motorcycle must get to count as going on.</summary>
+    public const float StuckDistance = 1f;
+
     /// <summary>How far below the rear wheel's centre the ground probe reaches, in metres.</summary>
     public const float ProbeLength = 0.4f;
 
@@ -50,6 +59,8 @@ public class Motorcycle_Controller : Component
     [NonSerialized] CameraFollow2D? _follow2D;
     [NonSerialized] SmoothFollow? _follow3D;
     [NonSerialized] int _probeMask;
+    [NonSerialized] float _stuckFor;
+    [NonSerialized] float _furthest;
 
     /// <summary>Starts a course afresh: not crashed, not finished, the rider in control.</summary>
     public static void ResetCourseState()
@@ -164,6 +175,7 @@ public class Motorcycle_Controller : Component
                 }
             }
             Lean(dt);
+            WatchForStuck(dt);
             pitch = accelerate ? EnginePitch(rearWheel ? rearWheel!.angularVelocity : Vector3.Zero, speed, dt) : LowerPitch(pitch, dt);
         }
         if (crash && !crashed) CarryOutCrash();
@@ -234,6 +246,28 @@ public class Motorcycle_Controller : Component
         if (right) hips!.targetPosition = Vector3.Lerp(hips.targetPosition, leanForwardTargetPosition, Mathf.Clamp01(leanSpeed * dt));
     }
 
+    // A rider wedged in a pit, rocking at the foot of the loop after failing it, or lying on the bike's back
+    // never touches the ground with the head; without this the only way on would be Back. Stuck means trying
+    // to go (the throttle held without the brake) or lying over, yet getting no further along the course: a bike
+    // rocking against a wall or in the loop is no stiller than one riding slowly, so progress counts and not speed.
+    void WatchForStuck(float dt)
+    {
+        if (!body || BodyTrigger.finish) return;
+        float x = body!.position.X;
+        bool trying = accelerate && !brake || body.Transform.Up.Y < 0.5f;
+        if (!trying || x > _furthest + StuckDistance)
+        {
+            _furthest = x;
+            _stuckFor = 0f;
+            return;
+        }
+        _stuckFor += dt;
+        if (_stuckFor < StuckSeconds) return;
+        var trigger = GetComponentInChildren<BodyTrigger>();
+        if (trigger) trigger!.Crash();
+        else crash = true;
+    }
+
     void CarryOutCrash()
     {
         Follow(leftHand ? leftHand!.GameObject : null);
@@ -256,6 +290,7 @@ public class Motorcycle_Controller : Component
         if (!isControllable)
         {
             if (dirt) dirt!.Stop();
+            if (BodyTrigger.finish) PullUp();
             return;
         }
         float dt = Time.DeltaTime;
@@ -287,6 +322,29 @@ public class Motorcycle_Controller : Component
     {
         rearWheel!.constraints = _rearWheelConstraints | RigidbodyConstraints.FreezeRotation;
         rearWheel.angularVelocity = Vector3.Zero;
+    }
+
+    /// <summary>How hard a won motorcycle slows to a stop, in metres per second squared.</summary>
+    public const float PullUpDeceleration = 6f;
+
+    // A locked rear wheel alone skids a won motorcycle a hundred metres on, off the end of the track and out
+    // of the win's picture; the whole machine slows together, so it neither tips nor tears at its joints.
+    void PullUp()
+    {
+        float dt = Time.DeltaTime;
+        Slow(body, dt);
+        Slow(frontFork, dt);
+        Slow(rearFork, dt);
+        Slow(frontWheel, dt);
+        Slow(rearWheel, dt);
+    }
+
+    static void Slow(Rigidbody? rb, float dt)
+    {
+        if (!rb || dt <= 0f) return;
+        float along = rb!.velocity.X;
+        float change = MathF.Min(MathF.Abs(along), PullUpDeceleration * dt);
+        rb.AddForce(new Vector3(-MathF.Sign(along) * change, 0f, 0f), ForceMode.VelocityChange);
     }
 
     /// <summary>Stops the rear wheel turning for good (the course is won).</summary>

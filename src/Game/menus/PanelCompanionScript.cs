@@ -12,7 +12,13 @@ public class PanelCompanionScript : Component
     public GameObject[] ShowWith = [];
     public GameObject[] HideWith = [];
 
-    static readonly List<PanelCompanionScript> Shown = new();
+    // Kept per runtime, so a fresh runtime (a new test, say) never counts an old scene's panel as shown.
+    sealed class Panels
+    {
+        public readonly List<PanelCompanionScript> Shown = new();
+    }
+
+    static List<PanelCompanionScript> Shown => Runtime.Current.Service(static () => new Panels()).Shown;
 
     protected override void OnEnable()
     {

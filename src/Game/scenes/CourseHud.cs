@@ -19,7 +19,7 @@ public static class CourseHud
         score.bestFit = false;
         BoldLabel(canvas, "win text", "", new Vector2(0, 150), new Vector2(1100, 300), 52).bestFit = false;
         BoldLabel(canvas, "crash text", "", new Vector2(0, 170), new Vector2(1100, 200), 46).bestFit = false;
-        Label(canvas, "Key Hints", "UP: go    DOWN: brake    LEFT / RIGHT: lean back / forward", new Vector2(0, -320), new Vector2(1000, 50), 28, Color.White.WithAlpha(0.85f));
+        Label(canvas, "Key Hints", "UP: go    DOWN: brake    LEFT / RIGHT: lean back / forward    ESC: back", new Vector2(0, -320), new Vector2(1000, 50), 28, Color.White.WithAlpha(0.85f));
 
         var pad = Fill(canvas, "mobile buttons").Transform;
         Button(pad, "brake", "Brake", new Vector2(-520, -250), new Vector2(190, 150), Palette.Red, 40);
@@ -28,6 +28,8 @@ public static class CourseHud
         Button(pad, "right", "Fwd", new Vector2(300, -260), new Vector2(170, 130), Palette.Blue, 38);
 
         var back = BackButton(canvas);
+        // The arrows ride the motorcycle; they must not walk the keyboard focus onto Back (Escape is its key).
+        foreach (var button in canvas.GameObject.GetComponentsInChildren<Button>(includeInactive: true)) button.navigable = false;
         var loader = back.GameObject.AddComponent<MenuSceneLoaderScript>();
         back.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
