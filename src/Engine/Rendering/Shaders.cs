@@ -271,6 +271,24 @@ internal static class Shaders
         void main() { finalColor = vec4(1.0); }
         """;
 
+    /// <summary>The sky's colour in a direction: a gradient from the horizon up and down, with the sun's disc and glow.</summary>
+    const string SkyColor = """
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 groundColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        vec3 skyColor(vec3 dir)
+        {
+            vec3 d = normalize(dir);
+            vec3 c = d.y >= 0.0 ? mix(horizonColor, topColor, pow(d.y, 0.55)) : mix(horizonColor, groundColor, pow(-d.y, 0.4));
+            float s = max(dot(d, -sunDir), 0.0);
+            c += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
+            return c;
+        }
+
+        """;
+
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -286,20 +304,35 @@ internal static class Shaders
     public const string SkyFragment = """
         #version 330
         in vec3 dir;
-        uniform vec3 topColor;
-        uniform vec3 horizonColor;
-        uniform vec3 groundColor;
-        uniform vec3 sunDir;
-        uniform vec3 sunColor;
         out vec4 finalColor;
+
+        """ + SkyColor + """
+        void main() { finalColor = vec4(skyColor(dir), 1.0); }
+        """;
+
+    /// <summary>
+    /// Low quality's sky, coloured per vertex of the sky sphere and blended between them: the sky is a large
+    /// share of the screen, and its gradient is smooth enough for that; the sun's small disc is lost, its glow kept.
+    /// </summary>
+    public const string SkyVertexLit = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        out vec3 color;
+
+        """ + SkyColor + """
         void main()
         {
-            vec3 d = normalize(dir);
-            vec3 c = d.y >= 0.0 ? mix(horizonColor, topColor, pow(d.y, 0.55)) : mix(horizonColor, groundColor, pow(-d.y, 0.4));
-            float s = max(dot(d, -sunDir), 0.0);
-            c += sunColor * (pow(s, 900.0) * 1.5 + pow(s, 12.0) * 0.12);
-            finalColor = vec4(c, 1.0);
+            color = skyColor(vertexPosition);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
+        """;
+
+    public const string SkyFragmentLit = """
+        #version 330
+        in vec3 color;
+        out vec4 finalColor;
+        void main() { finalColor = vec4(color, 1.0); }
         """;
 
     public const string VignetteFragment = """

@@ -19,16 +19,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuCache _cache;
     readonly LitPrograms _programs = new();
     readonly bool _handOverInParts;
-    readonly RL.Shader _skyShader;
-    RL.Material _litMaterial, _litInstancedMaterial;
-    readonly RL.Material _skyMaterial;
+    readonly SkyProgram _sky, _skyLow;
+    RL.Material _litMaterial, _litInstancedMaterial, _skyMaterial;
     readonly RL.Mesh _skyMesh;
     readonly ShadowPass _shadows = new();
     readonly ParticleRenderer _particles = new();
     readonly List<SurfaceDraw> _opaque = new(), _transparent = new();
     readonly InstanceGroups _groups = new();
     readonly List<Light> _points = new();
-    readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
     int _views;
     FaceCull _culling;
 
@@ -41,15 +39,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _cache = cache;
         _handOverInParts = handOverInParts;
-        _skyShader = RL.Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        _sky = new SkyProgram(Shaders.SkyVertex, Shaders.SkyFragment);
+        _skyLow = new SkyProgram(Shaders.SkyVertexLit, Shaders.SkyFragmentLit);
         _litMaterial = RL.Raylib.LoadMaterialDefault();
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
         _skyMaterial = RL.Raylib.LoadMaterialDefault();
-        _skyMaterial.Shader = _skyShader;
         _skyMesh = RL.Raylib.GenMeshSphere(1f, 24, 32);
-        int Loc(string n) => RL.Raylib.GetShaderLocation(_skyShader, n);
-        _skyTop = Loc("topColor"); _skyHorizon = Loc("horizonColor"); _skyGround = Loc("groundColor");
-        _skySunDir = Loc("sunDir"); _skySunColor = Loc("sunColor");
     }
 
     public void Render(Camera cam, float aspect)
@@ -94,7 +89,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _programs.BeginFrame(new LitFrame(++_views, eye, sunDir, sunColor, shadows, moving, lightVP, far, low));
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
-        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        _opaque.Sort((a, b) => OpaqueOrder(a.Distance, a.World).CompareTo(OpaqueOrder(b.Distance, b.World)));
         int handOver = 0;
         foreach (var g in _groups.Build(_opaque))
         {
@@ -109,7 +104,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         SetCulling(FaceCull.None);
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
+        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor, low);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawOne(d);
@@ -123,6 +118,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.EnableBackfaceCulling();
     }
+
+    /// <summary>
+    /// Where a solid comes in the near-to-far order: by its far edge, the distance of its bounds' centre
+    /// (<paramref name="distance"/>, metres) plus their half-diagonal. Ground and banks reach far beyond
+    /// what stands on them, so they go after it and their hidden pixels fail the depth test unshaded.
+    /// </summary>
+    internal static float OpaqueOrder(float distance, in Bounds world) => distance + world.Extents.Length();
 
     /// <summary>
     /// Skipping back faces saves a software renderer most of a closed solid's triangle set-up. Ours wind
@@ -219,15 +221,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         m.Maps[(int)RL.MaterialMapIndex.Normal].Texture.Id = _shadows.Ok ? _shadows.MovingTexture : 0;
     }
 
-    void DrawSky(Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor)
+    void DrawSky(Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor, bool low)
     {
         RL.Rlgl.DisableDepthMask();
-        void Set(int loc, Color c) => RL.Raylib.SetShaderValue(_skyShader, loc, LitShader.Rgb(c), RL.ShaderUniformDataType.Vec3);
-        Set(_skyTop, RenderSettings.SkyTopColor);
-        Set(_skyHorizon, RenderSettings.SkyHorizonColor);
-        Set(_skyGround, RenderSettings.SkyGroundColor);
-        RL.Raylib.SetShaderValue(_skyShader, _skySunDir, sunDir, RL.ShaderUniformDataType.Vec3);
-        RL.Raylib.SetShaderValue(_skyShader, _skySunColor, Vector3.Min(sunColor, Vector3.One), RL.ShaderUniformDataType.Vec3);
+        _skyMaterial.Shader = (low ? _skyLow : _sky).Set(sunDir, sunColor);
         var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(eye);
         RL.Raylib.DrawMesh(_skyMesh, _skyMaterial, ViewMath.ToRaylib(model));
         RL.Rlgl.EnableDepthMask();
@@ -264,7 +261,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _programs.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
-        RL.Raylib.UnloadShader(_skyShader);
+        _sky.Dispose();
+        _skyLow.Dispose();
         RL.Raylib.UnloadMesh(_skyMesh);
     }
 }
