@@ -89,7 +89,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _programs.BeginFrame(new LitFrame(++_views, eye, sunDir, sunColor, shadows, moving, lightVP, far, low));
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
-        _opaque.Sort((a, b) => OpaqueOrder(a.Distance, a.World).CompareTo(OpaqueOrder(b.Distance, b.World)));
+        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         int handOver = 0;
         foreach (var g in _groups.Build(_opaque))
         {
@@ -118,13 +118,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.EnableBackfaceCulling();
     }
-
-    /// <summary>
-    /// Where a solid comes in the near-to-far order: by its far edge, the distance of its bounds' centre
-    /// (<paramref name="distance"/>, metres) plus their half-diagonal. Ground and banks reach far beyond
-    /// what stands on them, so they go after it and their hidden pixels fail the depth test unshaded.
-    /// </summary>
-    internal static float OpaqueOrder(float distance, in Bounds world) => distance + world.Extents.Length();
 
     /// <summary>
     /// Skipping back faces saves a software renderer most of a closed solid's triangle set-up. Ours wind
