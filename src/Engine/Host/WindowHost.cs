@@ -22,6 +22,8 @@ public static class WindowHost
     /// <summary>Opens the window and runs the loop until it closes, the frames are done or a quit is asked for; returns 0, or <see cref="ExitNoDisplay"/>.</summary>
     public static int Run(HostOptions o)
     {
+        // The font is rasterised while the window opens.
+        FontAtlasLoader.Start();
         if (!Open(o)) return ExitNoDisplay;
         RaylibRenderer? renderer = null;
         try
@@ -115,6 +117,7 @@ public static class WindowHost
             bool lastFrame = o.Frames is int n && frame >= n;
             if (lastFrame && o.ScreenshotPath != null) renderer.CapturePath = o.ScreenshotPath;
             runtime.Tick(dt);
+            StartupClock.FrameDone();
             if (lastFrame) break;
         }
     }

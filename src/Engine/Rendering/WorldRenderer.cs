@@ -19,16 +19,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuCache _cache;
     readonly LitPrograms _programs = new();
     readonly bool _handOverInParts;
-    readonly RL.Shader _skyShader;
     RL.Material _litMaterial, _litInstancedMaterial;
-    readonly RL.Material _skyMaterial;
-    readonly RL.Mesh _skyMesh;
+    // Made on the first sky drawn: screens with a plain background never compile its program.
+    SkyDome? _sky;
     readonly ShadowPass _shadows = new();
     readonly ParticleRenderer _particles = new();
     readonly List<SurfaceDraw> _opaque = new(), _transparent = new();
     readonly InstanceGroups _groups = new();
     readonly List<Light> _points = new();
-    readonly int _skyTop, _skyHorizon, _skyGround, _skySunDir, _skySunColor;
     int _views;
     FaceCull _culling;
 
@@ -41,15 +39,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _cache = cache;
         _handOverInParts = handOverInParts;
-        _skyShader = RL.Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         _litMaterial = RL.Raylib.LoadMaterialDefault();
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
-        _skyMaterial = RL.Raylib.LoadMaterialDefault();
-        _skyMaterial.Shader = _skyShader;
-        _skyMesh = RL.Raylib.GenMeshSphere(1f, 24, 32);
-        int Loc(string n) => RL.Raylib.GetShaderLocation(_skyShader, n);
-        _skyTop = Loc("topColor"); _skyHorizon = Loc("horizonColor"); _skyGround = Loc("groundColor");
-        _skySunDir = Loc("sunDir"); _skySunColor = Loc("sunColor");
     }
 
     public void Render(Camera cam, float aspect)
@@ -109,7 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         SetCulling(FaceCull.None);
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor);
+        if (cam.clearFlags == CameraClearFlags.Skybox) (_sky ??= new SkyDome()).Draw(eye, far, sunDir, sunColor);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawOne(d);
@@ -219,20 +210,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         m.Maps[(int)RL.MaterialMapIndex.Normal].Texture.Id = _shadows.Ok ? _shadows.MovingTexture : 0;
     }
 
-    void DrawSky(Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor)
-    {
-        RL.Rlgl.DisableDepthMask();
-        void Set(int loc, Color c) => RL.Raylib.SetShaderValue(_skyShader, loc, LitShader.Rgb(c), RL.ShaderUniformDataType.Vec3);
-        Set(_skyTop, RenderSettings.SkyTopColor);
-        Set(_skyHorizon, RenderSettings.SkyHorizonColor);
-        Set(_skyGround, RenderSettings.SkyGroundColor);
-        RL.Raylib.SetShaderValue(_skyShader, _skySunDir, sunDir, RL.ShaderUniformDataType.Vec3);
-        RL.Raylib.SetShaderValue(_skyShader, _skySunColor, Vector3.Min(sunColor, Vector3.One), RL.ShaderUniformDataType.Vec3);
-        var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(eye);
-        RL.Raylib.DrawMesh(_skyMesh, _skyMaterial, ViewMath.ToRaylib(model));
-        RL.Rlgl.EnableDepthMask();
-    }
-
     void DrawOne(in SurfaceDraw d)
     {
         var m = d.Material;
@@ -264,7 +241,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _programs.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
-        RL.Raylib.UnloadShader(_skyShader);
-        RL.Raylib.UnloadMesh(_skyMesh);
+        _sky?.Dispose();
     }
 }
