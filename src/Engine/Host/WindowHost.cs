@@ -24,7 +24,11 @@ public static class WindowHost
     {
         // The font is rasterised while the window opens.
         FontAtlasLoader.Start();
-        if (!Open(o)) return ExitNoDisplay;
+        if (!Open(o))
+        {
+            FontAtlasLoader.Discard();
+            return ExitNoDisplay;
+        }
         RaylibRenderer? renderer = null;
         try
         {

@@ -35,6 +35,18 @@ internal static unsafe class FontAtlasLoader
         return pending.GetAwaiter().GetResult();
     }
 
+    /// <summary>Frees the font rasterised by <see cref="Start"/> when no window came to use it.</summary>
+    public static void Discard()
+    {
+        if (_pending == null) return;
+        if (Take() is { } atlas)
+        {
+            RL.Raylib.UnloadImage(atlas.Image);
+            RL.Raylib.UnloadFontData(atlas.Font.Glyphs, atlas.Font.GlyphCount);
+            RL.Raylib.MemFree(atlas.Font.Recs);
+        }
+    }
+
     static Atlas? Rasterise()
     {
         var path = FontLocator.Find();
