@@ -270,13 +270,13 @@ public sealed class Rigidbody : Component
 
     // One non-finite number in a Jitter2 body spreads through its contacts and joints to everything it touches,
     // so it is refused at the door, with one error per body naming it.
-    bool Finite(Vector3 v, string what)
+    internal bool Finite(Vector3 v, string what)
     {
         if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
         if (!_refusedNonFinite)
         {
             _refusedNonFinite = true;
-            Log.Error($"Rigidbody '{GameObject.Name}': refused a {what} of {v}, which is not a finite number; the body keeps its motion. Further refusals for this body are not logged.");
+            Log.Error($"Rigidbody '{GameObject.Name}': a {what} of {v} is not a finite number; refused, the body keeps its last good motion. Further refusals for this body are not logged.");
         }
         return false;
     }

@@ -161,4 +161,20 @@ public class RigidbodyTests
             Assert.InRange(p.Y, 0.4f, 0.6f);
         }
     }
+
+    [Fact]
+    public void ABodyTheSolverLeavesNonFiniteGoesBackToItsLastGoodPoseAtRest()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0f, 0.5f, 0f), name: "Solver-poisoned box");
+        var neighbour = PhysicsFixtures.Box(new Vector3(0.9f, 0.5f, 0f), name: "Neighbour");
+        h.Run(0.5f);
+        var rest = box.Transform.Position;
+        box.body!.Velocity = new Jitter2.LinearMath.JVector(float.NaN, 0f, 0f);
+        h.Run(0.5f);
+        Assert.True(Vector3.Distance(rest, box.Transform.Position) < 0.01f, $"box at {box.Transform.Position}, was at {rest}");
+        Assert.True(float.IsFinite(neighbour.Transform.Position.Length()) && float.IsFinite(neighbour.velocity.Length()), $"neighbour at {neighbour.Transform.Position}");
+        Assert.True(Log.Contains(LogLevel.Error, "'Solver-poisoned box': a velocity of"));
+    }
 }
