@@ -18,28 +18,13 @@ public static class CourseScene
     public static void Build(bool is2D, Color bikeColor, Color suitColor, Action<Transform, GameObject> layout)
     {
         Motorcycle_Controller.ResetCourseState();
-        Lighting();
+        SceneLighting.Sunny(fogStart: 80f, fogEnd: 300f, sunPitch: 50f, sunHeading: -30f);
         var camera = Camera(is2D);
         CourseHud.FlipParticles(camera);
         var template = MotorcycleBuilder.Template(is2D, bikeColor, suitColor);
         layout(new GameObject("Course").Transform, template);
         EngineObject.Instantiate(template, Start, Quaternion.Identity);
         CourseHud.Build();
-    }
-
-    static void Lighting()
-    {
-        RenderSettings.Reset();
-        RenderSettings.AmbientIntensity = 1.1f;
-        RenderSettings.FogStart = 80f;
-        RenderSettings.FogEnd = 300f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(50, -30, 0);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.intensity = 1.15f;
-        light.color = new Color(1f, 0.97f, 0.9f);
-        light.shadows = LightShadows.Soft;
     }
 
     static Transform Camera(bool is2D)

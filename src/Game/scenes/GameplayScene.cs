@@ -17,7 +17,7 @@ public static class GameplayScene
     public static void Build(Scene scene)
     {
         GameplayCatalogue.SetUpLayers();
-        Lighting();
+        SceneLighting.Sunny(fogStart: 90f, fogEnd: 420f, sunPitch: 48f, sunHeading: -35f);
         var world = new GameObject("World").Transform;
         GameplayCourse.Build(world);
         ChaseCamera();
@@ -57,21 +57,6 @@ public static class GameplayScene
         GameplayHud.Caption(canvas);
         intro.ActivateObjects = glassTap != null ? [pauseHolder, drivingPad, glassTap] : [pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
-    }
-
-    internal static void Lighting()
-    {
-        RenderSettings.Reset();
-        RenderSettings.AmbientIntensity = 1.1f;
-        RenderSettings.FogStart = 90f;
-        RenderSettings.FogEnd = 420f;
-        var sun = new GameObject("Sun");
-        sun.Transform.Rotation = Quat.Euler(48, -35, 0);
-        var light = sun.AddComponent<Light>();
-        light.type = LightType.Directional;
-        light.intensity = 1.15f;
-        light.color = new Color(1f, 0.97f, 0.9f);
-        light.shadows = LightShadows.Soft;
     }
 
     // Until the vehicle's own start moves it, the camera looks down the course from behind the start.

@@ -18,9 +18,7 @@ public static class TestTrackScene
 {
     public static void Build(Scene scene)
     {
-        GameplayScene.Lighting();
-        RenderSettings.FogStart = 160f;
-        RenderSettings.FogEnd = 700f;
+        SceneLighting.Sunny(fogStart: 160f, fogEnd: 700f, sunPitch: 48f, sunHeading: -35f);
         var world = new GameObject("World").Transform;
         Floor(world);
         TestTrackLoop.Build(world);
