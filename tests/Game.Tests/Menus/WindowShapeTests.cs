@@ -35,23 +35,32 @@ public class WindowShapeTests
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1024, 576)]   // the smallest window
-    [InlineData(1920, 1080)]
-    public void TheSettingsCardStaysClearOfTheCaptionBar(int width, int height)
+    [InlineData(4, "SettingsCard", 1280, 720)]
+    [InlineData(4, "SettingsCard", 1024, 576)]   // the smallest window
+    [InlineData(4, "SettingsCard", 1920, 1080)]
+    [InlineData(3, "SelectButton", 1280, 720)]   // the vehicles' "Let's drive!"
+    [InlineData(6, "BuyButton", 1024, 576)]      // a vehicle not yet bought
+    [InlineData(6, "PricePanel", 1920, 1080)]
+    [InlineData(2, "Choose", 1280, 720)]         // the teachers
+    [InlineData(2, "Buy", 1024, 576)]
+    public void WhatThePlayerMustPressOrReadStaysClearOfTheCaptionBar(int panel, string element, int width, int height)
     {
         using var h = new HeadlessRuntime();
         h.SetScreenSize(width, height);
         SceneRegistry.RegisterAll();
         Prefs.SetInt("FirstTimeCandy", 1);
-        Prefs.SetInt(MenuTesterJumpScript.Key, 4);
+        Prefs.SetInt(MenuTesterJumpScript.Key, panel);
         h.LoadScene(SceneRegistry.MainMenu);
         h.Step(3);
 
-        Rect RectOf(string name) => SceneManager.ActiveScene!.AllObjects().First(g => g.Name == name).GetComponent<RectTransform>()!.ScreenRect();
-        var card = RectOf("SettingsCard");
-        var caption = RectOf("CaptionPanel");
-        Assert.True(card.Min.Y >= caption.Max.Y, $"the settings card reaches {caption.Max.Y - card.Min.Y} px into the caption bar of a {width}x{height} window");
-        Assert.True(card.Max.Y <= height, $"the settings card's top is {card.Max.Y - height} px above a {width}x{height} window");
+        var caption = SceneManager.ActiveScene!.AllObjects().First(g => g.Name == "CaptionPanel").GetComponent<RectTransform>()!.ScreenRect();
+        var shownElements = SceneManager.ActiveScene!.AllObjects().Where(g => g.Name == element && g.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shownElements);
+        foreach (var shown in shownElements)
+        {
+            var rect = shown.GetComponent<RectTransform>()!.ScreenRect();
+            Assert.True(rect.Min.Y >= caption.Max.Y, $"'{element}' reaches {caption.Max.Y - rect.Min.Y} px into the caption bar of a {width}x{height} window");
+            Assert.True(rect.Max.Y <= height, $"'{element}' sticks {rect.Max.Y - height} px out of the top of a {width}x{height} window");
+        }
     }
 }
