@@ -12,6 +12,7 @@ public static class GameHost
     /// <summary>Names the game's layers and registers its scenes (the app then checks the first scene exists).</summary>
     public static void Register(GameDefinition game)
     {
+        StartupClock.Start();
         game.DefineLayers?.Invoke();
         game.RegisterScenes();
     }

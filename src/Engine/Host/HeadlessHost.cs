@@ -32,6 +32,7 @@ public static class HeadlessHost
                 last = now;
             }
             Runtime.Current.Tick(dt);
+            StartupClock.FrameDone();
             if (Runtime.Current.QuitRequested) break;
         }
         return 0;

@@ -22,7 +22,13 @@ public static class WindowHost
     /// <summary>Opens the window and runs the loop until it closes, the frames are done or a quit is asked for; returns 0, or <see cref="ExitNoDisplay"/>.</summary>
     public static int Run(HostOptions o)
     {
-        if (!Open(o)) return ExitNoDisplay;
+        // The font is rasterised while the window opens.
+        FontAtlasLoader.Start();
+        if (!Open(o))
+        {
+            FontAtlasLoader.Discard();
+            return ExitNoDisplay;
+        }
         RaylibRenderer? renderer = null;
         try
         {
@@ -115,6 +121,7 @@ public static class WindowHost
             bool lastFrame = o.Frames is int n && frame >= n;
             if (lastFrame && o.ScreenshotPath != null) renderer.CapturePath = o.ScreenshotPath;
             runtime.Tick(dt);
+            StartupClock.FrameDone();
             if (lastFrame) break;
         }
     }

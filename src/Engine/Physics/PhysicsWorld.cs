@@ -121,6 +121,25 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         d.AngularVelocity = w;
     }
 
+    static bool Sound(Rigidbody rb)
+    {
+        var body = rb.body!;
+        var q = body.Orientation;
+        return rb.Finite(body.Velocity.ToV(), "velocity") && rb.Finite(body.AngularVelocity.ToV(), "angular velocity")
+            && rb.Finite(body.Position.ToV(), "position") && rb.Finite(new Vector3(q.X, q.Y, q.Z), "rotation") && rb.Finite(new Vector3(q.W), "rotation");
+    }
+
+    // A body the solver left with a non-finite pose or velocity goes back, at rest, to where the last step left it,
+    // before the bad numbers reach its transform and the bodies it touches in the next step.
+    void Recover(Rigidbody rb)
+    {
+        var body = rb.body!;
+        body.Velocity = JVector.Zero;
+        body.AngularVelocity = JVector.Zero;
+        rb.Transform.SetPositionAndRotation(rb.currentPosition, rb.currentRotation);
+        PlaceBody(rb);
+    }
+
     void ApplyMove(Rigidbody rb, float dt)
     {
         rb.hasMoveTarget = false;
@@ -155,6 +174,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
                 body.Velocity = JVector.Zero;
                 body.AngularVelocity = JVector.Zero;
             }
+            if (body.IsActive && !Sound(rb)) Recover(rb);
             rb.previousPosition = rb.currentPosition;
             rb.previousRotation = rb.currentRotation;
             if (body.IsActive)

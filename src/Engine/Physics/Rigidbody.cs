@@ -5,6 +5,7 @@ using Jitter2.LinearMath;
 namespace Roadschool.Engine.Physics;
 
 using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Makes its object move under forces, gravity and contacts. Colliders on this object and on children
@@ -44,6 +45,7 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal (Vector3 Position, Quaternion Rotation) moveTarget;
     [NonSerialized] internal bool hasMoveTarget, kinematicStopAfterStep;
     [NonSerialized] internal Vector3 velocityBeforeSolve, angularVelocityBeforeSolve;
+    [NonSerialized] bool _refusedNonFinite;
 
     /// <summary>Mass in kilograms (kept above zero). Default 1.</summary>
     public float mass
@@ -118,6 +120,7 @@ public sealed class Rigidbody : Component
         get => body != null ? body.Velocity.ToV() : pendingVelocity;
         set
         {
+            if (!Finite(value, "velocity")) return;
             pendingVelocity = value;
             if (body != null && body.MotionType != MotionType.Static) body.Velocity = value.ToJ();
         }
@@ -129,6 +132,7 @@ public sealed class Rigidbody : Component
         get => body != null ? body.AngularVelocity.ToV() : pendingAngularVelocity;
         set
         {
+            if (!Finite(value, "angular velocity")) return;
             pendingAngularVelocity = value;
             if (body != null && body.MotionType != MotionType.Static) body.AngularVelocity = value.ToJ();
         }
@@ -180,7 +184,7 @@ public sealed class Rigidbody : Component
     /// <summary>Pushes the body through its centre of mass with <paramref name="f"/>: newtons by default, see <see cref="ForceMode"/>.</summary>
     public void AddForce(Vector3 f, ForceMode mode = ForceMode.Force)
     {
-        if (body == null || _isKinematic) return;
+        if (body == null || _isKinematic || !Finite(f, "force")) return;
         switch (mode)
         {
             case ForceMode.Force: force += f; break;
@@ -200,11 +204,11 @@ public sealed class Rigidbody : Component
     /// <summary>Turns the body about world axes with <paramref name="t"/>: newton-metres by default, see <see cref="ForceMode"/>.</summary>
     public void AddTorque(Vector3 t, ForceMode mode = ForceMode.Force)
     {
-        if (body == null || _isKinematic) return;
+        if (body == null || _isKinematic || !Finite(t, "torque")) return;
         switch (mode)
         {
             case ForceMode.Force: torque += t; break;
-            case ForceMode.Acceleration: torque += InertiaTimes(t); break;
+            case ForceMode.Acceleration: AddTorqueIfFinite(InertiaTimes(t)); break;
             case ForceMode.Impulse: ApplyAngularImpulse(t); break;
             case ForceMode.VelocityChange: ApplyAngularImpulse(InertiaTimes(t)); break;
         }
@@ -220,7 +224,7 @@ public sealed class Rigidbody : Component
     /// <summary>A force at a world point: the force itself plus the torque of its lever about the centre of mass.</summary>
     public void AddForceAtPosition(Vector3 f, Vector3 point, ForceMode mode = ForceMode.Force)
     {
-        if (body == null || _isKinematic) return;
+        if (body == null || _isKinematic || !Finite(f, "force") || !Finite(point, "force position")) return;
         AddForce(f, mode);
         AddTorque(Vector3.Cross(point - worldCenterOfMass, f), mode);
     }
@@ -247,7 +251,13 @@ public sealed class Rigidbody : Component
     void ApplyAngularImpulse(Vector3 impulse)
     {
         ref var d = ref body!.Data;
-        body.AngularVelocity = body.AngularVelocity + JVector.Transform(impulse.ToJ(), d.InverseInertiaWorld);
+        var w = body.AngularVelocity + JVector.Transform(impulse.ToJ(), d.InverseInertiaWorld);
+        if (Finite(w.ToV(), "angular velocity")) body.AngularVelocity = w;
+    }
+
+    void AddTorqueIfFinite(Vector3 t)
+    {
+        if (Finite(t, "torque")) torque += t;
     }
 
     /// <summary>World inertia times a vector: turns an angular acceleration into a torque.</summary>
@@ -256,6 +266,19 @@ public sealed class Rigidbody : Component
         JSymmetricMatrix.Inverse(body!.InverseInertia, out var localInertia);
         var local = JVector.ConjugatedTransform(a.ToJ(), body.Orientation);
         return JVector.Transform(JVector.Transform(local, localInertia), body.Orientation).ToV();
+    }
+
+    // One non-finite number in a Jitter2 body spreads through its contacts and joints to everything it touches,
+    // so it is refused at the door, with one error per body naming it.
+    internal bool Finite(Vector3 v, string what)
+    {
+        if (float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)) return true;
+        if (!_refusedNonFinite)
+        {
+            _refusedNonFinite = true;
+            Log.Error($"Rigidbody '{GameObject.Name}': a {what} of {v} is not a finite number; refused, the body keeps its last good motion. Further refusals for this body are not logged.");
+        }
+        return false;
     }
 
     void WakeIfSleeping()

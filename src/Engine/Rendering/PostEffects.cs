@@ -9,10 +9,11 @@ using Roadschool.Engine.PostProcessing;
 /// <summary>The active post-processing volumes' colour grading and vignette, drawn over the world before the interface.</summary>
 internal sealed class PostEffects : IDisposable
 {
-    readonly RL.Shader _vignette;
-    readonly int _color, _intensity, _smoothness, _aspect;
+    // Made on the first vignette drawn: screens without one never compile its program.
+    RL.Shader _vignette;
+    int _color, _intensity, _smoothness, _aspect;
 
-    public PostEffects()
+    void MakeVignette()
     {
         _vignette = RL.Raylib.LoadShaderFromMemory(null, Shaders.VignetteFragment);
         _color = RL.Raylib.GetShaderLocation(_vignette, "vignetteColor");
@@ -59,6 +60,7 @@ internal sealed class PostEffects : IDisposable
 
     void Vignette(Vignette v, float weight, int w, int h)
     {
+        if (_vignette.Id == 0) MakeVignette();
         RL.Raylib.SetShaderValue(_vignette, _color, v.color.ToVector4(), RL.ShaderUniformDataType.Vec4);
         RL.Raylib.SetShaderValue(_vignette, _intensity, v.intensity * weight, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValue(_vignette, _smoothness, v.smoothness, RL.ShaderUniformDataType.Float);
@@ -69,5 +71,8 @@ internal sealed class PostEffects : IDisposable
         RL.Raylib.EndShaderMode();
     }
 
-    public void Dispose() => RL.Raylib.UnloadShader(_vignette);
+    public void Dispose()
+    {
+        if (_vignette.Id != 0) RL.Raylib.UnloadShader(_vignette);
+    }
 }

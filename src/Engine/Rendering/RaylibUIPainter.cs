@@ -11,7 +11,6 @@ using Roadschool.Engine.UI;
 /// <summary>Draws the user interface with Raylib: canvas shapes mapped to window pixels (y down), text in the located font.</summary>
 internal sealed class RaylibUIPainter : IUIPainter, IDisposable
 {
-    const int BaseSize = 96;
     readonly RL.Font _font;
     readonly bool _ownFont;
     readonly GpuCache _cache;
@@ -20,20 +19,20 @@ internal sealed class RaylibUIPainter : IUIPainter, IDisposable
     public RaylibUIPainter(GpuCache cache)
     {
         _cache = cache;
-        var path = FontLocator.Find();
-        if (path != null)
+        if (FontAtlasLoader.Take() is { } atlas)
         {
-            var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96))
-                .Concat([8211, 8212, 8216, 8217, 8220, 8221, 8226, 8230, 8364]).ToArray();
-            var font = RL.Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
+            var font = atlas.Font;
+            font.Texture = RL.Raylib.LoadTextureFromImage(atlas.Image);
+            RL.Raylib.UnloadImage(atlas.Image);
+            if (font.Texture.Id != 0)
             {
                 RL.Raylib.GenTextureMipmaps(ref font.Texture);
                 RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Trilinear);
                 _font = font;
                 _ownFont = true;
-                Log.Info($"User-interface font: {path}");
+                Log.Info($"User-interface font: {atlas.Path}");
             }
+            else RL.Raylib.UnloadFont(font);
         }
         if (!_ownFont)
         {

@@ -34,22 +34,15 @@ internal sealed unsafe class ShadowPass : IDisposable
         }
     }
 
-    // Made on the first shadowed frame: a renderer that never draws shadows (low quality) never holds them.
+    // Made on the first shadowed frame, with the depth program: a renderer that never draws shadows (low quality,
+    // or screens without a sun) never holds them.
     ShadowMap? _still, _moving;
-    readonly RL.Shader _depthShader;
-    readonly RL.Material _depthMaterial;
+    RL.Shader _depthShader;
+    RL.Material _depthMaterial;
     readonly Dictionary<uint, CasterList> _stillCasters = new(), _movingCasters = new();
     readonly Dictionary<MeshRenderer, Motion> _motion = new(ReferenceEqualityComparer.Instance);
     int? _stillKey;
     int _frame;
-
-    public ShadowPass()
-    {
-        _depthShader = RL.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        _depthShader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
-        _depthMaterial = RL.Raylib.LoadMaterialDefault();
-        _depthMaterial.Shader = _depthShader;
-    }
 
     /// <summary>False once the maps have turned out unusable on this GPU; true before they are made.</summary>
     public bool Ok => _still == null || (_still.Ok && _moving!.Ok);
@@ -60,6 +53,10 @@ internal sealed unsafe class ShadowPass : IDisposable
     public bool Prepare()
     {
         if (_still != null) return false;
+        _depthShader = RL.Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        _depthShader.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = Shaders.InstanceSlot;
+        _depthMaterial = RL.Raylib.LoadMaterialDefault();
+        _depthMaterial.Shader = _depthShader;
         _still = new ShadowMap();
         _moving = new ShadowMap();
         return true;
@@ -156,6 +153,6 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         _still?.Dispose();
         _moving?.Dispose();
-        RL.Raylib.UnloadShader(_depthShader);
+        if (_still != null) RL.Raylib.UnloadShader(_depthShader);
     }
 }

@@ -19,9 +19,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly GpuCache _cache;
     readonly LitPrograms _programs = new();
     readonly bool _handOverInParts;
-    readonly SkyProgram _sky, _skyLow;
-    RL.Material _litMaterial, _litInstancedMaterial, _skyMaterial;
-    readonly RL.Mesh _skyMesh;
+    RL.Material _litMaterial, _litInstancedMaterial;
+    // Made on the first sky drawn: screens with a plain background never compile its program.
+    SkyDome? _sky;
     readonly ShadowPass _shadows = new();
     readonly ParticleRenderer _particles = new();
     readonly List<SurfaceDraw> _opaque = new(), _transparent = new();
@@ -39,12 +39,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         _cache = cache;
         _handOverInParts = handOverInParts;
-        _sky = new SkyProgram(Shaders.SkyVertex, Shaders.SkyFragment);
-        _skyLow = new SkyProgram(Shaders.SkyVertexLit, Shaders.SkyFragmentLit);
         _litMaterial = RL.Raylib.LoadMaterialDefault();
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
-        _skyMaterial = RL.Raylib.LoadMaterialDefault();
-        _skyMesh = RL.Raylib.GenMeshSphere(1f, 24, 32);
     }
 
     public void Render(Camera cam, float aspect)
@@ -104,7 +100,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             }
         }
         SetCulling(FaceCull.None);
-        if (cam.clearFlags == CameraClearFlags.Skybox) DrawSky(eye, far, sunDir, sunColor, low);
+        if (cam.clearFlags == CameraClearFlags.Skybox) (_sky ??= new SkyDome()).Draw(eye, far, sunDir, sunColor, low);
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawOne(d);
@@ -214,15 +210,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         m.Maps[(int)RL.MaterialMapIndex.Normal].Texture.Id = _shadows.Ok ? _shadows.MovingTexture : 0;
     }
 
-    void DrawSky(Vector3 eye, float far, Vector3 sunDir, Vector3 sunColor, bool low)
-    {
-        RL.Rlgl.DisableDepthMask();
-        _skyMaterial.Shader = (low ? _skyLow : _sky).Set(sunDir, sunColor);
-        var model = Matrix4x4.CreateScale(far * 0.5f) * Matrix4x4.CreateTranslation(eye);
-        RL.Raylib.DrawMesh(_skyMesh, _skyMaterial, ViewMath.ToRaylib(model));
-        RL.Rlgl.EnableDepthMask();
-    }
-
     void DrawOne(in SurfaceDraw d)
     {
         var m = d.Material;
@@ -254,8 +241,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _programs.Dispose();
         _shadows.Dispose();
         _particles.Dispose();
-        _sky.Dispose();
-        _skyLow.Dispose();
-        RL.Raylib.UnloadMesh(_skyMesh);
+        _sky?.Dispose();
     }
 }

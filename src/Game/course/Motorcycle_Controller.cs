@@ -357,18 +357,36 @@ public class Motorcycle_Controller : Component
     {
         float tilt = MathF.Abs(Input.Acceleration.X);
         float t = forMobile ? tilt : 1f;
-        if (left && !inAir)
+        if (!left && !right) return;
+        body!.AddTorque(LeanTorque(left, inAir, dt, t, groundedWeightFactor, inAirRotationSpeed));
+        if (left && !inAir && frontWheel)
         {
-            body!.AddTorque(new Vector3(0f, 0f, dt * t * groundedWeightFactor * 100f));
-            if (frontWheel)
-            {
-                var front = frontWheel!.position;
-                var at = new Vector3(front.X, front.Y - 0.5f, body.position.Z);
-                body.AddForceAtPosition(body.Transform.Up * tilt * wheelieStrength * body.velocity.LengthSquared() / 100f, at);
-            }
+            var front = frontWheel!.position;
+            var at = new Vector3(front.X, front.Y - 0.5f, body.position.Z);
+            body.AddForceAtPosition(WheelieForce(body.Transform.Up, tilt, wheelieStrength, body.velocity), at);
         }
-        else if (left) body!.AddTorque(new Vector3(0f, 0f, dt * t * inAirRotationSpeed * 100f));
-        else if (right) body!.AddTorque(new Vector3(0f, 0f, dt * t * (inAir ? inAirRotationSpeed : groundedWeightFactor) * -100f));
+    }
+
+    /// <summary>
+    /// The torque in newton-metres that tips the body about z over a step of <paramref name="dt"/> seconds: leaning
+    /// back (<paramref name="back"/>, positive) or forward (negative), by <paramref name="grounded"/> on the ground and
+    /// <paramref name="inAirSpeed"/> in the air, scaled by <paramref name="scale"/> (the tilt on a phone, else 1).
+    /// Zero when any input is not a finite number.
+    /// </summary>
+    public static Vector3 LeanTorque(bool back, bool inAir, float dt, float scale, float grounded, float inAirSpeed)
+    {
+        float z = dt * scale * (inAir ? inAirSpeed : grounded) * (back ? 100f : -100f);
+        return float.IsFinite(z) ? new Vector3(0f, 0f, z) : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// The push in newtons under the front wheel that lifts a wheelie: along <paramref name="up"/>, growing with
+    /// the tilt and the squared speed. Zero when any input is not a finite number.
+    /// </summary>
+    public static Vector3 WheelieForce(Vector3 up, float tilt, float strength, Vector3 velocity)
+    {
+        var f = up * (tilt * strength * velocity.LengthSquared() / 100f);
+        return float.IsFinite(f.X) && float.IsFinite(f.Y) && float.IsFinite(f.Z) ? f : Vector3.Zero;
     }
 
     void Probe()

@@ -122,4 +122,59 @@ public class RigidbodyTests
         Assert.Equal(4f, pusher.Transform.Position.Z, 2);
         Assert.True(crate.Transform.Position.Z > 4.4f, $"crate at {crate.Transform.Position}");
     }
+
+    public static TheoryData<string, Action<Rigidbody>> NonFiniteInputs => new()
+    {
+        // a velocity computed from a divide by zero
+        { "velocity", rb => rb.velocity = new Vector3(float.NaN, 0f, 0f) },
+        // a wheel spun up without bound
+        { "spin", rb => rb.angularVelocity = new Vector3(0f, 0f, float.PositiveInfinity) },
+        // a force along a normalised zero-length vector
+        { "force", rb => rb.AddForce(Vector3.Normalize(Vector3.Zero)) },
+        { "impulse", rb => rb.AddForce(new Vector3(0f, float.NegativeInfinity, 0f), ForceMode.Impulse) },
+        { "torque", rb => rb.AddTorque(new Vector3(float.NaN, 0f, 0f)) },
+        { "angular impulse", rb => rb.AddTorque(new Vector3(0f, 0f, float.MaxValue), ForceMode.Impulse) },
+        // a finite force applied at a point that is not
+        { "lever", rb => rb.AddForceAtPosition(Vector3.UnitY, new Vector3(float.NaN, 0f, 0f)) },
+    };
+
+    [Theory]
+    [MemberData(nameof(NonFiniteInputs))]
+    public void NonFiniteMotionIsRefusedWithOneErrorNamingTheBody(string name, Action<Rigidbody> poison)
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0f, 0.5f, 0f), name: "Poisoned " + name);
+        var neighbour = PhysicsFixtures.Box(new Vector3(0.9f, 0.5f, 0f), name: "Neighbour");
+        h.Run(0.5f);
+        int before = Log.Snapshot().Count(e => e.Level == LogLevel.Error && e.Message.Contains("Poisoned " + name));
+        poison(box);
+        poison(box);
+        h.Run(0.5f);
+        int after = Log.Snapshot().Count(e => e.Level == LogLevel.Error && e.Message.Contains("Poisoned " + name));
+        Assert.Equal(1, after - before);
+        foreach (var rb in new[] { box, neighbour })
+        {
+            var p = rb.Transform.Position;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z) && float.IsFinite(rb.velocity.Length()) && float.IsFinite(rb.angularVelocity.Length()),
+                $"{rb.GameObject.Name} at {p}, moving {rb.velocity}, turning {rb.angularVelocity}");
+            Assert.InRange(p.Y, 0.4f, 0.6f);
+        }
+    }
+
+    [Fact]
+    public void ABodyTheSolverLeavesNonFiniteGoesBackToItsLastGoodPoseAtRest()
+    {
+        using var h = new HeadlessRuntime();
+        PhysicsFixtures.Ground();
+        var box = PhysicsFixtures.Box(new Vector3(0f, 0.5f, 0f), name: "Solver-poisoned box");
+        var neighbour = PhysicsFixtures.Box(new Vector3(0.9f, 0.5f, 0f), name: "Neighbour");
+        h.Run(0.5f);
+        var rest = box.Transform.Position;
+        box.body!.Velocity = new Jitter2.LinearMath.JVector(float.NaN, 0f, 0f);
+        h.Run(0.5f);
+        Assert.True(Vector3.Distance(rest, box.Transform.Position) < 0.01f, $"box at {box.Transform.Position}, was at {rest}");
+        Assert.True(float.IsFinite(neighbour.Transform.Position.Length()) && float.IsFinite(neighbour.velocity.Length()), $"neighbour at {neighbour.Transform.Position}");
+        Assert.True(Log.Contains(LogLevel.Error, "'Solver-poisoned box': a velocity of"));
+    }
 }
