@@ -10,8 +10,6 @@ namespace Roadschool.Game.Menus;
 public class EscapeButtonScript : Component
 {
     public Button? Target;
-    /// <summary>A second key that presses this button too, such as P for pause; none by default.</summary>
-    public KeyCode AlsoKey = KeyCode.None;
 
     // Kept per runtime, so a fresh runtime (a new test, say) never answers with an old scene's button.
     sealed class Screens
@@ -37,9 +35,8 @@ public class EscapeButtonScript : Component
 
     protected override void Update()
     {
-        bool pressed = Pressed || (AlsoKey != KeyCode.None && Input.GetKeyDown(AlsoKey));
         var state = State;
-        if (!pressed || state.AnsweredFrame == Time.FrameCount || Answerer(state.Shown) != this) return;
+        if (!Pressed || state.AnsweredFrame == Time.FrameCount || Answerer(state.Shown) != this) return;
         state.AnsweredFrame = Time.FrameCount;
         Target!.onClick.Invoke();
     }

@@ -60,8 +60,9 @@ public static class GameplayHud
     public static Button PauseButton(Transform canvas)
     {
         var holder = Pinned(canvas, "PauseButtonHolder", TopRight, new Vector2(-48, -150), new Vector2(80, 80)).Transform;
-        var pause = AnswersEscape(Button(holder, "PauseButton", "II", Vector2.Zero, new Vector2(80, 80), Palette.Purple, 40), KeyCode.P);
-        // The arrows drive while playing, so keys never focus the button; Escape and P press it.
+        var pause = AnswersEscape(Button(holder, "PauseButton", "II", Vector2.Zero, new Vector2(80, 80), Palette.Purple, 40));
+        // The arrows drive while playing, so keys never focus the button; Escape presses it. P is left to the
+        // course's street lamp and radio: were it to pause as well, every pause would switch them too.
         pause.navigable = false;
         return pause;
     }

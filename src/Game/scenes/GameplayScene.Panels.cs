@@ -40,7 +40,7 @@ public static class GameplayPanels
     {
         var (root, card) = Dialog(canvas, "PauseMenu", "Paused", Palette.Purple, 430);
         var resume = Choice(card, "ResumeButton", "Keep driving", new Vector2(0, 40), Palette.Green, wallet, flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
-        AnswersEscape(resume, KeyCode.P);
+        AnswersEscape(resume);
         root.AddComponent<MenuFocusScript>().FirstSelected = resume;
         Choice(card, "RestartButton", "Start again", new Vector2(0, -80), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart));
         Choice(card, "MenuButton", "Main menu", new Vector2(0, -200), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));

@@ -31,12 +31,12 @@ public static partial class MainMenuScene
             Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
             Icon(card, "CandyIcon", MenuPictures.Candy, new Vector2(-45, 40), new Vector2(56, 56), Palette.Pink);
             labels[i] = Label(card, "Price", TeacherPrices[i].ToString(), new Vector2(30, 40), new Vector2(110, 50), 38, Palette.Magenta);
-            var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -60), new Vector2(190, 90), Palette.Green, 38);
+            var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
             choose.interactable = false;
             choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             choose.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.SelectTeacher), i);
             var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall), 28f);
-            var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -60), new Vector2(190, 90), Palette.Orange, 36);
+            var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -45), new Vector2(190, 90), Palette.Orange, 36);
             buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             buy.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.BuyCharactor), TeacherPrices[i]);
         }
@@ -118,16 +118,16 @@ public static partial class MainMenuScene
         script.LeftButton = left;
         script.RightButton = right;
 
-        var pricePanel = Box(panel.Transform, "PricePanel", new Vector2(345, -295), new Vector2(260, 80), new Color(1, 1, 1, 0.95f), 40);
+        var pricePanel = Box(panel.Transform, "PricePanel", new Vector2(345, -230), new Vector2(260, 80), new Color(1, 1, 1, 0.95f), 40);
         Icon(pricePanel.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-75, 0), new Vector2(80, 80), Palette.Pink);
         script.BirdPriceText = Label(pricePanel.Transform, "PriceText", "0", new Vector2(35, 0), new Vector2(160, 64), 46, Palette.Magenta);
         AtBottom(pricePanel.GameObject);
         pricePanel.GameObject.SetActive(false);
 
-        var select = Button(panel.Transform, "SelectButton", "Let's drive!", new Vector2(0, -295), new Vector2(360, 100), Palette.Green, 46);
+        var select = Button(panel.Transform, "SelectButton", "Let's drive!", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
         select.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         select.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.SelectBird));
-        var buy = Button(panel.Transform, "BuyButton", "Buy", new Vector2(0, -295), new Vector2(360, 100), Palette.Orange, 46);
+        var buy = Button(panel.Transform, "BuyButton", "Buy", new Vector2(0, -230), new Vector2(360, 100), Palette.Orange, 46);
         buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         buy.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.BuyBird));
         script.SelectButton = AtBottom(Holder(select));

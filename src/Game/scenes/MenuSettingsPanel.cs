@@ -16,7 +16,8 @@ public static class MenuSettingsPanel
     {
         var root = Fill(canvas, "SettingsPanel");
         Backdrop(root.Transform, "Shade", Shade);
-        var card = Card(root.Transform, "SettingsCard", new Vector2(0, -10), new Vector2(820, 600));
+        // Raised clear of the main menu's caption bar, which is drawn over everything so the teacher's words stay readable.
+        var card = Card(root.Transform, "SettingsCard", new Vector2(0, 22), new Vector2(820, 600));
         Label(card, "Title", "Settings", new Vector2(0, 245), new Vector2(600, 70), 56);
         var script = root.AddComponent<SettingsPanelScript>();
 

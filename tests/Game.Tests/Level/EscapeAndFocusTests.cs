@@ -23,9 +23,8 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
 
     [Theory]
     [InlineData(KeyCode.Escape)]
-    [InlineData(KeyCode.P)]
     [InlineData(KeyCode.JoystickButton1)]  // gamepad B
-    public void EscapeOrPPausesAndResumesTheLevel(KeyCode key)
+    public void EscapePausesAndResumesTheLevel(KeyCode key)
     {
         PlayingLevel();
         var pause = Named("PauseMenu");
@@ -37,6 +36,20 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
         Assert.False(pause.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
         Assert.Null(EventSystem.Focused);
+    }
+
+    [Fact]
+    public void PInALevelSwitchesTheLampAndRadioAndLeavesTheGameRunning()
+    {
+        PlayingLevel();
+        var radio = Named("Radio Box").GetComponent<AudioSource>()!;
+        var lamp = GameObject.FindObjectOfType<Roadschool.Game.VehicleEffects.EnableLights>()!.GetComponent<Light>()!;
+        bool radioOn = radio.Enabled, lampOn = lamp.Enabled;
+        Tap(KeyCode.P);
+        Assert.False(Named("PauseMenu").ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Equal(!radioOn, radio.Enabled);
+        Assert.Equal(!lampOn, lamp.Enabled);
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Roadschool.Engine;
 using Roadschool.Engine.Testing;
+using Roadschool.Engine.UI;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
 
@@ -30,6 +31,36 @@ public class WindowShapeTests
         {
             var rect = button!.GetComponent<RectTransform>()!.ScreenRect();
             Assert.True(rect.Size.X >= 44f && rect.Size.Y >= 44f, $"'{button.Transform.Parent?.Name}' is {rect.Size.X}x{rect.Size.Y} px in a {width}x{height} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(4, "SettingsCard", 1280, 720)]
+    [InlineData(4, "SettingsCard", 1024, 576)]   // the smallest window
+    [InlineData(4, "SettingsCard", 1920, 1080)]
+    [InlineData(3, "SelectButton", 1280, 720)]   // the vehicles' "Let's drive!"
+    [InlineData(6, "BuyButton", 1024, 576)]      // a vehicle not yet bought
+    [InlineData(6, "PricePanel", 1920, 1080)]
+    [InlineData(2, "Choose", 1280, 720)]         // the teachers
+    [InlineData(2, "Buy", 1024, 576)]
+    public void WhatThePlayerMustPressOrReadStaysClearOfTheCaptionBar(int panel, string element, int width, int height)
+    {
+        using var h = new HeadlessRuntime();
+        h.SetScreenSize(width, height);
+        SceneRegistry.RegisterAll();
+        Prefs.SetInt("FirstTimeCandy", 1);
+        Prefs.SetInt(MenuTesterJumpScript.Key, panel);
+        h.LoadScene(SceneRegistry.MainMenu);
+        h.Step(3);
+
+        var caption = SceneManager.ActiveScene!.AllObjects().First(g => g.Name == "CaptionPanel").GetComponent<RectTransform>()!.ScreenRect();
+        var shownElements = SceneManager.ActiveScene!.AllObjects().Where(g => g.Name == element && g.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(shownElements);
+        foreach (var shown in shownElements)
+        {
+            var rect = shown.GetComponent<RectTransform>()!.ScreenRect();
+            Assert.True(rect.Min.Y >= caption.Max.Y, $"'{element}' reaches {caption.Max.Y - rect.Min.Y} px into the caption bar of a {width}x{height} window");
+            Assert.True(rect.Max.Y <= height, $"'{element}' sticks {rect.Max.Y - height} px out of the top of a {width}x{height} window");
         }
     }
 }

@@ -205,12 +205,10 @@ public static class MenuSceneKit
         return root;
     }
 
-    /// <summary>Makes Escape, gamepad B and back (and <paramref name="alsoKey"/>, if any) press <paramref name="button"/> while it is the last way out shown.</summary>
-    public static Button AnswersEscape(Button button, KeyCode alsoKey = KeyCode.None)
+    /// <summary>Makes Escape, gamepad B and back press <paramref name="button"/> while it is the last way out shown.</summary>
+    public static Button AnswersEscape(Button button)
     {
-        var escape = button.GameObject.AddComponent<Roadschool.Game.Menus.EscapeButtonScript>();
-        escape.Target = button;
-        escape.AlsoKey = alsoKey;
+        button.GameObject.AddComponent<Roadschool.Game.Menus.EscapeButtonScript>().Target = button;
         return button;
     }
 
