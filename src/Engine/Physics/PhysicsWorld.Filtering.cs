@@ -84,14 +84,16 @@ internal sealed partial class PhysicsWorld
         else _jointedBodies.Remove(key);
     }
 
-    /// <summary>Drops Jitter2's contacts between colliders that must not push each other.</summary>
+    /// <summary>Drops Jitter2's contacts between colliders that must not push each other, and keeps the normals of the
+    /// rest to the directions their bodies can move in.</summary>
     sealed class ContactFilter(PhysicsWorld physics) : INarrowPhaseFilter
     {
         public bool Filter(RigidBodyShape shapeA, RigidBodyShape shapeB, ref JVector pointA, ref JVector pointB, ref JVector normal, ref float penetration)
         {
             var a = physics.ColliderOf(shapeA);
             var b = physics.ColliderOf(shapeB);
-            return a != null && b != null && physics.MayCollide(a, b);
+            return a != null && b != null && physics.MayCollide(a, b)
+                && KeepNormalToFreeAxes(ref normal, Responsive(shapeA.RigidBody), Responsive(shapeB.RigidBody));
         }
     }
 }

@@ -6,7 +6,7 @@ namespace Roadschool.Game.Tests.Course;
 public class RandomRideTests : CourseRig
 {
     // Seeded random riding, restarts, returns and crashes; this seed once left the front wheel with a NaN velocity
-    // out of the solver after a crash, which spread to the whole motorcycle.
+    // out of the solver (friction across the plane the wheel is held to), which spread to the whole motorcycle.
     [Theory]
     [InlineData(6)]
     public void Every_body_stays_finite_through_random_riding_and_crashes(int seed)
@@ -34,5 +34,6 @@ public class RandomRideTests : CourseRig
             }
         }
         Assert.Equal(exceptions, Log.ExceptionCount);
+        Assert.False(Log.Contains(LogLevel.Error, "is not a finite number"), "the solver left a body non-finite and it had to be put back");
     }
 }
