@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Meshes;

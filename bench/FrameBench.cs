@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 
 namespace Roadschool.Bench;

@@ -4,7 +4,6 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 
 namespace Roadschool.Bench;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Roadschool.Engine;
 using RL = Raylib_cs;
 
 namespace Roadschool.Bench;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Roadschool.Engine;
 
 // Writes key i = i (and "last" = i as text) with a commit after each write, as fast as it can, until
 // killed. A crash test kills it mid-burst and checks that the store on disk holds a clean prefix.

@@ -1,5 +1,4 @@
 using System.Collections;
-using Roadschool.Engine;
 using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
 

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Ai;
 
 /// <summary>One waypoint of a drone course: reached within <see cref="radius"/> metres, then <see cref="nextPoint"/> is next.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using static Roadschool.Game.Content.LearningModelKit;
 
 namespace Roadschool.Game.Content;

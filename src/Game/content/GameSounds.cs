@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Roadschool.Engine;
 
 namespace Roadschool.Game.Content;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 
 namespace Roadschool.Game.Content;
 

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Content;
 
 /// <summary>Builds each named procedural mesh once; models that use the same shape share the mesh.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Content;
 
 /// <summary>The game's bright, friendly colours.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Content;
 
 public enum HairStyle { Short, Bun, Pigtails, Ponytail, Curly }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Roadschool.Engine;
 using Roadschool.Game.Platform;
 
 namespace Roadschool.Game.Level;

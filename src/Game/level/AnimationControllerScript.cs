@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 /// <summary>Plays a glass object's break animation when a breaking wheel touches it.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Roadschool.Engine;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Platform;
 using Roadschool.Game.Progress;

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 /// <summary>The teacher figures that can ride one vehicle, indexed by teacher index.</summary>

@@ -1,5 +1,4 @@
 using System.Collections;
-using Roadschool.Engine;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;

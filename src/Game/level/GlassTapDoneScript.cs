@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 /// <summary>When the tapped glass has broken (the clip's last event), hides the tap button and cheers.</summary>

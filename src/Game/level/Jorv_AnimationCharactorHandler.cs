@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 /// <summary>Ends a figure's cheering; called by its animation's events.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 /// <summary>A named template in the catalogue, or a named object the catalogue made.</summary>

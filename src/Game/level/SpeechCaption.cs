@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Platform;
 
 namespace Roadschool.Game.Level;

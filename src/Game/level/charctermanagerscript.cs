@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 // The lower-case class name is the component's established name in the scenes.

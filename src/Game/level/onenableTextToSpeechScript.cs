@@ -1,5 +1,4 @@
 using System.Collections;
-using Roadschool.Engine;
 
 namespace Roadschool.Game.Level;
 

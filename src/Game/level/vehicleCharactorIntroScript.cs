@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Level;
 
 /// <summary>An introduction display of the chosen vehicle with the chosen teacher on it.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Menus;
 
 /// <summary>One vehicle of the shop: its price and owned state as stored texts, and its display model.</summary>

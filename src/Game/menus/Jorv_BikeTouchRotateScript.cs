@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Game.Platform;
 
 namespace Roadschool.Game.Menus;

@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;

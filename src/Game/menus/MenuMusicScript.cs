@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Content;
 
 namespace Roadschool.Game.Menus;

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Menus;
 
 /// <summary>Shows a copy of a notice template (locked, not enough candies); each press makes a new copy.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Menus;
 
 /// <summary>Offers a scene change by build index to the buttons of the start-up screen and the menus.</summary>

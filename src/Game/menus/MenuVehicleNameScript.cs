@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Menus;
 
 /// <summary>Shows the name of the vehicle on display in the shop, whichever way the child browses.</summary>

@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Level;
 
 namespace Roadschool.Game.Menus;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Roadschool.Engine;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;

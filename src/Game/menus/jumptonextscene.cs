@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game.Menus;

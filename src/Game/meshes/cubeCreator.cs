@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Roadschool.Engine;
 
 namespace Roadschool.Game.Meshes;
 

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Platform;
 
 /// <summary>Forwards to the engine's current analytics sink, whichever file the application opened.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Platform;
 
 /// <summary>Speech through the engine's espeak-ng service.</summary>

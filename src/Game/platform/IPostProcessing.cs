@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Platform;
 
 /// <summary>The post-processing stack as the game reaches it: effect settings fetched from a volume's profile.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Platform;
 
 /// <summary>The text-to-speech plug-in as the game uses it.</summary>

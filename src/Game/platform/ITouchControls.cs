@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Platform;
 
 /// <summary>The on-screen touch-controls kit as the game reads it: named virtual buttons and axes.</summary>

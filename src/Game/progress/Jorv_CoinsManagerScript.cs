@@ -1,5 +1,4 @@
 using System.Globalization;
-using Roadschool.Engine;
 
 namespace Roadschool.Game.Progress;
 

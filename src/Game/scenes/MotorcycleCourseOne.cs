@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Content;
 using static Roadschool.Game.Scenes.CourseTrack;
 

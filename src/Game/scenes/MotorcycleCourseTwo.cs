@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
 using static Roadschool.Game.Scenes.CourseTrack;

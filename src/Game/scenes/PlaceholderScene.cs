@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
 using static Roadschool.Game.Scenes.MenuSceneKit;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Stunts;

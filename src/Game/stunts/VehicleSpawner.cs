@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Vehicle;
 

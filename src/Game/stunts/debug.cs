@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Stunts;
 
 /// <summary>The test track's on-screen switches, read every frame by <see cref="VehicleSpawner"/>.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>Toggles between two cameras with the "c" key.</summary>

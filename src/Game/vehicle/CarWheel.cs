@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>One wheel of a vehicle: its physics wheel, its visual tyre and what acts on it.</summary>

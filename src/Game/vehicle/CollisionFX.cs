@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>Crash sounds and the spark effect of impacts and scrapes.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>The engine's range, its sounds and the lights and flames that follow it.</summary>

@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Menus;
 
 namespace Roadschool.Game.Vehicle;

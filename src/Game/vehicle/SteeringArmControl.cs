@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>Turns the cartoon driver's arms and the steering wheel with the keyboard steering.</summary>

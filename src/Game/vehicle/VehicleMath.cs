@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>The drivetrain's and the sound's closed formulas, shared by the simulation and its read-outs.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>A wheel's base friction, which the assists and the hand brake return it to.</summary>

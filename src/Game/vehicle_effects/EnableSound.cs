@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.VehicleEffects;
 
 /// <summary>Switches the audio source on its object on or off at each release of P.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.VehicleEffects;
 
 /// <summary>Shows <see cref="border"/> on its renderer while the pointer is over its collider, and <see cref="nonBorder"/> once it leaves.</summary>

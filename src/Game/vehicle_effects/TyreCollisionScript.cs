@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Game.Meshes;
 
 namespace Roadschool.Game.VehicleEffects;

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.VehicleEffects;
 
 /// <summary>A probe that logs what a wheel touches and which trigger volumes it enters; nothing else.</summary>

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Game.VehicleEffects;
 
 #pragma warning disable CS8981 // the component's name is the scenes' own

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.Animation;

@@ -1,5 +1,4 @@
 using System.Collections;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.Core;

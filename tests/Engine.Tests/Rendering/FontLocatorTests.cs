@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Engine.Tests.Rendering;
 
 public sealed class FontLocatorTests

@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Engine.Tests.Speech;
 
 /// <summary>A test that needs espeak-ng's library; skipped with the reason where it is not installed.</summary>

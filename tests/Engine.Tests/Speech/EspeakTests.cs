@@ -1,5 +1,3 @@
-using Roadschool.Engine;
-
 namespace Roadschool.Engine.Tests.Speech;
 
 public class EspeakTests

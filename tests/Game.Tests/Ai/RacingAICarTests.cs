@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Tests.Vehicle;

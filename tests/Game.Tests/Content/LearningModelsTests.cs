@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 

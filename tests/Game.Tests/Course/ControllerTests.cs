@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Game.Course;
 
 namespace Roadschool.Game.Tests.Course;

@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Course;
 
 namespace Roadschool.Game.Tests.Course;

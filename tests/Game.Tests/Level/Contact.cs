@@ -1,5 +1,4 @@
 using System.Reflection;
-using Roadschool.Engine;
 
 namespace Roadschool.Game.Tests.Level;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine;
 using Roadschool.Game.Level;
 
 namespace Roadschool.Game.Tests.Level;

@@ -1,4 +1,3 @@
-using Roadschool.Engine;
 using Roadschool.Game.Content;
 using Roadschool.Game.Meshes;
 using Roadschool.Game.Vehicle;
