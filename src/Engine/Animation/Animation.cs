@@ -20,6 +20,8 @@ public sealed class Animation : Component
     public bool PlayAutomatically = true;
 
     [NonSerialized] Dictionary<string, AnimationState>? _states;
+    // The states advanced this frame, copied first because an animation event may start another clip.
+    [NonSerialized] readonly List<AnimationState> _advancing = [];
 
     /// <summary>The playing state of the clip called <paramref name="name"/>, or null when the player has no such clip.</summary>
     public AnimationState? this[string name] => State(name);
@@ -83,7 +85,9 @@ public sealed class Animation : Component
     {
         if (_states == null) return;
         float dt = Core.Time.DeltaTime;
-        foreach (var s in _states.Values.ToArray()) s.Advance(GameObject, dt);
+        _advancing.Clear();
+        foreach (var s in _states.Values) _advancing.Add(s);
+        foreach (var s in _advancing) s.Advance(GameObject, dt);
     }
 
     AnimationState? State(string name)

@@ -12,6 +12,7 @@ public class AnimationControlScript : Component
 {
     const string Clip = "Glass Break";
     const float Step = 0.02f;
+    static readonly WaitForSeconds StepWait = new(Step);
 
     public Animation Anim = null!;
     public float desired_play_time;
@@ -53,7 +54,7 @@ public class AnimationControlScript : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(Step);
+            yield return StepWait;
             Log.Error(state.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Log.Error(state.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Log.Error(state.Weight.ToString(System.Globalization.CultureInfo.InvariantCulture));

@@ -54,10 +54,12 @@ public class LevelManagerScript : Component
         CMS.WinFunctionCalled();
     }
 
+    static readonly WaitForSeconds OneSecond = new(1f);
+
     /// <summary>The countdown: one second at a time in game time, so a pause freezes it.</summary>
     public IEnumerator StartTimer()
     {
-        yield return new WaitForSeconds(1f);
+        yield return OneSecond;
         if (LevelTimer != 0)
         {
             LevelTimer--;
