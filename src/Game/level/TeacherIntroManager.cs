@@ -35,12 +35,14 @@ public class TeacherIntroManager : Component
     }
 
     // A wait this short ends at the next frame: one character a frame.
+    static readonly WaitForSeconds CharacterPause = new(0.0005f);
+
     IEnumerator TypeDialog()
     {
         string t = Dialog;
         for (int i = 0; i < t.Length; i++)
         {
-            yield return new WaitForSeconds(0.0005f);
+            yield return CharacterPause;
             if (DialogText) DialogText.text += t[i];
         }
     }
