@@ -51,6 +51,7 @@ internal sealed partial class PhysicsWorld
         var wheels = rb.wheels;
         for (int i = 0; i < wheels.Count; i++) ProbeGround(wheels[i], rb);
         DistributeSprungMass(rb);
+        for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) PrepareContact(wheels[i], rb);
         int n = rb.substeps.For(body.Velocity.Length());
         float h = dt / n;
         for (int step = 0; step < n; step++)
@@ -148,6 +149,29 @@ internal sealed partial class PhysicsWorld
         return (a, b, c);
     }
 
+    /// <summary>
+    /// What stays fixed over the sub-steps, worked out once a step: the body keeps its pose while its wheels
+    /// push it, so the tyre directions, push points and effective masses do not change until the solver moves it.
+    /// </summary>
+    void PrepareContact(WheelCollider w, Rigidbody rb)
+    {
+        ref var s = ref w.state;
+        var body = rb.body!;
+        var t = w.Transform;
+        var rotation = t.Rotation;
+        var n = s.hit.normal;
+        s.up = Vector3.Transform(Vec.Up, rotation);
+        s.apply = s.hit.point + s.up * w.forceAppPointDistance;
+        var steered = Vector3.Transform(Vector3.UnitZ, rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.steerAngle * Mathf.Deg2Rad));
+        var fwd = Vec.ProjectOnPlane(steered, n).Normalized();
+        if (fwd == Vector3.Zero) fwd = Vec.ProjectOnPlane(t.Forward, n).Normalized();
+        s.hit.forwardDir = fwd;
+        s.hit.sidewaysDir = Vector3.Cross(n, fwd);
+        s.kUp = InverseMass(body, s.up, s.apply);
+        s.kF = InverseMass(body, fwd, s.apply);
+        s.kS = InverseMass(body, s.hit.sidewaysDir, s.apply);
+    }
+
     void SpinFreeWheel(WheelCollider w, float h)
     {
         ref var s = ref w.state;
@@ -164,9 +188,8 @@ internal sealed partial class PhysicsWorld
     {
         ref var s = ref w.state;
         var body = rb.body!;
-        var up = w.Transform.Up;
-        var apply = s.hit.point + up * w.forceAppPointDistance;
-        var v = PointVelocity(body, apply) - GroundVelocity(s.hit, s.hit.point);
+        var up = s.up;
+        var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
         float travel = w.suspensionDistance;
         var spring = w.suspensionSpring;
         float closing = -Vector3.Dot(v, up);
@@ -174,17 +197,16 @@ internal sealed partial class PhysicsWorld
         float force = s.sprungMass * g + spring.spring * (s.compression - spring.targetPosition * travel) + spring.damper * closing;
         force = MathF.Max(0f, force);
         s.suspensionImpulse = force * h;
-        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing / InverseMass(body, up, apply) / rb.wheels.Count;
+        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing / s.kUp / rb.wheels.Count;
         s.hit.force = force;
     }
 
     void ApplySuspension(WheelCollider w, Rigidbody rb)
     {
         ref var s = ref w.state;
-        var apply = s.hit.point + w.Transform.Up * w.forceAppPointDistance;
         // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
         var push = s.hit.normal * s.suspensionImpulse;
-        ApplyImpulse(rb.body!, push, apply);
+        ApplyImpulse(rb.body!, push, s.apply);
         if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -push, s.hit.point);
     }
 
@@ -203,24 +225,15 @@ internal sealed partial class PhysicsWorld
     {
         ref var s = ref w.state;
         var body = rb.body!;
-        var t = w.Transform;
-        var n = s.hit.normal;
         var contact = s.hit.point;
-        var apply = contact + t.Up * w.forceAppPointDistance;
-        var groundVelocity = GroundVelocity(s.hit, contact);
+        var apply = s.apply;
+        var fwd = s.hit.forwardDir;
+        var side = s.hit.sidewaysDir;
         float force = s.hit.force;
 
-        // Tyre directions on the ground plane.
-        var steered = Vector3.Transform(Vector3.UnitZ, t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, w.steerAngle * Mathf.Deg2Rad));
-        var fwd = Vec.ProjectOnPlane(steered, n).Normalized();
-        if (fwd == Vector3.Zero) fwd = Vec.ProjectOnPlane(t.Forward, n).Normalized();
-        var side = Vector3.Cross(n, fwd);
-        s.hit.forwardDir = fwd;
-        s.hit.sidewaysDir = side;
-
-        var v = PointVelocity(body, apply) - groundVelocity;
+        var v = PointVelocity(body, apply) - GroundVelocity(s.hit, contact);
         float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
-        float kF = InverseMass(body, fwd, apply), kS = InverseMass(body, side, apply);
+        float kF = s.kF, kS = s.kS;
         float r = w.radius, inertia = WheelInertia(w);
         float load = force * h;
         float omega1 = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
@@ -272,7 +285,6 @@ internal sealed partial class PhysicsWorld
         // A held wheel may take more longitudinal impulse as long as grip and brake both allow it.
         s.longLo = MathF.Max(-capF, (inertia * omega1 - brakeMax) / r);
         s.longHi = MathF.Min(capF, (inertia * omega1 + brakeMax) / r);
-        s.apply = apply;
 
         var tyre = fwd * pLong + side * pLat;
         ApplyImpulse(body, tyre, apply);
@@ -295,13 +307,13 @@ internal sealed partial class PhysicsWorld
         var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
         var side = s.hit.sidewaysDir;
         var fwd = s.hit.forwardDir;
-        float lat = Math.Clamp(s.accLat - Vector3.Dot(v, side) / InverseMass(body, side, s.apply), -s.capS, s.capS);
+        float lat = Math.Clamp(s.accLat - Vector3.Dot(v, side) / s.kS, -s.capS, s.capS);
         float dLat = lat - s.accLat;
         s.accLat = lat;
         float dLong = 0f;
         if (s.held && s.longLo <= s.longHi)
         {
-            float lon = Math.Clamp(s.accLong - Vector3.Dot(v, fwd) / InverseMass(body, fwd, s.apply), s.longLo, s.longHi);
+            float lon = Math.Clamp(s.accLong - Vector3.Dot(v, fwd) / s.kF, s.longLo, s.longHi);
             dLong = lon - s.accLong;
             s.accLong = lon;
         }

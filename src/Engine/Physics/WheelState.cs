@@ -9,8 +9,12 @@ internal struct WheelState
     /// <summary>The wheel's centre at the last trigger test.</summary>
     public System.Numerics.Vector3? sweptFrom;
 
+    // Fixed over the step's sub-steps: the strut's up, the push point and the effective masses there
+    // along the strut, the tyre's forward and its side.
+    public System.Numerics.Vector3 up, apply;
+    public float kUp, kF, kS;
+
     // The tyre solve of the current sub-step, kept for its correction pass.
     public bool held;
     public float accLong, accLat, capS, longLo, longHi;
-    public System.Numerics.Vector3 apply;
 }
