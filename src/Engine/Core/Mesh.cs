@@ -13,6 +13,8 @@ using Roadschool.Engine.Mathematics;
 /// changed and the renderer uploads it in the frame it draws next; after editing in place without
 /// assigning, call <see cref="MarkChanged"/>. A mesh rewritten every frame keeps its triangles and its
 /// vertex count, so only the per-vertex data goes to the GPU again (see <see cref="TopologyVersion"/>).
+/// A mesh whose size changes as it plays (a trail) may keep arrays sized for its largest shape and use only
+/// their start: see <see cref="VertexCount"/> and <see cref="SetTriangles(int[], int, int)"/>.
 /// </summary>
 public sealed class Mesh
 {
@@ -22,6 +24,9 @@ public sealed class Mesh
     Color[] _colors = [];
     Vector2[] _uv = [];
     readonly List<int[]> _subMeshes = [[]];
+    // Per sub-mesh, how many of its indices are in use.
+    readonly List<int> _indexCounts = [0];
+    int _vertexCount;
     MeshDetail[] _coarser = [];
     Bounds _bounds;
     bool _boundsStale;
@@ -41,8 +46,24 @@ public sealed class Mesh
     /// </summary>
     public int TopologyVersion { get; private set; }
 
-    /// <summary>The number of vertices; the renderer splits meshes with more than 65535 for upload.</summary>
-    public int VertexCount => _vertices.Length;
+    /// <summary>
+    /// The number of vertices in use: the first this many entries of each per-vertex array; the rest is spare
+    /// room that nothing reads. Assigning <see cref="Vertices"/> sets it to the array's length; setting it
+    /// lower keeps the arrays and uses only their start. Clamped to 0..<c>Vertices.Length</c>; a change is new
+    /// topology. The renderer splits meshes with more than 65535 for upload.
+    /// </summary>
+    public int VertexCount
+    {
+        get => _vertexCount;
+        set
+        {
+            value = Math.Clamp(value, 0, _vertices.Length);
+            if (value == _vertexCount) return;
+            _vertexCount = value;
+            TopologyVersion++;
+            MarkChanged();
+        }
+    }
 
     /// <summary>
     /// The box around the vertices in the mesh's own space, metres. It follows the vertices: after any change
@@ -62,15 +83,19 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Vertex positions in the mesh's own space, metres; a new length counts as new topology.</summary>
+    /// <summary>
+    /// Vertex positions in the mesh's own space, metres. Assigning puts all of them in use
+    /// (<see cref="VertexCount"/> becomes the length); a new count of vertices in use is new topology.
+    /// </summary>
     public Vector3[] Vertices
     {
         get => _vertices;
         set
         {
             value ??= [];
-            if (value.Length != _vertices.Length) TopologyVersion++;
+            if (value.Length != _vertexCount) TopologyVersion++;
             _vertices = value;
+            _vertexCount = value.Length;
             MarkChanged();
         }
     }
@@ -86,18 +111,26 @@ public sealed class Mesh
     /// <summary>Texture coordinates, one per vertex, 0..1 across a texture (empty: none).</summary>
     public Vector2[] UV { get => _uv; set { _uv = value ?? []; MarkChanged(); } }
 
-    /// <summary>Every sub-mesh's indices in one list (reading); writing replaces all sub-meshes with one.</summary>
+    /// <summary>
+    /// Every sub-mesh's indices in use, in one list (reading: the array itself when one sub-mesh uses all of
+    /// it, otherwise a copy); writing replaces all sub-meshes with one that uses the whole array.
+    /// </summary>
     public int[] Triangles
     {
         get
         {
-            if (_subMeshes.Count == 1) return _subMeshes[0];
-            return _subMeshes.SelectMany(s => s).ToArray();
+            if (_subMeshes.Count == 1 && _indexCounts[0] == _subMeshes[0].Length) return _subMeshes[0];
+            var all = new int[_indexCounts.Sum()];
+            for (int s = 0, at = 0; s < _subMeshes.Count; at += _indexCounts[s], s++) GetIndices(s).CopyTo(all.AsSpan(at));
+            return all;
         }
         set
         {
+            value ??= [];
             _subMeshes.Clear();
-            _subMeshes.Add(value ?? []);
+            _subMeshes.Add(value);
+            _indexCounts.Clear();
+            _indexCounts.Add(value.Length);
             TopologyVersion++;
             MarkChanged();
         }
@@ -110,22 +143,51 @@ public sealed class Mesh
         set
         {
             int n = Math.Max(1, value);
-            while (_subMeshes.Count > n) _subMeshes.RemoveAt(_subMeshes.Count - 1);
-            while (_subMeshes.Count < n) _subMeshes.Add([]);
+            while (_subMeshes.Count > n)
+            {
+                _subMeshes.RemoveAt(_subMeshes.Count - 1);
+                _indexCounts.RemoveAt(_indexCounts.Count - 1);
+            }
+            while (_subMeshes.Count < n)
+            {
+                _subMeshes.Add([]);
+                _indexCounts.Add(0);
+            }
             TopologyVersion++;
             MarkChanged();
         }
     }
 
-    /// <summary>The vertex indices of a sub-mesh, three per triangle; empty for an unknown sub-mesh.</summary>
-    public int[] GetTriangles(int subMesh) => subMesh >= 0 && subMesh < _subMeshes.Count ? _subMeshes[subMesh] : [];
+    /// <summary>
+    /// The vertex indices in use of a sub-mesh, three per triangle: the array itself when all of it is in use,
+    /// otherwise a copy of its start; empty for an unknown sub-mesh.
+    /// </summary>
+    public int[] GetTriangles(int subMesh)
+    {
+        if (subMesh < 0 || subMesh >= _subMeshes.Count) return [];
+        var t = _subMeshes[subMesh];
+        return _indexCounts[subMesh] == t.Length ? t : t[.._indexCounts[subMesh]];
+    }
 
-    /// <summary>Sets a sub-mesh's vertex indices, three per triangle.</summary>
-    public void SetTriangles(int[] triangles, int subMesh)
+    /// <summary>The vertex indices in use of a sub-mesh, read in place (no copy); empty for an unknown sub-mesh.</summary>
+    public ReadOnlySpan<int> GetIndices(int subMesh)
+        => subMesh >= 0 && subMesh < _subMeshes.Count ? _subMeshes[subMesh].AsSpan(0, _indexCounts[subMesh]) : default;
+
+    /// <summary>Sets a sub-mesh's vertex indices, three per triangle, all of them in use.</summary>
+    public void SetTriangles(int[] triangles, int subMesh) => SetTriangles(triangles, subMesh, triangles?.Length ?? 0);
+
+    /// <summary>
+    /// Sets a sub-mesh's vertex indices and uses only the first <paramref name="indexCount"/> of them (clamped
+    /// to the array's length), so a mesh that grows and shrinks keeps one array sized for its largest shape.
+    /// Indices of vertices beyond <see cref="VertexCount"/> are not drawn.
+    /// </summary>
+    public void SetTriangles(int[] triangles, int subMesh, int indexCount)
     {
         if (subMesh < 0) return;
         if (subMesh >= _subMeshes.Count) SubMeshCount = subMesh + 1;
-        _subMeshes[subMesh] = triangles ?? [];
+        triangles ??= [];
+        _subMeshes[subMesh] = triangles;
+        _indexCounts[subMesh] = Math.Clamp(indexCount, 0, triangles.Length);
         TopologyVersion++;
         MarkChanged();
     }
@@ -134,8 +196,11 @@ public sealed class Mesh
     public void Clear()
     {
         _vertices = []; _normals = []; _tangents = []; _colors = []; _uv = [];
+        _vertexCount = 0;
         _subMeshes.Clear();
         _subMeshes.Add([]);
+        _indexCounts.Clear();
+        _indexCounts.Add(0);
         TopologyVersion++;
         MarkChanged();
     }
@@ -154,18 +219,20 @@ public sealed class Mesh
     public void RecalculateNormals()
     {
         var n = _normals.Length == _vertices.Length ? _normals : new Vector3[_vertices.Length];
-        Array.Clear(n);
-        foreach (var tris in _subMeshes)
+        int used = _vertexCount;
+        Array.Clear(n, 0, used);
+        for (int s = 0; s < _subMeshes.Count; s++)
         {
+            var tris = GetIndices(s);
             for (int i = 0; i + 2 < tris.Length; i += 3)
             {
                 int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                if ((uint)a >= n.Length || (uint)b >= n.Length || (uint)c >= n.Length) continue;
+                if ((uint)a >= used || (uint)b >= used || (uint)c >= used) continue;
                 var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
                 n[a] += face; n[b] += face; n[c] += face;
             }
         }
-        for (int i = 0; i < n.Length; i++)
+        for (int i = 0; i < used; i++)
         {
             float len = n[i].Length();
             n[i] = len > 1e-12f ? n[i] / len : Vec.Up;
@@ -177,13 +244,13 @@ public sealed class Mesh
     public void RecalculateBounds()
     {
         _boundsStale = false;
-        if (_vertices.Length == 0)
+        if (_vertexCount == 0)
         {
             _bounds = default;
             return;
         }
         Vector3 min = _vertices[0], max = _vertices[0];
-        foreach (var v in _vertices)
+        foreach (var v in _vertices.AsSpan(0, _vertexCount))
         {
             min = Vector3.Min(min, v);
             max = Vector3.Max(max, v);
@@ -200,12 +267,14 @@ public sealed class Mesh
         if (_uv.Length == _vertices.Length)
         {
             var acc = new Vector3[_vertices.Length];
-            foreach (var tris in _subMeshes)
+            int used = _vertexCount;
+            for (int s = 0; s < _subMeshes.Count; s++)
             {
+                var tris = GetIndices(s);
                 for (int i = 0; i + 2 < tris.Length; i += 3)
                 {
                     int a = tris[i], b = tris[i + 1], c = tris[i + 2];
-                    if ((uint)a >= acc.Length || (uint)b >= acc.Length || (uint)c >= acc.Length) continue;
+                    if ((uint)a >= used || (uint)b >= used || (uint)c >= used) continue;
                     Vector3 e1 = _vertices[b] - _vertices[a], e2 = _vertices[c] - _vertices[a];
                     Vector2 d1 = _uv[b] - _uv[a], d2 = _uv[c] - _uv[a];
                     float det = d1.X * d2.Y - d2.X * d1.Y;
@@ -265,13 +334,16 @@ public sealed class Mesh
             _tangents = (Vector4[])_tangents.Clone(),
             _colors = (Color[])_colors.Clone(),
             _uv = (Vector2[])_uv.Clone(),
+            _vertexCount = _vertexCount,
             Bounds = Bounds,
         };
         m._subMeshes.Clear();
         foreach (var s in _subMeshes) m._subMeshes.Add((int[])s.Clone());
+        m._indexCounts.Clear();
+        m._indexCounts.AddRange(_indexCounts);
         return m;
     }
 
     /// <inheritdoc/>
-    public override string ToString() => $"{Name} ({_vertices.Length} vertices)";
+    public override string ToString() => $"{Name} ({_vertexCount} vertices)";
 }

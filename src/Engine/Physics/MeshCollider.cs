@@ -32,7 +32,7 @@ public sealed class MeshCollider : Collider
     internal bool TryReshapeInPlace(Vector3 scale, Jitter2.Collision.DynamicTree tree)
     {
         if (_mesh == null || shapes.Count == 0) return false;
-        var source = _mesh.Vertices;
+        var source = _mesh.Vertices.AsSpan(0, _mesh.VertexCount);
         var first = shapes[0] is TransformedShape t ? t.OriginalShape : shapes[0];
         if (first is DeformingHullShape hull && shapes.Count == 1 && hull.Count == source.Length)
         {
@@ -62,8 +62,8 @@ public sealed class MeshCollider : Collider
 
     internal override void BuildShapes(List<RigidBodyShape> into, Vector3 scale, bool onBody)
     {
-        if (_mesh == null || _mesh.Vertices.Length < 3) return;
-        var vertices = new JVector[_mesh.Vertices.Length];
+        if (_mesh == null || _mesh.VertexCount < 3) return;
+        var vertices = new JVector[_mesh.VertexCount];
         for (int i = 0; i < vertices.Length; i++) vertices[i] = (_mesh.Vertices[i] * scale).ToJ();
         if (_convex || onBody) BuildHull(into, vertices);
         else BuildTriangles(into, vertices);

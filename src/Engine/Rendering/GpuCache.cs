@@ -71,13 +71,13 @@ internal sealed unsafe class GpuCache : IDisposable
     static bool[] ClosedParts(Mesh mesh, int parts)
     {
         var closed = new bool[parts];
-        for (int s = 0; s < parts; s++) closed[s] = MeshTopology.IsClosed(mesh.Vertices, mesh.GetTriangles(s));
+        for (int s = 0; s < parts; s++) closed[s] = MeshTopology.IsClosed(mesh.Vertices.AsSpan(0, mesh.VertexCount), mesh.GetIndices(s));
         return closed;
     }
 
     static Layout LayoutOf(Mesh mesh)
     {
-        int n = mesh.VertexCount;
+        int n = mesh.Vertices.Length;
         return new Layout(mesh.Normals.Length == n, mesh.UV.Length == n, mesh.Colors.Length == n);
     }
 
@@ -146,20 +146,21 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         e.Parts = new RL.Mesh[mesh.SubMeshCount];
         e.Corners = new int[e.Parts.Length][];
-        for (int s = 0; s < e.Parts.Length; s++) e.Parts[s] = UploadPart(mesh, mesh.GetTriangles(s), out e.Corners[s]);
+        for (int s = 0; s < e.Parts.Length; s++) e.Parts[s] = UploadPart(mesh, mesh.GetIndices(s), out e.Corners[s]);
     }
 
     /// <summary>
     /// One sub-mesh: indexed over the vertices it uses when they fit 16-bit indices and the mesh has
     /// normals (fewer vertices to shade); otherwise as a plain list of corners with face normals.
     /// </summary>
-    static RL.Mesh UploadPart(Mesh mesh, int[] tris, out int[] uploaded)
+    static RL.Mesh UploadPart(Mesh mesh, ReadOnlySpan<int> tris, out int[] uploaded)
     {
         uploaded = [];
         var verts = mesh.Vertices;
+        uint used = (uint)mesh.VertexCount;
         var valid = new List<int>(tris.Length);
         for (int i = 0; i + 2 < tris.Length; i += 3)
-            if ((uint)tris[i] < verts.Length && (uint)tris[i + 1] < verts.Length && (uint)tris[i + 2] < verts.Length)
+            if ((uint)tris[i] < used && (uint)tris[i + 1] < used && (uint)tris[i + 2] < used)
                 valid.AddRange([tris[i], tris[i + 1], tris[i + 2]]);
         if (valid.Count == 0) return default;
 

@@ -10,7 +10,7 @@ internal static class MeshTopology
     /// positions of its ends (so split vertices along hard edges still join), is crossed once each way.
     /// Only then are the insides never seen, so the back faces may be skipped.
     /// </summary>
-    public static bool IsClosed(Vector3[] vertices, int[] triangles)
+    public static bool IsClosed(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
     {
         if (triangles.Length < 12) return false;
         var ids = new Dictionary<Vector3, int>();

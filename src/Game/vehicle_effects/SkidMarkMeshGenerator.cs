@@ -5,7 +5,9 @@ namespace Roadschool.Game.VehicleEffects;
 /// <summary>
 /// The scene's one tyre-mark mesh, shared by every wheel of every vehicle: a ring of <see cref="maxMarks"/>
 /// sections, each joined to the one before it in its strip by a quad. Sections are added during physics
-/// steps; the mesh is rebuilt at most once a frame, after all frame updates.
+/// steps; the mesh is rebuilt at most once a frame, after all frame updates. Its arrays hold a quad for every
+/// slot of the ring from the start, and the mesh uses as many of them as there are joins to draw, so a mark
+/// growing or wrapping round allocates nothing.
 /// </summary>
 public class SkidMarkMeshGenerator : Component
 {
@@ -32,9 +34,44 @@ public class SkidMarkMeshGenerator : Component
 
     [NonSerialized] MeshFilter? _filter;
     [NonSerialized] MeshRenderer? _renderer;
-    [NonSerialized] Vector3[] _vertices = [], _normals = [];
-    [NonSerialized] Vector4[] _tangents = [];
+    [NonSerialized] RingArrays? _arrays;
     [NonSerialized] int _quads = -1;
+
+    /// <summary>
+    /// Mesh arrays with a quad for every slot of a ring. The triangles, colours and texture coordinates are
+    /// the same for every ring of that size, so they are written once.
+    /// </summary>
+    sealed class RingArrays
+    {
+        public readonly int Quads;
+        public readonly Vector3[] Vertices, Normals;
+        public readonly Vector4[] Tangents;
+        public readonly int[] Triangles;
+        public readonly Color[] Colors;
+        public readonly Vector2[] UV;
+
+        public RingArrays(int quads)
+        {
+            Quads = quads;
+            Vertices = new Vector3[4 * quads];
+            Normals = new Vector3[4 * quads];
+            Tangents = new Vector4[4 * quads];
+            Triangles = new int[6 * quads];
+            Colors = new Color[4 * quads];
+            UV = new Vector2[4 * quads];
+            for (int k = 0; k < quads; k++)
+            {
+                int v = 4 * k, t = 6 * k;
+                Triangles[t] = v; Triangles[t + 1] = v + 2; Triangles[t + 2] = v + 1;
+                Triangles[t + 3] = v + 2; Triangles[t + 4] = v + 3; Triangles[t + 5] = v + 1;
+                Colors[v] = Colors[v + 1] = Colors[v + 2] = Colors[v + 3] = Color.Black;
+                UV[v] = new Vector2(0, 0); UV[v + 1] = new Vector2(1, 0); UV[v + 2] = new Vector2(0, 1); UV[v + 3] = new Vector2(1, 1);
+            }
+        }
+    }
+
+    // The arrays of the last generator destroyed (the last level's), which the next level's takes over.
+    static RingArrays? _spare;
 
     protected override void Awake()
     {
@@ -49,6 +86,17 @@ public class SkidMarkMeshGenerator : Component
         _filter = GetComponent<MeshFilter>();
         _renderer = GetComponent<MeshRenderer>();
         if (_filter != null && _filter.sharedMesh == null) _filter.mesh = new Mesh("Skidmarks");
+        if (_spare?.Quads == maxMarks) (_arrays, _spare) = (_spare, null);
+        else _arrays = new RingArrays(maxMarks);
+        if (_filter?.mesh is { } mesh) Adopt(mesh);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_arrays == null) return;
+        _filter?.sharedMesh?.Clear();
+        _spare = _arrays;
+        _arrays = null;
     }
 
     /// <summary>
@@ -99,58 +147,44 @@ public class SkidMarkMeshGenerator : Component
     void Rebuild()
     {
         var mesh = _filter?.mesh;
-        if (mesh == null) return;
-        int n = Math.Min(numMarks, maxMarks), q = 0;
-        for (int i = 0; i < n; i++)
-            if (Drawable(skidmarks[i])) q++;
-
-        // While the quad count stays, the triangles, colours and texture coordinates do too: only the
-        // positions, normals and tangents are written again, into the same arrays.
-        bool sameShape = q == _quads;
-        if (!sameShape)
-        {
-            _quads = q;
-            _vertices = new Vector3[4 * q];
-            _normals = new Vector3[4 * q];
-            _tangents = new Vector4[4 * q];
-        }
-        int k = 0;
+        if (mesh == null || _arrays == null) return;
+        if (mesh.Vertices != _arrays.Vertices) Adopt(mesh);
+        var (vertices, normals, tangents) = (_arrays.Vertices, _arrays.Normals, _arrays.Tangents);
+        int n = Math.Min(numMarks, maxMarks), k = 0;
         for (int i = 0; i < n; i++)
         {
             var curr = skidmarks[i];
             if (!Drawable(curr)) continue;
             var last = skidmarks[curr.lastIndex % maxMarks];
             int v = 4 * k++;
-            _vertices[v] = last.posl; _vertices[v + 1] = last.posr; _vertices[v + 2] = curr.posl; _vertices[v + 3] = curr.posr;
-            _normals[v] = _normals[v + 1] = last.normal;
-            _normals[v + 2] = _normals[v + 3] = curr.normal;
-            _tangents[v] = _tangents[v + 1] = last.tangent;
-            _tangents[v + 2] = _tangents[v + 3] = curr.tangent;
+            vertices[v] = last.posl; vertices[v + 1] = last.posr; vertices[v + 2] = curr.posl; vertices[v + 3] = curr.posr;
+            normals[v] = normals[v + 1] = last.normal;
+            normals[v + 2] = normals[v + 3] = curr.normal;
+            tangents[v] = tangents[v + 1] = last.tangent;
+            tangents[v + 2] = tangents[v + 3] = curr.tangent;
         }
-        if (sameShape)
+        // While the quad count stays, so do the triangles in use: only the positions, normals and tangents go
+        // to the GPU again.
+        if (k != _quads)
         {
-            mesh.Vertices = _vertices;
-            mesh.Normals = _normals;
-            mesh.Tangents = _tangents;
-            return;
+            _quads = k;
+            mesh.VertexCount = 4 * k;
+            mesh.SetTriangles(_arrays.Triangles, 0, 6 * k);
         }
-        var triangles = new int[6 * q];
-        var colors = new Color[4 * q];
-        var uv = new Vector2[4 * q];
-        for (k = 0; k < q; k++)
-        {
-            int v = 4 * k, t = 6 * k;
-            triangles[t] = v; triangles[t + 1] = v + 2; triangles[t + 2] = v + 1;
-            triangles[t + 3] = v + 2; triangles[t + 4] = v + 3; triangles[t + 5] = v + 1;
-            colors[v] = colors[v + 1] = colors[v + 2] = colors[v + 3] = Color.Black;
-            uv[v] = new Vector2(0, 0); uv[v + 1] = new Vector2(1, 0); uv[v + 2] = new Vector2(0, 1); uv[v + 3] = new Vector2(1, 1);
-        }
+        mesh.MarkChanged();
+    }
+
+    /// <summary>Gives the mesh the ring's full-size arrays, none of it in use yet.</summary>
+    void Adopt(Mesh mesh)
+    {
+        var a = _arrays!;
         mesh.Clear();
-        mesh.Vertices = _vertices;
-        mesh.Normals = _normals;
-        mesh.Tangents = _tangents;
-        mesh.Triangles = triangles;
-        mesh.Colors = colors;
-        mesh.UV = uv;
+        mesh.Vertices = a.Vertices;
+        mesh.Normals = a.Normals;
+        mesh.Tangents = a.Tangents;
+        mesh.Colors = a.Colors;
+        mesh.UV = a.UV;
+        mesh.VertexCount = 0;
+        _quads = -1;
     }
 }

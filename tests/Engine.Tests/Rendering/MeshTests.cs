@@ -147,6 +147,57 @@ public sealed class MeshTests
         Assert.True(m.TopologyVersion > before, change);
     }
 
+    /// <summary>Room for two quads, a unit one at the origin in use and a spare one 10 m along x.</summary>
+    static Mesh QuadWithSpareRoom()
+    {
+        var m = new Mesh("Trail")
+        {
+            Vertices = [new(0, 0, 0), new(0, 1, 0), new(1, 1, 0), new(1, 0, 0), new(10, 0, 0), new(10, 1, 0), new(11, 1, 0), new(11, 0, 0)],
+        };
+        m.SetTriangles([0, 1, 2, 0, 2, 3, 4, 5, 6, 4, 6, 7], 0, 6);
+        m.VertexCount = 4;
+        return m;
+    }
+
+    [Fact]
+    public void OnlyTheVerticesAndIndicesInUseMakeTheShapeItsBoundsAndItsCopies()
+    {
+        var m = QuadWithSpareRoom();
+        m.RecalculateNormals();
+        m.RecalculateTangents();
+        Assert.Equal(new Vector3(1, 1, 0), m.Bounds.Max);
+        Assert.All(m.Normals[..4], n => Assert.Equal(new Vector3(0, 0, -1), n));
+        Assert.Equal([0, 1, 2, 0, 2, 3], m.Triangles);
+        Assert.Equal(6, m.GetTriangles(0).Length);
+        Assert.Equal(8, m.Vertices.Length);
+        Assert.Equal("Trail (4 vertices)", m.ToString());
+
+        var copy = m.Copy();
+        Assert.Equal((4, 6), (copy.VertexCount, copy.GetIndices(0).Length));
+        Assert.Equal(new Vector3(1, 1, 0), copy.Bounds.Max);
+    }
+
+    [Fact]
+    public void TheVertexCountStaysWithinTheArraysAndAChangeOfItIsANewTopology()
+    {
+        var m = QuadWithSpareRoom();
+        int topology = m.TopologyVersion;
+        m.VertexCount = 4;
+        Assert.Equal(topology, m.TopologyVersion);
+        m.VertexCount = 99;
+        Assert.Equal(8, m.VertexCount);
+        Assert.True(m.TopologyVersion > topology);
+        Assert.Equal(new Vector3(11, 1, 0), m.Bounds.Max);
+        m.VertexCount = -1;
+        Assert.Equal(0, m.VertexCount);
+        m.SetTriangles(m.GetTriangles(0), 0, 100);
+        Assert.Equal(6, m.GetIndices(0).Length);
+
+        // Assigning vertices puts all of them in use again.
+        m.Vertices = m.Vertices;
+        Assert.Equal(8, m.VertexCount);
+    }
+
     [Fact]
     public void SettingTheMaterialARendererAlreadyHasAllocatesNothing()
     {

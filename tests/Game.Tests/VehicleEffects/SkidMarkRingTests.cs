@@ -57,7 +57,7 @@ public sealed class SkidMarkRingTests
     {
         using var h = new HeadlessRuntime();
         var mesh = Strip(h, Generator(), 3);
-        var v = mesh.Vertices;
+        var v = mesh.Vertices[..mesh.VertexCount];
         Assert.Equal(v[0], v[2]);
         Assert.Equal(v[1], v[3]);
         // The second quad runs 0.5 m along z, 0.275 m across, 0.02 m above the ground.
@@ -72,7 +72,7 @@ public sealed class SkidMarkRingTests
         using var h = new HeadlessRuntime();
         var mesh = Strip(h, Generator(), 4, step: 0f);
         Assert.Equal(3 * 4, mesh.VertexCount);
-        Assert.All(mesh.Vertices, p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)));
+        Assert.All(mesh.Vertices[..mesh.VertexCount], p => Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Y) && float.IsFinite(p.Z)));
         Assert.All(mesh.Tangents, t => Assert.False(float.IsNaN(t.X)));
     }
 
@@ -88,6 +88,40 @@ public sealed class SkidMarkRingTests
         Strip(h, g, 10, step: 0.01f, goOn: true);
         Assert.Same(vertices, mesh.Vertices);
         Assert.Equal(topology, mesh.TopologyVersion);
+    }
+
+    [Fact]
+    public void AGrowingMarkKeepsItsArraysAndItsFramesAllocateNothing()
+    {
+        using var h = new HeadlessRuntime();
+        var g = Generator(64);
+        var mesh = Strip(h, g, 3);
+        var (vertices, triangles) = (mesh.Vertices, mesh.GetTriangles(0).Length);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Strip(h, g, 1, goOn: true);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(vertices, mesh.Vertices);
+        Assert.Equal((4 * 22, 6 * 22), (mesh.VertexCount, mesh.GetIndices(0).Length));
+        Assert.Equal(6 * 2, triangles);
+    }
+
+    [Fact]
+    public void TheNextLevelsMarksStartEmptyAndTheLastLevelsMeshLetsGoOfTheirArrays()
+    {
+        using var h = new HeadlessRuntime();
+        var old = Generator(64);
+        var oldMesh = Strip(h, old, 10);
+        EngineObject.Destroy(old.GameObject);
+        h.Step(1);
+        var next = Generator(64);
+        h.Step(1);
+        var mesh = next.GetComponent<MeshFilter>()!.sharedMesh!;
+        Assert.Equal((0, 0), (mesh.VertexCount, mesh.GetIndices(0).Length));
+        Assert.Empty(oldMesh.Vertices);
+        // Its first quad is its own, of no length at the second section, not one of the old marks.
+        Strip(h, next, 2);
+        Assert.Equal(4, mesh.VertexCount);
+        Assert.All(mesh.Vertices[..4], v => Assert.Equal(0.5f, v.Z, 4));
     }
 
     [Fact]
