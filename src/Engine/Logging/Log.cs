@@ -29,7 +29,7 @@ public static class Log
     public static int Frame { get; internal set; }
 
     static readonly object Gate = new();
-    static readonly List<LogEntry> Entries = new();
+    static readonly LogRing Entries = new();
     static TextWriter? _file;
     static string? _filePath;
     static long _reopenAt = -1;
@@ -72,16 +72,18 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Frame);
-        string line = $"[{LevelName(level)}] {message}";
+        // The written line is made only when something writes it: a line folded away, or one kept in memory
+        // alone, costs no string of its own.
+        string? line = null;
         lock (Gate)
         {
-            Entries.Add(entry);
-            if (Entries.Count > MaxKeptEntries) Entries.RemoveRange(0, Entries.Count - MaxKeptEntries);
+            Entries.Add(entry, MaxKeptEntries);
             // A full or closed standard error (/dev/full, a pipe whose reader went away, a closed descriptor,
             // which .NET reports as access denied) must not stop the game: the line is dropped there and
             // still reaches the file.
             if (ToStandardError)
             {
+                line = Line(level, message);
                 try { StandardError.WriteLine(line); }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
             }
@@ -91,13 +93,15 @@ public static class Log
 
     static readonly LogFolding Folding = new();
 
-    static void WriteToFile(LogLevel level, string message, string line)
+    static string Line(LogLevel level, string message) => $"[{LevelName(level)}] {message}";
+
+    static void WriteToFile(LogLevel level, string message, string? line)
     {
         if (_file == null && _reopenAt >= 0 && Environment.TickCount64 >= _reopenAt) Reopen();
         if (_file == null) return;
         if (!Folding.Take(level, message, out var summary)) return;
         if (summary != null) WriteFileLine(summary);
-        WriteFileLine(line);
+        WriteFileLine(line ?? Line(level, message));
     }
 
     static void FlushFolded()
@@ -145,13 +149,24 @@ public static class Log
     /// <summary>Whether a kept entry of that level contains <paramref name="text"/> (ordinal).</summary>
     public static bool Contains(LogLevel level, string text)
     {
-        lock (Gate) return Entries.Any(e => e.Level == level && e.Message.Contains(text, StringComparison.Ordinal));
+        lock (Gate)
+        {
+            for (int i = 0; i < Entries.Count; i++)
+                if (Entries[i].Level == level && Entries[i].Message.Contains(text, StringComparison.Ordinal)) return true;
+            return false;
+        }
     }
 
     /// <summary>How many kept entries of that level are exactly <paramref name="text"/>.</summary>
     public static int Count(LogLevel level, string text)
     {
-        lock (Gate) return Entries.Count(e => e.Level == level && e.Message == text);
+        lock (Gate)
+        {
+            int n = 0;
+            for (int i = 0; i < Entries.Count; i++)
+                if (Entries[i].Level == level && Entries[i].Message == text) n++;
+            return n;
+        }
     }
 
     /// <summary>A log file past this size is set aside as "NAME.old" when opened, so the log never grows without bound.</summary>

@@ -28,6 +28,8 @@ public class AnimationControlScript : Component
 
     [NonSerialized] bool _tappedSincePass;
     [NonSerialized] float _lastTap = float.NegativeInfinity;
+    // The three numbers logged every pass mostly stay put (speed 0, weight 1, and the position while no one taps).
+    [NonSerialized] readonly RepeatedNumberText _timeText = new(), _speedText = new(), _weightText = new();
 
     protected override void Start()
     {
@@ -55,9 +57,9 @@ public class AnimationControlScript : Component
         while (true)
         {
             yield return StepWait;
-            Log.Error(state.Time.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Log.Error(state.Speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Log.Error(state.Weight.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Log.Error(_timeText.Of(state.Time));
+            Log.Error(_speedText.Of(state.Speed));
+            Log.Error(_weightText.Of(state.Weight));
             bool tapped = _tappedSincePass || TouchInput.Current.GetButtonDown("ButtonClick");
             _tappedSincePass = false;
             if (tapped) _lastTap = Time.GameTime;

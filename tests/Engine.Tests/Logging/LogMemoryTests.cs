@@ -1,0 +1,55 @@
+using Roadschool.Engine.Testing;
+
+namespace Roadschool.Engine.Tests.Logging;
+
+public class LogMemoryTests
+{
+    static LogEntry Line(int i) => new(LogLevel.Info, $"line {i}", i);
+
+    [Theory]
+    // Fewer lines than the limit: all kept.
+    [InlineData(100, 10, 10)]
+    // Past the limit, and wrapped round more than once: the newest ones, oldest first.
+    [InlineData(100, 250, 100)]
+    // A limit that is not a power of two, reached while growing.
+    [InlineData(70, 71, 70)]
+    // No room: nothing kept.
+    [InlineData(0, 5, 0)]
+    public void TheNewestLinesUpToTheLimitAreKeptOldestFirst(int limit, int lines, int kept)
+    {
+        var ring = new LogRing();
+        for (int i = 0; i < lines; i++) ring.Add(Line(i), limit);
+        Assert.Equal(Enumerable.Range(lines - kept, kept).Select(i => $"line {i}"), ring.ToArray().Select(e => e.Message));
+    }
+
+    [Fact]
+    public void ALowerLimitDropsTheOldestAndAHigherOneKeepsWhatIsThere()
+    {
+        var ring = new LogRing();
+        for (int i = 0; i < 150; i++) ring.Add(Line(i), 100);
+        ring.Add(Line(150), 10);
+        Assert.Equal(Enumerable.Range(141, 10), ring.ToArray().Select(e => e.Frame));
+        for (int i = 151; i < 200; i++) ring.Add(Line(i), 1000);
+        Assert.Equal(Enumerable.Range(141, 59), ring.ToArray().Select(e => e.Frame));
+    }
+
+    [Fact]
+    public void ALineKeptOnlyInMemoryAllocatesNothingOnceTheRecordIsFull()
+    {
+        using var h = new HeadlessRuntime();
+        int limit = Log.MaxKeptEntries;
+        try
+        {
+            Log.MaxKeptEntries = 64;
+            for (int i = 0; i < 100; i++) Log.Error("every step");
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 100; i++) Log.Error("every step");
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(64, Log.Count(LogLevel.Error, "every step"));
+        }
+        finally
+        {
+            Log.MaxKeptEntries = limit;
+        }
+    }
+}
