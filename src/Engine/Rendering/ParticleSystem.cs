@@ -140,6 +140,29 @@ public sealed class ParticleSystem : Component
         if (playOnAwake) PlaySelf();
     }
 
+    /// <summary>
+    /// Makes room for as many particles as ordinary play keeps alive, once the builder has set the system up,
+    /// so that emitting during play allocates nothing; its random numbers are drawn from then on too. A system
+    /// that emits before its start (a burst on waking) makes that room at its first particle.
+    /// </summary>
+    protected override void Start()
+    {
+        Reserve(ExpectedPeak());
+        _random ??= new Random(Rand.Range(0, int.MaxValue));
+    }
+
+    /// <summary>
+    /// The most particles alive in ordinary play: a burst and a longest lifetime of emission, within
+    /// <see cref="maxParticles"/>. More (bursts played again and again, <see cref="Emit"/> from code) still fit,
+    /// growing the arrays.
+    /// </summary>
+    internal int ExpectedPeak()
+    {
+        float longest = startLifetime * (1f + Math.Abs(lifetimeVariation));
+        float emitted = Math.Max(0, burstCount) + Math.Max(0f, emissionRate) * longest + 1f;
+        return (int)MathF.Min(Math.Max(0, maxParticles), MathF.Ceiling(emitted));
+    }
+
     /// <inheritdoc/>
     protected override void OnEnable() => Registry<ParticleSystem>.Add(this);
     /// <inheritdoc/>
@@ -220,9 +243,11 @@ public sealed class ParticleSystem : Component
         }
     }
 
-    void Grow()
+    void Grow() => Reserve(Math.Max(ExpectedPeak(), Math.Min(Math.Max(16, positions.Length * 2), Math.Max(16, maxParticles))));
+
+    void Reserve(int n)
     {
-        int n = Math.Min(Math.Max(16, positions.Length * 2), Math.Max(16, maxParticles));
+        if (n <= positions.Length) return;
         Array.Resize(ref positions, n);
         Array.Resize(ref velocities, n);
         Array.Resize(ref ages, n);

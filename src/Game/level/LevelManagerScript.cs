@@ -57,16 +57,18 @@ public class LevelManagerScript : Component
     static readonly WaitForSeconds OneSecond = new(1f);
 
     /// <summary>The countdown: one second at a time in game time, so a pause freezes it.</summary>
+    /// <summary>Counts the level's time down a second at a time, and loses the level when none is left.</summary>
     public IEnumerator StartTimer()
     {
-        yield return OneSecond;
-        if (LevelTimer != 0)
+        // One sequence ticking on, rather than a new one started every second.
+        while (true)
         {
+            yield return OneSecond;
+            if (LevelTimer == 0) break;
             LevelTimer--;
             Show(TimerText, LevelTimer);
-            StartCoroutine(StartTimer());
         }
-        else CMS.LooseFunctionCalled();
+        CMS.LooseFunctionCalled();
     }
 
     Transform Cursor => StartPointLevelObjects.Transform;

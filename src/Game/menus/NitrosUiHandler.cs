@@ -15,6 +15,7 @@ public class NitrosUiHandler : Component
     public const float DrainWait = 0.5f;
     /// <summary>How near an end the gauge counts as at it: steps of 0.2 summed in floats miss 0 by a hair.</summary>
     public const float EndTolerance = 1e-4f;
+    static readonly WaitForSeconds FillPause = new(FillWait), DrainPause = new(DrainWait);
 
     public Button[] Boost = [];
     public Image[] Filler = [];
@@ -75,7 +76,7 @@ public class NitrosUiHandler : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(FillWait);
+            yield return FillPause;
             if (Level < 1f - EndTolerance) Step(FillAmountt);
             else break;
         }
@@ -88,7 +89,7 @@ public class NitrosUiHandler : Component
     {
         while (true)
         {
-            yield return new WaitForSeconds(DrainWait);
+            yield return DrainPause;
             if (Level > EndTolerance) Step(-FillAmountt);
             else break;
         }

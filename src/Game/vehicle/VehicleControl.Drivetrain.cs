@@ -106,6 +106,9 @@ public partial class VehicleControl
         if (m_currentGear >= 1 && shiftingDown) StartCoroutine(ShiftToAppropriateGear(m_currentGear - 1));
     }
 
+    static readonly WaitForSeconds FlameAfterShift = new(0.1f);
+    [NonSerialized] WaitForSeconds? _shiftPause;
+
     /// <summary>One gear change: the clutch is out for <see cref="gearShiftDelay"/>, flames burn a little longer.</summary>
     IEnumerator ShiftToAppropriateGear(int gear)
     {
@@ -115,10 +118,11 @@ public partial class VehicleControl
             foreach (var p in EngineOptions.exhaustFlames) if (p) p.Play();
             emitted = true;
         }
-        yield return new WaitForSeconds(gearShiftDelay);
+        if (_shiftPause?.Seconds != gearShiftDelay) _shiftPause = new WaitForSeconds(gearShiftDelay);
+        yield return _shiftPause;
         m_currentGear = gear;
         Shifting = false;
-        yield return new WaitForSeconds(0.1f);
+        yield return FlameAfterShift;
         foreach (var p in EngineOptions.exhaustFlames) if (p) p.Stop();
         emitted = false;
     }

@@ -89,4 +89,30 @@ public sealed class ParticleSystemTests
         // One burst at the first play, then 20 per second over the second of play.
         Assert.InRange(ps.particleCount, 19, 22);
     }
+
+    [Theory]
+    // A stream set up after being added to an active object (its defaults were there when it woke).
+    [InlineData(120f, 0, 0.35f, 0.2f)]
+    // A burst, played again each time the last one has died down.
+    [InlineData(0f, 60, 0.9f, 0.2f)]
+    // A burst with a long-lived stream after it.
+    [InlineData(90f, 120, 3f, 0.2f)]
+    public void OnceStartedASystemPlaysWithoutAllocating(float rate, int burst, float lifetime, float variation)
+    {
+        using var h = new HeadlessRuntime();
+        var ps = new GameObject("Fx").AddComponent<ParticleSystem>();
+        ps.Stop();
+        (ps.emissionRate, ps.burstCount, ps.startLifetime, ps.lifetimeVariation) = (rate, burst, lifetime, variation);
+        h.Step(1);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 3; round++)
+        {
+            ps.Play();
+            h.Run(lifetime * 1.5f);
+            ps.Stop();
+            h.Run(lifetime * 1.5f);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, ps.particleCount);
+    }
 }
