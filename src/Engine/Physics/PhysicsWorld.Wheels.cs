@@ -54,16 +54,17 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) PrepareContact(wheels[i], rb);
         int n = rb.substeps.For(body.Velocity.Length());
         float h = dt / n;
+        float keepVelocity = MathF.Exp(-rb.drag * h), keepAngularVelocity = MathF.Exp(-rb.angularDrag * h);
         for (int step = 0; step < n; step++)
         {
-            Integrate(rb, h);
+            Integrate(rb, h, keepVelocity, keepAngularVelocity);
             // All suspension forces first, from one velocity state, so that the tyres see the body's net motion.
             for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ComputeSuspension(wheels[i], rb, h);
             for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ApplySuspension(wheels[i], rb);
             for (int i = 0; i < wheels.Count; i++)
             {
                 var w = wheels[i];
-                if (w.state.grounded) SolveTyre(w, rb, h);
+                if (w.state.grounded) SolveTyre(w, rb, h, step == n - 1);
                 else SpinFreeWheel(w, h);
             }
             // One more pass lets each tyre correct what the others left, so a held vehicle does not creep.
@@ -167,6 +168,9 @@ internal sealed partial class PhysicsWorld
         if (fwd == Vector3.Zero) fwd = Vec.ProjectOnPlane(t.Forward, n).Normalized();
         s.hit.forwardDir = fwd;
         s.hit.sidewaysDir = Vector3.Cross(n, fwd);
+        var ground = s.hit.collider!.owner?.body;
+        s.groundBody = ground;
+        s.pushesGround = ground is { MotionType: MotionType.Dynamic };
         s.kUp = InverseMass(body, s.up, s.apply);
         s.kF = InverseMass(body, fwd, s.apply);
         s.kS = InverseMass(body, s.hit.sidewaysDir, s.apply);
@@ -178,7 +182,7 @@ internal sealed partial class PhysicsWorld
         float inertia = WheelInertia(w);
         float omega = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
         float brake = MathF.Max(0f, w.brakeTorque) * h / inertia;
-        s.omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.Sign(omega) * brake;
+        s.omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.CopySign(brake, omega);
     }
 
     static float WheelInertia(WheelCollider w) => 0.5f * w.mass * w.radius * w.radius;
@@ -189,7 +193,7 @@ internal sealed partial class PhysicsWorld
         ref var s = ref w.state;
         var body = rb.body!;
         var up = s.up;
-        var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
+        var v = PointVelocity(body, s.apply) - GroundVelocity(s, s.hit.point);
         float travel = w.suspensionDistance;
         var spring = w.suspensionSpring;
         float closing = -Vector3.Dot(v, up);
@@ -207,21 +211,24 @@ internal sealed partial class PhysicsWorld
         // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
         var push = s.hit.normal * s.suspensionImpulse;
         ApplyImpulse(rb.body!, push, s.apply);
-        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -push, s.hit.point);
+        PushGround(s, -push);
     }
 
-    static Vector3 GroundVelocity(in WheelHit hit, Vector3 point)
-        => hit.collider != null && hit.collider.owner is { body: { } b } ? PointVelocity(b, point) : Vector3.Zero;
+    /// <summary>The velocity of the wheel's ground at <paramref name="point"/>: zero unless it moves with a body.</summary>
+    static Vector3 GroundVelocity(in WheelState s, Vector3 point) => s.groundBody is { } b ? PointVelocity(b, point) : Vector3.Zero;
 
-    static RigidBody? DynamicGround(in WheelHit hit)
-        => hit.collider != null && hit.collider.owner is { body: { MotionType: MotionType.Dynamic } b } ? b : null;
+    /// <summary>Pushes the wheel's ground back by <paramref name="impulse"/> at the contact if it is a dynamic body.</summary>
+    static void PushGround(in WheelState s, Vector3 impulse)
+    {
+        if (s.pushesGround) ApplyImpulse(s.groundBody!, impulse, s.hit.point);
+    }
 
     /// <summary>
     /// The tyre: the longitudinal impulse and the brake are solved together so that a held wheel holds the
     /// body and a spinning one never reverses; the lateral impulse stops sideways sliding. Both are limited
     /// by the friction curves times the load, inside a friction ellipse.
     /// </summary>
-    void SolveTyre(WheelCollider w, Rigidbody rb, float h)
+    void SolveTyre(WheelCollider w, Rigidbody rb, float h, bool lastSubstep)
     {
         ref var s = ref w.state;
         var body = rb.body!;
@@ -231,7 +238,7 @@ internal sealed partial class PhysicsWorld
         var side = s.hit.sidewaysDir;
         float force = s.hit.force;
 
-        var v = PointVelocity(body, apply) - GroundVelocity(s.hit, contact);
+        var v = PointVelocity(body, apply) - GroundVelocity(s, contact);
         float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
         float kF = s.kF, kS = s.kS;
         float r = w.radius, inertia = WheelInertia(w);
@@ -253,14 +260,14 @@ internal sealed partial class PhysicsWorld
         if (held) brake = brakeNeeded;
         else
         {
-            brake = MathF.Sign(brakeNeeded) * brakeMax;
+            brake = MathF.CopySign(brakeMax, brakeNeeded);
             pLong = (omega1 * r + brake * r / inertia - vLong) / (r * r / inertia + kF);
             pLong = Math.Clamp(pLong, -capF, capF);
         }
 
         float pLat = -vLat / kS;
         if (capS <= 0f) pLat = 0f;
-        else if (MathF.Abs(pLat) > capS) pLat = MathF.Sign(pLat) * capS;
+        else if (MathF.Abs(pLat) > capS) pLat = MathF.CopySign(capS, pLat);
 
         // Friction ellipse: forward and sideways grip share the tyre's limit.
         if (capF > 0f && capS > 0f)
@@ -288,9 +295,10 @@ internal sealed partial class PhysicsWorld
 
         var tyre = fwd * pLong + side * pLat;
         ApplyImpulse(body, tyre, apply);
-        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -tyre, contact);
+        PushGround(s, -tyre);
 
-        // Slip after the solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
+        if (!lastSubstep) return;
+        // Slip after the step's solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
         float vLong2 = vLong + pLong * kF, vLat2 = vLat + pLat * kS;
         s.hit.forwardSlip = LongitudinalSlip(vLong2, omega2 * r);
         s.hit.sidewaysSlip = LateralSlip(vLat2, vLong2);
@@ -304,7 +312,7 @@ internal sealed partial class PhysicsWorld
     {
         ref var s = ref w.state;
         var body = rb.body!;
-        var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
+        var v = PointVelocity(body, s.apply) - GroundVelocity(s, s.hit.point);
         var side = s.hit.sidewaysDir;
         var fwd = s.hit.forwardDir;
         float lat = Math.Clamp(s.accLat - Vector3.Dot(v, side) / s.kS, -s.capS, s.capS);
@@ -320,7 +328,7 @@ internal sealed partial class PhysicsWorld
         if (dLat == 0f && dLong == 0f) return;
         var tyre = fwd * dLong + side * dLat;
         ApplyImpulse(body, tyre, s.apply);
-        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -tyre, s.hit.point);
+        PushGround(s, -tyre);
     }
 
     /// <summary>The friction coefficient: the curve at the slip when rolling, blending to the curve's peak at standstill.</summary>
