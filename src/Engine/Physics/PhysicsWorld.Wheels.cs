@@ -55,20 +55,22 @@ internal sealed partial class PhysicsWorld
         int n = rb.substeps.For(body.Velocity.Length());
         float h = dt / n;
         float keepVelocity = MathF.Exp(-rb.drag * h), keepAngularVelocity = MathF.Exp(-rb.angularDrag * h);
+        // The body's state stays where it is while its wheels push it: no bodies are added or removed meanwhile.
+        ref var d = ref body.Data;
         for (int step = 0; step < n; step++)
         {
             Integrate(rb, h, keepVelocity, keepAngularVelocity);
             // All suspension forces first, from one velocity state, so that the tyres see the body's net motion.
-            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ComputeSuspension(wheels[i], rb, h);
-            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ApplySuspension(wheels[i], rb);
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ComputeSuspension(wheels[i], ref d, h);
+            ApplySuspensions(wheels, ref d);
             for (int i = 0; i < wheels.Count; i++)
             {
                 var w = wheels[i];
-                if (w.state.grounded) SolveTyre(w, rb, h, step == n - 1);
+                if (w.state.grounded) SolveTyre(w, ref d, h, step == n - 1);
                 else SpinFreeWheel(w, h);
             }
             // One more pass lets each tyre correct what the others left, so a held vehicle does not creep.
-            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) CorrectTyre(wheels[i], rb);
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) CorrectTyre(ref wheels[i].state, ref d);
         }
     }
 
@@ -171,9 +173,12 @@ internal sealed partial class PhysicsWorld
         var ground = s.hit.collider!.owner?.body;
         s.groundBody = ground;
         s.pushesGround = ground is { MotionType: MotionType.Dynamic };
-        s.kUp = InverseMass(body, s.up, s.apply);
-        s.kF = InverseMass(body, fwd, s.apply);
-        s.kS = InverseMass(body, s.hit.sidewaysDir, s.apply);
+        ref var d = ref body.Data;
+        s.kUp = InverseMass(d, s.up, s.apply);
+        s.kF = InverseMass(d, fwd, s.apply);
+        s.kS = InverseMass(d, s.hit.sidewaysDir, s.apply);
+        s.inertia = WheelInertia(w);
+        s.overloadShare = 1f / (s.kUp * rb.wheels.Count);
     }
 
     void SpinFreeWheel(WheelCollider w, float h)
@@ -188,12 +193,11 @@ internal sealed partial class PhysicsWorld
     static float WheelInertia(WheelCollider w) => 0.5f * w.mass * w.radius * w.radius;
 
     /// <summary>The suspension's push this sub-step: the sprung weight plus a spring about the target position and a damper.</summary>
-    void ComputeSuspension(WheelCollider w, Rigidbody rb, float h)
+    void ComputeSuspension(WheelCollider w, ref RigidBodyData d, float h)
     {
         ref var s = ref w.state;
-        var body = rb.body!;
         var up = s.up;
-        var v = PointVelocity(body, s.apply) - GroundVelocity(s, s.hit.point);
+        var v = PointVelocity(d, s.apply) - GroundVelocity(s, s.hit.point);
         float travel = w.suspensionDistance;
         var spring = w.suspensionSpring;
         float closing = -Vector3.Dot(v, up);
@@ -201,26 +205,37 @@ internal sealed partial class PhysicsWorld
         float force = s.sprungMass * g + spring.spring * (s.compression - spring.targetPosition * travel) + spring.damper * closing;
         force = MathF.Max(0f, force);
         s.suspensionImpulse = force * h;
-        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing / s.kUp / rb.wheels.Count;
+        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing * s.overloadShare;
         s.hit.force = force;
     }
 
-    void ApplySuspension(WheelCollider w, Rigidbody rb)
+    /// <summary>Adds the sub-step's suspension pushes of all grounded wheels to the body at once.</summary>
+    static void ApplySuspensions(List<WheelCollider> wheels, ref RigidBodyData d)
     {
-        ref var s = ref w.state;
-        // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
-        var push = s.hit.normal * s.suspensionImpulse;
-        ApplyImpulse(rb.body!, push, s.apply);
-        PushGround(s, -push);
+        var linear = JVector.Zero;
+        var angular = JVector.Zero;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            ref var s = ref wheels[i].state;
+            if (!s.grounded) continue;
+            // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
+            var push = s.hit.normal * s.suspensionImpulse;
+            var p = push.ToJ();
+            linear += p;
+            angular += JVector.Cross(s.apply.ToJ() - d.Position, p);
+            PushGround(s, -push);
+        }
+        d.Velocity += JVector.Multiply(linear, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(angular, d.InverseInertiaWorld);
     }
 
     /// <summary>The velocity of the wheel's ground at <paramref name="point"/>: zero unless it moves with a body.</summary>
-    static Vector3 GroundVelocity(in WheelState s, Vector3 point) => s.groundBody is { } b ? PointVelocity(b, point) : Vector3.Zero;
+    static Vector3 GroundVelocity(in WheelState s, Vector3 point) => s.groundBody is { } b ? PointVelocity(b.Data, point) : Vector3.Zero;
 
     /// <summary>Pushes the wheel's ground back by <paramref name="impulse"/> at the contact if it is a dynamic body.</summary>
     static void PushGround(in WheelState s, Vector3 impulse)
     {
-        if (s.pushesGround) ApplyImpulse(s.groundBody!, impulse, s.hit.point);
+        if (s.pushesGround) ApplyImpulse(ref s.groundBody!.Data, impulse, s.hit.point);
     }
 
     /// <summary>
@@ -228,20 +243,19 @@ internal sealed partial class PhysicsWorld
     /// body and a spinning one never reverses; the lateral impulse stops sideways sliding. Both are limited
     /// by the friction curves times the load, inside a friction ellipse.
     /// </summary>
-    void SolveTyre(WheelCollider w, Rigidbody rb, float h, bool lastSubstep)
+    static void SolveTyre(WheelCollider w, ref RigidBodyData d, float h, bool lastSubstep)
     {
         ref var s = ref w.state;
-        var body = rb.body!;
         var contact = s.hit.point;
         var apply = s.apply;
         var fwd = s.hit.forwardDir;
         var side = s.hit.sidewaysDir;
         float force = s.hit.force;
 
-        var v = PointVelocity(body, apply) - GroundVelocity(s, contact);
+        var v = PointVelocity(d, apply) - GroundVelocity(s, contact);
         float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
         float kF = s.kF, kS = s.kS;
-        float r = w.radius, inertia = WheelInertia(w);
+        float r = w.radius, inertia = s.inertia;
         float load = force * h;
         float omega1 = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
         float brakeMax = MathF.Max(0f, w.brakeTorque) * h;
@@ -294,7 +308,7 @@ internal sealed partial class PhysicsWorld
         s.longHi = MathF.Min(capF, (inertia * omega1 + brakeMax) / r);
 
         var tyre = fwd * pLong + side * pLat;
-        ApplyImpulse(body, tyre, apply);
+        ApplyImpulse(ref d, tyre, apply);
         PushGround(s, -tyre);
 
         if (!lastSubstep) return;
@@ -308,11 +322,9 @@ internal sealed partial class PhysicsWorld
     /// A second pass over a tyre's velocity constraints: its sideways grip and, while the wheel is held,
     /// its grip along the ground, with the totals of the sub-step kept within their limits.
     /// </summary>
-    void CorrectTyre(WheelCollider w, Rigidbody rb)
+    static void CorrectTyre(ref WheelState s, ref RigidBodyData d)
     {
-        ref var s = ref w.state;
-        var body = rb.body!;
-        var v = PointVelocity(body, s.apply) - GroundVelocity(s, s.hit.point);
+        var v = PointVelocity(d, s.apply) - GroundVelocity(s, s.hit.point);
         var side = s.hit.sidewaysDir;
         var fwd = s.hit.forwardDir;
         float lat = Math.Clamp(s.accLat - Vector3.Dot(v, side) / s.kS, -s.capS, s.capS);
@@ -327,7 +339,7 @@ internal sealed partial class PhysicsWorld
         }
         if (dLat == 0f && dLong == 0f) return;
         var tyre = fwd * dLong + side * dLat;
-        ApplyImpulse(body, tyre, s.apply);
+        ApplyImpulse(ref d, tyre, s.apply);
         PushGround(s, -tyre);
     }
 
@@ -346,25 +358,22 @@ internal sealed partial class PhysicsWorld
     /// <summary>The slip angle in radians (rolling speed taken as at least 1 m/s); positive when sliding towards the wheel's right.</summary>
     static float LateralSlip(float lateralSpeed, float rollingSpeed) => MathF.Atan2(lateralSpeed, MathF.Max(1f, MathF.Abs(rollingSpeed)));
 
-    static Vector3 PointVelocity(RigidBody body, Vector3 point)
+    static Vector3 PointVelocity(in RigidBodyData d, Vector3 point)
     {
-        ref var d = ref body.Data;
         return (d.Velocity + JVector.Cross(d.AngularVelocity, point.ToJ() - d.Position)).ToV();
     }
 
     /// <summary>Inverse of the body's effective mass for an impulse along <paramref name="dir"/> at <paramref name="point"/>.</summary>
-    static float InverseMass(RigidBody body, Vector3 dir, Vector3 point)
+    static float InverseMass(in RigidBodyData d, Vector3 dir, Vector3 point)
     {
-        ref var d = ref body.Data;
         var jd = dir.ToJ();
         var arm = JVector.Cross(point.ToJ() - d.Position, jd);
         float k = JVector.Dot(JVector.Multiply(jd, d.InverseMassVector), jd) + JVector.Dot(arm, JVector.Transform(arm, d.InverseInertiaWorld));
         return MathF.Max(k, 1e-9f);
     }
 
-    static void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3 point)
+    static void ApplyImpulse(ref RigidBodyData d, Vector3 impulse, Vector3 point)
     {
-        ref var d = ref body.Data;
         var p = impulse.ToJ();
         d.Velocity += JVector.Multiply(p, d.InverseMassVector);
         d.AngularVelocity += JVector.Transform(JVector.Cross(point.ToJ() - d.Position, p), d.InverseInertiaWorld);
