@@ -23,27 +23,38 @@ public class TeacherIntroManager : Component
         StartCoroutine(Introduction());
     }
 
+    static readonly WaitForSeconds OneSecond = new(1f), HalfSecond = new(0.5f);
+
     IEnumerator Introduction()
     {
-        yield return new WaitForSeconds(1f);
+        yield return OneSecond;
         Jorv_TextToSpeechManager.instanceText.SpeakText(Dialog);
         if (DialogText) DialogText.text = "";
-        yield return new WaitForSeconds(0.5f);
+        yield return HalfSecond;
         StartCoroutine(TypeDialog());
-        yield return new WaitForSeconds(1f);
+        yield return OneSecond;
         if (skipButton) skipButton.SetActive(true);
     }
 
     // A wait this short ends at the next frame: one character a frame.
     static readonly WaitForSeconds CharacterPause = new(0.0005f);
 
+    // A chapter's introduction is typed again at each of its levels: the texts shown while typing it are kept
+    // from the first time, so typing it again makes no new strings.
+    static readonly Dictionary<string, string?[]> Typed = new();
+
     IEnumerator TypeDialog()
     {
         string t = Dialog;
+        if (!Typed.TryGetValue(t, out var shown)) Typed[t] = shown = new string?[t.Length];
         for (int i = 0; i < t.Length; i++)
         {
             yield return CharacterPause;
-            if (DialogText) DialogText.text += t[i];
+            if (!DialogText) continue;
+            var now = DialogText.text;
+            // The kept text is the one that adding the character would make only while the label shows the start of the dialog.
+            bool typedSoFar = now.Length == i && t.AsSpan(0, i).SequenceEqual(now);
+            DialogText.text = typedSoFar ? shown[i] ??= t[..(i + 1)] : now + t[i];
         }
     }
 

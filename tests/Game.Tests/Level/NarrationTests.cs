@@ -48,6 +48,29 @@ public class NarrationTests
     }
 
     [Fact]
+    public void Typing_a_chapters_introduction_again_makes_no_strings_and_a_label_changed_meanwhile_is_added_to()
+    {
+        using var h = new HeadlessRuntime();
+        using var speech = new FakeSpeech();
+        Prefs.SetInt("TrelkChapterSelectedMenu", 3);
+        var (first, _, _) = Introduction();
+        h.Run(3f);
+        Assert.Equal("Food time", first.DialogText.text);
+
+        // The next level of the chapter.
+        var (again, _, _) = Introduction();
+        h.Run(1.52f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.Step(3);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int typed = again.DialogText.text.Length;
+        Assert.Equal("Food time"[..typed], again.DialogText.text);
+        again.DialogText.text = "Now: ";
+        h.Run(1f);
+        Assert.Equal("Now: " + "Food time"[typed..], again.DialogText.text);
+    }
+
+    [Fact]
     public void Starting_the_level_swaps_the_objects_hides_the_panel_and_silences_the_teacher()
     {
         using var h = new HeadlessRuntime();
