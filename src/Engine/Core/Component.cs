@@ -111,7 +111,9 @@ public abstract class Component : EngineObject, IIndexed
     public void StopAllCoroutines()
     {
         if (coroutines == null) return;
-        foreach (var c in coroutines.ToArray()) c.Stop();
+        var running = ScratchList<Coroutine>.Copy(coroutines);
+        for (int i = 0; i < running.Count; i++) running[i].Stop();
+        ScratchList<Coroutine>.Return(running);
         coroutines.Clear();
     }
 

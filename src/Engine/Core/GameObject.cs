@@ -102,7 +102,9 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             if (now) return;
             // Inactive stays inactive, but a child might still need visiting after a re-parent.
-            foreach (var c in Transform.Children.ToArray()) if (c.GameObject.activeInHierarchy) c.GameObject.RefreshActive();
+            var inactive = ScratchList<Transform>.Copy(Transform.Children);
+            for (int i = 0; i < inactive.Count; i++) if (inactive[i].GameObject.activeInHierarchy) inactive[i].GameObject.RefreshActive();
+            ScratchList<Transform>.Return(inactive);
             return;
         }
         activeInHierarchy = now;
@@ -116,7 +118,9 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             for (int i = 0; i < components.Count; i++) components[i].ObjectDeactivated();
         }
-        foreach (var c in Transform.Children.ToArray()) c.GameObject.RefreshActive();
+        var children = ScratchList<Transform>.Copy(Transform.Children);
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
+        ScratchList<Transform>.Return(children);
     }
 
     /// <summary>Attaches a new component; if the object is active, its creation and enable moments run now.</summary>

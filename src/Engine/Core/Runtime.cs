@@ -160,9 +160,10 @@ public sealed partial class Runtime
     {
         for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
         {
-            var batch = _pendingStart.ToArray();
+            var batch = ScratchList<Component>.Copy(_pendingStart);
             _pendingStart.Clear();
-            foreach (var c in batch) c.RunStart();
+            for (int i = 0; i < batch.Count; i++) batch[i].RunStart();
+            ScratchList<Component>.Return(batch);
         }
     }
 
@@ -282,9 +283,10 @@ public sealed partial class Runtime
         }
         while (_destroyAtEnd.Count > 0)
         {
-            var batch = _destroyAtEnd.ToArray();
+            var batch = ScratchList<EngineObject>.Copy(_destroyAtEnd);
             _destroyAtEnd.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            for (int i = 0; i < batch.Count; i++) DestroyNow(batch[i]);
+            ScratchList<EngineObject>.Return(batch);
         }
     }
 
@@ -313,8 +315,12 @@ public sealed partial class Runtime
 
     static void DestroyTree(GameObject g)
     {
-        foreach (var c in g.components.ToArray()) c.RunDestroy();
-        foreach (var child in g.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        var components = ScratchList<Component>.Copy(g.components);
+        for (int i = 0; i < components.Count; i++) components[i].RunDestroy();
+        ScratchList<Component>.Return(components);
+        var children = ScratchList<Transform>.Copy(g.Transform.Children);
+        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
+        ScratchList<Transform>.Return(children);
         g.MarkDestroyed();
     }
 

@@ -133,4 +133,43 @@ public class LifecycleTests
         h.Step(2);
         Assert.True(g == null);
     }
+
+    /// <summary>Counts its starts; lives in a tree built ahead of time.</summary>
+    sealed class Counted : Component
+    {
+        public int starts;
+        protected override void Start() => starts++;
+    }
+
+    static (GameObject Root, Counted[] Parts) Tree(string name)
+    {
+        var root = new GameObject(name);
+        root.SetActive(false);
+        var parts = new List<Counted> { root.AddComponent<Counted>() };
+        for (int i = 0; i < 3; i++) parts.Add(new GameObject($"{name} child {i}", root.Transform).AddComponent<Counted>());
+        return (root, parts.ToArray());
+    }
+
+    [Fact]
+    public void Hiding_and_destroying_started_objects_costs_the_frame_no_garbage()
+    {
+        using var h = new HeadlessRuntime();
+        var trees = Enumerable.Range(0, 3).Select(i => Tree($"tree {i}")).ToArray();
+        for (int round = 0; round < trees.Length; round++)
+        {
+            var (t, counted) = trees[round];
+            t.SetActive(true);
+            h.Step(1);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            t.SetActive(false);
+            h.Step(1);
+            EngineObject.Destroy(t);
+            h.Step(1);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            // The first round makes the spare lists that the later ones reuse.
+            if (round > 0) Assert.Equal(0, allocated);
+            Assert.All(counted, c => Assert.Equal(1, c.starts));
+            Assert.True(t == null);
+        }
+    }
 }
