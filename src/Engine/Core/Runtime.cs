@@ -236,7 +236,15 @@ public sealed partial class Runtime
             if (co.IsDone || !Ready(co, phase)) continue;
             Advance(co);
         }
-        _coroutines.RemoveAll(static c => c.IsDone);
+        _coroutines.RemoveAll(static c => c.IsDone && LetGo(c));
+    }
+
+    // A finished sequence leaves its owner's list too: a component that starts one every frame would otherwise
+    // hold every sequence it ever ran.
+    static bool LetGo(Coroutine co)
+    {
+        co.Owner.coroutines?.Remove(co);
+        return true;
     }
 
     bool Ready(Coroutine co, WaitKind phase)

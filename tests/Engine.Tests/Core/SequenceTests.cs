@@ -28,6 +28,32 @@ public class SequenceTests
         {
             while (true) { yield return WaitForFixedUpdate.Instance; Steps++; }
         }
+
+        public IEnumerator OneFrame()
+        {
+            yield return null;
+            Frames++;
+        }
+    }
+
+    [Fact]
+    public void Finished_and_stopped_sequences_are_let_go_by_their_owner()
+    {
+        using var h = new HeadlessRuntime();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var running = w.StartCoroutine(w.EveryFrame());
+        for (int i = 0; i < 50; i++)
+        {
+            w.StartCoroutine(w.OneFrame());
+            h.Step(1);
+        }
+        var stopped = w.StartCoroutine(w.GameClock());
+        w.StopCoroutine(stopped);
+        h.Step(2);
+        Assert.Same(running, Assert.Single(w.coroutines!));
+        w.StopAllCoroutines();
+        h.Step(1);
+        Assert.True(running.IsDone);
     }
 
     [Fact]
