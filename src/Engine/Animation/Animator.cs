@@ -18,6 +18,8 @@ public sealed class Animator : Component
     [NonSerialized] Dictionary<string, bool>? _values;
     [NonSerialized] string? _current;
     [NonSerialized] AnimationState? _playhead;
+    // One playhead per state, made on first entry and rewound on each later one.
+    [NonSerialized] Dictionary<string, AnimationState>? _playheads;
 
     /// <summary>The current state's name; empty without a controller or states.</summary>
     public string CurrentStateName
@@ -100,7 +102,18 @@ public sealed class Animator : Component
     {
         _current = state;
         var clip = Controller?.FindState(state)?.Clip;
-        _playhead = clip == null ? null : new AnimationState(clip, clip.WrapMode == WrapMode.Loop ? WrapMode.Loop : WrapMode.ClampForever);
+        _playhead = clip == null ? null : Playhead(state, clip);
         _playhead?.Begin();
+    }
+
+    AnimationState Playhead(string state, AnimationClip clip)
+    {
+        _playheads ??= new();
+        if (_playheads.TryGetValue(state, out var p) && p.Clip == clip)
+        {
+            p.End();
+            return p;
+        }
+        return _playheads[state] = new AnimationState(clip, clip.WrapMode == WrapMode.Loop ? WrapMode.Loop : WrapMode.ClampForever);
     }
 }

@@ -50,5 +50,11 @@ public sealed class AnimatorController(string name)
     }
 
     /// <summary>The state called <paramref name="state"/>, or null.</summary>
-    public AnimatorControllerState? FindState(string state) => _states.Find(s => s.Name == state);
+    public AnimatorControllerState? FindState(string state)
+    {
+        // A loop rather than a lambda: the lambda would capture the name, a new closure on every state change.
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].Name == state) return _states[i];
+        return null;
+    }
 }

@@ -44,6 +44,35 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_entered_again_plays_its_clip_from_the_start_without_allocating()
+    {
+        using var h = new HeadlessRuntime();
+        var go = new GameObject("glass");
+        var r = go.AddComponent<Receiver>();
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = Glass();
+        anim.SetBool("cheeron", false);
+        anim.SetBool("Break", true);
+        h.Step(30);
+        Assert.Equal(1, r.Broken);
+
+        for (int round = 2; round <= 3; round++)
+        {
+            // Cheering and back: through Idle, the still-set "Break" leads into the broken state again.
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            anim.SetBool("cheeron", true);
+            h.Step(1);
+            anim.SetBool("cheeron", false);
+            h.Step(1);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.True(anim.IsInState("Broken"));
+            Assert.True(anim.CurrentStateTime < 0.1f);
+            h.Step(30);
+            Assert.Equal(round, r.Broken);
+        }
+    }
+
+    [Fact]
     public void An_unknown_parameter_is_kept_and_warned_about()
     {
         using var h = new HeadlessRuntime();
