@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Roadschool.Engine.Logging;
 
 /// <summary>How much a log line matters.</summary>
@@ -72,9 +74,6 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         var entry = new LogEntry(level, message, Frame);
-        // The written line is made only when something writes it: a line folded away, or one kept in memory
-        // alone, costs no string of its own.
-        string? line = null;
         lock (Gate)
         {
             Entries.Add(entry, MaxKeptEntries);
@@ -83,37 +82,62 @@ public static class Log
             // still reaches the file.
             if (ToStandardError)
             {
-                line = Line(level, message);
-                try { StandardError.WriteLine(line); }
+                try { StandardError.WriteLine(Compose(stamped: false, level, message)); }
                 catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
             }
-            WriteToFile(level, message, line);
+            WriteToFile(level, message);
         }
     }
 
     static readonly LogFolding Folding = new();
 
-    static string Line(LogLevel level, string message) => $"[{LevelName(level)}] {message}";
+    // Written lines are put together in one reused buffer, which the log's lock guards, so that writing a line
+    // makes no string of its own.
+    static char[] _composed = new char[256];
 
-    static void WriteToFile(LogLevel level, string message, string? line)
+    /// <summary>"[level] text" (without a level: the text alone), after the time stamp when <paramref name="stamped"/>.</summary>
+    static ReadOnlySpan<char> Compose(bool stamped, LogLevel? level, string text)
+    {
+        const int StampAndLevel = 48;
+        if (_composed.Length < StampAndLevel + text.Length) _composed = new char[Math.Max(StampAndLevel + text.Length, 2 * _composed.Length)];
+        var buffer = _composed.AsSpan();
+        int n = 0;
+        if (stamped)
+        {
+            DateTime.UtcNow.TryFormat(buffer, out n, "O", CultureInfo.InvariantCulture);
+            buffer[n++] = ' ';
+        }
+        if (level is { } l)
+        {
+            buffer[n++] = '[';
+            LevelName(l).CopyTo(buffer[n..]);
+            n += LevelName(l).Length;
+            buffer[n++] = ']';
+            buffer[n++] = ' ';
+        }
+        text.CopyTo(buffer[n..]);
+        return buffer[..(n + text.Length)];
+    }
+
+    static void WriteToFile(LogLevel level, string message)
     {
         if (_file == null && _reopenAt >= 0 && Environment.TickCount64 >= _reopenAt) Reopen();
         if (_file == null) return;
         if (!Folding.Take(level, message, out var summary)) return;
-        if (summary != null) WriteFileLine(summary);
-        WriteFileLine(line ?? Line(level, message));
+        if (summary != null) WriteFileLine(null, summary);
+        WriteFileLine(level, message);
     }
 
     static void FlushFolded()
     {
-        if (Folding.Flush() is { } summary) WriteFileLine(summary);
+        if (Folding.Flush() is { } summary) WriteFileLine(null, summary);
         Folding.Reset();
     }
 
-    static void WriteFileLine(string line)
+    static void WriteFileLine(LogLevel? level, string text)
     {
         if (_file == null) return;
-        try { _file.WriteLine($"{DateTime.UtcNow:O} {line}"); }
+        try { _file.WriteLine(Compose(stamped: true, level, text)); }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
         {
             DisposeQuietly(_file);

@@ -12,10 +12,12 @@ public class LogFailureTests
         public readonly StringBuilder Written = new();
         public override Encoding Encoding => Encoding.UTF8;
 
-        public override void WriteLine(string? value)
+        public override void WriteLine(string? value) => WriteLine(value.AsSpan());
+
+        public override void WriteLine(ReadOnlySpan<char> value)
         {
             if (FailFor-- > 0) throw failure();
-            Written.AppendLine(value);
+            Written.Append(value).AppendLine();
         }
     }
 

@@ -52,4 +52,39 @@ public class LogMemoryTests
             Log.MaxKeptEntries = limit;
         }
     }
+
+    [Fact]
+    public void Writing_lines_to_standard_error_and_the_file_allocates_nothing_once_warm()
+    {
+        using var h = new HeadlessRuntime();
+        var dir = Directory.CreateTempSubdirectory("roadschool-log");
+        string path = Path.Combine(dir.FullName, "roadschool.log");
+        var before = (Log.StandardError, Log.ToStandardError, Log.MaxKeptEntries);
+        var messages = Enumerable.Range(0, 200).Select(i => $"position {i * 0.01f}").ToArray();
+        var stderr = new StringWriter();
+        try
+        {
+            (Log.StandardError, Log.ToStandardError, Log.MaxKeptEntries) = (TextWriter.Null, true, 64);
+            Assert.True(Log.OpenFile(path));
+            for (int i = 0; i < 100; i++) Log.Error(messages[i]);
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 100; i < 200; i++) Log.Error(messages[i]);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - start);
+
+            Log.StandardError = stderr;
+            Log.Warning("odd");
+            Log.CloseFile();
+            Assert.Equal("[warning] odd" + Environment.NewLine, stderr.ToString());
+            var last = File.ReadLines(path).Reverse().Take(2).Reverse().ToArray();
+            Assert.EndsWith(" [error] position 1.99", last[0]);
+            Assert.True(DateTime.TryParse(last[1][..last[1].IndexOf(' ')], out _), last[1]);
+            Assert.EndsWith(" [warning] odd", last[1]);
+        }
+        finally
+        {
+            Log.CloseFile();
+            (Log.StandardError, Log.ToStandardError, Log.MaxKeptEntries) = before;
+            dir.Delete(true);
+        }
+    }
 }
