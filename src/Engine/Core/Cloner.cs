@@ -69,7 +69,7 @@ internal static class Cloner
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var child in src.Transform.Children) CopyTree(child.GameObject, dst.Transform, map, pairs);
+        for (int i = 0; i < src.Transform.ChildCount; i++) CopyTree(src.Transform.GetChild(i).GameObject, dst.Transform, map, pairs);
         return dst;
     }
 

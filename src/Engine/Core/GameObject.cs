@@ -90,7 +90,7 @@ public sealed class GameObject : EngineObject, IIndexed
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in Transform.Children) c.GameObject.MoveToScene(scene);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(scene);
     }
 
     /// <summary>Recomputes the active-in-hierarchy flag of this subtree, running the enable and disable moments.</summary>
@@ -102,7 +102,9 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             if (now) return;
             // Inactive stays inactive, but a child might still need visiting after a re-parent.
-            foreach (var c in Transform.Children.ToArray()) if (c.GameObject.activeInHierarchy) c.GameObject.RefreshActive();
+            if (Transform.ChildCount == 0) return;
+            using var inactive = Transform.CopyChildren();
+            for (int i = 0; i < inactive.Count; i++) if (inactive[i].GameObject.activeInHierarchy) inactive[i].GameObject.RefreshActive();
             return;
         }
         activeInHierarchy = now;
@@ -116,7 +118,9 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             for (int i = 0; i < components.Count; i++) components[i].ObjectDeactivated();
         }
-        foreach (var c in Transform.Children.ToArray()) c.GameObject.RefreshActive();
+        if (Transform.ChildCount == 0) return;
+        using var children = Transform.CopyChildren();
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
     }
 
     /// <summary>Attaches a new component; if the object is active, its creation and enable moments run now.</summary>
@@ -173,9 +177,9 @@ public sealed class GameObject : EngineObject, IIndexed
         if (!includeInactive && !activeInHierarchy && Scene != null) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var c in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = c.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -192,7 +196,7 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             if (!includeInactive && !g.activeInHierarchy && g.Scene != null) return;
             foreach (var c in g.components) if (c is T t && !c.destroyed) list.Add(t);
-            foreach (var ch in g.Transform.Children) Collect(ch.GameObject, list, includeInactive);
+            for (int i = 0; i < g.Transform.ChildCount; i++) Collect(g.Transform.GetChild(i).GameObject, list, includeInactive);
         }
     }
 

@@ -160,9 +160,9 @@ public sealed partial class Runtime
     {
         for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
         {
-            var batch = _pendingStart.ToArray();
+            using var batch = new PooledCopy<Component>(_pendingStart);
             _pendingStart.Clear();
-            foreach (var c in batch) c.RunStart();
+            for (int i = 0; i < batch.Count; i++) batch[i].RunStart();
         }
     }
 
@@ -282,9 +282,9 @@ public sealed partial class Runtime
         }
         while (_destroyAtEnd.Count > 0)
         {
-            var batch = _destroyAtEnd.ToArray();
+            using var batch = new PooledCopy<EngineObject>(_destroyAtEnd);
             _destroyAtEnd.Clear();
-            foreach (var o in batch) DestroyNow(o);
+            for (int i = 0; i < batch.Count; i++) DestroyNow(batch[i]);
         }
     }
 
@@ -313,8 +313,10 @@ public sealed partial class Runtime
 
     static void DestroyTree(GameObject g)
     {
-        foreach (var c in g.components.ToArray()) c.RunDestroy();
-        foreach (var child in g.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        using (var components = new PooledCopy<Component>(g.components))
+            for (int i = 0; i < components.Count; i++) components[i].RunDestroy();
+        using (var children = g.Transform.CopyChildren())
+            for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
         g.MarkDestroyed();
     }
 
@@ -324,19 +326,27 @@ public sealed partial class Runtime
         readonly List<Component?> _items = new();
         bool _holes;
 
+        ref int Slot(Component c)
+        {
+            if (id == 0) return ref c.fixedSlot;
+            if (id == 1) return ref c.updateSlot;
+            return ref c.lateSlot;
+        }
+
         public void Add(Component c)
         {
-            if (c.slots[id] >= 0) return;
-            c.slots[id] = _items.Count;
+            ref int slot = ref Slot(c);
+            if (slot >= 0) return;
+            slot = _items.Count;
             _items.Add(c);
         }
 
         public void Remove(Component c)
         {
-            int slot = c.slots[id];
+            ref int slot = ref Slot(c);
             if (slot < 0) return;
             _items[slot] = null;
-            c.slots[id] = -1;
+            slot = -1;
             _holes = true;
         }
 
@@ -361,7 +371,7 @@ public sealed partial class Runtime
                 var c = _items[r];
                 if (c is null) continue;
                 _items[w] = c;
-                c.slots[id] = w++;
+                Slot(c) = w++;
             }
             _items.RemoveRange(w, _items.Count - w);
         }
