@@ -132,6 +132,8 @@ public sealed class GameObject : EngineObject, IIndexed
     internal Component Attach(Component c)
     {
         c.gameObject = this;
+        // Most objects hold one or two components (a mesh and its renderer), so the list starts at two, not four.
+        if (components.Capacity == 0) components.Capacity = 2;
         components.Add(c);
         c.OnAttached();
         if (activeInHierarchy && c.Enabled) Runtime.Current.Index.Add(c);

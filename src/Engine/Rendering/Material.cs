@@ -30,9 +30,13 @@ public sealed class Material
 
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    Material[]? _alone;
 
     /// <summary>A white lit material.</summary>
     public Material(string name = "Material") => Name = name;
+
+    /// <summary>A one-entry list of this material, shared by every renderer given it alone; never written into.</summary>
+    internal Material[] Alone => _alone ??= [this];
 
     /// <summary>A material of one colour and shading kind.</summary>
     public Material(Color color, ShaderKind shader = ShaderKind.Lit, string name = "Material")
