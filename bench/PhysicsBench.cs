@@ -10,13 +10,22 @@ namespace Roadschool.Bench;
 
 /// <summary>
 /// Cost of one physics step with 10 cars (4 wheel colliders each, 12 sub-steps), 200 static props and
-/// 50 moving boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison, its cars held
-/// up and driven by wheel probes written straight on Jitter2.
+/// 50 hopping boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison, its cars held
+/// up and driven by wheel probes written straight on Jitter2. The two worlds are timed in alternating rounds,
+/// so that a busy machine slows both alike, and the ratio is taken between the rounds' medians.
 /// </summary>
 static class PhysicsBench
 {
-    const int Steps = 2000;
+    // Rounds of whole hop periods, so that every world is timed over the same phases of its boxes' hops.
+    const int Rounds = 9, StepsPerRound = 7 * HopPeriod;
     const float Dt = 0.02f;
+    // The engine's default surface, given to the bare world's bodies too.
+    const float Friction = 0.6f;
+    // Wide enough for the cars' circles.
+    const float Floor = 1000f;
+    // Each box hops every 60 steps, sideways one way then back, so that the scene stays as it was built.
+    const int HopPeriod = 60;
+    static readonly Vector3 Hop = new(0.5f, 4f, 0.3f);
 
     /// <summary>Keeps a box hopping so that it never falls asleep.</summary>
     sealed class Hopper : Component
@@ -25,7 +34,7 @@ static class PhysicsBench
         int _steps;
         protected override void FixedUpdate()
         {
-            if (++_steps % 60 == Phase) GetComponent<Rigidbody>()!.AddForce(new Vector3(0.5f, 4f, 0.3f), ForceMode.VelocityChange);
+            if (++_steps % HopPeriod == Phase) GetComponent<Rigidbody>()!.AddForce(HopAt(_steps), ForceMode.VelocityChange);
         }
     }
 
@@ -40,29 +49,80 @@ static class PhysicsBench
             {
                 bool rear = w.Name.StartsWith('R');
                 w.motorTorque = rear && speed < 12f ? 600f : 0f;
-                if (!rear) w.steerAngle = 15f;
+                // A curve the car rounds at 12 m/s on its wheels (at 15 degrees it rolled over and slid on its roof).
+                if (!rear) w.steerAngle = 5f;
             }
         }
     }
 
+    static Vector3 HopAt(int step) => (step / HopPeriod) % 2 == 0 ? Hop : new Vector3(-Hop.X, Hop.Y, -Hop.Z);
+
     public static void Run()
     {
-        double engineMs = MeasureEngine(out long bytes);
-        double bareMs = MeasureBare(out long bareBytes);
-        Console.WriteLine($"physics.step_ms {engineMs:F4} ms");
-        Console.WriteLine($"physics.alloc_bytes_per_step {bytes} bytes");
-        Console.WriteLine($"physics.bare_jitter_step_ms {bareMs:F4} ms");
-        Console.WriteLine($"physics.bare_jitter_alloc_bytes_per_step {bareBytes} bytes");
-        Console.WriteLine($"physics.ratio_to_bare {engineMs / bareMs:F2} x");
+        using var h = new HeadlessRuntime();
+        BuildEngineScene();
+        var engineWorld = PhysicsWorld.Current.Jitter;
+        // The bare world solves as the engine's does (passes, solve order), so that the two do the same physics;
+        // a second one with the library's defaults shows what those settings cost.
+        var bare = new BareScene(engineWorld.SolverIterations, engineWorld.SolveMode);
+        var defaults = new BareScene(new World().SolverIterations, SolveMode.Regular);
+        Warmup.UntilSettled(() => h.Step(200, Dt));
+        Warmup.UntilSettled(() => bare.Step(200));
+        Warmup.UntilSettled(() => defaults.Step(200));
+        h.Step(ToWholePeriods(PhysicsWorld.Current.stepCount), Dt);
+        bare.Step(ToWholePeriods(bare.Steps));
+        defaults.Step(ToWholePeriods(defaults.Steps));
+        var engineMs = new double[Rounds];
+        var bareMs = new double[Rounds];
+        var defaultsMs = new double[Rounds];
+        long bytes = 0, bareBytes = 0, defaultsBytes = 0;
+        int contacts = 0, bareContacts = 0;
+        for (int r = 0; r < Rounds; r++)
+        {
+            engineMs[r] = TimeSteps(() => h.Step(StepsPerRound, Dt), ref bytes);
+            bareMs[r] = TimeSteps(() => bare.Step(StepsPerRound), ref bareBytes);
+            defaultsMs[r] = TimeSteps(() => defaults.Step(StepsPerRound), ref defaultsBytes);
+            contacts += engineWorld.RawData.ActiveContacts.Length;
+            bareContacts += bare.World.RawData.ActiveContacts.Length;
+        }
+        double engine = Median(engineMs), bareStep = Median(bareMs), defaultsStep = Median(defaultsMs);
+        Console.WriteLine($"physics.step_ms {engine:F4} ms");
+        Console.WriteLine($"physics.alloc_bytes_per_step {bytes / (Rounds * StepsPerRound)} bytes");
+        Console.WriteLine($"physics.contacts {contacts / (double)Rounds:F1} contacts");
+        Console.WriteLine($"physics.bare_jitter_step_ms {bareStep:F4} ms");
+        Console.WriteLine($"physics.bare_jitter_alloc_bytes_per_step {bareBytes / (Rounds * StepsPerRound)} bytes");
+        Console.WriteLine($"physics.bare_jitter_contacts {bareContacts / (double)Rounds:F1} contacts");
+        Console.WriteLine($"physics.ratio_to_bare {engine / bareStep:F2} x");
+        Console.WriteLine($"physics.bare_jitter_default_solver_step_ms {defaultsStep:F4} ms");
+        Console.WriteLine($"physics.ratio_to_bare_default_solver {engine / defaultsStep:F2} x");
         Console.WriteLine($"physics.motorcycle_step_ms {MotorcycleBench.StepMs():F4} ms");
     }
 
-    static double MeasureEngine(out long bytesPerStep)
+    /// <summary>The steps that bring a world that has taken <paramref name="steps"/> steps to a whole number of hop periods.</summary>
+    static int ToWholePeriods(int steps) => (HopPeriod - steps % HopPeriod) % HopPeriod;
+
+    static double TimeSteps(Action steps, ref long bytes)
     {
-        using var h = new HeadlessRuntime();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        steps();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / StepsPerRound;
+        bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        return ms;
+    }
+
+    static double Median(double[] values)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[sorted.Length / 2];
+    }
+
+    static void BuildEngineScene()
+    {
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().size = new Vector3(400f, 1f, 400f);
+        ground.AddComponent<BoxCollider>().size = new Vector3(Floor, 1f, Floor);
         for (int i = 0; i < 200; i++)
         {
             var prop = new GameObject("Prop" + i);
@@ -75,16 +135,9 @@ static class PhysicsBench
             box.Transform.Position = BoxPosition(i);
             box.AddComponent<BoxCollider>();
             box.AddComponent<Rigidbody>().mass = 10f;
-            box.AddComponent<Hopper>().Phase = i % 60;
+            box.AddComponent<Hopper>().Phase = i % HopPeriod;
         }
         for (int i = 0; i < 10; i++) MakeCar(CarPosition(i));
-        Warmup.UntilSettled(() => h.Step(200, Dt));
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        h.Step(Steps, Dt);
-        sw.Stop();
-        bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
-        return sw.Elapsed.TotalMilliseconds / Steps;
     }
 
     static void MakeCar(Vector3 position)
@@ -109,57 +162,62 @@ static class PhysicsBench
         car.AddComponent<CircleDriver>().Wheels = wheels;
     }
 
-    static double MeasureBare(out long bytesPerStep)
+    /// <summary>The same bodies in a bare Jitter2 world, with the surfaces the engine gives its colliders.</summary>
+    sealed class BareScene
     {
-        using var world = new World();
-        world.Gravity = new JVector(0, -9.81f, 0);
-        AddStatic(world, new BoxShape(400f, 1f, 400f), new Vector3(0, -0.5f, 0));
-        for (int i = 0; i < 200; i++) AddStatic(world, new BoxShape(1f, 2f, 1f), PropPosition(i));
-        var boxes = new RigidBody[50];
-        for (int i = 0; i < 50; i++) boxes[i] = AddDynamic(world, new BoxShape(1f), BoxPosition(i), 10f);
-        var cars = new BareCar[10];
-        for (int i = 0; i < cars.Length; i++) cars[i] = new BareCar(world, AddDynamic(world, new BoxShape(1.8f, 0.6f, 4f), CarPosition(i), 1200f));
-        int step = 0;
-        Warmup.UntilSettled(() =>
-        {
-            for (int end = step + 200; step < end; step++) BareStep(world, boxes, cars, step);
-        });
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
-        for (int end = step + Steps; step < end; step++) BareStep(world, boxes, cars, step);
-        sw.Stop();
-        bytesPerStep = (GC.GetAllocatedBytesForCurrentThread() - before) / Steps;
-        return sw.Elapsed.TotalMilliseconds / Steps;
-    }
+        public readonly World World = new();
+        readonly RigidBody[] _boxes = new RigidBody[50];
+        readonly BareCar[] _cars = new BareCar[10];
+        int _step;
 
-    static void BareStep(World world, RigidBody[] boxes, BareCar[] cars, int step)
-    {
-        foreach (var car in cars) car.Step(Dt);
-        for (int i = 0; i < boxes.Length; i++)
+        public int Steps => _step;
+
+        public BareScene((int solver, int relaxation) iterations, SolveMode mode)
         {
-            if ((step + 1) % 60 != i % 60) continue;
-            // As the engine's push does, the hop wakes a box that has fallen asleep.
-            boxes[i].SetActivationState(true);
-            boxes[i].Velocity += new JVector(0.5f, 4f, 0.3f);
+            World.Gravity = new JVector(0, -9.81f, 0);
+            World.SolverIterations = iterations;
+            World.SolveMode = mode;
+            AddStatic(new BoxShape(Floor, 1f, Floor), new Vector3(0, -0.5f, 0));
+            for (int i = 0; i < 200; i++) AddStatic(new BoxShape(1f, 2f, 1f), PropPosition(i));
+            for (int i = 0; i < _boxes.Length; i++) _boxes[i] = AddDynamic(new BoxShape(1f), BoxPosition(i), 10f);
+            for (int i = 0; i < _cars.Length; i++) _cars[i] = new BareCar(World, AddDynamic(new BoxShape(1.8f, 0.6f, 4f), CarPosition(i), 1200f));
         }
-        world.Step(Dt, false);
-    }
 
-    static void AddStatic(World world, RigidBodyShape shape, Vector3 position)
-    {
-        var body = world.CreateRigidBody();
-        body.AddShape(shape);
-        body.Position = new JVector(position.X, position.Y, position.Z);
-        body.MotionType = MotionType.Static;
-    }
+        public void Step(int steps)
+        {
+            for (int end = _step + steps; _step < end; _step++)
+            {
+                foreach (var car in _cars) car.Step(Dt);
+                int hopStep = _step + 1;
+                for (int i = 0; i < _boxes.Length; i++)
+                {
+                    if (hopStep % HopPeriod != i % HopPeriod) continue;
+                    // As the engine's push does, the hop wakes a box that has fallen asleep.
+                    _boxes[i].SetActivationState(true);
+                    _boxes[i].Velocity += HopAt(hopStep).ToJ();
+                }
+                World.Step(Dt, false);
+            }
+        }
 
-    static RigidBody AddDynamic(World world, RigidBodyShape shape, Vector3 position, float mass)
-    {
-        var body = world.CreateRigidBody();
-        body.AddShape(shape);
-        body.Position = new JVector(position.X, position.Y, position.Z);
-        body.SetMassInertia(mass);
-        return body;
+        void AddStatic(RigidBodyShape shape, Vector3 position)
+        {
+            var body = World.CreateRigidBody();
+            body.AddShape(shape);
+            body.Position = position.ToJ();
+            body.MotionType = MotionType.Static;
+            body.Friction = Friction;
+        }
+
+        RigidBody AddDynamic(RigidBodyShape shape, Vector3 position, float mass)
+        {
+            var body = World.CreateRigidBody();
+            body.AddShape(shape);
+            body.Position = position.ToJ();
+            body.SetMassInertia(mass);
+            body.Friction = Friction;
+            return body;
+        }
     }
 
     static Vector3 PropPosition(int i) => new(-150f + (i % 20) * 15f, 1f, 60f + (i / 20) * 12f);

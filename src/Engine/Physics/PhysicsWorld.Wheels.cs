@@ -54,20 +54,23 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) PrepareContact(wheels[i], rb);
         int n = rb.substeps.For(body.Velocity.Length());
         float h = dt / n;
+        float keepVelocity = MathF.Exp(-rb.drag * h), keepAngularVelocity = MathF.Exp(-rb.angularDrag * h);
+        // The body's state stays where it is while its wheels push it: no bodies are added or removed meanwhile.
+        ref var d = ref body.Data;
         for (int step = 0; step < n; step++)
         {
-            Integrate(rb, h);
+            Integrate(rb, h, keepVelocity, keepAngularVelocity);
             // All suspension forces first, from one velocity state, so that the tyres see the body's net motion.
-            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ComputeSuspension(wheels[i], rb, h);
-            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ApplySuspension(wheels[i], rb);
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) ComputeSuspension(wheels[i], ref d, h);
+            ApplySuspensions(wheels, ref d);
             for (int i = 0; i < wheels.Count; i++)
             {
                 var w = wheels[i];
-                if (w.state.grounded) SolveTyre(w, rb, h);
+                if (w.state.grounded) SolveTyre(w, ref d, h, step == n - 1);
                 else SpinFreeWheel(w, h);
             }
             // One more pass lets each tyre correct what the others left, so a held vehicle does not creep.
-            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) CorrectTyre(wheels[i], rb);
+            for (int i = 0; i < wheels.Count; i++) if (wheels[i].state.grounded) CorrectTyre(ref wheels[i].state, ref d);
         }
     }
 
@@ -167,9 +170,15 @@ internal sealed partial class PhysicsWorld
         if (fwd == Vector3.Zero) fwd = Vec.ProjectOnPlane(t.Forward, n).Normalized();
         s.hit.forwardDir = fwd;
         s.hit.sidewaysDir = Vector3.Cross(n, fwd);
-        s.kUp = InverseMass(body, s.up, s.apply);
-        s.kF = InverseMass(body, fwd, s.apply);
-        s.kS = InverseMass(body, s.hit.sidewaysDir, s.apply);
+        var ground = s.hit.collider!.owner?.body;
+        s.groundBody = ground;
+        s.pushesGround = ground is { MotionType: MotionType.Dynamic };
+        ref var d = ref body.Data;
+        s.kUp = InverseMass(d, s.up, s.apply);
+        s.kF = InverseMass(d, fwd, s.apply);
+        s.kS = InverseMass(d, s.hit.sidewaysDir, s.apply);
+        s.inertia = WheelInertia(w);
+        s.overloadShare = 1f / (s.kUp * rb.wheels.Count);
     }
 
     void SpinFreeWheel(WheelCollider w, float h)
@@ -178,18 +187,17 @@ internal sealed partial class PhysicsWorld
         float inertia = WheelInertia(w);
         float omega = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
         float brake = MathF.Max(0f, w.brakeTorque) * h / inertia;
-        s.omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.Sign(omega) * brake;
+        s.omega = MathF.Abs(omega) <= brake ? 0f : omega - MathF.CopySign(brake, omega);
     }
 
     static float WheelInertia(WheelCollider w) => 0.5f * w.mass * w.radius * w.radius;
 
     /// <summary>The suspension's push this sub-step: the sprung weight plus a spring about the target position and a damper.</summary>
-    void ComputeSuspension(WheelCollider w, Rigidbody rb, float h)
+    void ComputeSuspension(WheelCollider w, ref RigidBodyData d, float h)
     {
         ref var s = ref w.state;
-        var body = rb.body!;
         var up = s.up;
-        var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
+        var v = PointVelocity(d, s.apply) - GroundVelocity(s, s.hit.point);
         float travel = w.suspensionDistance;
         var spring = w.suspensionSpring;
         float closing = -Vector3.Dot(v, up);
@@ -197,44 +205,57 @@ internal sealed partial class PhysicsWorld
         float force = s.sprungMass * g + spring.spring * (s.compression - spring.targetPosition * travel) + spring.damper * closing;
         force = MathF.Max(0f, force);
         s.suspensionImpulse = force * h;
-        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing / s.kUp / rb.wheels.Count;
+        if (s.compression > travel && closing > 0f) s.suspensionImpulse += closing * s.overloadShare;
         s.hit.force = force;
     }
 
-    void ApplySuspension(WheelCollider w, Rigidbody rb)
+    /// <summary>Adds the sub-step's suspension pushes of all grounded wheels to the body at once.</summary>
+    static void ApplySuspensions(List<WheelCollider> wheels, ref RigidBodyData d)
     {
-        ref var s = ref w.state;
-        // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
-        var push = s.hit.normal * s.suspensionImpulse;
-        ApplyImpulse(rb.body!, push, s.apply);
-        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -push, s.hit.point);
+        var linear = JVector.Zero;
+        var angular = JVector.Zero;
+        for (int i = 0; i < wheels.Count; i++)
+        {
+            ref var s = ref wheels[i].state;
+            if (!s.grounded) continue;
+            // The ground pushes back along its normal: a tilted strut on flat ground must not push the body sideways.
+            var push = s.hit.normal * s.suspensionImpulse;
+            var p = push.ToJ();
+            linear += p;
+            angular += JVector.Cross(s.apply.ToJ() - d.Position, p);
+            PushGround(s, -push);
+        }
+        d.Velocity += JVector.Multiply(linear, d.InverseMassVector);
+        d.AngularVelocity += JVector.Transform(angular, d.InverseInertiaWorld);
     }
 
-    static Vector3 GroundVelocity(in WheelHit hit, Vector3 point)
-        => hit.collider != null && hit.collider.owner is { body: { } b } ? PointVelocity(b, point) : Vector3.Zero;
+    /// <summary>The velocity of the wheel's ground at <paramref name="point"/>: zero unless it moves with a body.</summary>
+    static Vector3 GroundVelocity(in WheelState s, Vector3 point) => s.groundBody is { } b ? PointVelocity(b.Data, point) : Vector3.Zero;
 
-    static RigidBody? DynamicGround(in WheelHit hit)
-        => hit.collider != null && hit.collider.owner is { body: { MotionType: MotionType.Dynamic } b } ? b : null;
+    /// <summary>Pushes the wheel's ground back by <paramref name="impulse"/> at the contact if it is a dynamic body.</summary>
+    static void PushGround(in WheelState s, Vector3 impulse)
+    {
+        if (s.pushesGround) ApplyImpulse(ref s.groundBody!.Data, impulse, s.hit.point);
+    }
 
     /// <summary>
     /// The tyre: the longitudinal impulse and the brake are solved together so that a held wheel holds the
     /// body and a spinning one never reverses; the lateral impulse stops sideways sliding. Both are limited
     /// by the friction curves times the load, inside a friction ellipse.
     /// </summary>
-    void SolveTyre(WheelCollider w, Rigidbody rb, float h)
+    static void SolveTyre(WheelCollider w, ref RigidBodyData d, float h, bool lastSubstep)
     {
         ref var s = ref w.state;
-        var body = rb.body!;
         var contact = s.hit.point;
         var apply = s.apply;
         var fwd = s.hit.forwardDir;
         var side = s.hit.sidewaysDir;
         float force = s.hit.force;
 
-        var v = PointVelocity(body, apply) - GroundVelocity(s.hit, contact);
+        var v = PointVelocity(d, apply) - GroundVelocity(s, contact);
         float vLong = Vector3.Dot(v, fwd), vLat = Vector3.Dot(v, side);
         float kF = s.kF, kS = s.kS;
-        float r = w.radius, inertia = WheelInertia(w);
+        float r = w.radius, inertia = s.inertia;
         float load = force * h;
         float omega1 = s.omega + (w.motorTorque - w.wheelDampingRate * s.omega) * h / inertia;
         float brakeMax = MathF.Max(0f, w.brakeTorque) * h;
@@ -253,14 +274,14 @@ internal sealed partial class PhysicsWorld
         if (held) brake = brakeNeeded;
         else
         {
-            brake = MathF.Sign(brakeNeeded) * brakeMax;
+            brake = MathF.CopySign(brakeMax, brakeNeeded);
             pLong = (omega1 * r + brake * r / inertia - vLong) / (r * r / inertia + kF);
             pLong = Math.Clamp(pLong, -capF, capF);
         }
 
         float pLat = -vLat / kS;
         if (capS <= 0f) pLat = 0f;
-        else if (MathF.Abs(pLat) > capS) pLat = MathF.Sign(pLat) * capS;
+        else if (MathF.Abs(pLat) > capS) pLat = MathF.CopySign(capS, pLat);
 
         // Friction ellipse: forward and sideways grip share the tyre's limit.
         if (capF > 0f && capS > 0f)
@@ -287,10 +308,11 @@ internal sealed partial class PhysicsWorld
         s.longHi = MathF.Min(capF, (inertia * omega1 + brakeMax) / r);
 
         var tyre = fwd * pLong + side * pLat;
-        ApplyImpulse(body, tyre, apply);
-        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -tyre, contact);
+        ApplyImpulse(ref d, tyre, apply);
+        PushGround(s, -tyre);
 
-        // Slip after the solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
+        if (!lastSubstep) return;
+        // Slip after the step's solve: zero while the tyre grips, the sliding speed over the rolling speed when it does not.
         float vLong2 = vLong + pLong * kF, vLat2 = vLat + pLat * kS;
         s.hit.forwardSlip = LongitudinalSlip(vLong2, omega2 * r);
         s.hit.sidewaysSlip = LateralSlip(vLat2, vLong2);
@@ -300,11 +322,9 @@ internal sealed partial class PhysicsWorld
     /// A second pass over a tyre's velocity constraints: its sideways grip and, while the wheel is held,
     /// its grip along the ground, with the totals of the sub-step kept within their limits.
     /// </summary>
-    void CorrectTyre(WheelCollider w, Rigidbody rb)
+    static void CorrectTyre(ref WheelState s, ref RigidBodyData d)
     {
-        ref var s = ref w.state;
-        var body = rb.body!;
-        var v = PointVelocity(body, s.apply) - GroundVelocity(s.hit, s.hit.point);
+        var v = PointVelocity(d, s.apply) - GroundVelocity(s, s.hit.point);
         var side = s.hit.sidewaysDir;
         var fwd = s.hit.forwardDir;
         float lat = Math.Clamp(s.accLat - Vector3.Dot(v, side) / s.kS, -s.capS, s.capS);
@@ -319,8 +339,8 @@ internal sealed partial class PhysicsWorld
         }
         if (dLat == 0f && dLong == 0f) return;
         var tyre = fwd * dLong + side * dLat;
-        ApplyImpulse(body, tyre, s.apply);
-        if (DynamicGround(s.hit) is { } ground) ApplyImpulse(ground, -tyre, s.hit.point);
+        ApplyImpulse(ref d, tyre, s.apply);
+        PushGround(s, -tyre);
     }
 
     /// <summary>The friction coefficient: the curve at the slip when rolling, blending to the curve's peak at standstill.</summary>
@@ -338,25 +358,22 @@ internal sealed partial class PhysicsWorld
     /// <summary>The slip angle in radians (rolling speed taken as at least 1 m/s); positive when sliding towards the wheel's right.</summary>
     static float LateralSlip(float lateralSpeed, float rollingSpeed) => MathF.Atan2(lateralSpeed, MathF.Max(1f, MathF.Abs(rollingSpeed)));
 
-    static Vector3 PointVelocity(RigidBody body, Vector3 point)
+    static Vector3 PointVelocity(in RigidBodyData d, Vector3 point)
     {
-        ref var d = ref body.Data;
         return (d.Velocity + JVector.Cross(d.AngularVelocity, point.ToJ() - d.Position)).ToV();
     }
 
     /// <summary>Inverse of the body's effective mass for an impulse along <paramref name="dir"/> at <paramref name="point"/>.</summary>
-    static float InverseMass(RigidBody body, Vector3 dir, Vector3 point)
+    static float InverseMass(in RigidBodyData d, Vector3 dir, Vector3 point)
     {
-        ref var d = ref body.Data;
         var jd = dir.ToJ();
         var arm = JVector.Cross(point.ToJ() - d.Position, jd);
         float k = JVector.Dot(JVector.Multiply(jd, d.InverseMassVector), jd) + JVector.Dot(arm, JVector.Transform(arm, d.InverseInertiaWorld));
         return MathF.Max(k, 1e-9f);
     }
 
-    static void ApplyImpulse(RigidBody body, Vector3 impulse, Vector3 point)
+    static void ApplyImpulse(ref RigidBodyData d, Vector3 impulse, Vector3 point)
     {
-        ref var d = ref body.Data;
         var p = impulse.ToJ();
         d.Velocity += JVector.Multiply(p, d.InverseMassVector);
         d.AngularVelocity += JVector.Transform(JVector.Cross(point.ToJ() - d.Position, p), d.InverseInertiaWorld);

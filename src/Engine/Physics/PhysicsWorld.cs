@@ -104,8 +104,11 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         }
     }
 
-    /// <summary>Adds gravity, the step's forces and torques and drag to the velocities over <paramref name="h"/> seconds.</summary>
-    internal void Integrate(Rigidbody rb, float h)
+    void Integrate(Rigidbody rb, float h) => Integrate(rb, h, MathF.Exp(-rb.drag * h), MathF.Exp(-rb.angularDrag * h));
+
+    /// <summary>Adds gravity, the step's forces and torques to the velocities over <paramref name="h"/> seconds, then
+    /// keeps the given shares of them (the drag over <paramref name="h"/>).</summary>
+    void Integrate(Rigidbody rb, float h, float keepVelocity, float keepAngularVelocity)
     {
         var body = rb.body!;
         ref var d = ref body.Data;
@@ -113,8 +116,8 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         if (rb.useGravity) a += gravity;
         var v = d.Velocity + JVector.Multiply(a.ToJ(), JVector.Multiply(d.InverseMassVector, rb.mass)) * h;
         var w = d.AngularVelocity + JVector.Transform(rb.torque.ToJ(), d.InverseInertiaWorld) * h;
-        v *= MathF.Exp(-rb.drag * h);
-        w *= MathF.Exp(-rb.angularDrag * h);
+        v *= keepVelocity;
+        w *= keepAngularVelocity;
         float wl = w.Length();
         if (wl > rb.maxAngularVelocity && wl > 0f) w *= rb.maxAngularVelocity / wl;
         d.Velocity = v;

@@ -13,6 +13,11 @@ internal struct WheelState
     // along the strut, the tyre's forward and its side.
     public System.Numerics.Vector3 up, apply;
     public float kUp, kF, kS;
+    // The wheel's own inertia, and the share of a closing speed that stops the strut at the end of its travel.
+    public float inertia, overloadShare;
+    // The body under the wheel, if its ground moves with one, and whether the wheel pushes it back.
+    public Jitter2.Dynamics.RigidBody? groundBody;
+    public bool pushesGround;
 
     // The tyre solve of the current sub-step, kept for its correction pass.
     public bool held;
