@@ -191,8 +191,19 @@ public sealed class GameObject : EngineObject, IIndexed
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// Replaces the contents of <paramref name="results"/> with every component of kind <typeparamref name="T"/> on
+    /// this object and below (active ones unless <paramref name="includeInactive"/>), depth first. Allocates nothing
+    /// once the list has grown, for callers that look again and again.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
 
         static void Collect(GameObject g, List<T> list, bool includeInactive)
         {

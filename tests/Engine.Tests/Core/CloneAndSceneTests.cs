@@ -173,5 +173,7 @@ public class CloneAndSceneTests
         GameObject.FindObjectsOfType(found, includeInactive: true);
         Assert.Equal([first, child, off], found);
         Assert.Equal(GameObject.FindObjectsOfType<Holder>(includeInactive: true), found);
+        parent.GetComponentsInChildren(found);
+        Assert.Equal([child], found);
     }
 }
