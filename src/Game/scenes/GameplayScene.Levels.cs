@@ -82,5 +82,10 @@ public static class GameplayLevels
     };
 
     /// <summary>How many objects a level puts on the course (a word counts its letters).</summary>
-    public static int ObjectCount(SpawnObjectDetail[] level) => level.Sum(e => e.singleObject ? 1 : e.CompleteWord.Length);
+    public static int ObjectCount(SpawnObjectDetail[] level)
+    {
+        int count = 0;
+        foreach (var e in level) count += e.singleObject ? 1 : e.CompleteWord.Length;
+        return count;
+    }
 }
