@@ -102,7 +102,6 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             if (now) return;
             // Inactive stays inactive, but a child might still need visiting after a re-parent.
-            if (Transform.ChildCount == 0) return;
             using var inactive = Transform.CopyChildren();
             for (int i = 0; i < inactive.Count; i++) if (inactive[i].GameObject.activeInHierarchy) inactive[i].GameObject.RefreshActive();
             return;
@@ -118,7 +117,6 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             for (int i = 0; i < components.Count; i++) components[i].ObjectDeactivated();
         }
-        if (Transform.ChildCount == 0) return;
         using var children = Transform.CopyChildren();
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
     }

@@ -32,12 +32,12 @@ public static class MeshCache
     /// small: a copy with n segments stays within a pixel of the true outline up to about n² / 2.47 pixels tall.
     /// </summary>
     static Mesh Round(string key, Func<int, MeshBuilder> build, int segments)
-    {
-        // Looked up before the coarser details are listed: the list is only wanted the first time.
-        if (meshes.TryGetValue(key, out var mesh)) return mesh;
-        return Detailed(key, build, segments, [.. new[] { segments * 2 / 3, segments * 5 / 12, segments / 4 }
+        => meshes.TryGetValue(key, out var mesh) ? mesh : BuildRound(key, build, segments);
+
+    // Apart from the lookup, so that the closure over the segments is only made the first time.
+    static Mesh BuildRound(string key, Func<int, MeshBuilder> build, int segments)
+        => Detailed(key, build, segments, [.. new[] { segments * 2 / 3, segments * 5 / 12, segments / 4 }
             .Where(n => n >= 6 && n < segments).Select(n => (n, n * n / 2.47f))]);
-    }
 
     public static Mesh Box => Get("Box", Primitives.Box);
     public static Mesh Sphere => Round("Sphere", n => Primitives.Sphere(n, Math.Max(4, n * 2 / 3)), 24);
