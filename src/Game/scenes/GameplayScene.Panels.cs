@@ -10,7 +10,10 @@ namespace Roadschool.Game.Scenes;
 /// <summary>The gameplay scene's panels: the teacher's introduction, pause, win, loss and loading.</summary>
 public static class GameplayPanels
 {
-    static readonly Vector2 WideButton = new(300, 96);
+    // Wide enough for the longest word on one line beside its icon.
+    static readonly Vector2 WideButton = new(400, 96);
+    static readonly Vector2 RowButton = new(300, 90);
+    const float CardWidth = 680;
 
     public static TeacherIntroManager Introduction(Transform canvas, Jorv_CoinsManagerScript wallet, string teacherName)
     {
@@ -37,37 +40,37 @@ public static class GameplayPanels
 
     public static GameObject Pause(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
     {
-        var (root, card) = Dialog(canvas, "PauseMenu", "Paused", Palette.Purple, 430);
-        var resume = Choice(card, "ResumeButton", "Keep driving", new Vector2(0, 40), Palette.Green, wallet, flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
+        var (root, card) = Dialog(canvas, "PauseMenu", "Paused", Palette.Purple, 500);
+        var resume = Choice(card, "ResumeButton", "Keep driving", new Vector2(0, 70), Palette.Green, wallet, flow, nameof(ChapterManagerScript.PauseMenuActivateDeactivate));
         AnswersEscape(resume);
         root.AddComponent<MenuFocusScript>().FirstSelected = resume;
-        Choice(card, "RestartButton", "Start again", new Vector2(0, -80), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart));
-        Choice(card, "MenuButton", "Main menu", new Vector2(0, -200), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));
+        Choice(card, "RestartButton", "Start again", new Vector2(0, -50), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart));
+        Choice(card, "MenuButton", "Main menu", new Vector2(0, -170), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu));
         return root;
     }
 
     public static GameObject Win(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
     {
-        var (root, card) = Dialog(canvas, "LevelComplete", "Well done!", Palette.Green, 470);
+        var (root, card) = Dialog(canvas, "LevelComplete", "Well done!", Palette.Green, 540);
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "Well done! You collected them all! Here are one hundred candies!";
         for (int i = -1; i <= 1; i++)
             Icon(card, "Star", MenuPictures.Star, new Vector2(i * 110, 110 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 120 : 96, i == 0 ? 120 : 96), Palette.Gold);
         Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 10), new Vector2(70, 70), Palette.Pink);
         BoldLabel(card, "Reward", "+100", new Vector2(40, 10), new Vector2(160, 70), 52);
         var next = Choice(card, "NextButton", "Next level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
-        Choice(card, "RestartButton", "Play again", new Vector2(-165, -195), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), new Vector2(300, 90));
-        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(165, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), new Vector2(300, 90)));
+        Choice(card, "RestartButton", "Play again", new Vector2(-160, -195), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), RowButton);
+        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(160, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), RowButton));
         root.AddComponent<MenuFocusScript>().FirstSelected = next;
         return root;
     }
 
     public static GameObject Loss(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)
     {
-        var (root, card) = Dialog(canvas, "LevelFail", "Time is up!", Palette.Orange, 400);
+        var (root, card) = Dialog(canvas, "LevelFail", "Time is up!", Palette.Orange, 460);
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "Oh no, time is up! Let's try again!";
-        Icon(card, "Clock", MenuPictures.Clock, new Vector2(0, 70), new Vector2(110, 110), Palette.Sky);
-        var again = Choice(card, "RestartButton", "Try again", new Vector2(0, -60), Palette.Green, wallet, flow, nameof(ChapterManagerScript.Restart));
-        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(0, -170), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu)));
+        Icon(card, "Clock", MenuPictures.Clock, new Vector2(0, 80), new Vector2(110, 110), Palette.Sky);
+        var again = Choice(card, "RestartButton", "Try again", new Vector2(0, -40), Palette.Green, wallet, flow, nameof(ChapterManagerScript.Restart));
+        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(0, -150), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu)));
         root.AddComponent<MenuFocusScript>().FirstSelected = again;
         return root;
     }
@@ -91,7 +94,7 @@ public static class GameplayPanels
         var root = Fill(canvas, name);
         root.SetActive(false);
         Backdrop(root.Transform, "Shade", Shade);
-        var card = Card(root.Transform, "Card", new Vector2(0, -20), new Vector2(560, height));
+        var card = Card(root.Transform, "Card", new Vector2(0, -40), new Vector2(CardWidth, height));
         var banner = Box(card, "Banner", new Vector2(0, height / 2), new Vector2(420, 96), color, 48f);
         BoldLabel(banner.Transform, "Title", title, Vector2.Zero, new Vector2(400, 84), 60);
         return (root, card);
