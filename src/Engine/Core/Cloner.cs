@@ -17,7 +17,8 @@ internal static class Cloner
     static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
 
-    // The maps of copies under way; a component woken by a copy may copy again, so each level takes its own.
+    // Maps lent to copies under way, handed back before the copy wakes; a copy begun while another is still
+    // under way takes a map of its own.
     [ThreadStatic] static Stack<Copying>? t_spare;
 
     sealed class Copying

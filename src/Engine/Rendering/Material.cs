@@ -35,9 +35,6 @@ public sealed class Material
     /// <summary>A white lit material.</summary>
     public Material(string name = "Material") => Name = name;
 
-    /// <summary>A one-entry list of this material, shared by every renderer given it alone; never written into.</summary>
-    internal Material[] Alone => _alone ??= [this];
-
     /// <summary>A material of one colour and shading kind.</summary>
     public Material(Color color, ShaderKind shader = ShaderKind.Lit, string name = "Material")
     {
@@ -63,6 +60,10 @@ public sealed class Material
 
     /// <summary>The material's name, for messages.</summary>
     public string Name { get; set; }
+
+    /// <summary>A one-entry list of this material, shared by every renderer given it alone; never written into.</summary>
+    internal Material[] Alone => _alone ??= [this];
+
     /// <summary>The main colour ("_Color"); its alpha is the opacity of a transparent material. Default white.</summary>
     public Color Color { get; set; } = Color.White;
     /// <summary>How the surface is shaded. Default lit.</summary>
