@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Numerics;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Roadschool.Engine.Core;
 
@@ -11,10 +12,30 @@ namespace Roadschool.Engine.Core;
 /// </summary>
 internal static class Cloner
 {
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> ComponentFields = new();
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordFields = new();
+    static readonly ConcurrentDictionary<Type, FieldPlan> ComponentPlans = new();
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> RecordReferences = new();
     static readonly MethodInfo MemberwiseCloneMethod =
         typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    // Maps lent to copies under way, handed back before the copy wakes; a copy begun while another is still
+    // under way takes a map of its own.
+    [ThreadStatic] static Stack<Copying>? t_spare;
+
+    sealed class Copying
+    {
+        public readonly Dictionary<object, object> Map = new(ReferenceEqualityComparer.Instance);
+        public readonly List<(Component From, Component To)> Pairs = new();
+    }
+
+    /// <summary>
+    /// How a component type's fields are copied: values and strings straight across by one compiled method
+    /// (no boxing), references one by one so that those into the copied hierarchy can be remapped.
+    /// </summary>
+    sealed class FieldPlan(Action<object, object>? copyPlain, FieldInfo[] references)
+    {
+        public readonly Action<object, object>? CopyPlain = copyPlain;
+        public readonly FieldInfo[] References = references;
+    }
 
     public static T Instantiate<T>(T original, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose) where T : EngineObject
     {
@@ -27,24 +48,35 @@ internal static class Cloner
             _ => throw new ArgumentException($"Cannot copy a {original.GetType().Name}."),
         };
 
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component From, Component To)>();
-        var root = CopyTree(source, null, map, pairs);
-        foreach (var (from, to) in pairs) CopyFields(from, to, map);
-
-        bool wantActive = source.ActiveSelf;
-        root.SetActiveSilently(false);
-        if (parent != null) root.Transform.SetParent(parent, false);
-        else root.PlaceInScene(SceneManager.CreationScene);
-        if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-        else if (parent != null)
+        var spare = t_spare ??= new Stack<Copying>();
+        var work = spare.Count > 0 ? spare.Pop() : new Copying();
+        GameObject root;
+        T result;
+        try
         {
-            root.Transform.LocalPosition = source.Transform.LocalPosition;
-            root.Transform.LocalRotation = source.Transform.LocalRotation;
+            root = CopyTree(source, null, work.Map, work.Pairs);
+            foreach (var (from, to) in work.Pairs) CopyFields(from, to, work.Map);
+            result = (T)work.Map[original];
+
+            root.SetActiveSilently(false);
+            if (parent != null) root.Transform.SetParent(parent, false);
+            else root.PlaceInScene(SceneManager.CreationScene);
+            if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
+            else if (parent != null)
+            {
+                root.Transform.LocalPosition = source.Transform.LocalPosition;
+                root.Transform.LocalRotation = source.Transform.LocalRotation;
+            }
+            foreach (var (_, to) in work.Pairs) to.OnAttached();
         }
-        foreach (var (_, to) in pairs) to.OnAttached();
-        if (wantActive) root.SetActive(true);
-        return (T)map[original];
+        finally
+        {
+            work.Map.Clear();
+            work.Pairs.Clear();
+            spare.Push(work);
+        }
+        if (source.ActiveSelf) root.SetActive(true);
+        return result;
     }
 
     static GameObject CopyTree(GameObject src, Transform? parent, Dictionary<object, object> map, List<(Component, Component)> pairs)
@@ -59,6 +91,7 @@ internal static class Cloner
         dst.Transform.LocalScale = src.Transform.LocalScale;
         map[src] = dst;
         map[src.Transform] = dst.Transform;
+        if (src.components.Count > 0) dst.components.Capacity = src.components.Count;
         foreach (var c in src.components)
         {
             if (c.destroyed) continue;
@@ -69,29 +102,49 @@ internal static class Cloner
             map[c] = copy;
             pairs.Add((c, copy));
         }
-        foreach (var child in src.Transform.Children) CopyTree(child.GameObject, dst.Transform, map, pairs);
+        for (int i = 0; i < src.Transform.ChildCount; i++) CopyTree(src.Transform.GetChild(i).GameObject, dst.Transform, map, pairs);
         return dst;
     }
 
     static void CopyFields(Component from, Component to, Dictionary<object, object> map)
     {
-        foreach (var f in ComponentFields.GetOrAdd(from.GetType(), FieldsBelowComponent))
-            f.SetValue(to, CloneValue(f.GetValue(from), map));
+        var plan = ComponentPlans.GetOrAdd(from.GetType(), PlanFor);
+        plan.CopyPlain?.Invoke(from, to);
+        foreach (var f in plan.References) f.SetValue(to, CloneValue(f.GetValue(from), map));
     }
 
-    static FieldInfo[] FieldsBelowComponent(Type t)
+    static FieldPlan PlanFor(Type t)
     {
-        var list = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(Component) && x != typeof(EngineObject); x = x.BaseType)
-            list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-                .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), false)));
-        return list.ToArray();
+        var fields = CopiedFields(t, typeof(Component));
+        return new FieldPlan(CompilePlainCopy(t, fields.Where(IsPlain).ToArray()), fields.Where(f => !IsPlain(f)).ToArray());
     }
 
-    static FieldInfo[] AllFields(Type t)
+    // Values are copied as they are (references inside a struct are not remapped), and strings never change.
+    static bool IsPlain(FieldInfo f) => f.FieldType.IsValueType || f.FieldType == typeof(string);
+
+    static Action<object, object>? CompilePlainCopy(Type t, FieldInfo[] plain)
+    {
+        if (plain.Length == 0) return null;
+        var method = new DynamicMethod($"CopyPlainFields_{t.Name}", null, [typeof(object), typeof(object)], typeof(Cloner).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        foreach (var f in plain)
+        {
+            il.Emit(OpCodes.Ldarg_1);
+            il.Emit(OpCodes.Castclass, t);
+            il.Emit(OpCodes.Ldarg_0);
+            il.Emit(OpCodes.Castclass, t);
+            il.Emit(OpCodes.Ldfld, f);
+            il.Emit(OpCodes.Stfld, f);
+        }
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Action<object, object>>();
+    }
+
+    // The instance fields declared below <paramref name="stop"/>, those marked not to be copied left out.
+    static FieldInfo[] CopiedFields(Type t, Type stop)
     {
         var list = new List<FieldInfo>();
-        for (var x = t; x != null && x != typeof(object); x = x.BaseType)
+        for (var x = t; x != null && x != stop && x != typeof(EngineObject) && x != typeof(object); x = x.BaseType)
             list.AddRange(x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => !f.IsDefined(typeof(NonSerializedAttribute), false)));
         return list.ToArray();
@@ -121,9 +174,11 @@ internal static class Cloner
         }
         if (t.IsDefined(typeof(SerializableAttribute), false) && !t.Namespace!.StartsWith("System", StringComparison.Ordinal))
         {
+            // The member-wise copy already holds the values; only references may need remapping.
             var copy = MemberwiseCloneMethod.Invoke(v, null)!;
             map[v] = copy;
-            foreach (var f in RecordFields.GetOrAdd(t, AllFields)) f.SetValue(copy, CloneValue(f.GetValue(v), map));
+            foreach (var f in RecordReferences.GetOrAdd(t, static t => CopiedFields(t, typeof(object)).Where(f => !IsPlain(f)).ToArray()))
+                f.SetValue(copy, CloneValue(f.GetValue(v), map));
             return copy;
         }
         return v;

@@ -15,7 +15,8 @@ public abstract class Component : EngineObject, IIndexed
     [NonSerialized] internal GameObject gameObject = null!;
     [NonSerialized] internal bool awoken, started, enabledCalled, startQueued;
     [NonSerialized] internal LifecycleMask mask;
-    [NonSerialized] internal readonly int[] slots = [-1, -1, -1];
+    // Where the component sits in the runtime's step, frame and after-frame update lists; -1 when absent.
+    [NonSerialized] internal int fixedSlot = -1, updateSlot = -1, lateSlot = -1;
     [NonSerialized] internal List<Coroutine>? coroutines;
     [NonSerialized] bool _enabled = true;
     [NonSerialized] int _indexSlot = -1;
@@ -111,9 +112,8 @@ public abstract class Component : EngineObject, IIndexed
     public void StopAllCoroutines()
     {
         if (coroutines == null) return;
-        var running = ScratchList<Coroutine>.Copy(coroutines);
-        for (int i = 0; i < running.Count; i++) running[i].Stop();
-        ScratchList<Coroutine>.Return(running);
+        using (var running = new PooledCopy<Coroutine>(coroutines))
+            for (int i = 0; i < running.Count; i++) running[i].Stop();
         coroutines.Clear();
     }
 

@@ -90,7 +90,7 @@ public sealed class GameObject : EngineObject, IIndexed
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in Transform.Children) c.GameObject.MoveToScene(scene);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.MoveToScene(scene);
     }
 
     /// <summary>Recomputes the active-in-hierarchy flag of this subtree, running the enable and disable moments.</summary>
@@ -102,9 +102,8 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             if (now) return;
             // Inactive stays inactive, but a child might still need visiting after a re-parent.
-            var inactive = ScratchList<Transform>.Copy(Transform.Children);
+            using var inactive = Transform.CopyChildren();
             for (int i = 0; i < inactive.Count; i++) if (inactive[i].GameObject.activeInHierarchy) inactive[i].GameObject.RefreshActive();
-            ScratchList<Transform>.Return(inactive);
             return;
         }
         activeInHierarchy = now;
@@ -118,9 +117,8 @@ public sealed class GameObject : EngineObject, IIndexed
         {
             for (int i = 0; i < components.Count; i++) components[i].ObjectDeactivated();
         }
-        var children = ScratchList<Transform>.Copy(Transform.Children);
+        using var children = Transform.CopyChildren();
         for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
-        ScratchList<Transform>.Return(children);
     }
 
     /// <summary>Attaches a new component; if the object is active, its creation and enable moments run now.</summary>
@@ -132,6 +130,8 @@ public sealed class GameObject : EngineObject, IIndexed
     internal Component Attach(Component c)
     {
         c.gameObject = this;
+        // Most objects hold one or two components (a mesh and its renderer), so the list starts at two, not four.
+        if (components.Capacity == 0) components.Capacity = 2;
         components.Add(c);
         c.OnAttached();
         if (activeInHierarchy && c.Enabled) Runtime.Current.Index.Add(c);
@@ -177,9 +177,9 @@ public sealed class GameObject : EngineObject, IIndexed
         if (!includeInactive && !activeInHierarchy && Scene != null) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var c in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = c.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -189,14 +189,25 @@ public sealed class GameObject : EngineObject, IIndexed
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        Collect(this, list, includeInactive);
+        GetComponentsInChildren(list, includeInactive);
         return list.ToArray();
+    }
+
+    /// <summary>
+    /// Replaces the contents of <paramref name="results"/> with every component of kind <typeparamref name="T"/> on
+    /// this object and below (active ones unless <paramref name="includeInactive"/>), depth first. Allocates nothing
+    /// once the list has grown, for callers that look again and again.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        Collect(this, results, includeInactive);
 
         static void Collect(GameObject g, List<T> list, bool includeInactive)
         {
             if (!includeInactive && !g.activeInHierarchy && g.Scene != null) return;
             foreach (var c in g.components) if (c is T t && !c.destroyed) list.Add(t);
-            foreach (var ch in g.Transform.Children) Collect(ch.GameObject, list, includeInactive);
+            for (int i = 0; i < g.Transform.ChildCount; i++) Collect(g.Transform.GetChild(i).GameObject, list, includeInactive);
         }
     }
 

@@ -160,10 +160,9 @@ public sealed partial class Runtime
     {
         for (int guard = 0; _pendingStart.Count > 0 && guard < 64; guard++)
         {
-            var batch = ScratchList<Component>.Copy(_pendingStart);
+            using var batch = new PooledCopy<Component>(_pendingStart);
             _pendingStart.Clear();
             for (int i = 0; i < batch.Count; i++) batch[i].RunStart();
-            ScratchList<Component>.Return(batch);
         }
     }
 
@@ -291,10 +290,9 @@ public sealed partial class Runtime
         }
         while (_destroyAtEnd.Count > 0)
         {
-            var batch = ScratchList<EngineObject>.Copy(_destroyAtEnd);
+            using var batch = new PooledCopy<EngineObject>(_destroyAtEnd);
             _destroyAtEnd.Clear();
             for (int i = 0; i < batch.Count; i++) DestroyNow(batch[i]);
-            ScratchList<EngineObject>.Return(batch);
         }
     }
 
@@ -323,12 +321,10 @@ public sealed partial class Runtime
 
     static void DestroyTree(GameObject g)
     {
-        var components = ScratchList<Component>.Copy(g.components);
-        for (int i = 0; i < components.Count; i++) components[i].RunDestroy();
-        ScratchList<Component>.Return(components);
-        var children = ScratchList<Transform>.Copy(g.Transform.Children);
-        for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
-        ScratchList<Transform>.Return(children);
+        using (var components = new PooledCopy<Component>(g.components))
+            for (int i = 0; i < components.Count; i++) components[i].RunDestroy();
+        using (var children = g.Transform.CopyChildren())
+            for (int i = 0; i < children.Count; i++) DestroyTree(children[i].GameObject);
         g.MarkDestroyed();
     }
 
@@ -338,19 +334,27 @@ public sealed partial class Runtime
         readonly List<Component?> _items = new();
         bool _holes;
 
+        ref int Slot(Component c)
+        {
+            if (id == 0) return ref c.fixedSlot;
+            if (id == 1) return ref c.updateSlot;
+            return ref c.lateSlot;
+        }
+
         public void Add(Component c)
         {
-            if (c.slots[id] >= 0) return;
-            c.slots[id] = _items.Count;
+            ref int slot = ref Slot(c);
+            if (slot >= 0) return;
+            slot = _items.Count;
             _items.Add(c);
         }
 
         public void Remove(Component c)
         {
-            int slot = c.slots[id];
+            ref int slot = ref Slot(c);
             if (slot < 0) return;
             _items[slot] = null;
-            c.slots[id] = -1;
+            slot = -1;
             _holes = true;
         }
 
@@ -375,7 +379,7 @@ public sealed partial class Runtime
                 var c = _items[r];
                 if (c is null) continue;
                 _items[w] = c;
-                c.slots[id] = w++;
+                Slot(c) = w++;
             }
             _items.RemoveRange(w, _items.Count - w);
         }

@@ -7,7 +7,8 @@ using Roadschool.Engine.Mathematics;
 /// <summary>Position, rotation and scale of a scene object relative to its parent.</summary>
 public sealed class Transform : EngineObject
 {
-    readonly List<Transform> _children = new();
+    // Made with the first child: most objects are leaves.
+    List<Transform>? _children;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
@@ -22,11 +23,11 @@ public sealed class Transform : EngineObject
     /// <summary>The parent transform, or null for a root.</summary>
     public Transform? Parent => _parent;
     /// <summary>The children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children ?? (IReadOnlyList<Transform>)Array.Empty<Transform>();
     /// <summary>How many children there are.</summary>
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
     /// <summary>The child at sibling index <paramref name="i"/>.</summary>
-    public Transform GetChild(int i) => _children[i];
+    public Transform GetChild(int i) => (_children ?? throw new ArgumentOutOfRangeException(nameof(i)))[i];
     /// <summary>The topmost transform above this one (itself for a root).</summary>
     public Transform Root => _parent == null ? this : _parent.Root;
 
@@ -157,9 +158,9 @@ public sealed class Transform : EngineObject
         for (var p = parent; p != null; p = p._parent)
             if (p == this) throw new InvalidOperationException($"'{Name}' cannot become a child of its own descendant.");
         Vector3 pos = Position; Quaternion rot = Rotation; Vector3 scale = LossyScale;
-        _parent?._children.Remove(this);
+        _parent?._children!.Remove(this);
         _parent = parent;
-        parent?._children.Add(this);
+        if (parent != null) (parent._children ??= new()).Add(this);
         if (worldPositionStays)
         {
             _localPosition = parent == null ? pos : parent.InverseTransformPoint(pos);
@@ -188,6 +189,7 @@ public sealed class Transform : EngineObject
 
     Transform? ChildNamed(ReadOnlySpan<char> name)
     {
+        if (_children == null) return null;
         for (int i = 0; i < _children.Count; i++)
             if (name.SequenceEqual(_children[i].Name)) return _children[i];
         return null;
@@ -196,6 +198,7 @@ public sealed class Transform : EngineObject
     /// <summary>Depth-first search of the whole subtree by name.</summary>
     public Transform? FindDeep(string name)
     {
+        if (_children == null) return null;
         foreach (var c in _children)
         {
             if (c.Name == name) return c;
@@ -213,9 +216,14 @@ public sealed class Transform : EngineObject
     }
 
     /// <summary>The position among the parent's children (0 for a root).</summary>
-    public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => _parent?._children!.IndexOf(this) ?? 0;
 
-    internal void DetachChild(Transform child) => _children.Remove(child);
+    internal void DetachChild(Transform child) => _children?.Remove(child);
+
+    /// <summary>A pooled copy of the children, for walks whose callbacks may re-parent or destroy them.</summary>
+    internal PooledCopy<Transform> CopyChildren() => new(_children ?? NoChildren);
+
+    static readonly List<Transform> NoChildren = new(0);
 
     void Changed() => Version++;
 

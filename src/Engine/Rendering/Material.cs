@@ -30,6 +30,7 @@ public sealed class Material
 
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    Material[]? _alone;
 
     /// <summary>A white lit material.</summary>
     public Material(string name = "Material") => Name = name;
@@ -59,6 +60,10 @@ public sealed class Material
 
     /// <summary>The material's name, for messages.</summary>
     public string Name { get; set; }
+
+    /// <summary>A one-entry list of this material, shared by every renderer given it alone; never written into.</summary>
+    internal Material[] Alone => _alone ??= [this];
+
     /// <summary>The main colour ("_Color"); its alpha is the opacity of a transparent material. Default white.</summary>
     public Color Color { get; set; } = Color.White;
     /// <summary>How the surface is shaded. Default lit.</summary>

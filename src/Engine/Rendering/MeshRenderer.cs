@@ -7,7 +7,11 @@ using Roadschool.Engine.Physics;
 /// <summary>Draws the object's <see cref="MeshFilter"/> mesh with one material per sub-mesh.</summary>
 public sealed class MeshRenderer : Component
 {
-    /// <summary>The materials, one per sub-mesh, shared with other renderers.</summary>
+    /// <summary>
+    /// The materials, one per sub-mesh, shared with other renderers. The array itself may be shared too (every
+    /// renderer given one material alone holds the same one), so change it by assigning a new array, never by
+    /// writing into it.
+    /// </summary>
     public Material[] sharedMaterials = [];
     /// <summary>Whether the mesh casts shadows. Default true.</summary>
     public bool castShadows = true;
@@ -24,7 +28,7 @@ public sealed class MeshRenderer : Component
         {
             if (sharedMaterials.Length > 0 && ReferenceEquals(sharedMaterials[0], value)) return;
             if (value == null) sharedMaterials = [];
-            else if (sharedMaterials.Length == 0) sharedMaterials = [value];
+            else if (sharedMaterials.Length <= 1) sharedMaterials = value.Alone;
             else
             {
                 var copy = (Material[])sharedMaterials.Clone();

@@ -3,7 +3,21 @@ namespace Roadschool.Engine.Speech;
 /// <summary>Approximate culture matching: "en-us" takes American English first, then any English.</summary>
 internal static class VoiceMatch
 {
+    // Every scene load asks again what it asked before; the last answer stands while the list (replaced whole,
+    // never changed in place) and the culture stay the same. One reference, so threads read it safely.
+    sealed record Answer(IReadOnlyList<SpeechVoice> Voices, string Culture, IReadOnlyList<SpeechVoice> Found);
+    static Answer? _last;
+
     public static IReadOnlyList<SpeechVoice> For(IReadOnlyList<SpeechVoice> voices, string culture)
+    {
+        var last = _last;
+        if (last != null && ReferenceEquals(last.Voices, voices) && last.Culture == culture) return last.Found;
+        var found = Match(voices, culture);
+        _last = new Answer(voices, culture, found);
+        return found;
+    }
+
+    static IReadOnlyList<SpeechVoice> Match(IReadOnlyList<SpeechVoice> voices, string culture)
     {
         string want = Normalise(culture);
         if (want.Length == 0) return voices;

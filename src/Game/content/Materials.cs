@@ -9,11 +9,12 @@ public static class Materials
     static readonly Dictionary<(Color, ShaderKind, float), Material> cache = new();
 
     /// <summary>Opaque lit surface.</summary>
-    public static Material Lit(Color color, float smoothness = 0.3f) => Get(color, ShaderKind.Lit, smoothness, m => m.Smoothness = smoothness);
+    public static Material Lit(Color color, float smoothness = 0.3f)
+        => Get(color, ShaderKind.Lit, smoothness, static (m, _, smoothness) => m.Smoothness = smoothness);
 
     /// <summary>See-through glass tinted with the colour; alpha sets how much of the tint shows.</summary>
     public static Material Glass(Color tint, float alpha = 0.35f) =>
-        Get(tint.WithAlpha(alpha), ShaderKind.Glass, 0.9f, m =>
+        Get(tint.WithAlpha(alpha), ShaderKind.Glass, 0.9f, static (m, _, _) =>
         {
             m.Transparent = true;
             m.Smoothness = 0.9f;
@@ -21,22 +22,23 @@ public static class Materials
 
     /// <summary>Lit surface that also glows in its own colour ("_Emission").</summary>
     public static Material Emissive(Color color, float strength = 1f) =>
-        Get(color, ShaderKind.Lit, -strength, m =>
+        Get(color, ShaderKind.Lit, -strength, static (m, color, negativeStrength) =>
         {
             m.EmissionColor = color;
-            m.Emission = strength;
+            m.Emission = -negativeStrength;
         });
 
     /// <summary>Flat colour untouched by light (signs, stripes that must stay readable).</summary>
-    public static Material Unlit(Color color) => Get(color, ShaderKind.Unlit, 0, _ => { });
+    public static Material Unlit(Color color) => Get(color, ShaderKind.Unlit, 0, static (_, _, _) => { });
 
-    static Material Get(Color color, ShaderKind kind, float key, Action<Material> setup)
+    // The set-up is static and takes the colour and key, so a lookup that finds the material allocates nothing.
+    static Material Get(Color color, ShaderKind kind, float key, Action<Material, Color, float> setup)
     {
         lock (cache)
         {
             if (cache.TryGetValue((color, kind, key), out var m)) return m;
             m = new Material(color, kind, $"{kind} {color}");
-            setup(m);
+            setup(m, color, key);
             cache[(color, kind, key)] = m;
             return m;
         }

@@ -32,6 +32,10 @@ public static class MeshCache
     /// small: a copy with n segments stays within a pixel of the true outline up to about n² / 2.47 pixels tall.
     /// </summary>
     static Mesh Round(string key, Func<int, MeshBuilder> build, int segments)
+        => meshes.TryGetValue(key, out var mesh) ? mesh : BuildRound(key, build, segments);
+
+    // Apart from the lookup, so that the closure over the segments is only made the first time.
+    static Mesh BuildRound(string key, Func<int, MeshBuilder> build, int segments)
         => Detailed(key, build, segments, [.. new[] { segments * 2 / 3, segments * 5 / 12, segments / 4 }
             .Where(n => n >= 6 && n < segments).Select(n => (n, n * n / 2.47f))]);
 
@@ -45,5 +49,6 @@ public static class MeshCache
 
     /// <summary>A cube with rounded edges; its bevels lose steps as it looks small (one step stays within a pixel up to about 22 pixels tall).</summary>
     public static Mesh RoundedCube
-        => Detailed("RoundedCube", steps => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f, steps), 3, (2, 88f), (1, 22f));
+        => meshes.TryGetValue("RoundedCube", out var mesh) ? mesh
+            : Detailed("RoundedCube", steps => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f, steps), 3, (2, 88f), (1, 22f));
 }

@@ -41,7 +41,9 @@ public static class ModelBuilder
         space ??= root;
         bool any = false;
         var bounds = new Bounds();
-        foreach (var filter in root.GameObject.GetComponentsInChildren<MeshFilter>(includeInactive: true))
+        var filters = boundsFilters ??= new List<MeshFilter>();
+        root.GameObject.GetComponentsInChildren(filters, includeInactive: true);
+        foreach (var filter in filters)
         {
             if (filter.sharedMesh == null) continue;
             var toRoot = RelativeMatrix(filter.Transform, space);
@@ -50,8 +52,12 @@ public static class ModelBuilder
             else bounds.Encapsulate(b);
             any = true;
         }
+        filters.Clear();
         return bounds;
     }
+
+    // Reused by every bounds measure of a thread: nothing is called back while it is filled.
+    [ThreadStatic] static List<MeshFilter>? boundsFilters;
 
     /// <summary>The matrix taking points of <paramref name="child"/> into the space of <paramref name="root"/>.</summary>
     public static Matrix4x4 RelativeMatrix(Transform child, Transform root)

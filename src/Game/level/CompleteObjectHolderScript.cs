@@ -26,8 +26,8 @@ public class CompleteObjectHolderScript : Component
         for (int i = 0; i < nameofObject.Length; i++)
         {
             // From the fifth letter on the fourth letter's template is reused.
-            SOD.index = i switch { 0 => SOD.index1, 1 => SOD.index2, 2 => SOD.index3, 3 => SOD.index4, _ => SOD.index };
-            var made = GameObjectSpawnerManager._instance.InstantiateWithReference(SOD);
+            int index = i switch { 0 => SOD.index1, 1 => SOD.index2, 2 => SOD.index3, _ => SOD.index4 };
+            var made = GameObjectSpawnerManager._instance.InstantiateWithReference(SOD, index);
             ObjectPlacer.Transform.Position += new System.Numerics.Vector3(0f, 0f, distanceFromEachObject);
             if (made == null) continue;
             temp = made;

@@ -26,11 +26,14 @@ public class GameObjectSpawnerManager : Component
     }
 
     /// <summary>The object for one entry; null (with an error in the log) when the entry names no template.</summary>
-    public SpawnObjects? InstantiateWithReference(SpawnObjectDetail SOD)
+    public SpawnObjects? InstantiateWithReference(SpawnObjectDetail SOD) => InstantiateWithReference(SOD, SOD.index);
+
+    /// <summary>The object for one entry made from the template at <paramref name="index"/> of its category (a word's letter), the entry left as it is.</summary>
+    public SpawnObjects? InstantiateWithReference(SpawnObjectDetail SOD, int index)
     {
         var list = ListOf(SOD.TyperOfObject);
         string label = $"entry \"{SOD.Name}\" ({SOD.TyperOfObject})";
-        return SOD.index >= list.Length ? Random(list, label) : Index(list, label, SOD.index);
+        return index >= list.Length ? Random(list, label) : Index(list, label, index);
     }
 
     public SpawnObjects? InstantiatSimpleShapeIndex(int a) => Index(SimpleShapePrefabs, nameof(SimpleShapePrefabs), a);

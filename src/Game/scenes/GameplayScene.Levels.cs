@@ -31,8 +31,12 @@ public static class GameplayLevels
 
     public static readonly int[] ObjectsPerLevel = [3, 4, 5, 6, 8];
 
-    /// <summary>The entries of every level, by chapter and level.</summary>
-    public static SpawnObjectDetail[][][] All() =>
+    /// <summary>The entries of every level, by chapter and level: built once and shared by every load, so read, never changed.</summary>
+    public static SpawnObjectDetail[][][] All() => all ??= Build();
+
+    static SpawnObjectDetail[][][]? all;
+
+    static SpawnObjectDetail[][][] Build() =>
     [
         Picks(Type.SimpleShapePrefabs, [0, 1, 2], [3, 4, 5, 6], [7, 8, 0, 3, 1], [9, 10, 11, 4, 6, 2], Randoms(8)),
         Picks(Type.ComplexShapePrefabs, [0, 1, 2], [3, 4, 5, 6], [7, 8, 9, 0, 2], [10, 11, 1, 3, 5, 7], Randoms(8)),
@@ -78,5 +82,10 @@ public static class GameplayLevels
     };
 
     /// <summary>How many objects a level puts on the course (a word counts its letters).</summary>
-    public static int ObjectCount(SpawnObjectDetail[] level) => level.Sum(e => e.singleObject ? 1 : e.CompleteWord.Length);
+    public static int ObjectCount(SpawnObjectDetail[] level)
+    {
+        int count = 0;
+        foreach (var e in level) count += e.singleObject ? 1 : e.CompleteWord.Length;
+        return count;
+    }
 }

@@ -21,13 +21,15 @@ public sealed class PowerCurve
 
     public PowerCurve(params CurveKey[] keys)
     {
-        Keys = keys.OrderBy(k => k.Time).ToArray();
+        Keys = (CurveKey[])keys.Clone();
+        SortByTime(Keys, static k => k.Time);
     }
 
     /// <summary>Joins the points with straight lines (each key's slopes point at its neighbours).</summary>
     public static PowerCurve Linear(params (float Time, float Value)[] points)
     {
-        var sorted = points.OrderBy(p => p.Time).ToArray();
+        var sorted = ((float Time, float Value)[])points.Clone();
+        SortByTime(sorted, static p => p.Time);
         var keys = new CurveKey[sorted.Length];
         for (int i = 0; i < sorted.Length; i++)
         {
@@ -41,6 +43,19 @@ public sealed class PowerCurve
     /// <summary>Flat-topped smooth curve through the points (every key's slopes are zero).</summary>
     public static PowerCurve Smooth(params (float Time, float Value)[] points)
         => new(points.Select(p => new CurveKey(p.Time, p.Value)).ToArray());
+
+    // Curves are made while a scene is built, a few keys each: an insertion sort keeps equal times in their
+    // given order, as a stable sort does, and leaves no garbage behind.
+    static void SortByTime<T>(T[] items, Func<T, float> time)
+    {
+        for (int i = 1; i < items.Length; i++)
+        {
+            var item = items[i];
+            int j = i - 1;
+            for (; j >= 0 && time(items[j]).CompareTo(time(item)) > 0; j--) items[j + 1] = items[j];
+            items[j + 1] = item;
+        }
+    }
 
     public float Evaluate(float time)
     {

@@ -28,23 +28,28 @@ public class VehicleDamageController : Component, IVehicleRepair
     public bool sleep = true;
 
     [NonSerialized] Mesh?[] _meshes = [];
+    // The shared meshes the dented copies were made from, so the copies can be handed on when the vehicle goes.
+    [NonSerialized] Mesh?[] _sources = [];
 
     protected override void Start()
     {
         sqrDestRange = destroyRange * destroyRange;
         _meshes = new Mesh?[DeformMeshes.Length];
+        _sources = new Mesh?[DeformMeshes.Length];
         permaVerts = new Vector3[]?[DeformMeshes.Length];
         for (int i = 0; i < DeformMeshes.Length; i++)
         {
             var filter = DeformMeshes[i];
-            var mesh = filter != null ? filter.mesh : null;
+            var source = filter != null ? filter.sharedMesh : null;
+            var (mesh, shape) = filter != null ? DentCopies.Take(filter) : (null, []);
             if (mesh == null)
             {
                 Log.Error($"{Name}: deformable mesh entry {i} has no mesh; it is skipped");
                 continue;
             }
             _meshes[i] = mesh;
-            permaVerts[i] = (Vector3[])mesh.Vertices.Clone();
+            _sources[i] = source;
+            permaVerts[i] = shape;
         }
         if (engineSmoke != null)
         {
@@ -53,6 +58,15 @@ public class VehicleDamageController : Component, IVehicleRepair
             engineSmokeClone = smoke;
             smoke.GetComponentInChildren<ParticleSystem>(true)?.Stop();
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        // Only a vehicle that goes hands its copies on: a controller removed alone leaves them to the bodies showing them.
+        if (GameObject.ActiveInHierarchy) return;
+        for (int i = 0; i < _meshes.Length; i++)
+            if (_meshes[i] is { } mesh && _sources[i] is { } source && permaVerts[i] is { } shape) DentCopies.GiveBack(source, mesh, shape);
+        _meshes = [];
     }
 
     /// <summary>

@@ -54,6 +54,40 @@ public class CloneAndSceneTests
         Assert.Same(SceneManager.ActiveScene, copy.GameObject.Scene);
     }
 
+    class Tuned : Component
+    {
+        public float Speed;
+        protected Vector3 Offset;
+        public Vector3 OffsetSeen => Offset;
+        public void Aim(Vector3 offset) => Offset = offset;
+    }
+
+    sealed class TunedMore : Tuned
+    {
+        readonly int _seed;
+        public TunedMore() : this(0) { }
+        public TunedMore(int seed) => _seed = seed;
+        public int Seed => _seed;
+        public string Label = "";
+        public (int Count, bool On) Pair;
+        [NonSerialized] public int Scratch = -1;
+    }
+
+    [Fact]
+    public void A_copy_takes_every_value_field_private_inherited_and_readonly_ones_too_but_not_scratch_fields()
+    {
+        using var h = new HeadlessRuntime();
+        var template = GameObject.CreateTemplate("tuned");
+        var original = (TunedMore)template.Attach(new TunedMore(42) { Speed = 3.5f, Label = "fast", Pair = (7, true), Scratch = 9 });
+        original.Aim(new Vector3(1, 2, 3));
+
+        var copy = EngineObject.Instantiate(original);
+
+        Assert.NotSame(original, copy);
+        Assert.Equal((3.5f, new Vector3(1, 2, 3), 42, "fast", (7, true)), (copy.Speed, copy.OffsetSeen, copy.Seed, copy.Label, copy.Pair));
+        Assert.Equal(-1, copy.Scratch);
+    }
+
     sealed class Singleton : Component
     {
         public static Singleton? Instance;
@@ -139,5 +173,7 @@ public class CloneAndSceneTests
         GameObject.FindObjectsOfType(found, includeInactive: true);
         Assert.Equal([first, child, off], found);
         Assert.Equal(GameObject.FindObjectsOfType<Holder>(includeInactive: true), found);
+        parent.GetComponentsInChildren(found);
+        Assert.Equal([child], found);
     }
 }

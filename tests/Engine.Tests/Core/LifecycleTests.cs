@@ -166,10 +166,38 @@ public class LifecycleTests
             EngineObject.Destroy(t);
             h.Step(1);
             long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            // The first round makes the spare lists that the later ones reuse.
+            // The first round fills the pools that the later ones reuse.
             if (round > 0) Assert.Equal(0, allocated);
             Assert.All(counted, c => Assert.Equal(1, c.starts));
             Assert.True(t == null);
         }
+    }
+
+    /// <summary>Reshapes its siblings from inside a moment: adds one when it wakes, destroys one at once when it dies.</summary>
+    sealed class SiblingMeddler : Component
+    {
+        public GameObject? Doomed;
+        protected override void Awake() => Build("added", Transform.Parent);
+        protected override void OnDestroy() => DestroyImmediate(Doomed);
+    }
+
+    [Fact]
+    public void Moments_that_add_or_destroy_siblings_mid_walk_leave_no_object_out_and_run_none_twice()
+    {
+        using var h = new HeadlessRuntime();
+        Events.Clear();
+        var parent = new GameObject("parent");
+        parent.SetActive(false);
+        var meddler = new GameObject("meddler", parent.Transform).AddComponent<SiblingMeddler>();
+        Build("b", parent.Transform);
+        Build("c", parent.Transform);
+        meddler.Doomed = parent.Transform.GetChild(1).GameObject;
+
+        parent.SetActive(true);
+        Assert.Equal(new[] { "added.awake", "added.enable", "b.awake", "b.enable", "c.awake", "c.enable" }, Events);
+
+        Events.Clear();
+        EngineObject.DestroyImmediate(parent);
+        Assert.Equal(new[] { "b.disable", "c.disable", "added.disable", "b.destroy", "c.destroy", "added.destroy" }, Events);
     }
 }

@@ -66,6 +66,8 @@ public sealed class MeshTests
         var r2 = new GameObject("b").AddComponent<MeshRenderer>();
         r1.sharedMaterial = r2.sharedMaterial = shared;
         r1.material!.SetFloat(Material.EmissionProperty, 1f);
+        // Renderers given the same material alone share its one-entry list: taking a copy must not write into it.
+        Assert.Same(shared, r2.sharedMaterial);
         Assert.Equal(0f, shared.GetFloat("_Emission"));
         Assert.Equal(1f, r1.material.Emission);
         var fast = new Material(Color.Blue);

@@ -70,6 +70,19 @@ public sealed class TextToSpeechTests : IDisposable
     }
 
     [Fact]
+    public void Voices_are_matched_afresh_after_the_engine_reloads_its_list()
+    {
+        using var h = new HeadlessRuntime();
+        UseTones();
+        Assert.Equal("en-us", TextToSpeech.VoicesFor("en-us")[0].Identifier);
+        Speaker.FindBackend = () => null;
+        TextToSpeech.Reload();
+        Assert.Empty(TextToSpeech.VoicesFor("en-us"));
+        UseTones();
+        Assert.Equal("en-us", TextToSpeech.VoicesFor("en-us")[0].Identifier);
+    }
+
+    [Fact]
     public void Requests_are_spoken_in_turn_at_the_asked_rate_and_pitch_and_captioned_at_once()
     {
         using var h = new HeadlessRuntime();

@@ -25,6 +25,48 @@ public sealed class DamageTests
 
     static readonly Vector3 Front = new(0, 0.5f, 2f);
 
+    static VehicleDamageController Vehicle(Mesh body)
+    {
+        var root = new GameObject("Vehicle");
+        var filter = new GameObject("Body", root.Transform).AddComponent<MeshFilter>();
+        filter.sharedMesh = body;
+        var damage = root.AddComponent<VehicleDamageController>();
+        damage.DeformMeshes = [filter];
+        return damage;
+    }
+
+    [Fact]
+    public void AVehicleThatGoesHandsItsDentedCopyToTheNextOneResetToTheMeshsShape()
+    {
+        using var h = new HeadlessRuntime();
+        var body = new Mesh("Body") { Vertices = [Front, -Front, Vector3.UnitX], Triangles = [0, 1, 2] };
+        body.RecalculateNormals();
+        var first = Vehicle(body);
+        h.Step(1);
+        var copy = first.DeformMeshes[0]!.mesh!;
+        first.OnMeshForce(Front, 1f);
+        first.sleep = false;
+        first.Repair(true);
+        Assert.NotEqual(body.Vertices, copy.Vertices);
+
+        EngineObject.DestroyImmediate(first.GameObject);
+        var second = Vehicle(body);
+        h.Step(1);
+
+        Assert.Same(copy, second.DeformMeshes[0]!.mesh);
+        Assert.NotSame(body, copy);
+        Assert.Equal([Front, -Front, Vector3.UnitX], body.Vertices);
+        Assert.Equal(body.Vertices, copy.Vertices);
+        Assert.Equal(body.Normals, copy.Normals);
+        Assert.Equal(body.Vertices, second.permaVerts[0]);
+
+        // A controller removed alone keeps its copy on the body that shows it.
+        EngineObject.DestroyImmediate(second);
+        var third = Vehicle(body);
+        h.Step(1);
+        Assert.NotSame(copy, third.DeformMeshes[0]!.mesh);
+    }
+
     [Theory]
     // Right at the vertex: the full 0.6 m times the force.
     [InlineData(0f, 1f, 0.6f)]
