@@ -79,6 +79,7 @@ internal sealed partial class PhysicsWorld
         ref var s = ref w.state;
         var t = w.Transform;
         var origin = t.TransformPoint(w.center);
+        s.mount = origin;
         var down = -t.Up;
         float travel = w.suspensionDistance, length = travel + w.radius;
         _probeBody = rb;
@@ -124,7 +125,7 @@ internal sealed partial class PhysicsWorld
         double sxx = 0, sxz = 0, szz = 0, sx = 0, sz = 0;
         for (int i = 0; i < n; i++)
         {
-            var p = Vector3.Transform(wheels[i].Transform.TransformPoint(wheels[i].center) - com, inv);
+            var p = Vector3.Transform(wheels[i].state.mount - com, inv);
             sx += p.X; sz += p.Z; sxx += p.X * p.X; sxz += p.X * p.Z; szz += p.Z * p.Z;
         }
         // Solve [n sx sz; sx sxx sxz; sz sxz szz] * (a, b, c) = (M, 0, 0); weight_i = a + b x_i + c z_i.
@@ -132,7 +133,7 @@ internal sealed partial class PhysicsWorld
         var (a, b, c) = Solve3(n, sx, sz, sxx, sxz, szz, m);
         for (int i = 0; i < n; i++)
         {
-            var p = Vector3.Transform(wheels[i].Transform.TransformPoint(wheels[i].center) - com, inv);
+            var p = Vector3.Transform(wheels[i].state.mount - com, inv);
             double share = a + b * p.X + c * p.Z;
             wheels[i].state.sprungMass = (float)Math.Max(0.0, double.IsFinite(share) ? share : m / n);
         }

@@ -4,6 +4,8 @@ namespace Roadschool.Engine.Physics;
 internal struct WheelState
 {
     public float omega, spin, extension, compression, sprungMass, suspensionImpulse;
+    // Where the suspension is mounted in the world this step, found by the ground probe.
+    public System.Numerics.Vector3 mount;
     public bool grounded;
     public WheelHit hit;
     /// <summary>The wheel's centre at the last trigger test.</summary>
