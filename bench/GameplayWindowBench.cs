@@ -46,6 +46,10 @@ static class GameplayWindowBench
         string name = quality.ToString().ToLowerInvariant();
         Console.WriteLine($"gameplay_window.{name}_frame_ms_median {times[times.Length / 2]:F2} ms");
         Console.WriteLine($"gameplay_window.{name}_frame_ms_p95 {times[(int)(times.Length * 0.95)]:F2} ms");
+        var bytes = WindowHost.FrameAllocatedBytes.Skip(Warmup).ToArray();
+        Console.WriteLine($"gameplay_window.{name}_alloc_bytes_per_frame_median {bytes.Order().ElementAt(bytes.Length / 2)} bytes");
+        Console.WriteLine($"gameplay_window.{name}_alloc_bytes_per_frame_mean {bytes.Sum() / Math.Max(1, bytes.Length)} bytes");
+        Console.WriteLine($"gameplay_window.{name}_frames_allocating {bytes.Count(b => b > 0)} frames");
         return true;
     }
 }

@@ -48,9 +48,12 @@ public static class WindowHost
         return 0;
     }
 
-    /// <summary>Milliseconds of each frame of the last run (tick and draw), for benchmarks.</summary>
+    /// <summary>Milliseconds of each frame but the first (tick and draw) of the last run given a frame count, for benchmarks.</summary>
     public static IReadOnlyList<double> FrameTimes => _frameTimes;
+    /// <summary>Bytes the main thread allocated in each frame of the last run given a frame count, for benchmarks.</summary>
+    public static IReadOnlyList<long> FrameAllocatedBytes => _frameBytes;
     static readonly List<double> _frameTimes = new();
+    static readonly List<long> _frameBytes = new();
 
     static bool Open(HostOptions o)
     {
@@ -106,21 +109,31 @@ public static class WindowHost
 
     static void Loop(HostOptions o, Runtime runtime, RaylibRenderer renderer)
     {
+        // Only runs of a set length keep their figures: a player's open-ended session would grow the lists forever.
+        bool record = o.Frames is int;
         _frameTimes.Clear();
+        _frameBytes.Clear();
+        if (o.Frames is int frames)
+        {
+            _frameTimes.EnsureCapacity(frames);
+            _frameBytes.EnsureCapacity(frames);
+        }
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 1; ; frame++)
         {
+            long bytes = GC.GetAllocatedBytesForCurrentThread();
             if (RL.Raylib.WindowShouldClose() || runtime.QuitRequested) break;
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || Screen.FullScreenToggleRequested) ToggleFullScreen();
             Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
             double now = clock.Elapsed.TotalMilliseconds;
             float dt = o.FixedDt ?? (float)Math.Clamp((now - last) / 1000.0, 0.0, 0.25);
-            if (frame > 1) _frameTimes.Add(now - last);
+            if (record && frame > 1) _frameTimes.Add(now - last);
             last = now;
             bool lastFrame = o.Frames is int n && frame >= n;
             if (lastFrame && o.ScreenshotPath != null) renderer.CapturePath = o.ScreenshotPath;
             runtime.Tick(dt);
+            if (record) _frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
             StartupClock.FrameDone();
             if (lastFrame) break;
         }

@@ -20,13 +20,19 @@ public sealed class PostProcessProfile
     /// <summary>True, with the settings of kind <typeparamref name="T"/>, when the profile has them.</summary>
     public bool TryGetSettings<T>(out T settings) where T : PostProcessEffectSettings
     {
-        settings = _settings.OfType<T>().FirstOrDefault()!;
+        settings = GetSetting<T>()!;
         return settings != null;
     }
 
     /// <summary>The settings of kind <typeparamref name="T"/>, or null.</summary>
-    public T? GetSetting<T>() where T : PostProcessEffectSettings => _settings.OfType<T>().FirstOrDefault();
+    public T? GetSetting<T>() where T : PostProcessEffectSettings
+    {
+        // A plain loop: volumes look their settings up every drawn frame.
+        for (int i = 0; i < _settings.Count; i++)
+            if (_settings[i] is T found) return found;
+        return null;
+    }
 
     /// <summary>Whether the profile has settings of kind <typeparamref name="T"/>.</summary>
-    public bool HasSettings<T>() where T : PostProcessEffectSettings => _settings.OfType<T>().Any();
+    public bool HasSettings<T>() where T : PostProcessEffectSettings => GetSetting<T>() != null;
 }

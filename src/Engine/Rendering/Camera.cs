@@ -56,7 +56,27 @@ public sealed class Camera : Component
 
     /// <summary>Every enabled camera, by depth (the drawing order).</summary>
     public static Camera[] allCameras
-        => Registry<Camera>.All.Where(c => c.IsActiveAndEnabled).OrderBy(c => c.depth).ToArray();
+    {
+        get
+        {
+            var cameras = new List<Camera>();
+            CollectEnabled(cameras);
+            return cameras.ToArray();
+        }
+    }
+
+    /// <summary>Fills <paramref name="into"/> with every enabled camera by depth, cameras of equal depth in the order they came.</summary>
+    internal static void CollectEnabled(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in Registry<Camera>.All)
+        {
+            if (!c.IsActiveAndEnabled) continue;
+            int at = into.Count;
+            while (at > 0 && into[at - 1].depth > c.depth) at--;
+            into.Insert(at, c);
+        }
+    }
 
     /// <summary>Width over height of the screen.</summary>
     public float aspect => Screen.Width / (float)Math.Max(1, Screen.Height);

@@ -51,10 +51,13 @@ public static class DebugDraw
     }
 
     /// <summary>Drops the aids whose time is up; called after each drawn frame.</summary>
+    // The moment expiry compares with, kept outside the tests so that they make no closure each frame.
+    static double s_now;
+
     internal static void Expire()
     {
-        double now = Time.RealtimeSinceStartup;
-        Lines.RemoveAll(l => l.Until <= now);
-        Spheres.RemoveAll(s => s.Until <= now);
+        s_now = Time.RealtimeSinceStartup;
+        if (Lines.Count > 0) Lines.RemoveAll(static l => l.Until <= s_now);
+        if (Spheres.Count > 0) Spheres.RemoveAll(static s => s.Until <= s_now);
     }
 }

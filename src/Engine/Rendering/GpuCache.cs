@@ -142,6 +142,11 @@ internal sealed unsafe class GpuCache : IDisposable
             }
     }
 
+    // Working lists of an upload, kept between uploads (drawing is single-threaded): meshes evicted while unused,
+    // like the pieces of a broken object, come back often.
+    static readonly List<int> s_valid = new(), s_corners = new();
+    static readonly Dictionary<int, int> s_remap = new();
+
     static void Upload(MeshEntry e, Mesh mesh)
     {
         e.Parts = new RL.Mesh[mesh.SubMeshCount];
@@ -158,15 +163,22 @@ internal sealed unsafe class GpuCache : IDisposable
         uploaded = [];
         var verts = mesh.Vertices;
         uint used = (uint)mesh.VertexCount;
-        var valid = new List<int>(tris.Length);
+        var valid = s_valid;
+        var remap = s_remap;
+        var corners = s_corners;
+        valid.Clear();
+        remap.Clear();
+        corners.Clear();
         for (int i = 0; i + 2 < tris.Length; i += 3)
             if ((uint)tris[i] < used && (uint)tris[i + 1] < used && (uint)tris[i + 2] < used)
-                valid.AddRange([tris[i], tris[i + 1], tris[i + 2]]);
+            {
+                valid.Add(tris[i]);
+                valid.Add(tris[i + 1]);
+                valid.Add(tris[i + 2]);
+            }
         if (valid.Count == 0) return default;
 
         bool hasNormals = mesh.Normals.Length == verts.Length;
-        var remap = new Dictionary<int, int>();
-        var corners = new List<int>();
         if (hasNormals)
             foreach (int v in valid)
                 if (!remap.ContainsKey(v))
@@ -242,10 +254,14 @@ internal sealed unsafe class GpuCache : IDisposable
         if (!keepIndices && m.Indices != null) { NativeMemory.Free(m.Indices); m.Indices = null; }
     }
 
+    // The texels of an upload, kept for the next one: pictures evicted while unused come back when shown again.
+    static byte[] s_texels = [];
+
     static RL.Texture2D Upload(Texture2D texture)
     {
         var px = texture.Pixels;
-        var bytes = new byte[px.Length * 4];
+        if (s_texels.Length < px.Length * 4) s_texels = new byte[px.Length * 4];
+        var bytes = s_texels;
         for (int i = 0; i < px.Length; i++)
         {
             bytes[i * 4] = ToByte(px[i].R); bytes[i * 4 + 1] = ToByte(px[i].G);

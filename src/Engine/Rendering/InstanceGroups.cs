@@ -49,15 +49,21 @@ internal sealed class InstanceGroups
     }
 
     readonly Dictionary<Key, Group> _groups = new();
+    readonly Stack<Group> _spare = new();
     readonly List<Group> _ordered = new();
 
     /// <summary>Groups the draws, nearest group first (by its nearest member).</summary>
     public List<Group> Build(List<SurfaceDraw> nearToFar)
     {
-        // Removing while enumerating is allowed for a dictionary, so no copy is made each frame.
+        // Removing while enumerating is allowed for a dictionary, so no copy is made each frame. An emptied group
+        // is kept for the next new one: a glowing material whose glow changes every frame makes a new key each frame.
         foreach (var (k, g) in _groups)
         {
-            if (g.Count == 0) _groups.Remove(k);
+            if (g.Count == 0)
+            {
+                _groups.Remove(k);
+                _spare.Push(g);
+            }
             g.Count = 0;
         }
         _ordered.Clear();
@@ -66,7 +72,7 @@ internal sealed class InstanceGroups
             if (!d.Visible) continue;
             var m = d.Material;
             var key = new Key(d.Mesh.VaoId, m.Shader, m.EmissionColor * Math.Max(0f, m.Emission), m.Smoothness, m.MainTexture, m.TextureScale, d.Cull);
-            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = new Group();
+            if (!_groups.TryGetValue(key, out var g)) _groups[key] = g = _spare.Count > 0 ? _spare.Pop() : new Group();
             if (g.Count == 0) _ordered.Add(g);
             g.Add(d);
         }

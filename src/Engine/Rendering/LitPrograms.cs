@@ -44,14 +44,20 @@ internal sealed class LitPrograms : IDisposable
             if (Reaches(l, bounds)) chosen.Add(l);
         if (chosen.Count > most)
         {
-            var c = bounds.Center;
-            chosen.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, c).CompareTo(Vector3.DistanceSquared(b.Transform.Position, c)));
+            s_centre = bounds.Center;
+            chosen.Sort(NearestFirst);
         }
         int wanted = Math.Min(chosen.Count, most);
         foreach (int n in Counts)
             if (n >= wanted) return n;
         return Shaders.MaxPointLights;
     }
+
+    // One comparison for every object drawn (drawing is single-threaded), so that choosing lights makes no closure
+    // (a comparer object would cost a delegate per sort).
+    static Vector3 s_centre;
+    static readonly Comparison<Light> NearestFirst = static (a, b)
+        => Vector3.DistanceSquared(a.Transform.Position, s_centre).CompareTo(Vector3.DistanceSquared(b.Transform.Position, s_centre));
 
     static bool Reaches(Light l, Bounds b)
     {

@@ -5,6 +5,10 @@ namespace Roadschool.Engine.Rendering;
 /// <summary>Shape facts the renderer needs about a triangle list.</summary>
 internal static class MeshTopology
 {
+    // Working maps kept between checks (drawing is single-threaded).
+    static readonly Dictionary<Vector3, int> s_ids = new();
+    static readonly Dictionary<(int From, int To), int> s_open = new();
+
     /// <summary>
     /// True when the triangles enclose a volume with one consistent winding: every edge, matched by the
     /// positions of its ends (so split vertices along hard edges still join), is crossed once each way.
@@ -13,8 +17,10 @@ internal static class MeshTopology
     public static bool IsClosed(ReadOnlySpan<Vector3> vertices, ReadOnlySpan<int> triangles)
     {
         if (triangles.Length < 12) return false;
-        var ids = new Dictionary<Vector3, int>();
-        var open = new Dictionary<(int From, int To), int>();
+        var ids = s_ids;
+        var open = s_open;
+        ids.Clear();
+        open.Clear();
         for (int t = 0; t + 2 < triangles.Length; t += 3)
             for (int k = 0; k < 3; k++)
             {

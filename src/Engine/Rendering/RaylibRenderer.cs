@@ -21,6 +21,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     readonly RaylibUIPainter _painter;
     readonly UIRenderer _ui;
     readonly Stopwatch _drawTime = new();
+    readonly List<Camera> _cameras = new();
 
     public RaylibRenderer()
     {
@@ -44,8 +45,9 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         if (Input.GetKeyDown(DebugDraw.ToggleKey)) DebugDraw.Enabled = !DebugDraw.Enabled;
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         RL.Raylib.BeginDrawing();
-        var cams = Camera.allCameras;
-        var clear = cams.Length > 0 && cams[0].clearFlags == CameraClearFlags.SolidColor ? cams[0].backgroundColor : RenderSettings.SkyHorizonColor;
+        var cams = _cameras;
+        Camera.CollectEnabled(cams);
+        var clear = cams.Count > 0 && cams[0].clearFlags == CameraClearFlags.SolidColor ? cams[0].backgroundColor : RenderSettings.SkyHorizonColor;
         RL.Raylib.ClearBackground(GizmoRenderer.ToRl(clear.WithAlpha(1f)));
         float aspect = w / (float)Math.Max(1, h);
         foreach (var cam in cams)

@@ -9,7 +9,7 @@ using Roadschool.Engine.Mathematics;
 using Roadschool.Engine.UI;
 
 /// <summary>Draws the user interface with Raylib: canvas shapes mapped to window pixels (y down), text in the located font.</summary>
-internal sealed class RaylibUIPainter : IUIPainter, IDisposable
+internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 {
     readonly RL.Font _font;
     readonly bool _ownFont;
@@ -44,7 +44,24 @@ internal sealed class RaylibUIPainter : IUIPainter, IDisposable
 
     float Spacing(float size) => _ownFont ? 0f : size / 10f;
 
-    float Measure(string line, float size) => RL.Raylib.MeasureTextEx(_font, line, size, Spacing(size)).X;
+    float Measure(string line, float size)
+    {
+        Span<byte> utf8 = stackalloc byte[MaxStackLine];
+        if (!ToUtf8(line, utf8)) return RL.Raylib.MeasureTextEx(_font, line, size, Spacing(size)).X;
+        fixed (byte* text = utf8) return RL.Raylib.MeasureTextEx(_font, (sbyte*)text, size, Spacing(size)).X;
+    }
+
+    // Lines go to raylib as UTF-8 made on the stack: its string overloads make a new buffer on every call, and
+    // every label is drawn every frame. Longer lines than this take the string overloads.
+    const int MaxStackLine = 1024;
+
+    /// <summary>Writes <paramref name="line"/> and a closing zero into <paramref name="into"/>; false if it does not fit.</summary>
+    static bool ToUtf8(string line, Span<byte> into)
+    {
+        if (!System.Text.Encoding.UTF8.TryGetBytes(line, into[..^1], out int n)) return false;
+        into[n] = 0;
+        return true;
+    }
 
     static float ScreenH => RL.Raylib.GetScreenHeight();
 
@@ -96,7 +113,13 @@ internal sealed class RaylibUIPainter : IUIPainter, IDisposable
         _shapes.Release();
         var (at, deg, scale) = Map(p, topLeft);
         float px = size * scale.Y;
-        RL.Raylib.DrawTextPro(_font, line, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
+        Span<byte> utf8 = stackalloc byte[MaxStackLine];
+        if (!ToUtf8(line, utf8))
+        {
+            RL.Raylib.DrawTextPro(_font, line, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
+            return;
+        }
+        fixed (byte* text = utf8) RL.Raylib.DrawTextPro(_font, (sbyte*)text, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
     }
 
     /// <summary>Ends the interface's drawing: later draws get raylib's own program again.</summary>

@@ -41,6 +41,9 @@ internal sealed unsafe class ShadowPass : IDisposable
     RL.Material _depthMaterial;
     readonly Dictionary<uint, CasterList> _stillCasters = new(), _movingCasters = new();
     readonly Dictionary<MeshRenderer, Motion> _motion = new(ReferenceEqualityComparer.Instance);
+    // Records and lists let go, kept for the casters that come into the shadowed area next.
+    readonly Stack<Motion> _spareMotions = new();
+    readonly Stack<CasterList> _spareLists = new();
     int? _stillKey;
     int _frame;
 
@@ -79,7 +82,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             if (!d.CastsShadow || Vec.ProjectOnPlane(d.World.Center - center, sunDir).Length() > radius * 1.5f + d.World.Extents.Length()) continue;
             bool still = IsStill(d);
             var lists = still ? _stillCasters : _movingCasters;
-            if (!lists.TryGetValue(d.Caster.VaoId, out var list)) lists[d.Caster.VaoId] = list = new CasterList(d.Caster);
+            if (!lists.TryGetValue(d.Caster.VaoId, out var list)) lists[d.Caster.VaoId] = list = _spareLists.Count > 0 ? _spareLists.Pop() : new CasterList(d.Caster);
             list.Mesh = d.Caster;
             list.Add(ViewMath.ToRaylib(d.Model));
             if (still)
@@ -106,7 +109,12 @@ internal sealed unsafe class ShadowPass : IDisposable
     {
         if (!_motion.TryGetValue(d.Owner, out var m))
         {
-            _motion[d.Owner] = new Motion { Model = d.Model, MeshVersion = d.MeshVersion, Seen = _frame };
+            m = _spareMotions.Count > 0 ? _spareMotions.Pop() : new Motion();
+            m.Model = d.Model;
+            m.MeshVersion = d.MeshVersion;
+            m.Still = 0;
+            m.Seen = _frame;
+            _motion[d.Owner] = m;
             return false;
         }
         if (m.Seen != _frame)
@@ -121,8 +129,13 @@ internal sealed unsafe class ShadowPass : IDisposable
 
     void Forget()
     {
-        foreach (var (r, m) in _motion.ToArray())
-            if (_frame - m.Seen > 60) _motion.Remove(r);
+        // Removing while enumerating is allowed for a dictionary; forgotten records serve the next casters seen.
+        foreach (var (r, m) in _motion)
+            if (_frame - m.Seen > 60)
+            {
+                _motion.Remove(r);
+                _spareMotions.Push(m);
+            }
     }
 
     void Draw(ShadowMap map, Matrix4x4 lightVP, Dictionary<uint, CasterList> casters)
@@ -133,6 +146,7 @@ internal sealed unsafe class ShadowPass : IDisposable
             if (list.Count == 0)
             {
                 casters.Remove(vao);
+                _spareLists.Push(list);
                 continue;
             }
             fixed (Matrix4x4* m = list.Models) RL.Raylib.DrawMeshInstanced(list.Mesh, _depthMaterial, m, list.Count);

@@ -64,8 +64,26 @@ public sealed class Text : Graphic
     /// <summary>Text does not catch the pointer unless told to.</summary>
     public Text() => raycastTarget = false;
 
+    // The last layout, reused while nothing it depends on changes: every label is laid out every drawn frame.
+    [NonSerialized] LayoutKey _laidOut;
+    [NonSerialized] List<string>? _lines;
+    [NonSerialized] float _laidSize;
+
+    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap);
+
     /// <summary>The lines as drawn in a box of size <paramref name="box"/> (pixels), and the font size used.</summary>
-    public (List<string> Lines, float Size) Layout(Vector2 box)
+    public (IReadOnlyList<string> Lines, float Size) Layout(Vector2 box)
+    {
+        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap);
+        if (_lines == null || key != _laidOut)
+        {
+            (_lines, _laidSize) = LayOut(box);
+            _laidOut = key;
+        }
+        return (_lines, _laidSize);
+    }
+
+    (List<string> Lines, float Size) LayOut(Vector2 box)
     {
         float size = Math.Max(1f, fontSize);
         var lines = Wrap(text ?? "", size, box.X);

@@ -55,4 +55,18 @@ public sealed class CameraTests
         Assert.Same(b, Camera.main);
         Assert.Equal([b], Camera.allCameras);
     }
+
+    [Fact]
+    public void CamerasDrawByDepthAndInTheirOrderAtEqualDepth()
+    {
+        using var h = new HeadlessRuntime();
+        var cams = new[] { 1f, 0f, 1f, -1f, 0f }.Select((d, i) =>
+        {
+            var c = new GameObject("Camera" + i).AddComponent<Camera>();
+            c.depth = d;
+            return c;
+        }).ToArray();
+        h.Step();
+        Assert.Equal([cams[3], cams[1], cams[4], cams[0], cams[2]], Camera.allCameras);
+    }
 }
