@@ -91,6 +91,8 @@ internal sealed partial class PhysicsWorld
             s.grounded = false;
             s.extension = travel;
             s.compression = 0f;
+            s.groundBody = null;
+            s.pushesGround = false;
             return;
         }
         s.grounded = true;
