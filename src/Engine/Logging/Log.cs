@@ -109,9 +109,10 @@ public static class Log
         }
         if (level is { } l)
         {
+            var name = LevelName(l);
             buffer[n++] = '[';
-            LevelName(l).CopyTo(buffer[n..]);
-            n += LevelName(l).Length;
+            name.CopyTo(buffer[n..]);
+            n += name.Length;
             buffer[n++] = ']';
             buffer[n++] = ' ';
         }
