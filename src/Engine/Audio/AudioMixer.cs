@@ -3,20 +3,30 @@ namespace Roadschool.Engine.Audio;
 /// <summary>
 /// Sums any number of voices into interleaved stereo at 44100 Hz. Each voice is resampled by linear
 /// interpolation at its own step, which is how pitch works: step 2 reads the clip twice as fast.
-/// Used only from the main thread.
+/// Used only from the main thread. Voices of sources are kept once they end and handed out again after
+/// <see cref="Recycle"/>, so starting a sound in play allocates nothing; speech voices are never reused,
+/// since the speaker holding one may look at it long after it ended.
 /// </summary>
 internal sealed class AudioMixer
 {
     public const int SampleRate = 44100;
 
     readonly List<MixerVoice> _voices = new();
+    readonly List<MixerVoice> _ended = new();
+    readonly Stack<MixerVoice> _free = new();
 
     public int VoiceCount => _voices.Count;
     public IReadOnlyList<MixerVoice> Voices => _voices;
 
     public MixerVoice Play(AudioClip clip, bool loop, bool flat = false)
     {
-        var v = new MixerVoice(clip, loop) { Flat = flat };
+        MixerVoice v;
+        if (!flat && _free.Count > 0)
+        {
+            v = _free.Pop();
+            v.Begin(clip, loop, flat);
+        }
+        else v = new MixerVoice(clip, loop, flat);
         _voices.Add(v);
         return v;
     }
@@ -25,13 +35,29 @@ internal sealed class AudioMixer
     {
         if (voice == null) return;
         voice.Finished = true;
-        _voices.Remove(voice);
+        if (_voices.Remove(voice)) Ended(voice);
     }
 
     public void Clear()
     {
         foreach (var v in _voices) v.Finished = true;
         _voices.Clear();
+        _ended.Clear();
+    }
+
+    /// <summary>
+    /// Makes the voices that ended so far available again; call only once every source has looked at its
+    /// voices and dropped those finished.
+    /// </summary>
+    public void Recycle()
+    {
+        foreach (var v in _ended) _free.Push(v);
+        _ended.Clear();
+    }
+
+    void Ended(MixerVoice v)
+    {
+        if (!v.Flat) _ended.Add(v);
     }
 
     /// <summary>Overwrites <paramref name="stereo"/> (left, right, left, ...) with the next frames of every voice.</summary>
@@ -42,7 +68,14 @@ internal sealed class AudioMixer
         if (frames == 0) return;
         foreach (var v in _voices)
             if (!v.Paused && !v.Finished) MixVoice(v, stereo, frames);
-        _voices.RemoveAll(static v => v.Finished);
+        int kept = 0;
+        for (int i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (!v.Finished) _voices[kept++] = v;
+            else Ended(v);
+        }
+        _voices.RemoveRange(kept, _voices.Count - kept);
         for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
     }
 

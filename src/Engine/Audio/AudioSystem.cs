@@ -146,6 +146,8 @@ public sealed class AudioSystem : IFrameSystem
             var s = _sources[i];
             if (s == null || !s.Refresh(ear)) _sources.RemoveAt(i);
         }
+        // Every source has now dropped its finished voices.
+        _mixer.Recycle();
         var voices = _mixer.Voices;
         for (int i = 0; i < voices.Count; i++)
             if (voices[i].Flat) voices[i].SetGain(voices[i].GainScale * AudioListener.Volume, 0f);

@@ -2,12 +2,15 @@ namespace Roadschool.Engine.Audio;
 
 /// <summary>
 /// One clip being played by the mixer. The main thread sets the targets (step and gains) once a frame;
-/// the mixer glides to new gains across a block so volume changes never click.
+/// the mixer glides to new gains across a block so volume changes never click. The mixer hands a source's
+/// voice out again once it has ended and its source has let go of it.
 /// </summary>
-internal sealed class MixerVoice(AudioClip clip, bool loop)
+internal sealed class MixerVoice
 {
-    public AudioClip Clip { get; } = clip;
-    public bool Loop { get; set; } = loop;
+    public MixerVoice(AudioClip clip, bool loop, bool flat = false) => Begin(clip, loop, flat);
+
+    public AudioClip Clip { get; private set; } = null!;
+    public bool Loop { get; set; }
     public bool Paused { get; set; }
     public bool Finished { get; internal set; }
 
@@ -15,19 +18,32 @@ internal sealed class MixerVoice(AudioClip clip, bool loop)
     public double Position { get; set; }
 
     /// <summary>Clip samples advanced per output frame: pitch times the clip's rate over the output rate.</summary>
-    public double Step { get; set; } = clip.Frequency / (double)AudioMixer.SampleRate;
+    public double Step { get; set; }
 
     /// <summary>Heard the same everywhere and owned by no source (speech).</summary>
-    public bool Flat { get; init; }
+    public bool Flat { get; private set; }
 
     /// <summary>Extra gain of this voice alone (a one-shot's volume scale).</summary>
-    public float GainScale { get; set; } = 1f;
+    public float GainScale { get; set; }
 
-    public float TargetLeft { get; set; } = 1f;
-    public float TargetRight { get; set; } = 1f;
+    public float TargetLeft { get; set; }
+    public float TargetRight { get; set; }
 
     internal float currentLeft, currentRight;
     internal bool primed;
+
+    /// <summary>Sets the voice up to play <paramref name="clip"/> from its start, as a new voice would.</summary>
+    internal void Begin(AudioClip clip, bool loop, bool flat)
+    {
+        Clip = clip;
+        Loop = loop;
+        Flat = flat;
+        Paused = Finished = primed = false;
+        Position = 0;
+        Step = clip.Frequency / (double)AudioMixer.SampleRate;
+        GainScale = TargetLeft = TargetRight = 1f;
+        currentLeft = currentRight = 0f;
+    }
 
     public float TimeSeconds
     {

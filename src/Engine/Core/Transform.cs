@@ -218,6 +218,15 @@ public sealed class Transform : EngineObject
     /// <summary>The position among the parent's children (0 for a root).</summary>
     public int GetSiblingIndex() => _parent?._children!.IndexOf(this) ?? 0;
 
+    /// <summary>Moves this transform to the end of its parent's children, where it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        var siblings = _parent?._children;
+        if (siblings == null || siblings[^1] == this) return;
+        siblings.Remove(this);
+        siblings.Add(this);
+    }
+
     internal void DetachChild(Transform child) => _children?.Remove(child);
 
     /// <summary>A pooled copy of the children, for walks whose callbacks may re-parent or destroy them.</summary>

@@ -68,7 +68,7 @@ public sealed class ParticleSystem : Component
     [NonSerialized] int _count;
     [NonSerialized] bool _playing;
     [NonSerialized] float _emitDebt, _playTime;
-    [NonSerialized] Random? _random;
+    [NonSerialized] uint _random;
 
     /// <summary>Whether the system plays (emitting or not).</summary>
     public bool isPlaying => _playing;
@@ -141,14 +141,36 @@ public sealed class ParticleSystem : Component
     }
 
     /// <summary>
-    /// Makes room for as many particles as ordinary play keeps alive, once the builder has set the system up,
-    /// so that emitting during play allocates nothing; its random numbers are drawn from then on too. A system
-    /// that emits before its start (a burst on waking) makes that room at its first particle.
+    /// A copy of a set-up system (an effect in a level's objects) makes room for as many particles as ordinary
+    /// play keeps alive as it is made, while the level is built, so that its first play allocates nothing.
+    /// </summary>
+    internal override void OnAttached() => Reserve(ExpectedPeak());
+
+    /// <summary>
+    /// Makes room again once the builder has set the system up (a system built in code was made with the
+    /// defaults), so that emitting during play allocates nothing; its random numbers are drawn from then on too.
+    /// A system that emits before its start (a burst on waking) seeds them at its first particle.
     /// </summary>
     protected override void Start()
     {
         Reserve(ExpectedPeak());
-        _random ??= new Random(Rand.Range(0, int.MaxValue));
+        Seed();
+    }
+
+    // Its own small generator, seeded from the game's, so that starting a system allocates nothing.
+    void Seed()
+    {
+        if (_random == 0) _random = (uint)Rand.Range(0, int.MaxValue) | 1u;
+    }
+
+    float NextUnit()
+    {
+        uint x = _random;
+        x ^= x << 13;
+        x ^= x >> 17;
+        x ^= x << 5;
+        _random = x;
+        return (x >> 8) * (1f / 16777216f);
     }
 
     /// <summary>
@@ -213,32 +235,32 @@ public sealed class ParticleSystem : Component
         if (maxParticles <= 0) return;
         if (_count >= maxParticles) RemoveAt(0);
         if (positions.Length <= _count) Grow();
-        var r = _random ??= new Random(Rand.Range(0, int.MaxValue));
-        var dir = ConeDirection(r);
-        var offset = shapeRadius > 0 ? RandomInSphere(r) * shapeRadius : Vector3.Zero;
+        Seed();
+        var dir = ConeDirection();
+        var offset = shapeRadius > 0 ? RandomInSphere() * shapeRadius : Vector3.Zero;
         int i = _count++;
         positions[i] = origin + Vector3.Transform(offset, turn);
-        float speed = startSpeed * (1f + speedVariation * (float)(r.NextDouble() * 2 - 1));
+        float speed = startSpeed * (1f + speedVariation * (NextUnit() * 2 - 1));
         velocities[i] = Vector3.Transform(dir, turn) * speed;
         ages[i] = 0f;
-        lifetimes[i] = Math.Max(0.01f, startLifetime * (1f + lifetimeVariation * (float)(r.NextDouble() * 2 - 1)));
+        lifetimes[i] = Math.Max(0.01f, startLifetime * (1f + lifetimeVariation * (NextUnit() * 2 - 1)));
     }
 
-    Vector3 ConeDirection(Random r)
+    Vector3 ConeDirection()
     {
         float maxAngle = Math.Clamp(coneAngle, 0f, 180f) * MathF.PI / 180f;
         float cosMax = MathF.Cos(maxAngle);
-        float z = 1f - (float)r.NextDouble() * (1f - cosMax);
-        float phi = (float)r.NextDouble() * MathF.Tau;
+        float z = 1f - NextUnit() * (1f - cosMax);
+        float phi = NextUnit() * MathF.Tau;
         float s = MathF.Sqrt(Math.Max(0f, 1f - z * z));
         return new Vector3(s * MathF.Cos(phi), s * MathF.Sin(phi), z);
     }
 
-    static Vector3 RandomInSphere(Random r)
+    Vector3 RandomInSphere()
     {
         while (true)
         {
-            var v = new Vector3((float)r.NextDouble() * 2 - 1, (float)r.NextDouble() * 2 - 1, (float)r.NextDouble() * 2 - 1);
+            var v = new Vector3(NextUnit() * 2 - 1, NextUnit() * 2 - 1, NextUnit() * 2 - 1);
             if (v.LengthSquared() <= 1f) return v;
         }
     }

@@ -3,100 +3,56 @@ using System.Numerics;
 namespace Roadschool.Engine.Tweening;
 
 using Roadschool.Engine.Core;
-using Roadschool.Engine.Mathematics;
 
 /// <summary>
 /// A change of a transform over time, advanced in game time once a frame before the components' updates
 /// (a time scale of 0 holds it). A tween dies with its object, without calling its completion.
+/// The value is a handle: the tween system reuses a finished tween's storage for later tweens, and a handle
+/// kept past its tween's end only ever reports that tween (over) and can no longer kill anything.
 /// </summary>
-public sealed class Tween
+public readonly struct Tween
 {
-    readonly Action<float> _apply;
-    readonly Ease _ease;
-    readonly bool _forever;
-    Action? _onComplete;
+    readonly TweenRun? _run;
+    readonly int _generation;
 
-    Tween(Transform target, float duration, Ease ease, bool forever, Action<float> apply, Action? onComplete)
+    internal Tween(TweenRun run)
     {
-        Target = target;
-        Duration = Math.Max(0f, duration);
-        _ease = ease;
-        _forever = forever && Duration > 0f;
-        _apply = apply;
-        _onComplete = onComplete;
+        _run = run;
+        _generation = run.Generation;
+        Target = run.Target;
+        Duration = run.Duration;
     }
 
-    /// <summary>The transform the tween moves, scales or turns.</summary>
+    /// <summary>The transform the tween moves, scales or turns (null for a default handle).</summary>
     public Transform Target { get; }
     /// <summary>Length of one run in seconds (0 or more); a turning tween repeats it for ever.</summary>
     public float Duration { get; }
-    /// <summary>Seconds of game time run so far.</summary>
-    public float Elapsed { get; private set; }
-    /// <summary>False once the tween has finished or was killed.</summary>
-    public bool IsAlive { get; private set; } = true;
+    /// <summary>False once the tween has finished or was killed (always false for a default handle).</summary>
+    public bool IsAlive => Mine && _run!.IsAlive;
+
+    bool Mine => _run != null && _run.Generation == _generation;
 
     /// <summary>Tweens the local scale to <paramref name="scale"/>.</summary>
     public static Tween ScaleTo(Transform target, Vector3 scale, float seconds, Ease ease = Ease.OutQuad, Action? onComplete = null)
-    {
-        var from = target.LocalScale;
-        return Run(new Tween(target, seconds, ease, false, t => target.LocalScale = Vector3.Lerp(from, scale, t), onComplete));
-    }
+        => TweenSystem.Current.Start(target, TweenKind.Scale, target.LocalScale, scale, seconds, ease, onComplete);
 
     /// <summary>Tweens the world position to <paramref name="position"/>, then calls <paramref name="onComplete"/>.</summary>
     public static Tween MoveTo(Transform target, Vector3 position, float seconds, Action? onComplete = null, Ease ease = Ease.OutQuad)
-    {
-        var from = target.Position;
-        return Run(new Tween(target, seconds, ease, false, t => target.Position = Vector3.Lerp(from, position, t), onComplete));
-    }
+        => TweenSystem.Current.Start(target, TweenKind.Move, target.Position, position, seconds, ease, onComplete);
 
     /// <summary>
     /// Turns the object by <paramref name="degrees"/> (Euler angles added in its local axes) every
     /// <paramref name="seconds"/>, linearly, restarting from the starting rotation each cycle, for ever.
     /// </summary>
     public static Tween RotateForever(Transform target, Vector3 degrees, float seconds)
-    {
-        var from = target.LocalRotation;
-        return Run(new Tween(target, seconds, Ease.Linear, true, t => target.LocalRotation = from * Quat.Euler(degrees * t), null));
-    }
+        => TweenSystem.Current.Start(target, TweenKind.TurnForever, Vector3.Zero, degrees, seconds, Ease.Linear, null);
 
     /// <summary>Stops every tween of <paramref name="target"/>; returns how many were stopped.</summary>
     public static int KillAll(Transform target) => TweenSystem.Current.KillAll(target);
 
-    /// <summary>Stops the tween where it is, without calling its completion.</summary>
+    /// <summary>Stops the tween where it is, without calling its completion; a tween already over is left alone.</summary>
     public void Kill()
     {
-        IsAlive = false;
-        _onComplete = null;
-    }
-
-    static Tween Run(Tween t)
-    {
-        TweenSystem.Current.Add(t);
-        return t;
-    }
-
-    /// <summary>Advances by <paramref name="dt"/>; false once the tween is over.</summary>
-    internal bool Advance(float dt)
-    {
-        if (!IsAlive) return false;
-        if (Target == null) { Kill(); return false; }
-        Elapsed += dt;
-        if (_forever)
-        {
-            Elapsed %= Duration;
-            _apply(Elapsed / Duration);
-            return true;
-        }
-        if (Elapsed + 1e-5f < Duration)
-        {
-            _apply(Easing.Apply(_ease, Elapsed / Duration));
-            return true;
-        }
-        _apply(1f);
-        IsAlive = false;
-        var done = _onComplete;
-        _onComplete = null;
-        done?.Invoke();
-        return false;
+        if (Mine) _run!.Kill();
     }
 }

@@ -11,6 +11,9 @@ public class Jorv_ObjectColliderScript : Component
 {
     static readonly string[] BreakingWheels = ["BL", "WheelRL", "WheelRR"];
     static readonly Vector3 Left = new(-1f, 0f, 0f);
+    static readonly Vector3 ForwardUp = Vec.Forward + Vec.Up;
+    static readonly Vector3[] ForwardDirections = [ForwardUp + Left, ForwardUp - Left, ForwardUp - 0.5f * Left, ForwardUp + 0.5f * Left];
+    static readonly Vector3[] SideDirections = [Left, -Left, -Vec.Forward];
 
     public GameObject UnBreakableObject = null!;
     public Rigidbody[] Pieces = [];
@@ -51,20 +54,17 @@ public class Jorv_ObjectColliderScript : Component
     public void ActivatePieces()
     {
         if (!Release()) return;
-        Vector3 forwardUp = Vec.Forward + Vec.Up;
-        Vector3[] directions = [forwardUp + Left, forwardUp - Left, forwardUp - 0.5f * Left, forwardUp + 0.5f * Left];
-        for (int i = 0; i < Pieces.Length; i++) Throw(i, directions[Rand.Range(0, directions.Length)]);
+        for (int i = 0; i < Pieces.Length; i++) Throw(i, ForwardDirections[Rand.Range(0, ForwardDirections.Length)]);
     }
 
     /// <summary>Releases the pieces to the left, the right or backward, once.</summary>
     public void SideActivatePieces()
     {
         if (!Release()) return;
-        Vector3[] directions = [Left, -Left, -Vec.Forward];
         for (int i = 0; i < Pieces.Length; i++)
         {
-            temp = Rand.Range(0, directions.Length);
-            Throw(i, directions[temp]);
+            temp = Rand.Range(0, SideDirections.Length);
+            Throw(i, SideDirections[temp]);
         }
     }
 

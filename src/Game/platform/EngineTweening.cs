@@ -11,4 +11,6 @@ public sealed class EngineTweening : ITweening
         => Tween.MoveTo(target, position, seconds, onComplete);
 
     public Tween RotateForever(Transform target, Vector3 degrees, float seconds) => Tween.RotateForever(target, degrees, seconds);
+
+    public int KillAll(Transform target) => Tween.KillAll(target);
 }

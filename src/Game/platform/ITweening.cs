@@ -16,4 +16,7 @@ public interface ITweening
 
     /// <summary>Turns by <paramref name="degrees"/> added in the object's local axes every <paramref name="seconds"/>, linearly, for ever.</summary>
     Tween RotateForever(Transform target, Vector3 degrees, float seconds);
+
+    /// <summary>Stops every tween of <paramref name="target"/> where it is, without their completions; returns how many.</summary>
+    int KillAll(Transform target);
 }

@@ -280,6 +280,36 @@ public class MixerTests
     }
 
     [Fact]
+    public void A_voice_serves_again_only_once_its_source_let_go_and_then_without_allocating()
+    {
+        using var h = new HeadlessRuntime();
+        var first = Source(Sine(441f, 1f));
+        var second = Source(Sine(441f, 1f));
+        var blip = Sine(441f, 0.02f);
+
+        // The blip ends inside this mix while the first source still holds its voice.
+        first.PlayOneShot(blip);
+        AudioSystem.Render(Rate / 10);
+        second.PlayOneShot(Sine(441f, 1f));
+        Assert.False(first.IsPlaying);
+        first.Stop();
+        Assert.True(second.IsPlaying);
+        Assert.True(Rms(AudioSystem.Render(Rate / 100), 0) > 0.5f);
+        second.Stop();
+
+        first.PlayOneShot(blip);
+        h.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 5; i++)
+        {
+            first.PlayOneShot(blip);
+            h.Step(3);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(first.IsPlaying);
+    }
+
+    [Fact]
     public void Installing_without_a_device_warns_once_and_keeps_mixing()
     {
         using var h = new HeadlessRuntime();

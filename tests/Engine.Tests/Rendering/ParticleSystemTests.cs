@@ -115,4 +115,26 @@ public sealed class ParticleSystemTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(0, ps.particleCount);
     }
+
+    [Fact]
+    public void A_hidden_burst_in_a_copied_object_starts_playing_without_allocating()
+    {
+        using var h = new HeadlessRuntime();
+        var template = GameObject.CreateTemplate("Breakable");
+        var sparkle = new GameObject("Sparkle", template.Transform);
+        sparkle.SetActive(false);
+        var fx = sparkle.AddComponent<ParticleSystem>();
+        (fx.loop, fx.emissionRate, fx.burstCount, fx.startLifetime) = (false, 0f, 60, 0.9f);
+        var copies = Enumerable.Range(0, 2).Select(_ => EngineObject.Instantiate(template)).ToArray();
+        h.Step();
+        copies[0].Transform.GetChild(0).GameObject.SetActive(true);
+        h.Step();
+
+        var hidden = copies[1].Transform.GetChild(0).GameObject;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        hidden.SetActive(true);
+        h.Step();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(60, hidden.GetComponent<ParticleSystem>()!.particleCount);
+    }
 }

@@ -68,6 +68,29 @@ public class TweenTests
     }
 
     [Fact]
+    public void A_tween_reusing_a_finished_one_allocates_nothing_and_the_old_handle_can_neither_see_nor_stop_it()
+    {
+        using var h = new HeadlessRuntime();
+        var go = new GameObject("candy");
+        int first = 0, second = 0;
+        Action firstDone = () => first++, secondDone = () => second++;
+        var old = Tween.MoveTo(go.Transform, Vector3.One, 0.1f, firstDone);
+        h.Step(10);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var next = Tween.MoveTo(go.Transform, new Vector3(5f, 0f, 0f), 0.2f, secondDone);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        old.Kill();
+        Assert.False(old.IsAlive);
+        Assert.True(next.IsAlive);
+        h.Step(15);
+
+        Assert.Equal((1, 1), (first, second));
+        Assert.Equal(new Vector3(5f, 0f, 0f), go.Transform.Position);
+        Assert.False(next.IsAlive);
+    }
+
+    [Fact]
     public void Rotating_for_ever_turns_linearly_in_local_axes_and_repeats()
     {
         using var h = new HeadlessRuntime();

@@ -23,7 +23,7 @@ public class BreakableTests
         Assert.All(target.Pieces, p => Assert.False(p.isKinematic));
         Assert.All(target.Pieces, p => Assert.True(p.useGravity));
         Assert.All(target.MR, r => Assert.True(r.Enabled));
-        Assert.Single(GameObject.FindObjectOfType<CandyRewardManagerScript>()!.Transform.Children);
+        Assert.Single(GameObject.FindObjectOfType<CandyRewardManagerScript>()!.Transform.Children, c => c.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -90,8 +90,11 @@ public class BreakableTests
 
         int cheers = rig.Speech.Texts.Count(t => t == "Great job");
         Assert.InRange(cheers, 20, 60);
-        Assert.Equal(cheers, GameObject.FindObjectOfType<GameChearUpManagerScript>()!.Transform.Parent == null
-            ? SceneManager.ActiveScene!.AllObjects().Count(g => g.Name == "Great")
-            : 0);
+        // Every cheer-up shows the image's one copy.
+        var manager = GameObject.FindObjectOfType<GameChearUpManagerScript>()!;
+        Assert.Null(manager.Transform.Parent);
+        var shown = Assert.Single(SceneManager.ActiveScene!.AllObjects(), g => g.Name == "Great");
+        Assert.Same(manager.temp, shown);
+        Assert.True(shown.ActiveSelf);
     }
 }

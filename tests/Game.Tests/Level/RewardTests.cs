@@ -33,9 +33,36 @@ public class RewardTests
         Assert.Equal(new Vector3(100, 50, 0), flying.Transform.Position);
         h.Run(0.32f);
         Assert.Equal(0.5f, flying.Transform.LocalScale.X, 0.01f);
-        Assert.True(flying);
+        Assert.True(flying.ActiveSelf);
         h.Run(0.2f);
-        Assert.False(flying);
+        Assert.False(flying.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_candy_shown_again_starts_at_the_spawn_point_at_the_template_scale_free_of_its_last_flight()
+    {
+        using var h = new HeadlessRuntime();
+        // Slower than the candy's 2 seconds: its first flight is cut short with the arrival still to come.
+        var candy = Candy(3f);
+        candy.candyObject.Transform.LocalScale = new Vector3(0.8f);
+        candy.GiveCandyReward();
+        var first = candy.GA;
+        h.Run(2.04f);
+        Assert.False(first.ActiveSelf);
+
+        candy.SpawnPoint.Transform.Position = new Vector3(-20, 0, 0);
+        candy.GiveCandyReward();
+        Assert.Same(first, candy.GA);
+        Assert.True(first.ActiveSelf);
+        Assert.Equal(new Vector3(-20, 0, 0), first.Transform.Position);
+        Assert.Equal(new Vector3(0.8f), first.Transform.LocalScale);
+        Assert.Same(first.Transform, candy.Transform.GetChild(candy.Transform.ChildCount - 1));
+
+        // Past the moment the first flight would have arrived and shrunk the candy shown.
+        h.Run(1.3f);
+        Assert.Equal(1.5f, first.Transform.LocalScale.X, 0.01f);
+        float along = 1.3f / 3f * (2f - 1.3f / 3f);
+        Assert.Equal(-20f + 120f * along, first.Transform.Position.X, 0.5f);
     }
 
     [Fact]
