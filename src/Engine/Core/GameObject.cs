@@ -248,12 +248,14 @@ public sealed class GameObject : EngineObject, IIndexed
     {
         var key = (type, method, withArgument);
         if (Receivers.TryGetValue(key, out var m)) return m;
-        m = withArgument
-            ? type.GetMethods().FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 1)
-            : type.GetMethod(method, Type.EmptyTypes);
+        m = withArgument ? OneArgument(type, method) : type.GetMethod(method, Type.EmptyTypes);
         Receivers.TryAdd(key, m);
         return m;
     }
+
+    // Apart, so that its lambda's capture is made only on a first lookup.
+    static MethodInfo? OneArgument(Type type, string method) =>
+        type.GetMethods().FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 1);
 
     // Lookups over the played scene.
     /// <summary>The first active object of the played scene with that name (walks the scene).</summary>

@@ -9,6 +9,7 @@ namespace Roadschool.Game.Vehicle;
 /// </summary>
 internal sealed class GearChange(VehicleControl car) : IEnumerator
 {
+    const int Done = 3;
     int _gear, _step;
     Coroutine? _handle;
 
@@ -16,6 +17,13 @@ internal sealed class GearChange(VehicleControl car) : IEnumerator
     public bool Finished => _handle == null || _handle.IsDone;
 
     public object? Current { get; private set; }
+
+    /// <summary>Makes the handle now, with a run that ends at once, so that the first real change makes none.</summary>
+    public void Prepare()
+    {
+        _step = Done;
+        _handle = car.StartCoroutine(this);
+    }
 
     /// <summary>Starts the change to <paramref name="gear"/>; its first step runs at once.</summary>
     public void Run(int gear)

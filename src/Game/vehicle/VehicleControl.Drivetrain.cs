@@ -109,6 +109,21 @@ public partial class VehicleControl
     // Gear changes that ran, kept with their handles for the next ones: a vehicle changes gear all the time.
     [NonSerialized] readonly List<GearChange> _gearChanges = new();
 
+    /// <summary>
+    /// Makes the gear changes ordinary driving needs, handles and all, and their pause, while the level is built:
+    /// one for each gear and one more, as many as a shift down through every gear and a shift up start together.
+    /// </summary>
+    void PrepareGearChanges()
+    {
+        _shiftPause = new WaitForSeconds(gearShiftDelay);
+        for (int i = _gearChanges.Count; i <= privateGearRatio.Length; i++)
+        {
+            var change = new GearChange(this);
+            change.Prepare();
+            _gearChanges.Add(change);
+        }
+    }
+
     /// <summary>One gear change: the clutch is out for <see cref="gearShiftDelay"/>, flames burn a little longer.</summary>
     void ShiftToAppropriateGear(int gear)
     {
