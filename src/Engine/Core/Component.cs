@@ -85,6 +85,9 @@ public abstract class Component : EngineObject, IIndexed
     /// <summary>Called once when the component is attached, before Awake; engine parts use it to register.</summary>
     internal virtual void OnAttached() { }
 
+    /// <summary>Called once when the component is destroyed, whether it ever woke or not; engine parts use it to let go.</summary>
+    internal virtual void OnDetached() { }
+
     // Shortcuts onto the owning object.
     /// <summary>The first live component of kind <typeparamref name="T"/> on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
@@ -188,6 +191,7 @@ public abstract class Component : EngineObject, IIndexed
             Runtime.Current.Invoke(this, static c => c.OnDestroy());
         }
         destroyed = true;
+        OnDetached();
     }
 
     /// <inheritdoc/>

@@ -146,6 +146,14 @@ public sealed class ParticleSystem : Component
     /// </summary>
     internal override void OnAttached() => Reserve(ExpectedPeak());
 
+    /// <summary>Hands the particle room to the systems made next (those of the level built after this one).</summary>
+    internal override void OnDetached()
+    {
+        ParticleSystemPool.Current.Give(new(positions, velocities, ages, lifetimes));
+        (positions, velocities, ages, lifetimes) = ([], [], [], []);
+        _count = 0;
+    }
+
     /// <summary>
     /// Makes room again once the builder has set the system up (a system built in code was made with the
     /// defaults), so that emitting during play allocates nothing; its random numbers are drawn from then on too.
@@ -270,10 +278,15 @@ public sealed class ParticleSystem : Component
     void Reserve(int n)
     {
         if (n <= positions.Length) return;
-        Array.Resize(ref positions, n);
-        Array.Resize(ref velocities, n);
-        Array.Resize(ref ages, n);
-        Array.Resize(ref lifetimes, n);
+        var pool = ParticleSystemPool.Current;
+        var room = pool.Take(n);
+        Array.Copy(positions, room.Positions, _count);
+        Array.Copy(velocities, room.Velocities, _count);
+        Array.Copy(ages, room.Ages, _count);
+        Array.Copy(lifetimes, room.Lifetimes, _count);
+        // Outgrown room still fits a smaller system.
+        pool.Give(new(positions, velocities, ages, lifetimes));
+        (positions, velocities, ages, lifetimes) = room;
     }
 
     /// <summary>Size and colour of particle <paramref name="i"/> at its age now.</summary>

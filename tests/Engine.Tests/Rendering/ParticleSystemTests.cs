@@ -136,5 +136,12 @@ public sealed class ParticleSystemTests
         h.Step();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(60, hidden.GetComponent<ParticleSystem>()!.particleCount);
+
+        // A copy destroyed without ever showing its sparkle hands the room on to the next copy made.
+        var unused = EngineObject.Instantiate(template).GetComponentInChildren<ParticleSystem>(true)!;
+        var room = unused.positions;
+        EngineObject.Destroy(unused.GameObject.Transform.Root.GameObject);
+        h.Step();
+        Assert.Same(room, EngineObject.Instantiate(template).GetComponentInChildren<ParticleSystem>(true)!.positions);
     }
 }
