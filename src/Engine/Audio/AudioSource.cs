@@ -21,7 +21,8 @@ public sealed class AudioSource : Component
     float _volume = 1f, _pitch = 1f, _spatialBlend, _minDistance = 1f, _maxDistance = 500f, _dopplerLevel = 1f;
 
     [NonSerialized] MixerVoice? _voice;
-    [NonSerialized] List<MixerVoice>? _oneShots;
+    // Made with the source, so that its first one-shot in play allocates nothing.
+    [NonSerialized] readonly List<MixerVoice> _oneShots = new(4);
     [NonSerialized] float _startTime;
     [NonSerialized] Vector3 _lastPosition;
     [NonSerialized] bool _hasLastPosition;
@@ -82,7 +83,7 @@ public sealed class AudioSource : Component
         get
         {
             if (_voice is { Finished: false, Paused: false }) return true;
-            return _oneShots != null && _oneShots.Exists(static v => !v.Finished);
+            return _oneShots.Exists(static v => !v.Finished);
         }
     }
 
@@ -115,7 +116,7 @@ public sealed class AudioSource : Component
         if (clip == null || !CanSound()) return;
         var v = AudioSystem.Instance.Start(this, clip, loop: false);
         v.GainScale = Math.Max(0f, volumeScale);
-        (_oneShots ??= new()).Add(v);
+        _oneShots.Add(v);
         Refresh(AudioSystem.Instance.Listener());
     }
 
@@ -123,7 +124,6 @@ public sealed class AudioSource : Component
     public void Stop()
     {
         StopMain();
-        if (_oneShots == null) return;
         foreach (var v in _oneShots) AudioSystem.Instance.Mixer.Stop(v);
         _oneShots.Clear();
     }
@@ -173,8 +173,8 @@ public sealed class AudioSource : Component
     internal bool Refresh(in ListenerPose ear)
     {
         if (_voice is { Finished: true }) _voice = null;
-        _oneShots?.RemoveAll(static v => v.Finished);
-        if (_voice == null && (_oneShots == null || _oneShots.Count == 0)) { _hasLastPosition = false; return false; }
+        _oneShots.RemoveAll(static v => v.Finished);
+        if (_voice == null && _oneShots.Count == 0) { _hasLastPosition = false; return false; }
 
         var position = Transform.Position;
         var (attenuation, pan) = Spatial(position, ear);
@@ -182,8 +182,7 @@ public sealed class AudioSource : Component
         float gain = Mute ? 0f : _volume * AudioListener.Volume * (IsMusic ? _musicVolume : _effectsVolume) * (1f + (attenuation - 1f) * blend);
         float pitch = _pitch * UpdateDoppler(position, ear);
         if (_voice != null) Apply(_voice, gain, pan * blend, pitch);
-        if (_oneShots != null)
-            foreach (var v in _oneShots) Apply(v, gain, pan * blend, pitch);
+        foreach (var v in _oneShots) Apply(v, gain, pan * blend, pitch);
         return true;
     }
 

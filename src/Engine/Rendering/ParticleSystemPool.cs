@@ -16,7 +16,7 @@ internal sealed class ParticleSystemPool
     /// <summary>The four arrays of one system, all of the same length.</summary>
     public readonly record struct Room(Vector3[] Positions, Vector3[] Velocities, float[] Ages, float[] Lifetimes);
 
-    readonly List<Room> _kept = new();
+    readonly List<Room> _kept = new(64);
 
     /// <summary>The pool of the current runtime.</summary>
     public static ParticleSystemPool Current => Runtime.Current.Service(static () => new ParticleSystemPool());

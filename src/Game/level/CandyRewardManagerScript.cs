@@ -26,7 +26,9 @@ public class CandyRewardManagerScript : Component
 
     [NonSerialized] readonly List<GameObject> _candies = new();
     [NonSerialized] readonly List<float> _hideAt = new();
-    [NonSerialized] Action? _arrived;
+    [NonSerialized] readonly Action _arrived;
+
+    public CandyRewardManagerScript() => _arrived = DestroyImag;
 
     protected override void Awake()
     {
@@ -55,7 +57,7 @@ public class CandyRewardManagerScript : Component
         GA.SetActive(true);
         t.Position = SpawnPoint.Transform.Position;
         ITweening.Current.ScaleTo(t, new Vector3(startScale), 0.7f);
-        ITweening.Current.MoveTo(t, GoalPoint.Transform.Position, reachtime, _arrived ??= DestroyImag);
+        ITweening.Current.MoveTo(t, GoalPoint.Transform.Position, reachtime, _arrived);
         _hideAt[i] = Time.GameTime + ShownSeconds;
     }
 
