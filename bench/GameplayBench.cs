@@ -1,15 +1,17 @@
 using System.Diagnostics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game;
+using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Bench;
 
 /// <summary>
 /// The gameplay scene headless with the demo driver playing level after level at 0.02 s a frame: speed as a
-/// multiple of real time, bytes allocated by a steady frame, and the worst frame and the bytes of a level change
-/// (the frames around each scene load). Steady frames that allocate are those of game events (an object
-/// breaking, a spoken line); the median frame shows the cost of plain driving.
+/// multiple of real time, bytes allocated by a steady frame (one of play inside a level), and the worst frame and
+/// the bytes of a level change: from the frame the level is over (its last object broken, or its time up) through
+/// the next level's load to the frame its play begins (the teacher's introduction let go), which takes in the win or
+/// loss panel, what the progress saves and what the introduction builds.
 /// </summary>
 static class GameplayBench
 {
@@ -33,22 +35,26 @@ static class GameplayBench
 
         var ms = new double[Frames];
         var bytes = new long[Frames];
+        var between = new bool[Frames];
         int first = Time.FrameCount + 1;
         loads.Clear();
         var all = Stopwatch.StartNew();
         for (int i = 0; i < Frames; i++)
         {
+            bool before = BetweenLevels();
             long b = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
             h.Runtime.Tick(Dt);
             ms[i] = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
             bytes[i] = GC.GetAllocatedBytesForCurrentThread() - b;
+            between[i] = before || BetweenLevels();
         }
         all.Stop();
 
         var change = new bool[Frames];
         foreach (int frame in loads)
             for (int i = Math.Max(0, frame - first - ChangeWindow); i <= Math.Min(Frames - 1, frame - first + ChangeWindow); i++) change[i] = true;
+        for (int i = 0; i < Frames; i++) change[i] |= between[i];
         double worstChange = 0;
         long changeBytes = 0, steadyBytes = 0;
         int steadyFrames = 0, allocatingFrames = 0;
@@ -76,5 +82,14 @@ static class GameplayBench
         Console.WriteLine($"gameplay.level_changes {loads.Count} loads");
         Console.WriteLine($"gameplay.level_change_worst_frame_ms {worstChange:F2} ms");
         Console.WriteLine($"gameplay.level_change_alloc_bytes {changeBytes / Math.Max(1, loads.Count)} bytes");
+    }
+
+    static bool BetweenLevels()
+    {
+        if (GameObject.FindObjectOfType<TeacherIntroManager>() != null) return true;
+        var flow = GameObject.FindObjectOfType<ChapterManagerScript>();
+        if (flow != null && (flow.wincheck || flow.loosecheck)) return true;
+        var level = GameObject.FindObjectOfType<LevelManagerScript>();
+        return level != null && level.ObjectToSpawn.Length > 0 && level.spawnObjectcount >= level.ObjectToSpawn.Length;
     }
 }

@@ -102,6 +102,14 @@ public abstract class Component : EngineObject, IIndexed
     /// <summary>Runs a timed sequence owned by this component; it ends with the component or its object's deactivation.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => Runtime.Current.StartCoroutine(this, routine);
 
+    /// <summary>
+    /// Runs a timed sequence like <see cref="StartCoroutine(IEnumerator)"/>, taking over <paramref name="reuse"/>, the
+    /// handle of a finished sequence of this component, once the runtime has let go of it (otherwise a new handle):
+    /// a sequence started again and again (a gear change) then makes no new handle. The caller must keep no other use
+    /// of the old handle.
+    /// </summary>
+    public Coroutine StartCoroutine(IEnumerator routine, Coroutine? reuse) => Runtime.Current.StartCoroutine(this, routine, reuse);
+
     /// <summary>Ends a timed sequence this component started.</summary>
     public void StopCoroutine(Coroutine? routine)
     {

@@ -5,12 +5,14 @@ namespace Roadschool.Engine.Core;
 /// <summary>A running timed sequence: an iterator that yields what it waits for.</summary>
 public sealed class Coroutine
 {
-    internal readonly IEnumerator routine;
+    internal IEnumerator routine;
     internal WaitKind kind;
     internal double until;
     internal int frame;
     internal Func<bool>? condition;
     internal Coroutine? nested;
+    // Whether the runtime still holds it among its running sequences; a handle is only reused once it does not.
+    internal bool listed;
 
     internal Coroutine(Component owner, IEnumerator routine)
     {
@@ -24,6 +26,19 @@ public sealed class Coroutine
     public bool IsDone { get; internal set; }
 
     internal void Stop() => IsDone = true;
+
+    /// <summary>Makes a finished handle run <paramref name="next"/> from its start.</summary>
+    internal Coroutine Restart(IEnumerator next)
+    {
+        routine = next;
+        kind = WaitKind.Frame;
+        until = 0;
+        frame = 0;
+        condition = null;
+        nested = null;
+        IsDone = false;
+        return this;
+    }
 }
 
 internal enum WaitKind { Frame, GameTime, RealTime, FixedStep, Until, Nested }

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Roadschool.Engine.Core;
 
 using Roadschool.Engine.Logging;
@@ -225,17 +228,34 @@ public sealed class GameObject : EngineObject, IIndexed
     /// <summary>Calls the public parameterless (or one-argument) operation of that name on every component of this object.</summary>
     public void SendMessage(string method, object? argument = null)
     {
-        foreach (var c in components.ToArray())
+        using var all = new PooledCopy<Component>(components);
+        for (int i = 0; i < all.Count; i++)
         {
+            var c = all[i];
             if (c.destroyed) continue;
-            var m = argument == null
-                ? c.GetType().GetMethod(method, Type.EmptyTypes)
-                : c.GetType().GetMethods().FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 1);
+            var m = Receiver(c.GetType(), method, argument != null);
             if (m == null) continue;
             try { m.Invoke(c, argument == null ? null : new[] { argument }); }
-            catch (System.Reflection.TargetInvocationException e) { Log.Exception(e.InnerException ?? e, c); }
+            catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e, c); }
         }
     }
+
+    // Found once per kind and name: animation events send the same few messages all game long. Shared by every
+    // runtime of the process, which tests run side by side.
+    static readonly ConcurrentDictionary<(Type, string, bool), MethodInfo?> Receivers = new();
+
+    static MethodInfo? Receiver(Type type, string method, bool withArgument)
+    {
+        var key = (type, method, withArgument);
+        if (Receivers.TryGetValue(key, out var m)) return m;
+        m = withArgument ? OneArgument(type, method) : type.GetMethod(method, Type.EmptyTypes);
+        Receivers.TryAdd(key, m);
+        return m;
+    }
+
+    // Apart, so that its lambda's capture is made only on a first lookup.
+    static MethodInfo? OneArgument(Type type, string method) =>
+        type.GetMethods().FirstOrDefault(x => x.Name == method && x.GetParameters().Length == 1);
 
     // Lookups over the played scene.
     /// <summary>The first active object of the played scene with that name (walks the scene).</summary>

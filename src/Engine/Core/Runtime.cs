@@ -181,9 +181,9 @@ public sealed partial class Runtime
     }
 
     // Timed sequences.
-    internal Coroutine StartCoroutine(Component owner, IEnumerator routine)
+    internal Coroutine StartCoroutine(Component owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var co = new Coroutine(owner, routine);
+        var co = reuse is { IsDone: true, listed: false } && reuse.Owner == owner ? reuse.Restart(routine) : new Coroutine(owner, routine);
         if (!owner.IsActiveAndEnabled && !(owner.awoken && owner.GameObject.ActiveInHierarchy))
         {
             Log.Warning($"Coroutine on '{owner}' not started: its object is inactive.");
@@ -192,6 +192,7 @@ public sealed partial class Runtime
         }
         (owner.coroutines ??= new()).Add(co);
         _coroutines.Add(co);
+        co.listed = true;
         Advance(co);
         return co;
     }
@@ -242,6 +243,7 @@ public sealed partial class Runtime
     // hold every sequence it ever ran.
     static bool LetGo(Coroutine co)
     {
+        co.listed = false;
         co.Owner.coroutines?.Remove(co);
         return true;
     }

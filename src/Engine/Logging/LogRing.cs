@@ -1,8 +1,10 @@
 namespace Roadschool.Engine.Logging;
 
 /// <summary>
-/// The most recent log entries, oldest first: an array grown by doubling up to the limit, then written round,
-/// so that keeping a line costs the same however full the record is. Not thread-safe: the log holds its lock.
+/// The most recent log entries, oldest first: an array of the limit's size, taken whole with the first line
+/// (growing it by doubling copied up to half a megabyte in whichever frame logged the line that filled it), then
+/// written round, so that keeping a line costs the same however full the record is. Not thread-safe: the log
+/// holds its lock.
 /// </summary>
 internal sealed class LogRing
 {
@@ -19,8 +21,7 @@ internal sealed class LogRing
     public void Add(in LogEntry entry, int limit)
     {
         limit = Math.Max(0, limit);
-        if (_items.Length > limit || (_count == _items.Length && _items.Length < limit))
-            Resize(Math.Min(limit, Math.Max(64, 2 * _items.Length)));
+        if (_items.Length > limit || (_count == _items.Length && _items.Length < limit)) Resize(limit);
         if (limit == 0) return;
         if (_count < _items.Length) _items[(_start + _count++) % _items.Length] = entry;
         else

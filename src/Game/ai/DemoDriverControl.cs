@@ -20,7 +20,8 @@ public class DemoDriverControl : Component
     internal Jorv_ObjectColliderScript? target;
     float _halfTrack = 0.8f;
     float _rescanTimer, _stuckTimer, _reverseTimer, _overturnedTimer;
-    readonly List<Jorv_ObjectColliderScript> _objects = new();
+    // Room for a long word's letters, so that looking again in play does not grow the list.
+    readonly List<Jorv_ObjectColliderScript> _objects = new(64);
     TeacherIntroManager? _intro;
 
     bool WaitingForTeacher => _intro != null && _intro.GameObject.ActiveInHierarchy;

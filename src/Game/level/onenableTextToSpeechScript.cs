@@ -9,11 +9,13 @@ public class onenableTextToSpeechScript : Component
 {
     public string LetterString = "";
 
+    static readonly WaitForSeconds Moment = new(0.7f);
+
     protected override void OnEnable() => StartCoroutine(SpeakSoon());
 
     IEnumerator SpeakSoon()
     {
-        yield return new WaitForSeconds(0.7f);
+        yield return Moment;
         Jorv_TextToSpeechManager.instanceText.SpeakText(LetterString);
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Roadschool.Game.Vehicle;
 
 public partial class VehicleControl
@@ -91,26 +89,57 @@ public partial class VehicleControl
             if (m_currentGear < Gears - 1 && !Shifting && m_currentGear + 1 < privateGearRatio.Length
                 && m_currentSpeed >= privateGearRatio[m_currentGear + 1] && third && third!.rpm >= 0f)
             {
-                StartCoroutine(ShiftToAppropriateGear(m_currentGear + 1));
+                ShiftToAppropriateGear(m_currentGear + 1);
                 if (EngineOptions.GearShiftClipVolume > 0f && EngineOptions.gearShiftClip != null) gearSound?.Play();
             }
             if (m_currentGear >= 1 && ((m_engineRPM < EngineOptions.IdleRPM + 1500f && !Shifting) || handBraking))
             {
                 // Every gear below the speed starts its change; they end in order, leaving the highest.
                 for (int i = 0; i < privateGearRatio.Length; i++)
-                    if (privateGearRatio[i] < m_currentSpeed) StartCoroutine(ShiftToAppropriateGear(i));
+                    if (privateGearRatio[i] < m_currentSpeed) ShiftToAppropriateGear(i);
             }
             return;
         }
-        if (m_currentGear < Gears - 1 && !Shifting && shiftingUp) StartCoroutine(ShiftToAppropriateGear(m_currentGear + 1));
-        if (m_currentGear >= 1 && shiftingDown) StartCoroutine(ShiftToAppropriateGear(m_currentGear - 1));
+        if (m_currentGear < Gears - 1 && !Shifting && shiftingUp) ShiftToAppropriateGear(m_currentGear + 1);
+        if (m_currentGear >= 1 && shiftingDown) ShiftToAppropriateGear(m_currentGear - 1);
     }
 
     static readonly WaitForSeconds FlameAfterShift = new(0.1f);
     [NonSerialized] WaitForSeconds? _shiftPause;
+    // Gear changes that ran, kept with their handles for the next ones: a vehicle changes gear all the time.
+    [NonSerialized] readonly List<GearChange> _gearChanges = new();
+
+    /// <summary>
+    /// Makes the gear changes ordinary driving needs, handles and all, and their pause, while the level is built:
+    /// one for each gear and one more, as many as a shift down through every gear and a shift up start together.
+    /// </summary>
+    void PrepareGearChanges()
+    {
+        _shiftPause = new WaitForSeconds(gearShiftDelay);
+        for (int i = _gearChanges.Count; i <= privateGearRatio.Length; i++)
+        {
+            var change = new GearChange(this);
+            change.Prepare();
+            _gearChanges.Add(change);
+        }
+    }
 
     /// <summary>One gear change: the clutch is out for <see cref="gearShiftDelay"/>, flames burn a little longer.</summary>
-    IEnumerator ShiftToAppropriateGear(int gear)
+    void ShiftToAppropriateGear(int gear)
+    {
+        GearChange? change = null;
+        foreach (var g in _gearChanges)
+            if (g.Finished)
+            {
+                change = g;
+                break;
+            }
+        if (change == null) _gearChanges.Add(change = new GearChange(this));
+        change.Run(gear);
+    }
+
+    /// <summary>The clutch goes out; the flames light unless boosting or off the throttle. Returns the wait.</summary>
+    internal WaitForSeconds BeginShift()
     {
         Shifting = true;
         if (!boosting && throttle > 0f && !emitted)
@@ -119,10 +148,19 @@ public partial class VehicleControl
             emitted = true;
         }
         if (_shiftPause?.Seconds != gearShiftDelay) _shiftPause = new WaitForSeconds(gearShiftDelay);
-        yield return _shiftPause;
+        return _shiftPause;
+    }
+
+    /// <summary>The clutch comes back in <paramref name="gear"/>. Returns how long the flames burn on.</summary>
+    internal WaitForSeconds EndShift(int gear)
+    {
         m_currentGear = gear;
         Shifting = false;
-        yield return FlameAfterShift;
+        return FlameAfterShift;
+    }
+
+    internal void PutOutShiftFlames()
+    {
         foreach (var p in EngineOptions.exhaustFlames) if (p) p.Stop();
         emitted = false;
     }

@@ -126,6 +126,7 @@ public partial class VehicleControl : Component
             m_Rigidbody.angularDrag = 0.1f;
         }
         else Log.Error($"{Name}: a vehicle needs a rigid body on its own object");
+        PrepareGearChanges();
     }
 
     /// <summary>Builds the wheels' run-time data, applies the friction preset and records the base friction.</summary>

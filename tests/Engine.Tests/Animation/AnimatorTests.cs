@@ -44,7 +44,7 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void A_state_entered_again_plays_its_clip_from_the_start_without_allocating()
+    public void A_state_entered_again_plays_its_clip_from_the_start_and_fires_its_event_without_allocating()
     {
         using var h = new HeadlessRuntime();
         var go = new GameObject("glass");
@@ -56,7 +56,7 @@ public class AnimatorTests
         h.Step(30);
         Assert.Equal(1, r.Broken);
 
-        for (int round = 2; round <= 3; round++)
+        for (int round = 2; round <= 4; round++)
         {
             // Cheering and back: through Idle, the still-set "Break" leads into the broken state again.
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -64,10 +64,11 @@ public class AnimatorTests
             h.Step(1);
             anim.SetBool("cheeron", false);
             h.Step(1);
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.True(anim.IsInState("Broken"));
             Assert.True(anim.CurrentStateTime < 0.1f);
             h.Step(30);
+            // The event's receiver is looked up once; reflection makes its fast call on the second.
+            if (round > 2) Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
             Assert.Equal(round, r.Broken);
         }
     }

@@ -114,4 +114,58 @@ public class SequenceTests
         h.Step(1, dt: 5f);
         Assert.Equal((int)(Time.MaximumDeltaTime / Time.FixedDeltaTime), w.Steps);
     }
+
+    [Fact]
+    public void A_finished_handle_is_taken_over_only_once_the_runtime_let_go_of_it_and_only_by_its_owner()
+    {
+        using var h = new HeadlessRuntime();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var other = new GameObject("o").AddComponent<Waiter>();
+        var first = w.StartCoroutine(w.OneFrame());
+        // Still running, then finished but still held: each start gets a handle of its own.
+        var whileRunning = w.StartCoroutine(w.OneFrame(), first);
+        Assert.NotSame(first, whileRunning);
+        h.Step(1);
+        Assert.True(first.IsDone);
+        h.Step(1);
+        Assert.NotSame(first, other.StartCoroutine(other.OneFrame(), first));
+        var again = w.StartCoroutine(w.OneFrame(), first);
+        Assert.Same(first, again);
+        Assert.False(again.IsDone);
+        h.Step(2);
+        Assert.True(again.IsDone);
+        Assert.Equal(4, w.Frames + other.Frames);
+
+        // Taking a handle over allocates nothing once the runtime's lists have room.
+        var routine = new Repeating();
+        var handle = w.StartCoroutine(routine.Begin());
+        h.Step(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.Same(handle, w.StartCoroutine(routine.Begin(), handle));
+            h.Step(2);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, routine.Runs);
+    }
+
+    // A sequence that can be run again, as a gear change is.
+    sealed class Repeating : IEnumerator
+    {
+        int _step;
+        public int Runs;
+        public object? Current => null;
+        public Repeating Begin()
+        {
+            _step = 0;
+            return this;
+        }
+        public bool MoveNext()
+        {
+            if (_step++ == 0) Runs++;
+            return _step < 2;
+        }
+        public void Reset() => _step = 0;
+    }
 }

@@ -34,18 +34,19 @@ public class LogMemoryTests
     }
 
     [Fact]
-    public void ALineKeptOnlyInMemoryAllocatesNothingOnceTheRecordIsFull()
+    public void ALineKeptOnlyInMemoryAllocatesNothingAfterTheFirst()
     {
         using var h = new HeadlessRuntime();
         int limit = Log.MaxKeptEntries;
         try
         {
-            Log.MaxKeptEntries = 64;
-            for (int i = 0; i < 100; i++) Log.Error("every step");
+            // The record takes its whole size at once: filling it up in play must not copy it in some frame.
+            Log.MaxKeptEntries = 1000;
+            Log.Error("every step");
             long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 100; i++) Log.Error("every step");
+            for (int i = 0; i < 1199; i++) Log.Error("every step");
             Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-            Assert.Equal(64, Log.Count(LogLevel.Error, "every step"));
+            Assert.Equal(1000, Log.Count(LogLevel.Error, "every step"));
         }
         finally
         {
