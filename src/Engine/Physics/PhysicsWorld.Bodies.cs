@@ -13,7 +13,7 @@ internal sealed partial class PhysicsWorld
     public void AddBody(Rigidbody rb)
     {
         if (rb.world != null) return;
-        var body = TakeBody(out rb.waking);
+        var body = TakeBody(rb.GameObject.Name, out rb.waking);
         body.Tag = rb;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;

@@ -66,7 +66,7 @@ internal sealed partial class PhysicsWorld
 
     void AttachStatic(Collider c, List<RigidBodyShape> built)
     {
-        var body = TakeBody(out _);
+        var body = TakeBody(c.GameObject.Name, out _);
         body.Tag = c;
         body.MotionType = MotionType.Static;
         c.staticBody = body;

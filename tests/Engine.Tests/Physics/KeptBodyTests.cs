@@ -29,7 +29,7 @@ public class KeptBodyTests
         Assert.True(world.KeptBodies >= 4, $"{world.KeptBodies} bodies kept");
         while (world.KeptBodies > 0)
         {
-            var reused = world.TakeBody(out bool waking);
+            var reused = world.TakeBody("", out bool waking);
             var fresh = world.Jitter.CreateRigidBody();
             Assert.True(waking);
             foreach (var p in typeof(RigidBody).GetProperties())
@@ -70,7 +70,7 @@ public class KeptBodyTests
         box.useGravity = false;
         // Two falling boxes, one on a kept body and one on a new body, fall alike from the first step.
         var droppedOnKept = PhysicsFixtures.Box(new Vector3(-20, 10, 0), name: "Kept");
-        while (world.KeptBodies > 0) world.TakeBody(out _);
+        while (world.KeptBodies > 0) world.TakeBody("", out _);
         var droppedOnNew = PhysicsFixtures.Box(new Vector3(20, 10, 0), name: "New");
         var neighbour = PhysicsFixtures.Box(new Vector3(1.6f, 0, 0), name: "Neighbour");
         neighbour.useGravity = false;
