@@ -18,7 +18,8 @@ public sealed class Animator : Component
     [NonSerialized] Dictionary<string, bool>? _values;
     [NonSerialized] string? _current;
     [NonSerialized] AnimationState? _playhead;
-    // One playhead per state, made on first entry and rewound on each later one.
+    // One playhead per state with a clip, made with the first update (while the scene is built) and rewound on
+    // each entry: a state first entered in play makes nothing.
     [NonSerialized] Dictionary<string, AnimationState>? _playheads;
 
     /// <summary>The current state's name; empty without a controller or states.</summary>
@@ -81,6 +82,12 @@ public sealed class Animator : Component
     {
         if (_values != null) return;
         _values = Controller != null ? new Dictionary<string, bool>(Controller.Parameters) : new();
+        if (Controller != null)
+        {
+            _playheads = new(Controller.States.Count);
+            foreach (var s in Controller.States)
+                if (s.Clip != null) _playheads[s.Name] = NewPlayhead(s.Clip);
+        }
         if (Controller?.DefaultState != null) Enter(Controller.DefaultState);
     }
 
@@ -114,6 +121,8 @@ public sealed class Animator : Component
             p.End();
             return p;
         }
-        return _playheads[state] = new AnimationState(clip, clip.WrapMode == WrapMode.Loop ? WrapMode.Loop : WrapMode.ClampForever);
+        return _playheads[state] = NewPlayhead(clip);
     }
+
+    static AnimationState NewPlayhead(AnimationClip clip) => new(clip, clip.WrapMode == WrapMode.Loop ? WrapMode.Loop : WrapMode.ClampForever);
 }

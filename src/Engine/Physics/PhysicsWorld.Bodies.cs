@@ -13,7 +13,7 @@ internal sealed partial class PhysicsWorld
     public void AddBody(Rigidbody rb)
     {
         if (rb.world != null) return;
-        var body = _world.CreateRigidBody();
+        var body = TakeBody(rb.GameObject.Name, out rb.waking);
         body.Tag = rb;
         body.Damping = (0f, 0f);
         body.AffectedByGravity = false;
@@ -44,7 +44,8 @@ internal sealed partial class PhysicsWorld
         var moving = rb.colliders.ToArray();
         foreach (var c in moving) RemoveCollider(c);
         RemoveJointsOf(rb);
-        _world.Remove(rb.body);
+        LetGo(rb.body);
+        rb.waking = false;
         _bodies.Remove(rb);
         _interpolated.Remove(rb.Transform);
         rb.body = null;

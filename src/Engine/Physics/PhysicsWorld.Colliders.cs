@@ -66,7 +66,7 @@ internal sealed partial class PhysicsWorld
 
     void AttachStatic(Collider c, List<RigidBodyShape> built)
     {
-        var body = _world.CreateRigidBody();
+        var body = TakeBody(c.GameObject.Name, out _);
         body.Tag = c;
         body.MotionType = MotionType.Static;
         c.staticBody = body;
@@ -101,13 +101,14 @@ internal sealed partial class PhysicsWorld
         foreach (var s in c.shapes) _byShape.Remove(s.ShapeId);
         if (c.owner != null && c.owner.body != null)
         {
-            if (c.shapes.Count > 0) c.owner.body.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+            // One at a time: Jitter2's batch removal allocates a working set on every call.
+            for (int i = c.shapes.Count - 1; i >= 0; i--) c.owner.body.RemoveShape(c.shapes[i], MassInertiaUpdateMode.Preserve);
             c.owner.colliders.Remove(c);
             if (!keepMass) RefreshMass(c.owner);
         }
         if (c.staticBody != null)
         {
-            _world.Remove(c.staticBody);
+            LetGo(c.staticBody);
             _statics.Remove(c);
             c.staticBody = null;
         }

@@ -97,7 +97,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
                 continue;
             }
             if (rb.wheels.Count > 0) SolveVehicle(rb, dt);
-            else if (body.IsActive || rb.force != Vector3.Zero || rb.torque != Vector3.Zero) Integrate(rb, dt);
+            else if (body.IsActive || rb.waking || rb.force != Vector3.Zero || rb.torque != Vector3.Zero) Integrate(rb, dt);
             rb.force = rb.torque = Vector3.Zero;
             rb.velocityBeforeSolve = body.Velocity.ToV();
             rb.angularVelocityBeforeSolve = body.AngularVelocity.ToV();
@@ -171,6 +171,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         {
             var rb = _bodies[i];
             var body = rb.body!;
+            rb.waking = false;
             if (rb.kinematicStopAfterStep)
             {
                 rb.kinematicStopAfterStep = false;

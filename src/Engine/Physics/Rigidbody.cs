@@ -46,6 +46,8 @@ public sealed class Rigidbody : Component
     [NonSerialized] internal bool hasMoveTarget, kinematicStopAfterStep;
     [NonSerialized] internal Vector3 velocityBeforeSolve, angularVelocityBeforeSolve;
     [NonSerialized] bool _refusedNonFinite;
+    /// <summary>The body was handed out again by the world and is awake from the next step on; until then it counts as awake.</summary>
+    [NonSerialized] internal bool waking;
 
     /// <summary>Mass in kilograms (kept above zero). Default 1.</summary>
     public float mass
@@ -175,9 +177,13 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Whether the body rests and is left out of the simulation until touched.</summary>
-    public bool IsSleeping() => body != null && !body.IsActive;
+    public bool IsSleeping() => body != null && !body.IsActive && !waking;
     /// <summary>Puts the body to rest.</summary>
-    public void Sleep() => body?.SetActivationState(false);
+    public void Sleep()
+    {
+        waking = false;
+        body?.SetActivationState(false);
+    }
     /// <summary>Wakes a resting body.</summary>
     public void WakeUp() => body?.SetActivationState(true);
 

@@ -3,7 +3,7 @@ namespace Roadschool.Engine.Speech;
 using Roadschool.Engine.UI;
 
 /// <summary>One text waiting to be spoken; requests of an older generation were silenced.</summary>
-internal sealed record SpeechRequest(int Generation, string Text, SpeechVoice Voice, float Rate, float Pitch, float Volume)
+internal readonly record struct SpeechRequest(int Generation, string Text, SpeechVoice Voice, float Rate, float Pitch, float Volume)
 {
     /// <summary>Espeak's natural rate is 175 words a minute; it accepts 80 to 450.</summary>
     public int WordsPerMinute => (int)Math.Clamp(MathF.Round(175f * Rate), 80f, 450f);

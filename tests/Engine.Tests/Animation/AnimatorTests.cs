@@ -44,6 +44,24 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_state_first_entered_in_play_makes_nothing()
+    {
+        using var h = new HeadlessRuntime();
+        var go = new GameObject("glass");
+        go.AddComponent<Receiver>();
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = Glass();
+        anim.SetBool("cheeron", false);
+        h.Step(2);
+        Assert.True(anim.IsInState("Idle"));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.SetBool("Break", true);
+        h.Step(1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(anim.IsInState("Broken"));
+    }
+
+    [Fact]
     public void A_state_entered_again_plays_its_clip_from_the_start_and_fires_its_event_without_allocating()
     {
         using var h = new HeadlessRuntime();
