@@ -77,7 +77,8 @@ static class GameplayBench
         Console.WriteLine($"gameplay.steady_frame_ms_median {steadyMs[steadyMs.Length / 2]:F3} ms");
         Console.WriteLine($"gameplay.steady_frame_ms_max {steadyMs[^1]:F3} ms");
         Console.WriteLine($"gameplay.steady_alloc_bytes_per_frame_median {steadyBytesSorted[steadyBytesSorted.Length / 2]} bytes");
-        Console.WriteLine($"gameplay.steady_alloc_bytes_per_frame_mean {steadyBytes / Math.Max(1, steadyFrames)} bytes");
+        Console.WriteLine($"gameplay.steady_alloc_bytes_per_frame_mean {(double)steadyBytes / Math.Max(1, steadyFrames):F1} bytes");
+        Console.WriteLine($"gameplay.steady_frames {steadyFrames} frames");
         Console.WriteLine($"gameplay.steady_frames_allocating {allocatingFrames} frames");
         Console.WriteLine($"gameplay.level_changes {loads.Count} loads");
         Console.WriteLine($"gameplay.level_change_worst_frame_ms {worstChange:F2} ms");
