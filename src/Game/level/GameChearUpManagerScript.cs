@@ -6,7 +6,7 @@ namespace Roadschool.Game.Level;
 /// </summary>
 public class GameChearUpManagerScript : Component
 {
-    const float Delay = 0.7f;
+    static readonly WaitForSeconds Delay = new(0.7f);
 
     public static GameChearUpManagerScript _instance = null!;
     public GameObject[] TextImages = [];
@@ -15,8 +15,8 @@ public class GameChearUpManagerScript : Component
     public int a;
 
     [NonSerialized] GameObject?[] _copies = [];
-    // Game times at which asked-for cheer-ups appear, in the order asked.
-    [NonSerialized] readonly List<float> _due = new(4);
+    // Cheer-up sequences kept for the next ones; two cover a second cheer-up asked for within the first one's wait.
+    [NonSerialized] readonly List<CheerUp> _cheerUps = new(2);
 
     protected override void Awake()
     {
@@ -26,23 +26,41 @@ public class GameChearUpManagerScript : Component
     protected override void Start()
     {
         for (int i = 0; i < TextImages.Length; i++) Copy(i);
-    }
-
-    /// <summary>Shows a cheer-up 0.7 seconds of game time from now.</summary>
-    public void CreateChearUP() => _due.Add(Time.GameTime + Delay);
-
-    protected override void Update()
-    {
-        float now = Time.GameTime;
-        while (_due.Count > 0 && now + 1e-5f >= _due[0])
+        while (_cheerUps.Count < _cheerUps.Capacity)
         {
-            _due.RemoveAt(0);
-            Show();
+            var cheerUp = new CheerUp(this);
+            cheerUp.Prepare(this);
+            _cheerUps.Add(cheerUp);
         }
     }
 
-    // Like a timed sequence of the manager, a pending cheer-up ends when the manager's object is deactivated.
-    protected override void OnDisable() => _due.Clear();
+    /// <summary>Starts one cheer-up, the timed sequence <see cref="CreateChearUp"/>.</summary>
+    public void CreateChearUP() => CreateChearUp().Run();
+
+    /// <summary>The cheer-up sequence, one not under way: 0.7 seconds of game time, then an image shown and its line spoken.</summary>
+    public CheerUp CreateChearUp()
+    {
+        foreach (var c in _cheerUps)
+            if (c.Finished)
+                return c;
+        var made = new CheerUp(this);
+        _cheerUps.Add(made);
+        return made;
+    }
+
+    /// <summary>One cheer-up as a timed sequence of its manager, which it ends with.</summary>
+    public sealed class CheerUp(GameChearUpManagerScript manager) : RepeatableSequence
+    {
+        /// <summary>Starts the wait.</summary>
+        public void Run() => Run(manager);
+
+        protected override object? Step(int step)
+        {
+            if (step == 0) return Delay;
+            manager.Show();
+            return End;
+        }
+    }
 
     void Show()
     {

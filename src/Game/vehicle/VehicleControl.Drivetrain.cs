@@ -119,7 +119,7 @@ public partial class VehicleControl
         for (int i = _gearChanges.Count; i <= privateGearRatio.Length; i++)
         {
             var change = new GearChange(this);
-            change.Prepare();
+            change.Prepare(this);
             _gearChanges.Add(change);
         }
     }

@@ -135,37 +135,46 @@ public class SequenceTests
         h.Step(2);
         Assert.True(again.IsDone);
         Assert.Equal(4, w.Frames + other.Frames);
+    }
 
-        // Taking a handle over allocates nothing once the runtime's lists have room.
-        var routine = new Repeating();
-        var handle = w.StartCoroutine(routine.Begin());
-        h.Step(2);
+    // A sequence run again and again, as a gear change is: one frame's wait, then a count.
+    sealed class Repeating(Component owner) : RepeatableSequence
+    {
+        public int Runs;
+        public void Run() => Run(owner);
+        protected override object? Step(int step)
+        {
+            if (step == 0) return null;
+            Runs++;
+            return End;
+        }
+    }
+
+    [Fact]
+    public void A_repeatable_sequence_runs_again_without_allocating_and_is_finished_when_stopped_with_its_object()
+    {
+        using var h = new HeadlessRuntime();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        var seq = new Repeating(w);
+        seq.Prepare(w);
+        Assert.True(seq.Finished);
+        h.Step(1);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 20; i++)
         {
-            Assert.Same(handle, w.StartCoroutine(routine.Begin(), handle));
+            seq.Run();
+            Assert.False(seq.Finished);
             h.Step(2);
+            Assert.True(seq.Finished);
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(21, routine.Runs);
-    }
+        Assert.Equal(20, seq.Runs);
 
-    // A sequence that can be run again, as a gear change is.
-    sealed class Repeating : IEnumerator
-    {
-        int _step;
-        public int Runs;
-        public object? Current => null;
-        public Repeating Begin()
-        {
-            _step = 0;
-            return this;
-        }
-        public bool MoveNext()
-        {
-            if (_step++ == 0) Runs++;
-            return _step < 2;
-        }
-        public void Reset() => _step = 0;
+        seq.Run();
+        w.GameObject.SetActive(false);
+        Assert.True(seq.Finished);
+        w.GameObject.SetActive(true);
+        h.Step(2);
+        Assert.Equal(20, seq.Runs);
     }
 }

@@ -112,6 +112,11 @@ public class RewardTests
             Assert.Same(canvas.Transform, manager.temp.Transform.Parent);
             Assert.Equal(manager.TextImages[manager.a].Transform.Position, manager.temp.Transform.Position);
         }
+
+        // Cheer-ups asked for within one another's wait each come, more than the manager keeps ready.
+        for (int i = 0; i < 3; i++) manager.CreateChearUP();
+        h.Run(0.72f);
+        Assert.Equal(9, speech.Spoken.Count);
     }
 
     static (FirstTimeRewardScript Welcome, GameObject Controls) Welcome(HeadlessRuntime h)
