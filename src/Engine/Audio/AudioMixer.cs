@@ -4,8 +4,8 @@ namespace Roadschool.Engine.Audio;
 /// Sums any number of voices into interleaved stereo at 44100 Hz. Each voice is resampled by linear
 /// interpolation at its own step, which is how pitch works: step 2 reads the clip twice as fast.
 /// Used only from the main thread. Voices of sources are kept once they end and handed out again after
-/// <see cref="Recycle"/>, so starting a sound in play allocates nothing; speech voices are never reused,
-/// since the speaker holding one may look at it long after it ended.
+/// <see cref="Recycle"/>, so starting a sound in play allocates nothing; a speech voice, which the speaker looks
+/// at long after it ended, comes back when the speaker lets go of it (<see cref="Release"/>).
 /// </summary>
 internal sealed class AudioMixer
 {
@@ -21,7 +21,7 @@ internal sealed class AudioMixer
     public MixerVoice Play(AudioClip clip, bool loop, bool flat = false)
     {
         MixerVoice v;
-        if (!flat && _free.Count > 0)
+        if (_free.Count > 0)
         {
             v = _free.Pop();
             v.Begin(clip, loop, flat);
@@ -53,6 +53,12 @@ internal sealed class AudioMixer
     {
         foreach (var v in _ended) _free.Push(v);
         _ended.Clear();
+    }
+
+    /// <summary>Takes back a voice of <see cref="Play"/> with <c>flat</c> that its holder is done with, once it has ended.</summary>
+    public void Release(MixerVoice? voice)
+    {
+        if (voice is { Flat: true, Finished: true }) _free.Push(voice);
     }
 
     void Ended(MixerVoice v)

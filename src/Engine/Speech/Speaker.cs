@@ -116,7 +116,7 @@ internal sealed class Speaker
         Interlocked.Increment(ref _generation);
         while (_ready.TryDequeue(out _)) { }
         if (_playing != null) AudioSystem.Instance.Mixer.Stop(_playing);
-        _playing = null;
+        LetGoOfVoice();
     }
 
     /// <summary>Looks for the speech engine again and tells listeners which provider now speaks.</summary>
@@ -148,6 +148,13 @@ internal sealed class Speaker
         s._worker?.Join(ShutdownWait);
     }
 
+    void LetGoOfVoice()
+    {
+        if (_playing == null) return;
+        AudioSystem.Instance.Mixer.Release(_playing);
+        _playing = null;
+    }
+
     void EndFrame()
     {
         if (!_adopted && _probe is { IsCompleted: true })
@@ -157,7 +164,7 @@ internal sealed class Speaker
             if (_answeredBeforeFound) TextToSpeech.RaiseProviderChanged(Provider);
         }
         if (_playing is { Finished: false }) return;
-        _playing = null;
+        LetGoOfVoice();
         while (_ready.TryDequeue(out var next))
         {
             if (next.Generation != _generation) continue;

@@ -108,11 +108,18 @@ public sealed class TextToSpeechTests : IDisposable
 
         Assert.True(StepUntil(h, () => AudioSystem.VoiceCount > 0));
         Assert.True(Rms(AudioSystem.Render(2205)) > 0.3f);
+        var heard = AudioSystem.Instance.Mixer.Voices[0];
 
         TextToSpeech.Silence();
         h.Step(5);
         Assert.Equal(0, AudioSystem.VoiceCount);
         Assert.False(TextToSpeech.IsSpeaking);
+
+        // The silenced line's voice serves the next line.
+        TextToSpeech.Speak("zebra", voice);
+        Assert.True(StepUntil(h, () => AudioSystem.VoiceCount > 0));
+        Assert.Same(heard, AudioSystem.Instance.Mixer.Voices[0]);
+        Assert.True(Rms(AudioSystem.Render(2205)) > 0.3f);
     }
 
     [Fact]
