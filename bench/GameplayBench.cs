@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game;
 using Roadschool.Game.Level;
+using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Bench;
@@ -11,7 +12,9 @@ namespace Roadschool.Bench;
 /// multiple of real time, bytes allocated by a steady frame (one of play inside a level), and the worst frame and
 /// the bytes of a level change: from the frame the level is over (its last object broken, or its time up) through
 /// the next level's load to the frame its play begins (the teacher's introduction let go), which takes in the win or
-/// loss panel, what the progress saves and what the introduction builds.
+/// loss panel, what the progress saves and what the introduction builds. Before timing, the demo plays on until
+/// its figures settle and it has played every level of the game once, so the timed run meets no code, sound or
+/// object kind for the first time.
 /// </summary>
 static class GameplayBench
 {
@@ -19,6 +22,8 @@ static class GameplayBench
     const int Frames = 9000;
     // Frames either side of a scene load that count as the level change rather than as steady play.
     const int ChangeWindow = 3;
+    // A bound on playing through every level before timing, should the demo driver not get through one.
+    const int MaxWarmupFrames = 200_000;
 
     public static void Run()
     {
@@ -30,8 +35,17 @@ static class GameplayBench
         game.PrepareSounds!();
         var loads = new List<int>();
         SceneManager.LoadScene(SceneRegistry.Gameplay);
-        SceneManager.SceneLoaded += _ => loads.Add(Time.FrameCount);
+        var played = new HashSet<(int, int)>();
+        SceneManager.SceneLoaded += _ =>
+        {
+            loads.Add(Time.FrameCount);
+            played.Add((Prefs.GetInt(ProgressKeys.ChapterSelected), Prefs.GetInt(ProgressKeys.LevelSelected)));
+        };
+        h.Step(1, Dt);
+        int levels = LevelsInGame();
         Warmup.UntilSettled(() => h.Step(500, Dt));
+        for (int i = 0; played.Count < levels && i < MaxWarmupFrames; i += 500) h.Step(500, Dt);
+        Console.WriteLine($"gameplay.warmup_levels_played {played.Count} of {levels} levels");
 
         var ms = new double[Frames];
         var bytes = new long[Frames];
@@ -92,5 +106,15 @@ static class GameplayBench
         if (flow != null && (flow.wincheck || flow.loosecheck)) return true;
         var level = GameObject.FindObjectOfType<LevelManagerScript>();
         return level != null && level.ObjectToSpawn.Length > 0 && level.spawnObjectcount >= level.ObjectToSpawn.Length;
+    }
+
+    static int LevelsInGame()
+    {
+        var flow = GameObject.FindObjectOfType<ChapterManagerScript>();
+        if (flow == null) return 0;
+        int levels = 0;
+        foreach (var chapter in flow.Chapter)
+            if (chapter && chapter.GetComponent<LevelHandlerScript>() is { } handler) levels += handler.Level.Length;
+        return levels;
     }
 }
