@@ -89,6 +89,9 @@ internal sealed class ObjectIndex
         public void Add(T item)
         {
             if (item.IndexSlot >= 0) return;
+            // A full list with a quarter of it holes is squeezed rather than grown: objects shown and hidden again
+            // and again (a cheer-up) would otherwise grow it on and on, a little at a time.
+            if (_items.Count > 0 && _items.Count == _items.Capacity && _items.Count - _live >= _items.Count / 4) Squeeze();
             item.IndexSlot = _items.Count;
             _items.Add(item);
             _live++;

@@ -68,4 +68,27 @@ public class ObjectIndexTests
         Assert.Equal(objects[90], GameObject.FindWithTag("Brake"));
         Assert.Equal(11, GameObject.FindGameObjectsWithTag("Brake").Length);
     }
+
+    [Fact]
+    public void ObjectsShownAndHiddenAgainAndAgainKeepTheirOrderAndStopGrowingTheIndex()
+    {
+        using var h = new HeadlessRuntime();
+        var steady = new GameObject("steady") { Tag = "Cheer" };
+        var shown = Enumerable.Range(0, 3).Select(i => new GameObject("shown" + i) { Tag = "Cheer" }).ToArray();
+        foreach (var g in shown) g.SetActive(false);
+        for (int round = 0; round < 3; round++) ShowAndHide(shown[round]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 200; round++) ShowAndHide(shown[round % 3]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        shown[1].SetActive(true);
+        shown[0].SetActive(true);
+        Assert.Equal(new[] { steady, shown[1], shown[0] }, GameObject.FindGameObjectsWithTag("Cheer"));
+    }
+
+    static void ShowAndHide(GameObject g)
+    {
+        g.SetActive(true);
+        g.SetActive(false);
+    }
 }
