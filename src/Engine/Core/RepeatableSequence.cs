@@ -21,6 +21,14 @@ public abstract class RepeatableSequence : IEnumerator
     /// <summary>Whether no run is under way: never run, over, or stopped with its owner's object.</summary>
     public bool Finished => _handle == null || _handle.IsDone;
 
+    /// <summary>The first of <paramref name="kept"/> that has <see cref="Finished"/>, or null when every one is under way.</summary>
+    public static T? FirstFinished<T>(List<T> kept) where T : RepeatableSequence
+    {
+        for (int i = 0; i < kept.Count; i++)
+            if (kept[i].Finished) return kept[i];
+        return null;
+    }
+
     /// <summary>Runs the sequence from its first step as a timed sequence of <paramref name="owner"/>; the first step runs at once.</summary>
     protected void Run(Component owner)
     {

@@ -40,12 +40,9 @@ public class GameChearUpManagerScript : Component
     /// <summary>The cheer-up sequence, one not under way: 0.7 seconds of game time, then an image shown and its line spoken.</summary>
     public CheerUp CreateChearUp()
     {
-        foreach (var c in _cheerUps)
-            if (c.Finished)
-                return c;
-        var made = new CheerUp(this);
-        _cheerUps.Add(made);
-        return made;
+        var cheerUp = RepeatableSequence.FirstFinished(_cheerUps);
+        if (cheerUp == null) _cheerUps.Add(cheerUp = new CheerUp(this));
+        return cheerUp;
     }
 
     /// <summary>One cheer-up as a timed sequence of its manager, which it ends with.</summary>

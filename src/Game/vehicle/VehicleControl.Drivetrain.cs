@@ -127,13 +127,7 @@ public partial class VehicleControl
     /// <summary>One gear change: the clutch is out for <see cref="gearShiftDelay"/>, flames burn a little longer.</summary>
     void ShiftToAppropriateGear(int gear)
     {
-        GearChange? change = null;
-        foreach (var g in _gearChanges)
-            if (g.Finished)
-            {
-                change = g;
-                break;
-            }
+        var change = RepeatableSequence.FirstFinished(_gearChanges);
         if (change == null) _gearChanges.Add(change = new GearChange(this));
         change.Run(gear);
     }
