@@ -15,6 +15,7 @@ public static class Benchmarks
         ["effects"] = EffectsBench.Run,
         ["ai"] = AiBench.Run,
         ["deform"] = DeformBench.Run,
+        ["feel"] = FeelBench.Run,
         ["reloads"] = () => ReloadBench.Run(window: true),
         ["reloads-headless"] = () => ReloadBench.Run(window: false),
     };

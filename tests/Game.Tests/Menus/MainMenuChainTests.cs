@@ -207,7 +207,7 @@ public class MainMenuChainTests
         Press("StartupCanvas/StartMenu/SettingsButton");
         h.Step();
         Assert.True(Shown("StartupCanvas/SettingsPanel"));
-        var card = "StartupCanvas/SettingsPanel/SettingsCard/Face/";
+        var card = "StartupCanvas/SettingsPanel/SettingsCard/Face/SoundPage/";
         Assert.Equal(1f, Find(card + "MusicSlider").GetComponent<Slider>()!.value);
 
         Find(card + "MusicSlider").GetComponent<Slider>()!.value = 0f;
@@ -219,7 +219,7 @@ public class MainMenuChainTests
         Assert.Equal(0f, AudioSource.MusicVolume);
         Assert.Equal(0.5f, AudioSource.EffectsVolume, 3);
 
-        Press(card + "CloseSettings");
+        Press("StartupCanvas/SettingsPanel/SettingsCard/Face/CloseSettings");
         h.Step();
         Assert.False(Shown("StartupCanvas/SettingsPanel"));
         Roadschool.Game.Level.Jorv_TextToSpeechManager.Rate = 0.9f;

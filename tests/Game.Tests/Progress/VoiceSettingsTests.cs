@@ -28,8 +28,8 @@ public class VoiceSettingsTests
         h.LoadScene(SceneRegistry.Startup);
         h.Step();
         var card = SceneManager.ActiveScene!.AllObjects().First(g => g.Name == "SettingsCard").Transform;
-        card.Find("Face/VoicespeedSlider")!.GameObject.GetComponent<Slider>()!.value = 1.25f;
-        card.Find("Face/VoicepitchSlider")!.GameObject.GetComponent<Slider>()!.value = 1.6f;
+        card.Find("Face/SoundPage/VoicespeedSlider")!.GameObject.GetComponent<Slider>()!.value = 1.25f;
+        card.Find("Face/SoundPage/VoicepitchSlider")!.GameObject.GetComponent<Slider>()!.value = 1.6f;
 
         // A restart: the statics start over and the store is all that remains.
         Jorv_TextToSpeechManager.Rate = VoiceSettings.DefaultRate;

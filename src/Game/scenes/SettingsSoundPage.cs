@@ -1,0 +1,48 @@
+using System.Numerics;
+using Roadschool.Game.Content;
+using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
+using static Roadschool.Game.Scenes.MenuSceneKit;
+
+namespace Roadschool.Game.Scenes;
+
+/// <summary>The settings page for volumes, the teacher's voice and the graphics quality.</summary>
+public static class SettingsSoundPage
+{
+    public static void Build(Transform page, SettingsPanelScript script, Jorv_TextToSpeechManager speech)
+    {
+        float y = 160;
+        script.SoundEffectSlider = Row(page, "Sounds", ref y, 0, 1, nameof(SettingsPanelScript.ChangeSoundEffectVolume), script);
+        script.MusicSlider = Row(page, "Music", ref y, 0, 1, nameof(SettingsPanelScript.ChangeMusicVolume), script);
+        script.SpeechVolumeSlider = SpeechRow(page, "Voice volume", ref y, 0, 1, nameof(Jorv_TextToSpeechManager.ChangeVolume), speech);
+        script.SpeechRateSlider = SpeechRow(page, "Voice speed", ref y, VoiceSettings.MinRate, VoiceSettings.MaxRate, nameof(Jorv_TextToSpeechManager.ChangeRate), speech);
+        script.SpeechPitchSlider = SpeechRow(page, "Voice pitch", ref y, VoiceSettings.MinPitch, VoiceSettings.MaxPitch, nameof(Jorv_TextToSpeechManager.ChangePitch), speech);
+
+        var graphics = Button(page, "GraphicsQuality", "Graphics", new Vector2(-200, -210), new Vector2(400, 86), Palette.Sky, 36);
+        graphics.onClick.AddPersistent(script, nameof(SettingsPanelScript.NextGraphicsQuality));
+        script.GraphicsLabel = graphics.GetComponentInChildren<Text>(includeInactive: true);
+    }
+
+    static Slider Row(Transform page, string label, ref float y, float min, float max, string operation, SettingsPanelScript script)
+    {
+        var slider = Line(page, label, ref y, min, max);
+        slider.onValueChanged.AddPersistentWithValue(script, operation);
+        return slider;
+    }
+
+    static Slider SpeechRow(Transform page, string label, ref float y, float min, float max, string operation, Jorv_TextToSpeechManager speech)
+    {
+        var slider = Line(page, label, ref y, min, max);
+        slider.onValueChanged.AddPersistentWithObject(speech, operation, slider);
+        return slider;
+    }
+
+    static Slider Line(Transform page, string label, ref float y, float min, float max)
+    {
+        Label(page, label + "Label", label, new Vector2(-200, y), new Vector2(320, 60), 38, alignment: TextAnchor.MiddleRight);
+        var slider = Slider(page, label.Replace(" ", "") + "Slider", new Vector2(150, y), new Vector2(340, 56), min, max, max);
+        y -= 74;
+        return slider;
+    }
+}
