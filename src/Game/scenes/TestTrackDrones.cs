@@ -36,6 +36,9 @@ public static class TestTrackDrones
         ai.spawnPoint = ChaserStart;
         ai.stayStoppedAtDestination = true;
         ai.StopDistance = 8f;
+        // The pit lane is a safe place: a vehicle there, or one just picked, is left alone.
+        ai.safeZoneCentre = new Vector3(TestTrackPitLane.LaneX, 0f, 0f);
+        ai.safeZoneSize = new Vector3(26f, 20f, TestTrackPitLane.Slots.Length * 10f + 16f);
         return container;
     }
 }

@@ -40,6 +40,8 @@ public class StuntDetector : Component
     public int barrelRolls;
     public float RollProgress;
     public float rollScore;
+    /// <summary>Whole flips and barrel rolls banked so far (a tumble that ends off the wheels banks none).</summary>
+    public int flipsBanked, rollsBanked;
 
     /// <summary>The boost reserve's top, which refills never pass.</summary>
     public const float MaxBoost = 100f;
@@ -116,19 +118,20 @@ public class StuntDetector : Component
             DetectDrift(dt);
             DetectAir();
         }
-        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, "Flip");
-        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, "Barrel Roll");
+        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, ref flipsBanked, "Flip");
+        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, ref rollsBanked, "Barrel Roll");
         ShowInformer();
     }
 
     void DetectDrift(float dt)
     {
         float bodySpeed = rb!.velocity.Length();
+        float fast = DriftSpeed(carScript!.topSpeed, advanced);
         foreach (var w in inspectedWheels)
         {
             float s = w.GetGroundHit(out var hit) ? MathF.Abs(hit.sidewaysSlip) : 0f;
             if ((!w.isGrounded || s > 0.3f) && carScript!.m_currentSpeed > 40f) carScript.boostLeft += 5f * dt;
-            if (s >= advanced.slipLimit) driftCancelTime = bodySpeed >= 20f ? 2f : MathF.Max(0f, driftCancelTime - 0.05f);
+            if (s >= advanced.slipLimit) driftCancelTime = bodySpeed >= fast ? 2f : MathF.Max(0f, driftCancelTime - 0.05f);
             else driftCancelTime = 0f;
             drifting = driftCancelTime > 0f;
         }
@@ -152,6 +155,13 @@ public class StuntDetector : Component
             multiplierTimer = 0f;
         }
     }
+
+    /// <summary>
+    /// Metres per second from which a slide counts as a drift: <see cref="AdvancedStuff.driftSpeed"/>, or
+    /// less for a vehicle whose top speed (mph) does not reach that far above it, so the slow ones can drift too.
+    /// </summary>
+    public static float DriftSpeed(float topSpeedMph, AdvancedStuff options)
+        => MathF.Min(options.driftSpeed, topSpeedMph / VehicleMath.MphPerMetrePerSecond * options.driftSpeedShare);
 
     /// <summary>The drift multiplier after <paramref name="seconds"/> of drifting: 2 after 1 s, then one more every 2 s, up to 10.</summary>
     public static int Multiplier(float seconds, int current)
@@ -185,15 +195,23 @@ public class StuntDetector : Component
         }
     }
 
-    /// <summary>Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on touching down.</summary>
-    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, string name)
+    /// <summary>
+    /// Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on
+    /// touching down the right way up. A tumble that ends on the side or the roof is a crash and scores nothing.
+    /// </summary>
+    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, ref int banked, string name)
     {
         float bodySpeed = rb!.velocity.Length();
+        bool upright = Transform.Up.Y >= advanced.uprightLanding;
         foreach (var w in inspectedWheels)
         {
             if (w.isGrounded || bodySpeed <= 10f)
             {
-                totalScore += score;
+                if (upright)
+                {
+                    totalScore += score;
+                    banked += count;
+                }
                 count = 0;
                 progress = 0f;
                 score = 0f;

@@ -31,10 +31,10 @@ public class VehicleControlInput : Component
     {
         if (ControlType != Controls.Keyboard || car == null) return;
         float speed = _body ? _body!.velocity.Length() : 0f;
-        steeringAngle = KeyboardSteering.Next(steeringAngle, Input.GetAxis("Horizontal"), speed, Time.FixedDeltaTime);
+        bool handBrake = Input.GetButton("Jump");
+        steeringAngle = KeyboardSteering.Next(steeringAngle, Input.GetAxis("Horizontal"), speed, Time.FixedDeltaTime, handBrake);
         float accel = Input.GetAxis("Vertical");
         float steer = steeringAngle;
-        bool handBrake = Input.GetButton("Jump");
         bool flip = Input.GetKeyDown(FlipKey);
         bool repair = Input.GetKey(RepairKey);
         if (flip) car.FlipCar();

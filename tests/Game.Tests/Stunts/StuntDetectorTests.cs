@@ -57,7 +57,7 @@ public class StuntDetectorTests
     {
         using var h = new HeadlessRuntime();
         var root = new GameObject("Track").Transform;
-        TestTrackInfield.Ramp(root, "Ramp", new Vector3(0, 0, 40), 7f, 12f, 14f);
+        TestTrackInfield.Jump(root, "Ramp", new Vector3(0, 0, 40), 7f, lipDegrees: 12f, rise: 1.6f, table: 9f, landingDegrees: 10f);
         var (car, stunts, _, score) = Rig(new Vector3(0, 0.05f, 0));
         var driver = car.Drive();
         float bestJump = 0f;
