@@ -48,6 +48,8 @@ static class DriverTrials
         {
             if (i == 60 * 50) foreach (var c in counters) c.contacts = 0;
             rig.Step();
+            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "race" && i % 500 == 0)
+                Console.WriteLine(string.Join(" | ", cars.Select((c, k) => $"{c.Transform.Position.X:F0},{c.Transform.Position.Z:F0} {c.m_currentSpeed:F0} r{racers[k].respawns}")) + $" contacts {counters.Sum(c => c.contacts)}");
             for (int r = 0; r < racers.Length; r++)
             {
                 meters[r].Sample();

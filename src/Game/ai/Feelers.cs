@@ -29,6 +29,11 @@ public static class Feelers
         return hit.distance;
     }
 
+    /// <summary>Metres of clear way straight ahead of the middle and both front corners of a vehicle <paramref name="halfWidth"/> wide.</summary>
+    public static float Ahead(Transform self, float halfLength, float halfWidth, float range)
+        => MathF.Min(Clearance(self, halfLength, 0f, range, null),
+            MathF.Min(Clearance(self, halfLength, 0f, range, null, -halfWidth), Clearance(self, halfLength, 0f, range, null, halfWidth)));
+
     /// <summary>What the five rays of a vehicle <paramref name="halfWidth"/> wide see, and the side (−1 left, 1 right) with more room.</summary>
     public static (float Nearest, int FreerSide) Look(Transform self, float halfLength, float halfWidth, float range, GameObject? goal)
     {
