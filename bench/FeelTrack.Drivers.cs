@@ -24,7 +24,6 @@ static class DriverTrials
         for (int i = 0; i < 30 * 50; i++)
         {
             rig.Step();
-            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "chase" && i % 25 == 0) Console.WriteLine($"{rig.Now:F1} {truck.Transform.Position} {truck.m_currentSpeed:F0} mph up {truck.Transform.Up.Y:F2} rev {chaser.reversing} thr {truck.throttle:F1} steer {truck.steerInput:F2}");
             if (Vector3.Distance(truck.Transform.Position, player.Transform.Position) <= 12f) return (rig.Now - start, 0f);
         }
         return (float.NaN, Vector3.Distance(truck.Transform.Position, player.Transform.Position));
@@ -48,8 +47,6 @@ static class DriverTrials
         {
             if (i == 60 * 50) foreach (var c in counters) c.contacts = 0;
             rig.Step();
-            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "race" && i % 500 == 0)
-                Console.WriteLine(string.Join(" | ", cars.Select((c, k) => $"{c.Transform.Position.X:F0},{c.Transform.Position.Z:F0} {c.m_currentSpeed:F0} r{racers[k].respawns}")) + $" contacts {counters.Sum(c => c.contacts)}");
             for (int r = 0; r < racers.Length; r++)
             {
                 meters[r].Sample();

@@ -79,7 +79,6 @@ static class StuntTrials
         var line = new Vector3(kicker.X + HalfTrack(car), 0, 0);
         TrackRig.Place(car, new Vector3(line.X, 0, kicker.Z - 70f), Vector3.UnitZ, target / Mph);
         var meter = new RunMeter(car);
-        if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "kick") car.GameObject.AddComponent<ContactTrace>();
         var hands = rig.Hands;
         float atKicker = 0f;
         int rollsBefore = detector.rollsBanked;
@@ -95,7 +94,6 @@ static class StuntTrials
             else hands.ReleaseAll();
             rig.Step();
             if (i > 60) meter.Sample();
-            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "kick" && pos.Z > 20 && pos.Z < 60) Console.WriteLine($"{i} {car.Transform.Position} {car.m_currentSpeed:F1} up {car.Transform.Up.Y:F2} roll {car.Transform.EulerAngles.Z:F0} air {car.wheels.Count(w => !w.collider!.isGrounded)} rolls {detector.barrelRolls} prog {detector.RollProgress:F1} keys {Input.GetKey(KeyCode.UpArrow)} now {rig.Now:F2} axis {Input.GetAxis("Vertical"):F2}");
         }
         return new Kick(atKicker, detector.rollsBanked - rollsBefore, RunMeter.Lie(car), meter.PeakJoltG, meter.PeakSinkMetres, meter.TopGroundMph);
     }
@@ -125,18 +123,8 @@ static class StuntTrials
             else hands.Steer(0);
             rig.Step();
             if (i > 60) meter.Sample();
-            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "ramp" && i % 5 == 0) Console.WriteLine($"{i} {car.Transform.Position} {car.m_currentSpeed:F1} up {car.Transform.Up.Y:F2} jolt {meter.PeakJoltG:F1} sink {meter.PeakSinkMetres:F2}");
         }
         return new Jump(atFoot, meter.PeakJoltG, meter.PeakSinkMetres, detector.flipsBanked - flipsBefore, RunMeter.Lie(car), meter.TopGroundMph);
-    }
-
-    sealed class ContactTrace : Component
-    {
-        protected internal override void OnCollisionEnter(Collision c)
-        {
-            var p = c.contactCount > 0 ? c.GetContact(0) : default;
-            Console.WriteLine($"contact {c.collider?.Name} of {c.collider?.Transform.Parent?.Name} at {p.point} n {p.normal} this {p.thisCollider?.Name}");
-        }
     }
 
     static float HalfTrack(VehicleControl car)

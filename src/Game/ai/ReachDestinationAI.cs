@@ -134,7 +134,7 @@ public class ReachDestinationAI : Component
     }
 
     /// <summary>
-    /// Whether the target may be chased now; <paramref name="goal"/> is the target, or none. A target is
+    /// Whether the target may be chased now; <paramref name="goal"/> is the target, or none. A player is
     /// left alone inside the safe zone and for <see cref="targetGrace"/> seconds after it is first seen.
     /// </summary>
     bool Chaseable(out GameObject? goal)
@@ -142,6 +142,7 @@ public class ReachDestinationAI : Component
         goal = target != null && target.ActiveInHierarchy ? target : null;
         if (goal == null) return false;
         float now = Time.FixedTime;
+        if (chaseType != ChaseData.ChasePlayer) return true;
         if (goal != _graceFor)
         {
             _graceFor = goal;
