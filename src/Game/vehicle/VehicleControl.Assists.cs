@@ -215,7 +215,7 @@ public partial class VehicleControl
             foreach (var hit in Physics.RaycastAll(at + ahead * (i * 1.5f) + new Vector3(0f, 6f, 0f), -Vector3.UnitY, 12f))
             {
                 var body = hit.rigidbody;
-                if (body == null || body == m_Rigidbody || hit.collider is WheelCollider) continue;
+                if (body == null || body.GameObject == GameObject || hit.collider is WheelCollider) continue;
                 if (body.GetComponent<VehicleControl>() != null) return true;
             }
         return false;
