@@ -112,7 +112,7 @@ sealed class Hands(ScriptedInput keys, int seed)
     }
 }
 
-/// <summary>What a run did to a vehicle, step by step: the hardest jolt, the deepest tyre sink and the top speed on the ground.</summary>
+/// <summary>What a run did to a vehicle, step by step: the hardest jolt along its up, the deepest tyre sink and the top speed along the ground with every wheel down.</summary>
 sealed class RunMeter(VehicleControl car)
 {
     readonly Rigidbody _body = car.GetComponent<Rigidbody>()!;
@@ -126,16 +126,17 @@ sealed class RunMeter(VehicleControl car)
         float accel = Vector3.Dot((v - _before) / TrackRig.Dt - Physics.gravity, car.Transform.Up);
         _before = v;
         PeakJoltG = MathF.Max(PeakJoltG, MathF.Abs(accel) / 9.81f);
-        bool grounded = false;
+        int grounded = 0;
         foreach (var w in car.wheels)
         {
             var c = w.collider;
             if (!c || !c!.GetGroundHit(out var hit)) continue;
-            grounded = true;
+            grounded++;
             float reach = Vector3.Dot(c.Transform.TransformPoint(c.center) - hit.point, c.Transform.Up);
             PeakSinkMetres = MathF.Max(PeakSinkMetres, c.radius - reach);
         }
-        if (grounded) TopGroundMph = MathF.Max(TopGroundMph, car.m_currentSpeed);
+        // Along the ground with the wheels down: not the fall of a landing.
+        if (grounded == car.wheels.Length) TopGroundMph = MathF.Max(TopGroundMph, new Vector2(v.X, v.Z).Length() * VehicleMath.MphPerMetrePerSecond);
     }
 
     /// <summary>How the vehicle lies: upright, on its side or on its roof.</summary>

@@ -16,8 +16,9 @@ static class StuntTrials
     public sealed record Drift(float Points, float TopSlipDegrees, float TopMph);
 
     /// <summary>
-    /// Runs at the pad flat out, then, as it starts, steers left and pulls the hand brake for half a
-    /// second, holds the throttle and catches the slide with the other arrow while the tail is out far.
+    /// Runs at the pad flat out, then, as it starts, steers left and pulls the hand brake until the tail
+    /// swings out (or for at most 0.8 s), keeps the throttle on and catches the slide with the other arrow
+    /// while the tail is out far.
     /// </summary>
     public static Drift DriftAttempt(int slot, int preset, int seed)
     {
@@ -31,6 +32,7 @@ static class StuntTrials
         var hands = rig.Hands;
         var meter = new RunMeter(car);
         float pulledAt = float.NaN, topSlip = 0f;
+        bool pulling = true;
         float start = detector.totalScore;
         for (int i = 0; i < 16 * 50; i++)
         {
@@ -46,14 +48,20 @@ static class StuntTrials
                 var v = body.velocity;
                 float slip = v.Length() > 2f ? Signed(car.Transform.Forward, v) : 0f;
                 topSlip = MathF.Max(topSlip, MathF.Abs(slip));
-                hands.Hold(KeyCode.Space, now - pulledAt < 0.5f);
+                pulling &= slip < 25f && now - pulledAt < 0.8f;
+                hands.Hold(KeyCode.Space, pulling);
                 hands.Hold(KeyCode.UpArrow, true);
                 // The tail swings out to the right in a left turn: the velocity points right of the nose.
-                hands.Steer(slip > 35f ? 1 : -1);
+                hands.Steer(slip > 20f ? 1 : -1);
             }
             else hands.ReleaseAll();
             rig.Step();
             if (i > 60) meter.Sample();
+            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "drift" && !float.IsNaN(pulledAt) && rig.Now - pulledAt < 4f && i % 3 == 0)
+            {
+                car.wheels[3].collider!.GetGroundHit(out var hh);
+                Console.WriteLine($"{rig.Now - pulledAt:F2} v {body.velocity.Length():F1} slipdeg {Signed(car.Transform.Forward, body.velocity):F0} rr {hh.sidewaysSlip:F2} drifting {detector.drifting} dct {detector.driftCancelTime:F2} space {Input.GetKey(KeyCode.Space)} steer {car.steerInput:F2} yaw {body.angularVelocity.Y:F2} stiff {car.wheels[3].collider!.sidewaysFriction.stiffness:F2}");
+            }
         }
         return new Drift(detector.totalScore - start, topSlip, meter.TopGroundMph);
     }
@@ -94,6 +102,8 @@ static class StuntTrials
             else hands.ReleaseAll();
             rig.Step();
             if (i > 60) meter.Sample();
+            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "kick" && pos.Z > 22 && pos.Z < 60)
+                Console.WriteLine($"{pos.Z:F1} y {pos.Y:F2} v {car.GetComponent<Rigidbody>()!.velocity.Length():F1} up {car.Transform.Up.Y:F2} air {car.wheels.Count(w => !w.collider!.isGrounded)} prog {detector.RollProgress * 57.3f:F0} rolls {detector.barrelRolls} banked {detector.rollsBanked} w {car.GetComponent<Rigidbody>()!.angularVelocity}");
         }
         return new Kick(atKicker, detector.rollsBanked - rollsBefore, RunMeter.Lie(car), meter.PeakJoltG, meter.PeakSinkMetres, meter.TopGroundMph);
     }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadschool.Game.Content;
+using Roadschool.Game.Stunts;
 
 namespace Roadschool.Game.Scenes;
 
@@ -124,13 +125,21 @@ public static class TestTrackInfield
 
     /// <summary>
     /// A narrow, low kicker only under the left wheels (the right ones pass beside it), lower than the
-    /// bumpers so the nose rides over it: it throws that side up and the vehicle rolls.
+    /// bumpers so the nose rides over it; its spring throws that side up and the vehicle rolls.
     /// </summary>
     static void Kicker(Transform infield)
     {
         var profile = new List<Vector2>();
         Climb(profile, Vector2.Zero, KickerDegrees, KickerRise, KickerBend);
         var kicker = Profiled(infield, "Kicker", KickerFoot, KickerWidth, profile, Palette.Orange);
+        // Its spring: a trigger over the lip, wide enough to catch the lifted wheels.
+        var spring = new GameObject("Kicker Spring", kicker.Transform);
+        var lip = profile[^1];
+        spring.Transform.LocalPosition = new Vector3(0, lip.Y + 0.4f, lip.X - 0.3f);
+        var box = spring.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(KickerWidth, 1.2f, 0.8f);
+        spring.AddComponent<RollKicker>();
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])
         {
             var cone = PropModels.TrafficCone(kicker.Transform);

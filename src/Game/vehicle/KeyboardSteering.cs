@@ -10,6 +10,8 @@ public static class KeyboardSteering
 {
     /// <summary>Steering units per second towards a held direction (full lock in 0.4 s).</summary>
     public const float Rate = 2.5f;
+    /// <summary>Steering units per second towards a held direction on the hand brake: a yank of the wheel.</summary>
+    public const float HandBrakeRate = 6f;
     /// <summary>Steering units per second back towards the centre when the key is released.</summary>
     public const float ReturnRate = 4f;
     /// <summary>Metres per second at which the lock is halved.</summary>
@@ -28,7 +30,7 @@ public static class KeyboardSteering
     {
         float target = Math.Clamp(axis, -1f, 1f) * Lock(speed, handBrake);
         bool towardsCentre = Math.Abs(target) < Math.Abs(current) || Math.Sign(target) != Math.Sign(current);
-        float step = (towardsCentre ? ReturnRate : Rate) * dt;
+        float step = (towardsCentre ? ReturnRate : handBrake ? HandBrakeRate : Rate) * dt;
         return current + Math.Clamp(target - current, -step, step);
     }
 }

@@ -127,7 +127,8 @@ public static partial class VehicleBuilder
         car.Gears = s.GearSpeeds.Length;
         car.gearShiftDelay = 0.15f;
         car.maxBrakeTorque = s.MaxBrakeTorque;
-        car.handBrakeSlipStrength = 0.05f;
+        // The hand brake leaves the rear tyres a sixteenth of their sideways grip, so a pull swings the tail out.
+        car.handBrakeSlipStrength = 0.2f;
         car.privateGearRatio = (float[])s.GearSpeeds.Clone();
         car.powerCurves = s.GearPower.Select(p => PowerCurve.Linear((0f, p), (s.TopSpeed, p * 0.9f), (s.TopSpeed * 1.4f, 0f))).ToArray();
 
