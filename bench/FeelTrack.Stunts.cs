@@ -57,11 +57,6 @@ static class StuntTrials
             else hands.ReleaseAll();
             rig.Step();
             if (i > 60) meter.Sample();
-            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "drift" && !float.IsNaN(pulledAt) && rig.Now - pulledAt < 4f && i % 3 == 0)
-            {
-                car.wheels[3].collider!.GetGroundHit(out var hh);
-                Console.WriteLine($"{rig.Now - pulledAt:F2} v {body.velocity.Length():F1} slipdeg {Signed(car.Transform.Forward, body.velocity):F0} rr {hh.sidewaysSlip:F2} drifting {detector.drifting} dct {detector.driftCancelTime:F2} space {Input.GetKey(KeyCode.Space)} steer {car.steerInput:F2} yaw {body.angularVelocity.Y:F2} stiff {car.wheels[3].collider!.sidewaysFriction.stiffness:F2}");
-            }
         }
         return new Drift(detector.totalScore - start, topSlip, meter.TopGroundMph);
     }
@@ -102,8 +97,6 @@ static class StuntTrials
             else hands.ReleaseAll();
             rig.Step();
             if (i > 60) meter.Sample();
-            if (Environment.GetEnvironmentVariable("FEEL_TRACE") == "kick" && pos.Z > 22 && pos.Z < 60)
-                Console.WriteLine($"{pos.Z:F1} y {pos.Y:F2} v {car.GetComponent<Rigidbody>()!.velocity.Length():F1} up {car.Transform.Up.Y:F2} air {car.wheels.Count(w => !w.collider!.isGrounded)} prog {detector.RollProgress * 57.3f:F0} rolls {detector.barrelRolls} banked {detector.rollsBanked} w {car.GetComponent<Rigidbody>()!.angularVelocity}");
         }
         return new Kick(atKicker, detector.rollsBanked - rollsBefore, RunMeter.Lie(car), meter.PeakJoltG, meter.PeakSinkMetres, meter.TopGroundMph);
     }

@@ -18,8 +18,7 @@ public static class FeelTrack
         string part = Environment.GetEnvironmentVariable("FEEL_PART") ?? "all";
         for (int slot = 0; slot < slots.Length; slot++)
         {
-            if (part is not ("all" or "stunts" or "drift") || (only != null && !only.Contains(slot))) continue;
-            if (part == "drift") { Console.WriteLine(StuntTrials.DriftAttempt(slot, 1, 20 + slot)); continue; }
+            if (part is not ("all" or "stunts") || (only != null && !only.Contains(slot))) continue;
             var normal = StuntTrials.DriftAttempt(slot, 0, 10 + slot);
             var drift = StuntTrials.DriftAttempt(slot, 1, 20 + slot);
             var kicks = new[] { 40f, 50f, 60f }.Select((mph, i) => StuntTrials.KickerRun(slot, mph, 30 + slot * 3 + i)).ToArray();

@@ -20,9 +20,9 @@ public static class TestTrackInfield
     public static Transform Build(Transform parent)
     {
         var infield = new GameObject("Infield", parent).Transform;
-        // A: a low table-top for every vehicle. B: the big one, higher and longer, with a longer landing.
-        Jump(infield, "Jump Ramp A", RampAFoot, 7f, lipDegrees: 12f, rise: 1.6f, table: 9f, landingDegrees: 10f);
-        Jump(infield, "Jump Ramp B", RampBFoot, 7f, lipDegrees: 16f, rise: 2.4f, table: 12f, landingDegrees: 13f);
+        // A: a low table-top for every vehicle. B: the big one, higher, with a long table for the fast ones.
+        Jump(infield, "Jump Ramp A", RampAFoot, 7f, lipDegrees: 6f, rise: 1.2f, table: 6f, landingDegrees: 6f);
+        Jump(infield, "Jump Ramp B", RampBFoot, 7f, lipDegrees: 9f, rise: 2.4f, table: 18f, landingDegrees: 9f);
         Kicker(infield);
         DriftPad(infield);
         Dirt(infield);
@@ -49,7 +49,7 @@ public static class TestTrackInfield
     }
 
     /// <summary>Metres of radius in the curves of a jump's profile: wide enough that a fast vehicle's suspension takes them without a jolt.</summary>
-    const float Bend = 40f;
+    const float Bend = 60f;
 
     /// <summary>Degrees turned by each flat piece of a curve.</summary>
     const float PieceDegrees = 1.5f;
