@@ -222,7 +222,7 @@ public partial class VehicleControl
     }
 
     /// <summary>Share of the top speed above which a vehicle on the ground is held back.</summary>
-    const float SpeedLimitShare = 1.02f;
+    const float SpeedLimitShare = 1f;
 
     /// <summary>
     /// Holds a vehicle with a wheel on the ground near its top speed when something pushes it past (a
@@ -236,6 +236,6 @@ public partial class VehicleControl
         if (!grounded) return;
         var body = m_Rigidbody!;
         float over = m_currentSpeed / (topSpeed * SpeedLimitShare) - 1f;
-        body.AddForce(-Vector3.Normalize(body.velocity) * (body.mass * 9.81f * Mathf.Clamp01(over * 25f)));
+        body.AddForce(-Vector3.Normalize(body.velocity) * (body.mass * 9.81f * Mathf.Clamp01(over * 30f)));
     }
 }
