@@ -201,6 +201,10 @@ public static class CourseTrack
         var grass = GroundModels.Grass(parent, length + 120f, 120f);
         grass.Transform.LocalPosition = new Vector3(x0 - 60f, -0.05f, 0);
         grass.Transform.LocalRotation = Quat.Euler(0, 90, 0);
+        // Earth fills the world below the meadow, so that a camera that dips with a falling rider never sees sky under it.
+        var under = ModelBuilder.AddPart(parent, "Underground", MeshCache.Box, Materials.Lit(Palette.DarkBrown, 0.05f),
+            new Vector3((x0 + x1) / 2, -15.06f, 0), new Vector3(length + 120f, 30f, 120f));
+        under.GetComponent<MeshRenderer>()!.castShadows = false;
         var floor = new GameObject("Meadow", parent) { Tag = "Ground" };
         var box = floor.AddComponent<BoxCollider>();
         box.size = new Vector3(length + 120f, 1f, 120f);

@@ -103,6 +103,7 @@ public static class MotorcycleBuilder
         bt.oohCrowdSound = GameSounds.CrowdOoh;
         bt.winTextColor = Palette.Yellow;
         bt.crashTextColor = Palette.Red;
+        bt.firstLevel = SceneRegistry.MotorcycleCourse1;
 
         var hips = torso.GameObject.AddComponent<ConfigurableJoint>();
         hips.connectedBody = c.body!;
