@@ -5,13 +5,13 @@ using Roadschool.Game.Course;
 
 namespace Roadschool.Bench;
 
-/// <summary>What a player sees of the motorcycle in one physics step: its pose and motion and the track drawn under and ahead of it.</summary>
-readonly record struct RiderView(float Pitch, float X, float Y, Vector2 Velocity, bool Airborne, float TrackSlope, bool CrashShown, bool CheckpointOffered, bool Won);
+/// <summary>What a player sees in one physics step: the bike's pose, whether it is off the track, the track's slope under it, and the messages.</summary>
+readonly record struct RiderView(float Pitch, bool Airborne, float TrackSlope, bool CrashShown, bool CheckpointOffered, bool Won);
 
 /// <summary>
 /// A scripted rider who sees only what a player sees and acts on it a reaction time later: <see cref="Levels"/>
-/// riders hold Up and lean to keep the bike square to the track under it (in the air, to the slope it will land
-/// on); the others only hold Up. After a crash the rider reads the message and presses C when it offers the
+/// riders hold Up and lean to keep the bike level in the air and square to the track under it on the ground
+/// (round a loop too); the others only hold Up. After a crash the rider reads the message and presses C when it offers the
 /// last checkpoint, else R. The reaction varies a little from moment to moment, as a person's does.
 /// </summary>
 sealed class CourseRider
@@ -20,9 +20,6 @@ sealed class CourseRider
     const float AirSlack = 6f, GroundSlack = 14f;
     /// <summary>Seconds a rider spends reading the crash message before pressing a key.</summary>
     const float ReadingSeconds = 1f;
-    /// <summary>Steps over which a rider judges how fast the bike turns.</summary>
-    const int RateSteps = 5;
-    const float RateSeconds = RateSteps * 0.02f;
 
     public readonly bool Levels;
     readonly float _reaction;
@@ -51,9 +48,8 @@ sealed class CourseRider
             _nextJitter = time + 0.4f;
         }
         int back = Math.Max(1, (int)MathF.Round(_delay / 0.02f));
-        if (_seen.Count <= back + RateSteps) return ' ';
+        if (_seen.Count <= back) return ' ';
         var now = _seen[^back];
-        var before = _seen[^(back + RateSteps)];
         if (_seen.Count > 400) _seen.RemoveRange(0, 100);
 
         if (now.CrashShown)
@@ -71,7 +67,7 @@ sealed class CourseRider
             return ' ';
         }
         _keys.Press(KeyCode.UpArrow);
-        int lean = Levels ? Lean(now, before) : 0;
+        int lean = Levels ? Lean(now) : 0;
         Set(KeyCode.RightArrow, lean > 0);
         Set(KeyCode.LeftArrow, lean < 0);
         return ' ';
@@ -83,12 +79,10 @@ sealed class CourseRider
         else _keys.Release(key);
     }
 
-    // A player sees how fast the bike turns as well as where it points, and leans a moment ahead of it.
-    static int Lean(RiderView now, RiderView before)
+    // Leans against the bike's tilt off level (in the air) or off the track under it, once it shows.
+    static int Lean(RiderView now)
     {
-        float rate = Mathf.DeltaAngle(before.Pitch, now.Pitch) / RateSeconds;
-        float ahead = now.Pitch + rate * 0.12f;
-        float off = Mathf.DeltaAngle(now.TrackSlope, ahead);
+        float off = Mathf.DeltaAngle(now.TrackSlope, now.Pitch);
         float slack = now.Airborne ? AirSlack : GroundSlack;
         return off > slack ? 1 : off < -slack ? -1 : 0;
     }
@@ -99,15 +93,15 @@ sealed class CourseRider
     {
         var body = bike.body!;
         float pitch = Mathf.DeltaAngle(0f, body.Transform.EulerAngles.Z);
-        var v = new Vector2(body.velocity.X, body.velocity.Y);
         var rear = bike.rearWheel!.position;
         var front = bike.frontWheel!.position;
         var down = -body.Transform.Up;
         bool airborne = Clearance(rear, down) > 0.25f && Clearance(front, down) > 0.25f;
-        float slope = airborne ? LandingSlope(body.position, v) : SlopeUnder(rear, front, body.Transform.Up);
+        // In the air the rider keeps the bike level; on the track, square to it.
+        float slope = airborne ? 0f : SlopeUnder(rear, front, body.Transform.Up);
         var crashText = GameObject.Find("crash text")?.GetComponent<Text>();
         bool crashShown = crashText != null && crashText.Enabled;
-        return new RiderView(pitch, body.position.X, body.position.Y, v, airborne, slope, crashShown,
+        return new RiderView(pitch, airborne, slope, crashShown,
             crashShown && crashText!.text.Contains("'C'"), BodyTrigger.finish);
     }
 
@@ -126,23 +120,4 @@ sealed class CourseRider
     }
 
     static float Angle(Vector3 normal) => MathF.Atan2(-normal.X, normal.Y) * Mathf.Rad2Deg;
-
-    // In the air: the slope of the track where the arc the bike flies comes down on it.
-    static float LandingSlope(Vector3 at, Vector2 v)
-    {
-        var p = new Vector2(at.X, at.Y);
-        for (int i = 0; i < 150; i++)
-        {
-            p += v * 0.02f;
-            v.Y -= 9.81f * 0.02f;
-            float ground = GroundAt(p.X);
-            if (p.Y - 0.8f > ground) continue;
-            float l = GroundAt(p.X - 0.8f), r = GroundAt(p.X + 0.8f);
-            return MathF.Atan2(r - l, 1.6f) * Mathf.Rad2Deg;
-        }
-        return 0f;
-    }
-
-    static float GroundAt(float x) =>
-        Physics.Raycast(new Vector3(x, 40f, 0f), -Vector3.UnitY, out var hit, 60f, Track, QueryTriggerInteraction.Ignore) ? hit.point.Y : 0f;
 }

@@ -35,10 +35,10 @@ public static class CourseHud
         var messages = canvas.GameObject.AddComponent<CourseMessages>();
         messages.crashText = crash;
         messages.winText = win;
-        messages.crashPicture = Icon(canvas, "crash picture", MenuPictures.Bolt, new Vector2(0, 20), new Vector2(120), Palette.Orange).GameObject;
+        messages.crashPicture = Pictures(canvas, "crash picture", MenuPictures.Bolt, 170f, Palette.Orange);
         messages.checkpointButton = Pad(keys, Button(canvas, "checkpoint button", "Checkpoint", new Vector2(-170, -110), new Vector2(300, 110), Palette.Green, 38), KeyCode.C);
         messages.restartButton = Pad(keys, Button(canvas, "restart button", "Start again", new Vector2(170, -110), new Vector2(300, 110), Palette.Orange, 38), KeyCode.R);
-        messages.winPicture = Icon(canvas, "win picture", MenuPictures.Star, new Vector2(0, -20), new Vector2(130), Palette.Gold).GameObject;
+        messages.winPicture = Pictures(canvas, "win picture", MenuPictures.Star, 150f, Palette.Gold);
         messages.nextButton = Pad(keys, Button(canvas, "next button", "Next level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
         messages.firstButton = Pad(keys, Button(canvas, "first button", "First level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
 
@@ -48,6 +48,14 @@ public static class CourseHud
         var loader = back.GameObject.AddComponent<MenuSceneLoaderScript>();
         back.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
+    }
+
+    // A picture either side of a message, clear of the rider in the middle of the screen.
+    static GameObject Pictures(Transform canvas, string name, Texture2D picture, float y, Color color)
+    {
+        var holder = Fill(canvas, name);
+        foreach (float x in new[] { -575f, 575f }) Icon(holder.Transform, "Picture", picture, new Vector2(x, y), new Vector2(110), color);
+        return holder;
     }
 
     // The button presses its key while a pointer is held on it; it is shown and hidden through its holder.

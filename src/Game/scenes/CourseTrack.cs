@@ -78,14 +78,16 @@ public static class CourseTrack
 
     /// <summary>
     /// A table jump <paramref name="height"/> high: a kicker from x0 to its lip, a flat table to <paramref name="tableEnd"/>
-    /// and a landing down to x1, so that a short jump lands on the table and a long one on the landing.
+    /// long enough that a jump at full speed lands on it, and an eased slope down to x1 that the bike rides over
+    /// rather than flies off. The kicker should be about six times as long as the jump is high: its lip then
+    /// leaves at about 13 degrees, which keeps the flight short and the landing soft.
     /// </summary>
     public static void TableJump(Transform parent, float x0, float lip, float tableEnd, float x1, float height)
     {
         Kicker(parent, x0, lip, height);
         Flat(parent, lip, tableEnd, height);
-        Earth(parent, lip, tableEnd, height);
-        Landing(parent, tableEnd, x1, height);
+        Earth(parent, lip, (tableEnd + x1) / 2, height);
+        Eased(parent, tableEnd, height, x1, 0f);
     }
 
     /// <summary><paramref name="count"/> smooth bumps <paramref name="height"/> high and <paramref name="length"/> long each, from x0; returns where they end.</summary>

@@ -4,15 +4,15 @@ using static Roadschool.Game.Scenes.CourseTrack;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The first motorcycle course (build index 4), seen from the side: about 370 m of dirt track whose obstacles
+/// The first motorcycle course (build index 4), seen from the side: about 385 m of dirt track whose obstacles
 /// grow from low bumps and a gentle hill to a table jump, a gap and a big table for flips, with a checkpoint
 /// on level ground a long run-up before each of the two hard halves.
 /// </summary>
 public static class MotorcycleCourseOne
 {
-    public const float FinishX = 370f;
+    public const float FinishX = 385f;
     /// <summary>The middle of the gap's pit, between its lip and its landing.</summary>
-    public const float GapX = 228f;
+    public const float GapX = 235f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: true, Palette.Red, Palette.Blue, Layout);
 
@@ -26,19 +26,19 @@ public static class MotorcycleCourseOne
         Flat(course, 127f, 165f);
         CheckpointAt(course, 133f, 0f, motorcycle);
 
-        TableJump(course, 165f, 175f, 183f, 203f, 1.8f);
-        Flat(course, 203f, 215f);
+        TableJump(course, 165f, 176f, 192f, 214f, 1.8f);
+        Flat(course, 214f, 222f);
         // The gap: a lip, a pit, and a landing that runs out level.
-        Kicker(course, 215f, 225f, 1.6f);
-        Landing(course, 231f, 249f, 1.4f);
-        Flat(course, 249f, 295f);
-        CheckpointAt(course, 256f, 0f, motorcycle);
+        Kicker(course, 222f, 232f, 1.6f);
+        Landing(course, 238f, 262f, 1.4f);
+        Flat(course, 262f, 300f);
+        CheckpointAt(course, 268f, 0f, motorcycle);
 
-        // The big table throws the rider high enough to turn a flip before the long landing.
-        TableJump(course, 295f, 305f, 313f, 340f, 2.6f);
-        Flat(course, 340f, 450f);
+        // The big table throws the rider high enough to turn a flip.
+        TableJump(course, 300f, 313f, 331f, 356f, 2.2f);
+        Flat(course, 356f, 460f);
         // A long run-out: a won motorcycle pulls up on the track.
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 450f, 4);
+        Scenery(course, -20f, 460f, 4);
     }
 }

@@ -5,13 +5,13 @@ using static Roadschool.Game.Scenes.CourseTrack;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The second motorcycle course (build index 5), followed by a camera in three dimensions: about 420 m from
+/// The second motorcycle course (build index 5), followed by a camera in three dimensions: about 440 m from
 /// bumps and a hill to a gap, a loop (4.5 m at its tightest, eased in and out, over 8 m high) and a big table
 /// jump, with a checkpoint on level ground a long run-up before each of the last three.
 /// </summary>
 public static class MotorcycleCourseTwo
 {
-    public const float FinishX = 420f, LoopX = 265f, LoopRadius = 4.5f;
+    public const float FinishX = 440f, LoopX = 270f, LoopRadius = 4.5f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: false, Palette.Purple, Palette.Orange, Layout);
 
@@ -25,17 +25,17 @@ public static class MotorcycleCourseTwo
         CheckpointAt(course, 139f, 0f, motorcycle);
 
         // The gap: a lip, a pit, and a landing that runs out level.
-        Kicker(course, 175f, 185f, 2.2f);
-        Landing(course, 192f, 214f, 2f);
-        Flat(course, 214f, 340f);
-        CheckpointAt(course, 221f, 0f, motorcycle);
+        Kicker(course, 175f, 187f, 2f);
+        Landing(course, 193f, 221f, 1.9f);
+        Flat(course, 221f, 345f);
+        CheckpointAt(course, 224f, 0f, motorcycle);
         Loop(course, LoopX, 0f, LoopRadius, entry, exit);
-        CheckpointAt(course, 298f, 0f, motorcycle);
+        CheckpointAt(course, 303f, 0f, motorcycle);
 
         // The big jump last.
-        TableJump(course, 340f, 351f, 360f, 392f, 3f);
-        Flat(course, 392f, 500f);
+        TableJump(course, 345f, 360f, 385f, 412f, 2.5f);
+        Flat(course, 412f, 515f);
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 500f, 5);
+        Scenery(course, -20f, 515f, 5);
     }
 }
