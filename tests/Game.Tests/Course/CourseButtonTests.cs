@@ -39,11 +39,13 @@ public class CourseButtonTests : CourseRig
         h.Step(2);
     }
 
+    // A click as quick as a touchpad tap: the button is down for a single frame.
     void Press(string button)
     {
-        Hold(Centre(button));
+        keys.MovePointer(Centre(button));
         h.Step();
-        Let();
+        keys.QuickClick(KeyCode.Mouse0);
+        h.Step(3);
     }
 
     [Theory]
