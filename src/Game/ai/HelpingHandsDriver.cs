@@ -12,7 +12,9 @@ namespace Roadschool.Game.Ai;
 /// </summary>
 public class HelpingHandsDriver : DemoDriverControl
 {
-    [NonSerialized] bool _onLevel, _wasHeld, _latched, _held;
+    // Held at the start, so that the press that played on from the last level does not set off this one.
+    [NonSerialized] bool _wasHeld = true;
+    [NonSerialized] bool _onLevel, _latched, _held;
     [NonSerialized] MobileControls? _pedals;
 
     protected override void Start()
