@@ -92,14 +92,14 @@ public static class DrivingControls
 
     /// <summary>
     /// Makes <paramref name="key"/> the action's key, or refuses it: null when chosen, else the reason to show
-    /// ("B is already Look back.").
+    /// ("B is already used for Look back.").
     /// </summary>
     public static string? ChooseKey(DrivingAction a, KeyCode key)
     {
         if (key == KeyCode.None || key >= KeyCode.Mouse0) return "That is not a key. Press a key on the keyboard.";
         if (Array.IndexOf(ReservedKeys, key) >= 0) return $"{KeyName(key)} is kept for the pause and the menus.";
         foreach (var other in All)
-            if (other != a && Array.IndexOf(Keys(other), key) >= 0) return $"{KeyName(key)} is already {other.Label}.";
+            if (other != a && Array.IndexOf(Keys(other), key) >= 0) return $"{KeyName(key)} is already used for {other.Label}.";
         Prefs.SetInt(a.KeyStoreKey, (int)key);
         Apply();
         return null;
@@ -113,7 +113,7 @@ public static class DrivingControls
         if (button < KeyCode.JoystickButton0 || button >= KeyCode.JoystickButton0 + PadButtons) return "That is not a gamepad button.";
         if (Array.IndexOf(ReservedPads, button) >= 0) return $"{KeyName(button)} is kept for the pause and the menus.";
         foreach (var other in All)
-            if (other != a && Pad(other) == button) return $"{KeyName(button)} is already {other.Label}.";
+            if (other != a && Pad(other) == button) return $"{KeyName(button)} is already used for {other.Label}.";
         Prefs.SetInt(a.PadStoreKey, (int)button);
         Apply();
         return null;
