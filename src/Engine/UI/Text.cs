@@ -85,13 +85,15 @@ public sealed class Text : Graphic
 
     (List<string> Lines, float Size) LayOut(Vector2 box)
     {
-        // The smallest size stays as set, so a bigger text size never pushes a best-fit label out of its box.
-        float size = Math.Max(1f, fontSize * TextScale.Factor);
+        // A bigger text size grows a label only as far as its box allows: it shrinks back towards its own size
+        // (a best-fit label towards its smallest), so it never spills out further than it would unscaled.
+        float set = Math.Max(1f, fontSize);
+        float size = set * TextScale.Factor;
+        float floor = bestFit ? minFontSize : Math.Min(set, size);
         var lines = Wrap(text ?? "", size, box.X);
-        if (!bestFit) return (lines, size);
-        while (size > minFontSize && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
+        while (size > floor && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
         {
-            size = Math.Max(minFontSize, size - 1f);
+            size = Math.Max(floor, size - 1f);
             lines = Wrap(text ?? "", size, box.X);
         }
         return (lines, size);

@@ -131,6 +131,8 @@ public static partial class MainMenuScene
         var caption = canvas.GameObject.AddComponent<SpeechCaption>();
         caption.Panel = panel.GameObject;
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 60), 36);
+        panel.GameObject.AddComponent<GrowWithTextScript>();
+        caption.CaptionText.GameObject.AddComponent<GrowWithTextScript>();
     }
 
     /// <summary>The first-run welcome, with the candy it sends flying to the counter; the menu's controls wait for its end.</summary>
