@@ -77,9 +77,10 @@ public static class GameplayHud
         var panel = Box(holder.Transform, "CaptionPanel", Vector2.Zero, new Vector2(900, 80), new Color(0.12f, 0.12f, 0.3f, 0.72f), 30f);
         caption.Panel = panel.GameObject;
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(860, 70), 36);
-        // Bigger text gets a taller bar, growing up from the bottom of the screen.
-        panel.GameObject.AddComponent<GrowWithTextScript>();
-        caption.CaptionText.GameObject.AddComponent<GrowWithTextScript>();
+        // Bigger text gets a taller bar, growing up from the bottom of the screen as far as the on-screen
+        // steering and pedal buttons (126 units up) and the pause card's buttons (99 units up).
+        panel.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 96;
+        caption.CaptionText.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 88;
         return caption;
     }
 

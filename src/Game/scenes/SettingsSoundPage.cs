@@ -12,7 +12,7 @@ public static class SettingsSoundPage
 {
     public static void Build(Transform page, SettingsPanelScript script, Jorv_TextToSpeechManager speech)
     {
-        float y = 160;
+        float y = 145;
         script.SoundEffectSlider = Row(page, "Sounds", ref y, 0, 1, nameof(SettingsPanelScript.ChangeSoundEffectVolume), script);
         script.MusicSlider = Row(page, "Music", ref y, 0, 1, nameof(SettingsPanelScript.ChangeMusicVolume), script);
         script.SpeechVolumeSlider = SpeechRow(page, "Voice volume", ref y, 0, 1, nameof(Jorv_TextToSpeechManager.ChangeVolume), speech);
@@ -42,7 +42,7 @@ public static class SettingsSoundPage
     {
         Label(page, label + "Label", label, new Vector2(-200, y), new Vector2(320, 60), 38, alignment: TextAnchor.MiddleRight);
         var slider = Slider(page, label.Replace(" ", "") + "Slider", new Vector2(150, y), new Vector2(340, 56), min, max, max);
-        y -= 74;
+        y -= 70;
         return slider;
     }
 }
