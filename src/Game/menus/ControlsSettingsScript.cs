@@ -45,6 +45,8 @@ public class ControlsSettingsScript : Component
     void Ask(int index, bool pad)
     {
         if (index < 0 || index >= DrivingControls.All.Length) return;
+        // Enter or A on the box that already waits is the answer (a refused one), not a new question.
+        if (_waiting == index && _forPad == pad && Time.FrameCount > _askedFrame) return;
         ShowAll();
         _waiting = index;
         _forPad = pad;
