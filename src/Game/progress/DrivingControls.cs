@@ -132,7 +132,7 @@ public static class DrivingControls
 
     static readonly string[] PadNames = ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "Left stick", "Right stick", "Pad up", "Pad right", "Pad down", "Pad left"];
 
-    /// <summary>A key's or button's name as the controls page shows it: "Up arrow", "Space", "W", "Pad X".</summary>
+    /// <summary>A key's or button's name as the controls page shows it: "Up", "Space", "W", "Pad X".</summary>
     public static string KeyName(KeyCode key)
     {
         if (key == KeyCode.None) return "none";
@@ -141,10 +141,10 @@ public static class DrivingControls
         if (key >= KeyCode.Alpha0 && key <= KeyCode.Alpha9) return ((char)('0' + (key - KeyCode.Alpha0))).ToString();
         return key switch
         {
-            KeyCode.UpArrow => "Up arrow",
-            KeyCode.DownArrow => "Down arrow",
-            KeyCode.LeftArrow => "Left arrow",
-            KeyCode.RightArrow => "Right arrow",
+            KeyCode.UpArrow => "Up",
+            KeyCode.DownArrow => "Down",
+            KeyCode.LeftArrow => "Left",
+            KeyCode.RightArrow => "Right",
             KeyCode.LeftControl => "Left Ctrl",
             KeyCode.RightControl => "Right Ctrl",
             KeyCode.LeftShift => "Left Shift",
@@ -155,6 +155,6 @@ public static class DrivingControls
         };
     }
 
-    /// <summary>The keys of the action for the page: "Up arrow, W".</summary>
+    /// <summary>The keys of the action for the page: "Up, W".</summary>
     public static string KeysText(DrivingAction a) => string.Join(", ", Keys(a).Select(KeyName));
 }

@@ -37,6 +37,9 @@ public static class ButtonIcons
             "test track" => MenuPictures.Flag,
             "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
             "graphics" => MenuPictures.Star,
+            "sound" => MenuPictures.Speaker,
+            "play" => MenuPictures.Hand,
+            "controls" => MenuPictures.Gamepad,
             _ => null,
         };
     }

@@ -60,6 +60,8 @@ public sealed class AccessibilityPagesTests : SceneInputFixture
             if (at.Transform.Parent?.Name == target) return seen[at];
             foreach (var k in moves)
             {
+                // Sideways on a slider moves its value (a volume), not the focus.
+                if (at is Slider && k is KeyCode.LeftArrow or KeyCode.RightArrow or KeyCode.JoystickButton11 or KeyCode.JoystickButton13) continue;
                 EventSystem.Focused = at;
                 Tap(k);
                 var next = EventSystem.Focused;
