@@ -58,9 +58,10 @@ public static class TestTrackPanel
     /// <summary>The presets, one under another, each with a ring that shows while it is the one in use.</summary>
     static HandlingPresetMarks HandlingCard(Transform panel, VehicleSpawner spawner)
     {
-        var card = Card(panel, "HandlingPanel", new Vector2(505, 30), new Vector2(240, 300));
+        var card = Card(panel, "HandlingPanel", new Vector2(505, 0), new Vector2(240, 300));
         Label(card, "Heading", "Handling", new Vector2(0, 118), new Vector2(220, 40), 28);
-        var marks = panel.GameObject.AddComponent<HandlingPresetMarks>();
+        // On the canvas, which stays on while the panel is folded: the read-outs show the preset while driving.
+        var marks = panel.Parent!.GameObject.AddComponent<HandlingPresetMarks>();
         marks.spawner = spawner;
         marks.rings = new GameObject[Presets.Length];
         Color[] colours = [Palette.Blue, Palette.Purple, Palette.Teal];

@@ -41,6 +41,7 @@ public class VehicleSpawner : Component
     GameObject?[] _vehicles = [];
     Vector3[] _bayPositions = [];
     Quaternion[] _bayRotations = [];
+    bool _foldable;
 
     /// <summary>The vehicle being driven; none in the overview.</summary>
     public GameObject? Driven { get; private set; }
@@ -177,6 +178,7 @@ public class VehicleSpawner : Component
     /// <summary>Folds the panel away (driving) or opens it (overview), with the read-outs shown only while driving.</summary>
     void ShowDrivingView(bool driving)
     {
+        _foldable = driving;
         SetPanelOpen(!driving);
         if (readOuts) readOuts!.SetActive(driving);
     }
@@ -187,8 +189,8 @@ public class VehicleSpawner : Component
     void SetPanelOpen(bool open)
     {
         if (foldingPanel) foldingPanel!.SetActive(open);
-        // The overview always shows the panel; only a driver needs the way to fold it away and back.
-        if (unfoldButton) unfoldButton!.SetActive(Driven);
+        // The overview always shows the panel; the driving and soft-toy views need the way to fold it away and back.
+        if (unfoldButton) unfoldButton!.SetActive(_foldable);
     }
 
     /// <summary>Puts the vehicle of slot <paramref name="slot"/> back in its bay, upright and still, with its stunts forgotten, and puts it to sleep.</summary>
@@ -267,7 +269,11 @@ public class VehicleSpawner : Component
     public void ShowSoftObjects()
     {
         ResetLevel();
-        if (softObjectCam) ShowOverview(softObjectCam);
+        if (!softObjectCam) return;
+        ShowOverview(softObjectCam);
+        // The toys fill the view; the panel waits behind its button.
+        _foldable = true;
+        SetPanelOpen(false);
     }
 
     void ShowOverview(Camera? view)

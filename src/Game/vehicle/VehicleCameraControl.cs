@@ -28,6 +28,8 @@ public class VehicleCameraControl : Component
     public float lookHeight;
     /// <summary>Metres the camera keeps in front of the ground or scenery that would hide the vehicle. Default 0.4.</summary>
     public float sceneryMargin = 0.4f;
+    /// <summary>Metres the camera keeps above the ground under it. Default 0.8.</summary>
+    public float groundClearance = 0.8f;
 
     protected override void Start()
     {
@@ -93,13 +95,24 @@ public class VehicleCameraControl : Component
         var at = new Vector3(behind.X, camHeight, behind.Z);
         var target = car.Position + new Vector3(0f, lookHeight, 0f);
         if (ChaseCameraArea.Current is { } area) at = area.Clamp(at);
-        self.Position = InFrontOfScenery(target, at);
+        // Sighted from a little over the vehicle's origin, which sits on the road: kerbs and the road itself never count.
+        var eye = car.Position + new Vector3(0f, MathF.Max(lookHeight, 1f), 0f);
+        self.Position = InFrontOfScenery(eye, AboveGround(eye, at));
         self.LookAt(target);
         if (useTilt)
         {
             var e = self.EulerAngles;
             self.EulerAngles = new Vector3(e.X, e.Y, Mathf.Clamp(tiltAngle, -10f, 10f));
         }
+    }
+
+    /// <summary><paramref name="at"/> lifted to <see cref="groundClearance"/> over the fixed ground beneath it.</summary>
+    Vector3 AboveGround(Vector3 target, Vector3 at)
+    {
+        var above = new Vector3(at.X, MathF.Max(at.Y, target.Y) + 2f, at.Z);
+        if (!Physics.Raycast(above, -Vector3.UnitY, out var ground, above.Y - at.Y + groundClearance, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)
+            || ground.rigidbody != null) return at;
+        return at with { Y = MathF.Max(at.Y, ground.point.Y + groundClearance) };
     }
 
     /// <summary>
