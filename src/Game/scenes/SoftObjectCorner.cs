@@ -18,8 +18,11 @@ public static class SoftObjectCorner
     public static readonly Vector3 MatCentre = new(-19f, 0f, 6f);
     /// <summary>Metres across the play mat's toys.</summary>
     public const float ToySize = 3.2f;
-    /// <summary>The pointer's push on juice: strong enough for a dent a child sees on a toy this big.</summary>
-    public const float FingerForce = 40f;
+    /// <summary>The pointer's push on juice, as strong as its push on a ball.</summary>
+    public const float FingerForce = MeshDeformInput.BallForce;
+    // Stiffer than a small soft object and less damped: a finger's push gives a dent most of a metre
+    // deep round the finger, and the toy wobbles back like jelly when let go.
+    const float ToySpring = 110f, ToyDamping = 8f;
 
     public static Transform Build(Transform parent)
     {
@@ -36,10 +39,15 @@ public static class SoftObjectCorner
         SoftObjectBuilder.Build<MeshDeformBall>("WaterBall", sphere, Palette.Sky, new Vector3(LaneX - LaneWidth / 2 - 1.2f, 1f, 12f), 2f, corner);
 
         ModelBuilder.AddPart(corner, "PlayMat", MeshCache.Box, Materials.Lit(Palette.Cream, 0.2f), MatCentre + new Vector3(0, 0.02f, 0), new Vector3(6.5f, 0.04f, 17f));
+        // Built at full size rather than scaled up, so a push fades within a metre or so and dents the toy
+        // where the finger is instead of shoving the whole of it.
+        var toy = SoftObjectBuilder.Sphere(diameter: ToySize);
         float r = ToySize / 2f;
-        SoftObjectBuilder.Build<MeshDeformBall>("Ball", sphere, Palette.Pink, MatCentre + new Vector3(0, r, -5.5f), ToySize, corner);
-        SoftObjectBuilder.Build<meshDeform>("Juice", sphere, Palette.Yellow, MatCentre + new Vector3(0, r, 0f), ToySize, corner);
-        SoftObjectBuilder.Build<MeshDeformBall>("WaterBall", sphere, Palette.Sky, MatCentre + new Vector3(0, r, 5.5f), ToySize, corner);
+        foreach (var d in (ReadOnlySpan<SpringMassDeformer>)[
+            SoftObjectBuilder.Build<MeshDeformBall>("Ball", toy, Palette.Pink, MatCentre + new Vector3(0, r, -5.5f), 1f, corner),
+            SoftObjectBuilder.Build<meshDeform>("Juice", toy, Palette.Yellow, MatCentre + new Vector3(0, r, 0f), 1f, corner),
+            SoftObjectBuilder.Build<MeshDeformBall>("WaterBall", toy, Palette.Sky, MatCentre + new Vector3(0, r, 5.5f), 1f, corner)])
+            (d.springForce, d.damping) = (ToySpring, ToyDamping);
 
         var sign = PropModels.SignPost(corner, Palette.Pink);
         sign.Transform.LocalPosition = new Vector3(LaneX - LaneWidth / 2 - 1.5f, 0, LaneStartZ + 3f);
