@@ -32,7 +32,7 @@ public static class TestTrackPanel
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
         var reset = Button(canvas, "ResetButton", "Reset", new Vector2(535, 312), new Vector2(180, 70), Palette.Red, 34);
         reset.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ResetLevel));
-        var cars = Button(canvas, "CarsButton", "Cars", new Vector2(-345, 312), new Vector2(170, 70), Palette.Blue, 34);
+        var cars = PictureButton(canvas, "CarsButton", "Cars", VehiclePictures.Side(TestTrackPitLane.Slots[0].Vehicle), Color.White, new Vector2(-345, 312), new Vector2(190, 70), Palette.Blue);
         cars.onClick.AddPersistent(spawner, nameof(VehicleSpawner.TogglePanel));
         // The driving keys must not step onto it; a click or a tap opens the panel.
         cars.navigable = false;
@@ -44,7 +44,7 @@ public static class TestTrackPanel
         var first = SpawnButtons(panel.Transform, spawner);
         canvas.GameObject.AddComponent<MenuFocusScript>().FirstSelected = first;
         SwitchPanel(panel.Transform, spawner.DebugOptions);
-        var soft = Button(panel.Transform, "SoftToysButton", "Soft toys", new Vector2(-500, -288), new Vector2(250, 66), Palette.Magenta, 30);
+        var soft = PictureButton(panel.Transform, "SoftToysButton", "Soft toys", MenuPictures.Disc, Palette.Pink, new Vector2(-500, -288), new Vector2(250, 66), Palette.Magenta);
         soft.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ShowSoftObjects));
         var marks = HandlingCard(panel.Transform, spawner);
         spawner.readOuts = ReadOuts(canvas, out spawner.Tachometer, marks);
@@ -53,6 +53,16 @@ public static class TestTrackPanel
         pad.SetActive(false);
         spawner.mobileInputObj = pad;
         spawner.isMobileInput = VehicleSpawner.RunningOnMobile;
+    }
+
+    /// <summary>A button with its own picture left of its word, for words the icon set has no picture for.</summary>
+    static Button PictureButton(Transform parent, string name, string word, Texture2D picture, Color tint, Vector2 position, Vector2 size, Color color)
+    {
+        var b = Button(parent, name, "", position, size, color);
+        float h = size.Y;
+        Icon(b.Transform, "Icon", picture, new Vector2(-size.X / 2 + h * 0.7f, 0), new Vector2(h * 0.9f, h * 0.6f), tint);
+        BoldLabel(b.Transform, "Label", word, new Vector2(h * 0.55f, 0), new Vector2(size.X - h * 1.3f, h - 12), 30);
+        return b;
     }
 
     /// <summary>The presets, one under another, each with a ring that shows while it is the one in use.</summary>
