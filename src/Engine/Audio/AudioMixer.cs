@@ -43,6 +43,7 @@ internal sealed class AudioMixer
         foreach (var v in _voices) v.Finished = true;
         _voices.Clear();
         _ended.Clear();
+        _gain = 1f;
     }
 
     /// <summary>
@@ -82,7 +83,32 @@ internal sealed class AudioMixer
             else Ended(v);
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        Limit(stereo);
+    }
+
+    /// <summary>The loudest the mixed output ever gets: a little under full scale (−1 dBFS), so nothing clips.</summary>
+    public const float Ceiling = 0.89f;
+
+    // The gain recovers towards 1 by this factor of the remaining distance each frame: about 150 ms to settle.
+    static readonly float Recovery = 1f - MathF.Exp(-1f / (0.15f * SampleRate));
+
+    float _gain = 1f;
+
+    // A peak limiter on both channels together: the gain drops at once to keep a louder frame at the ceiling, then
+    // recovers slowly, so the many voices of a crash sound dimmer for a moment instead of cracking.
+    void Limit(Span<float> stereo)
+    {
+        float gain = _gain;
+        for (int i = 0; i + 1 < stereo.Length; i += 2)
+        {
+            float l = stereo[i], r = stereo[i + 1];
+            gain += (1f - gain) * Recovery;
+            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r)) * gain;
+            if (peak > Ceiling) gain *= Ceiling / peak;
+            stereo[i] = l * gain;
+            stereo[i + 1] = r * gain;
+        }
+        _gain = gain;
     }
 
     static void MixVoice(MixerVoice v, Span<float> stereo, int frames)
