@@ -43,7 +43,6 @@ internal sealed class AudioMixer
         foreach (var v in _voices) v.Finished = true;
         _voices.Clear();
         _ended.Clear();
-        _gain = 1f;
     }
 
     /// <summary>
@@ -86,29 +85,23 @@ internal sealed class AudioMixer
         Limit(stereo);
     }
 
-    /// <summary>The loudest the mixed output ever gets: a little under full scale (−1 dBFS), so nothing clips.</summary>
+    /// <summary>The mixed output never reaches this (−1 dBFS), so nothing clips.</summary>
     public const float Ceiling = 0.89f;
 
-    // The gain recovers towards 1 by this factor of the remaining distance each frame: about 150 ms to settle.
-    static readonly float Recovery = 1f - MathF.Exp(-1f / (0.15f * SampleRate));
+    /// <summary>Up to here the output passes unchanged; louder peaks bend smoothly towards <see cref="Ceiling"/>.</summary>
+    public const float Knee = 0.6f;
 
-    float _gain = 1f;
-
-    // A peak limiter on both channels together: the gain drops at once to keep a louder frame at the ceiling, then
-    // recovers slowly, so the many voices of a crash sound dimmer for a moment instead of cracking.
-    void Limit(Span<float> stereo)
+    // A soft limiter: a crash over the engine gets rounded off, without ducking everything around it as a
+    // gain that pumps down and back up would. The curve keeps its slope at the knee, so nothing clicks there.
+    static void Limit(Span<float> stereo)
     {
-        float gain = _gain;
-        for (int i = 0; i + 1 < stereo.Length; i += 2)
+        const float room = Ceiling - Knee;
+        for (int i = 0; i < stereo.Length; i++)
         {
-            float l = stereo[i], r = stereo[i + 1];
-            gain += (1f - gain) * Recovery;
-            float peak = MathF.Max(MathF.Abs(l), MathF.Abs(r)) * gain;
-            if (peak > Ceiling) gain *= Ceiling / peak;
-            stereo[i] = l * gain;
-            stereo[i + 1] = r * gain;
+            float x = stereo[i], a = MathF.Abs(x);
+            if (a <= Knee) continue;
+            stereo[i] = MathF.CopySign(Knee + room * MathF.Tanh((a - Knee) / room), x);
         }
-        _gain = gain;
     }
 
     static void MixVoice(MixerVoice v, Span<float> stereo, int frames)

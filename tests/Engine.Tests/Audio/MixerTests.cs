@@ -11,7 +11,7 @@ public class MixerTests
         AudioClip.Create("sine", seconds, t => amplitude * MathF.Sin(2f * MathF.PI * hz * t));
 
     // Loud, yet under the output limiter's ceiling, so that levels heard at full gain come through unchanged.
-    const float Loud = 0.8f;
+    const float Loud = 0.5f;
 
     static AudioSource Source(AudioClip clip, Vector3 position = default, float spatialBlend = 0f)
     {
@@ -313,19 +313,21 @@ public class MixerTests
     }
 
     [Fact]
-    public void The_limiter_keeps_a_pile_of_loud_voices_under_full_scale_and_lets_a_quiet_one_through_unchanged()
+    public void The_limiter_keeps_a_pile_of_loud_voices_under_full_scale_and_lets_a_quieter_one_through_unchanged()
     {
         using var h = new HeadlessRuntime();
         var pile = Enumerable.Range(0, 6).Select(i => Source(Sine(220f + 110f * i, 0.3f))).ToList();
         foreach (var s in pile) s.Play();
 
         var loud = AudioSystem.Render(Rate / 4);
-        Assert.InRange(loud.Max(MathF.Abs), 0.5f, AudioMixer.Ceiling + 1e-4f);
+        Assert.InRange(loud.Max(MathF.Abs), AudioMixer.Knee, AudioMixer.Ceiling);
 
         AudioSystem.Render(Rate);
-        var quiet = Source(Sine(441f, 1f, 0.5f));
+        var quiet = Source(Sine(441f, 1f, AudioMixer.Knee));
         quiet.Play();
-        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), 0.5f * 0.70f, 0.5f * 0.71f);
+        var heard = AudioSystem.Render(Rate / 10);
+        Assert.InRange(heard.Max(MathF.Abs), AudioMixer.Knee - 1e-3f, AudioMixer.Knee);
+        Assert.InRange(Rms(heard, 0), AudioMixer.Knee * 0.70f, AudioMixer.Knee * 0.71f);
     }
 
     [Fact]
