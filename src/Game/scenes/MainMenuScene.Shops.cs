@@ -29,8 +29,8 @@ public static partial class MainMenuScene
             var card = Card(panel.Transform, "Teacher" + i, new Vector2(x, -190), new Vector2(230, 260));
             Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
             var price = Box(card, "PriceTag", new Vector2(0, 40), new Vector2(180, 58), Color.White, 29);
-            Icon(price.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-52, 0), new Vector2(54, 54), Palette.Pink);
-            labels[i] = Label(price.Transform, "Price", TeacherPrices[i].ToString(), new Vector2(22, 0), new Vector2(110, 50), 38, Palette.Magenta);
+            Icon(price.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-58, 0), new Vector2(52, 52), Palette.Pink);
+            labels[i] = Label(price.Transform, "Price", TeacherPrices[i].ToString(), new Vector2(26, 0), new Vector2(104, 50), 38, Palette.Magenta);
             var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
             choose.interactable = false;
             choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
