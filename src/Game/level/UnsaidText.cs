@@ -4,74 +4,88 @@ namespace Roadschool.Game.Level;
 
 /// <summary>
 /// What of a spoken line no text on screen already says: the line's sentences, less those that a shown label
-/// (or the teacher's introduction being typed) says too, whatever their case and punctuation.
+/// (or the teacher's introduction being typed) says too, whatever their case and punctuation. A line the
+/// screen does not say at all comes back as it is, without making a string.
 /// </summary>
 public static class UnsaidText
 {
     // Reused for every line; emptied after each look so that no label outlives its scene here.
     static readonly List<Text> Labels = new(64);
     static readonly List<TeacherIntroManager> Introductions = new(1);
-    static readonly HashSet<string> OnScreen = new();
     static readonly StringBuilder Kept = new();
 
     /// <summary>The sentences of <paramref name="line"/> that no shown label but <paramref name="own"/> says, joined by spaces; empty when all are on screen.</summary>
     public static string Of(string line, Text? own)
     {
         GameObject.FindObjectsOfType(Labels);
-        foreach (var label in Labels)
-            if (label != own) AddSentences(label.text);
         GameObject.FindObjectsOfType(Introductions);
-        foreach (var intro in Introductions) AddSentences(intro.Dialog);
-        Labels.Clear();
-        Introductions.Clear();
-
         Kept.Clear();
-        bool allSaid = true;
-        foreach (var sentence in Sentences(line))
+        int kept = 0, said = 0;
+        for (int start = 0; start < line.Length;)
         {
-            if (OnScreen.Contains(Key(sentence))) continue;
+            var sentence = NextSentence(line, ref start);
+            if (sentence.IsEmpty) continue;
+            if (OnScreen(sentence, own))
+            {
+                said++;
+                continue;
+            }
             if (Kept.Length > 0) Kept.Append(' ');
             Kept.Append(sentence);
-            allSaid = false;
+            kept++;
         }
-        OnScreen.Clear();
-        return allSaid ? "" : Kept.Length == line.Length ? line : Kept.ToString();
+        Labels.Clear();
+        Introductions.Clear();
+        return kept == 0 ? "" : said == 0 ? line : Kept.ToString();
     }
 
-    static void AddSentences(string text)
+    static bool OnScreen(ReadOnlySpan<char> sentence, Text? own)
     {
-        foreach (var sentence in Sentences(text))
+        foreach (var label in Labels)
+            if (label != own && Says(label.text, sentence)) return true;
+        foreach (var intro in Introductions)
+            if (Says(intro.Dialog, sentence)) return true;
+        return false;
+    }
+
+    static bool Says(string text, ReadOnlySpan<char> sentence)
+    {
+        for (int start = 0; start < text.Length;)
+            if (Same(NextSentence(text, ref start), sentence)) return true;
+        return false;
+    }
+
+    /// <summary>The sentence from <paramref name="start"/> up to a '.', '!' or '?' that ends a word (or the text's end), trimmed; moves <paramref name="start"/> past it.</summary>
+    static ReadOnlySpan<char> NextSentence(string text, ref int start)
+    {
+        int from = start, i = start;
+        while (i < text.Length && !(text[i] is '.' or '!' or '?' && (i + 1 == text.Length || char.IsWhiteSpace(text[i + 1])))) i++;
+        start = i + 1;
+        return text.AsSpan(from, Math.Min(i + 1, text.Length) - from).Trim();
+    }
+
+    // Equal in their letters and digits, whatever the case, the punctuation and the spaces between words:
+    // "Pick a chapter!" and "pick a  chapter" match, "time is up" and "timeis up" do not.
+    static bool Same(ReadOnlySpan<char> a, ReadOnlySpan<char> b)
+    {
+        int i = 0, j = 0;
+        while (true)
         {
-            var key = Key(sentence);
-            if (key.Length > 0) OnScreen.Add(key);
+            bool gapA = Skip(a, ref i), gapB = Skip(b, ref j);
+            bool endA = i == a.Length, endB = j == b.Length;
+            if (endA || endB) return endA && endB;
+            if (gapA != gapB && i > 0 && j > 0) return false;
+            if (char.ToLowerInvariant(a[i]) != char.ToLowerInvariant(b[j])) return false;
+            i++;
+            j++;
         }
     }
 
-    /// <summary>The text cut after each '.', '!' or '?' that ends a word, trimmed; a line without one is one sentence.</summary>
-    public static IEnumerable<string> Sentences(string text)
+    // Moves past anything but letters and digits; true when a space lay among what was passed.
+    static bool Skip(ReadOnlySpan<char> s, ref int i)
     {
-        int start = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (text[i] is not ('.' or '!' or '?')) continue;
-            if (i + 1 < text.Length && !char.IsWhiteSpace(text[i + 1])) continue;
-            var sentence = text[start..(i + 1)].Trim();
-            if (sentence.Length > 0) yield return sentence;
-            start = i + 1;
-        }
-        var rest = text[start..].Trim();
-        if (rest.Length > 0) yield return rest;
-    }
-
-    // Letters and digits in lower case, words one space apart: "Pick a chapter!" and "pick a  chapter" match.
-    static string Key(string sentence)
-    {
-        var b = new StringBuilder(sentence.Length);
-        foreach (char c in sentence)
-        {
-            if (char.IsLetterOrDigit(c)) b.Append(char.ToLowerInvariant(c));
-            else if (b.Length > 0 && b[^1] != ' ' && char.IsWhiteSpace(c)) b.Append(' ');
-        }
-        return b.ToString().TrimEnd();
+        bool gap = false;
+        for (; i < s.Length && !char.IsLetterOrDigit(s[i]); i++) gap |= char.IsWhiteSpace(s[i]);
+        return gap;
     }
 }

@@ -86,6 +86,18 @@ public sealed class CaptionTests : SceneInputFixture
         Assert.Equal("", caption.Shown);
     }
 
+    [Fact]
+    public void Captioning_a_broken_objects_name_in_play_makes_no_garbage()
+    {
+        Driving();
+        var caption = SceneCaption();
+        caption.Show("Cube");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        caption.Show("Cube");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Cube", caption.Shown);
+    }
+
     SpeechCaption SceneCaption() => GameObject.FindObjectOfType<SpeechCaption>()!;
 
     static void Press(string name) => Named(name).Transform.Find("Face")!.GameObject.GetComponent<Button>()!.onClick.Invoke();
