@@ -38,9 +38,10 @@ public sealed class IntroductionHoldTests : SceneInputFixture
     {
         Load();
         var timer = Named("TimerCounter").Transform.Find("Value")!.GameObject.GetComponent<Text>()!;
+        int countdown = int.Parse(timer.text);
         keys.Press(KeyCode.UpArrow);
         h.Run(4f);
-        string duringIntro = timer.text;
+        Assert.Equal(countdown - 4, int.Parse(timer.text));
         var start = Vehicle();
 
         PressStart();
@@ -48,8 +49,7 @@ public sealed class IntroductionHoldTests : SceneInputFixture
 
         Assert.False(Named("TeacherIntroduction").ActiveSelf);
         Assert.True(Vehicle().Z - start.Z > 3f, $"the vehicle moved {Vehicle().Z - start.Z:0.00} m after the start");
-        Assert.NotEqual(duringIntro, timer.text);
-        Assert.True(int.Parse(duringIntro) > int.Parse(timer.text));
+        Assert.Equal(countdown - 7, int.Parse(timer.text));
         Assert.NotNull(GameObject.FindObjectOfType<Roadschool.Game.Vehicle.MobileControls>()!.inspectedVehicle);
     }
 }
