@@ -15,6 +15,8 @@ public class ParentsCornerScript : Component
     public Image Chart = null!;
     public Text LimitLabel = null!;
     public Text TodayLabel = null!;
+    /// <summary>Pressable only while there is a limit to lift today.</summary>
+    public Button? LiftButton;
     /// <summary>Says what the last action did (the exported files, the kept copy, a failure).</summary>
     public Text Notice = null!;
     /// <summary>The second question before a reset.</summary>
@@ -40,6 +42,7 @@ public class ParentsCornerScript : Component
         LimitLabel.text = "Daily limit: " + LimitText(limit);
         string today = $"Played today: {ProgressChart.Minutes(PlayTime.SecondsToday)} min";
         TodayLabel.text = PlayTime.Reached ? today + " (limit reached)" : PlayTime.LiftedToday && limit > 0 ? today + " (limit lifted today)" : today;
+        if (LiftButton) LiftButton!.interactable = limit > 0 && !PlayTime.LiftedToday;
         if (_figures.Reading.Damaged > 0) Notice.text = $"{_figures.Reading.Damaged} damaged lines of the play record were skipped.";
     }
 

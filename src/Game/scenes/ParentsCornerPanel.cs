@@ -6,28 +6,26 @@ using static Roadschool.Game.Scenes.MenuSceneKit;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The grown-ups' corner and the grown-up check in front of it, built once per canvas (hidden) and opened by
+/// The grown-ups' corner and the grown-up check in front of it, built once per scene (hidden) and opened by
 /// showing the check.
 /// </summary>
 public static class ParentsCornerPanel
 {
-    const string CheckName = "GrownUpCheck";
+    /// <summary>Above the scene's own canvas, so the check and the corner cover every panel and the break screen.</summary>
+    const int SortingOrder = 10;
 
-    /// <summary>The check of <paramref name="canvas"/>, built with the corner behind it the first time it is asked for.</summary>
-    public static GameObject Check(Transform canvas)
+    /// <summary>The scene's check, built with the corner behind it, on a canvas of their own, the first time it is asked for.</summary>
+    public static GameObject Check()
     {
-        var found = canvas.Find(CheckName);
+        var found = GameObject.FindObjectOfType<GrownUpCheckScript>(includeInactive: true);
         if (found != null) return found.GameObject;
-        var corner = Corner(canvas);
-        return BuildCheck(canvas, corner);
+        var canvas = Canvas("ParentsCanvas", SortingOrder).Transform;
+        return BuildCheck(canvas, Corner(canvas));
     }
-
-    /// <summary>The canvas that <paramref name="node"/> is drawn on.</summary>
-    public static Transform CanvasOf(Transform node) => node.Root;
 
     static GameObject BuildCheck(Transform canvas, GameObject corner)
     {
-        var root = Fill(canvas, CheckName);
+        var root = Fill(canvas, "GrownUpCheck");
         Backdrop(root.Transform, "Shade", Shade);
         var card = Card(root.Transform, "CheckCard", Vector2.Zero, new Vector2(780, 580));
         var check = root.AddComponent<GrownUpCheckScript>();
@@ -56,7 +54,7 @@ public static class ParentsCornerPanel
         {
             int i = (d + 9) % 10; // 1 to 9, then 0
             var key = Button(sum.Transform, "Digit" + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(-260 + (i % 5) * 110, -60 - (i / 5) * 92), new Vector2(96, 80), Palette.Sky, 40);
+                new Vector2(-260 + (i % 5) * 110, -40 - (i / 5) * 90), new Vector2(96, 80), Palette.Sky, 40);
             key.onClick.AddPersistent(check, nameof(GrownUpCheckScript.Digit), d);
         }
         var clear = Button(sum.Transform, "ClearAnswer", "Clear", new Vector2(230, 28), new Vector2(150, 66), Palette.Orange, 30);
@@ -85,7 +83,7 @@ public static class ParentsCornerPanel
         corner.TodayLabel = Label(card, "TodayLabel", "", new Vector2(-400, -300), new Vector2(380, 56), 26, alignment: TextAnchor.MiddleLeft);
         corner.Notice = Label(card, "Notice", "", new Vector2(70, -300), new Vector2(500, 60), 22, Palette.Blue);
         Action(card, "ChangeLimit", "Change limit", new Vector2(-70, -235), 230, Palette.Purple, corner, nameof(ParentsCornerScript.NextLimit));
-        Action(card, "LiftLimit", "Lift for today", new Vector2(175, -235), 230, Palette.Teal, corner, nameof(ParentsCornerScript.LiftLimit));
+        corner.LiftButton = Action(card, "LiftLimit", "Lift for today", new Vector2(175, -235), 230, Palette.Teal, corner, nameof(ParentsCornerScript.LiftLimit));
         Action(card, "ExportProgress", "Export", new Vector2(440, -235), 240, Palette.Blue, corner, nameof(ParentsCornerScript.Export));
         Action(card, "ResetProgress", "Reset progress", new Vector2(440, -305), 240, Palette.Red, corner, nameof(ParentsCornerScript.AskReset));
         var done = AnswersEscape(Action(card, "CloseCorner", "Done", new Vector2(470, 300), 200, Palette.Green, corner, nameof(ParentsCornerScript.Close)));
@@ -121,7 +119,7 @@ public static class ParentsCornerPanel
     /// <summary>A button under <paramref name="parent"/> that opens the grown-up check of its canvas.</summary>
     public static Button EntryButton(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
     {
-        var check = Check(CanvasOf(parent));
+        var check = Check();
         var button = Button(parent, name, text, at, size, Palette.DarkGrey, fontSize);
         button.onClick.AddPersistent(check, nameof(GameObject.SetActive), true);
         return button;
