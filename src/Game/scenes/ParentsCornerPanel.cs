@@ -26,6 +26,8 @@ public static class ParentsCornerPanel
     static GameObject BuildCheck(Transform canvas, GameObject corner)
     {
         var root = Fill(canvas, "GrownUpCheck");
+        // Built hidden, so that no component is enabled before its fields are set.
+        root.SetActive(false);
         Backdrop(root.Transform, "Shade", Shade);
         var card = Card(root.Transform, "CheckCard", Vector2.Zero, new Vector2(780, 580));
         var check = root.AddComponent<GrownUpCheckScript>();
@@ -63,13 +65,13 @@ public static class ParentsCornerPanel
         var back = AnswersEscape(Button(card, "CloseCheck", "Back", new Vector2(0, -235), new Vector2(220, 76), Palette.Orange, 36));
         back.onClick.AddPersistent(check, nameof(GrownUpCheckScript.Close));
         root.AddComponent<MenuFocusScript>().FirstSelected = check.Hold;
-        root.SetActive(false);
         return root;
     }
 
     static GameObject Corner(Transform canvas)
     {
         var root = Fill(canvas, "ParentsCorner");
+        root.SetActive(false);
         Backdrop(root.Transform, "Shade", new Color(0.1f, 0.1f, 0.25f, 0.8f));
         var card = Card(root.Transform, "CornerCard", Vector2.Zero, new Vector2(1220, 690));
         var corner = root.AddComponent<ParentsCornerScript>();
@@ -90,13 +92,13 @@ public static class ParentsCornerPanel
 
         corner.ResetQuestion = ResetQuestion(card, corner);
         root.AddComponent<MenuFocusScript>().FirstSelected = done;
-        root.SetActive(false);
         return root;
     }
 
     static GameObject ResetQuestion(Transform card, ParentsCornerScript corner)
     {
         var root = Fill(card, "ResetQuestion");
+        root.SetActive(false);
         Backdrop(root.Transform, "Shade", Shade);
         var box = Card(root.Transform, "ResetCard", Vector2.Zero, new Vector2(700, 340));
         Label(box, "Title", "Reset all progress?", new Vector2(0, 110), new Vector2(620, 70), 46, Palette.Red);
@@ -105,7 +107,6 @@ public static class ParentsCornerPanel
         Action(box, "ConfirmReset", "Yes, reset", new Vector2(-150, -100), 240, Palette.Red, corner, nameof(ParentsCornerScript.ConfirmReset));
         var no = AnswersEscape(Action(box, "CancelReset", "No", new Vector2(150, -100), 240, Palette.Green, corner, nameof(ParentsCornerScript.CancelReset)));
         root.AddComponent<MenuFocusScript>().FirstSelected = no;
-        root.SetActive(false);
         return root;
     }
 

@@ -19,6 +19,7 @@ public static class PlayLimitPanel
     public static PlayBreakScript Build(Transform canvas, ChapterManagerScript? level, bool countsPlay, params GameObject[] hidden)
     {
         var root = Fill(canvas, "PlayBreak");
+        root.SetActive(false);
         Backdrop(root.Transform, "Shade", new Color(0.18f, 0.36f, 0.62f, 0.92f));
         var card = Card(root.Transform, "BreakCard", new Vector2(0, 20), new Vector2(820, 480));
         Label(card, "Title", "Time for a break!", new Vector2(0, 150), new Vector2(720, 100), 72, Palette.Orange);
@@ -30,7 +31,6 @@ public static class PlayLimitPanel
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "Time for a break! " + text;
         root.AddComponent<MenuFocusScript>().FirstSelected = bye;
         ParentsCornerPanel.EntryButton(root.Transform, "GrownUpsButton", "Grown-ups", new Vector2(520, -310), new Vector2(200, 64), 28);
-        root.SetActive(false);
 
         var keeper = new GameObject("PlayLimit");
         if (countsPlay) keeper.AddComponent<PlayTimeScript>();
