@@ -44,6 +44,12 @@ public class PlayBreakScript : Component
         Show(true);
     }
 
+    // The next scene must not start stopped.
+    protected override void OnDestroy()
+    {
+        if (_shown) Time.TimeScale = 1f;
+    }
+
     void Show(bool on)
     {
         _shown = on;
