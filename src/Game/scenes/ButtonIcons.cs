@@ -37,6 +37,13 @@ public static class ButtonIcons
             "test track" => MenuPictures.Flag,
             "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
             "graphics" => MenuPictures.Star,
+            "sound" => MenuPictures.Play,
+            "grown-ups" or "grown-ups' corner" => MenuPictures.Gear,
+            "bye-bye" or "no" => MenuPictures.Cross,
+            "clear" => MenuPictures.ArrowLeft,
+            "change limit" or "reset progress" or "yes, reset" => MenuPictures.Again,
+            "lift for today" => MenuPictures.Check,
+            "export" => MenuPictures.Arrow,
             _ => null,
         };
     }
