@@ -17,6 +17,8 @@ public class PlayBreakScript : Component
     public float AfterLevelEnd = 3f;
     /// <summary>Hidden while the break shows, so no key or button reaches what lies beneath.</summary>
     public GameObject[] HiddenDuringBreak = [];
+    /// <summary>What the teacher says when the break comes, for children who cannot read yet.</summary>
+    public string Spoken = "";
 
     bool _inLevel, _shown;
     float _sinceEnd;
@@ -53,7 +55,13 @@ public class PlayBreakScript : Component
     void Show(bool on)
     {
         _shown = on;
-        if (on) Log.Info($"The daily play limit of {PlayTime.LimitMinutes} minutes is reached: time for a break.");
+        if (on)
+        {
+            Log.Info($"The daily play limit of {PlayTime.LimitMinutes} minutes is reached: time for a break.");
+            // The motorcycle courses have no teacher to speak; their break is read.
+            var voice = Jorv_TextToSpeechManager.instanceText;
+            if (voice) voice.SpeakText(Spoken);
+        }
         BreakScreen.SetActive(on);
         foreach (var g in HiddenDuringBreak) if (g) g.SetActive(!on);
         Time.TimeScale = on ? 0f : 1f;

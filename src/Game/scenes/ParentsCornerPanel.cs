@@ -56,7 +56,7 @@ public static class ParentsCornerPanel
         {
             int i = (d + 9) % 10; // 1 to 9, then 0
             var key = Button(sum.Transform, "Digit" + d, d.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(-260 + (i % 5) * 110, -40 - (i / 5) * 90), new Vector2(96, 80), Palette.Sky, 40);
+                new Vector2(-260 + (i % 5) * 110, -52 - (i / 5) * 88), new Vector2(96, 80), Palette.Sky, 40);
             key.onClick.AddPersistent(check, nameof(GrownUpCheckScript.Digit), d);
         }
         var clear = Button(sum.Transform, "ClearAnswer", "Clear", new Vector2(230, 28), new Vector2(150, 66), Palette.Orange, 30);

@@ -13,6 +13,9 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static class PlayLimitPanel
 {
+    /// <summary>For a canvas of the break's own, over the scene's screen (the grown-up check draws above it).</summary>
+    public const int SortingOrder = 5;
+
     /// <param name="level">The level being played, whose end the break waits for; none shows it at once.</param>
     /// <param name="countsPlay">Whether time in this scene counts as play.</param>
     /// <param name="hidden">What the break hides while it shows (a menu's buttons).</param>
@@ -28,7 +31,6 @@ public static class PlayLimitPanel
         var quitter = root.AddComponent<Jorv_GameConstants>();
         var bye = AnswersEscape(Button(card, "ByeButton", "Bye-bye", new Vector2(0, -110), new Vector2(320, 100), Palette.Green, 46));
         bye.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
-        root.AddComponent<onenableTextToSpeechScript>().LetterString = "Time for a break! " + text;
         root.AddComponent<MenuFocusScript>().FirstSelected = bye;
         ParentsCornerPanel.EntryButton(root.Transform, "GrownUpsButton", "Grown-ups", new Vector2(520, -310), new Vector2(200, 64), 28);
 
@@ -38,6 +40,7 @@ public static class PlayLimitPanel
         script.BreakScreen = root;
         script.Level = level;
         script.HiddenDuringBreak = hidden;
+        script.Spoken = "Time for a break! " + text;
         return script;
     }
 }

@@ -35,6 +35,7 @@ public static class TestTrackScene
         spawner.droneContainer = TestTrackDrones.Build(world);
         TestTrackPitLane.Build(world, spawner);
         TestTrackPanel.Build(Canvas("TestTrackCanvas").Transform, spawner);
+        PlayLimitPanel.Build(Canvas("PlayLimitCanvas", PlayLimitPanel.SortingOrder).Transform, null, countsPlay: true);
     }
 
     const float FloorSize = 700f;
