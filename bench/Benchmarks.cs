@@ -17,6 +17,7 @@ public static class Benchmarks
         ["deform"] = DeformBench.Run,
         ["feel"] = FeelBench.Run,
         ["corner"] = CornerBench.Run,
+        ["speech"] = SpeechBench.Run,
         ["reloads"] = () => ReloadBench.Run(window: true),
         ["reloads-headless"] = () => ReloadBench.Run(window: false),
     };
