@@ -12,6 +12,7 @@ public static class SettingsGrownUpsPage
     {
         Label(page, "GrownUpsText", "The child's progress in pictures, a daily play limit, a fresh start and an export of the progress.",
             new Vector2(0, 110), new Vector2(760, 110), 32);
-        ParentsCornerPanel.EntryButton(page, "OpenParentsCorner", "Grown-ups' corner", new Vector2(0, -40), new Vector2(460, 100), 38);
+        Label(page, "PlayLimit", "", new Vector2(0, 20), new Vector2(760, 56), 30).GameObject.AddComponent<PlayLimitLabelScript>();
+        ParentsCornerPanel.EntryButton(page, "OpenParentsCorner", "Grown-ups' corner", new Vector2(0, -90), new Vector2(460, 100), 38);
     }
 }

@@ -43,7 +43,7 @@ public static class StartupScene
 
         PlayLimitPanel.Build(canvas, null, countsPlay: false, menu);
         var settings = MenuSettingsPanel.Build(canvas, speech);
-        ParentsCornerPanel.EntryButton(menu.Transform, "GrownUpsButton", "Grown-ups", new Vector2(520, -310), new Vector2(200, 64), 28);
+        AtBottom(Holder(ParentsCornerPanel.EntryButton(menu.Transform, "GrownUpsButton", "Grown-ups", new Vector2(520, -310), new Vector2(200, 64), 28)));
         var settingsButton = Button(menu.Transform, "SettingsButton", "Settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
