@@ -70,6 +70,12 @@ public class ParentsCornerScript : Component
     public void ConfirmReset()
     {
         ResetQuestion.SetActive(false);
+        // A reset that could not be saved would come back at the next start.
+        if (Prefs.Store.IsReadOnly)
+        {
+            Notice.text = "Nothing was reset: this game cannot save (is another Roadschool open?).";
+            return;
+        }
         try
         {
             string? backup = ProgressReset.Run(ChapterNames.Length, PlayTime.Clock());

@@ -93,5 +93,25 @@ public class ExportAndResetTests
         }
     }
 
+    [Fact]
+    public void A_reset_that_could_not_be_saved_is_not_made_and_says_so()
+    {
+        var dir = Directory.CreateTempSubdirectory("roadschool-reset-shared");
+        try
+        {
+            Run(dir.FullName, _ => { }, "TrelkCandyStorage=700");
+            ProductInfo.Current = Launcher.Product;
+            using (DataFolderLock.Take(dir.FullName))   // another game holds the folder
+                Assert.Contains("Nothing was reset", Run(dir.FullName, c => { c.AskReset(); c.ConfirmReset(); }));
+            Assert.Empty(dir.GetFiles("settings-before-reset-*"));
+            Assert.Equal(700, SettingsStore.Open(dir.FullName).GetInt("TrelkCandyStorage"));
+        }
+        finally
+        {
+            Runtime.Reset();
+            dir.Delete(true);
+        }
+    }
+
     static int BigEndian(byte[] b, int at) => b[at] << 24 | b[at + 1] << 16 | b[at + 2] << 8 | b[at + 3];
 }
