@@ -40,6 +40,13 @@ public static class ButtonIcons
             "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
             "big loop" => MenuPictures.Loop,
             "graphics" => MenuPictures.Star,
+            "sound" => MenuPictures.Play,
+            "grown-ups" or "grown-ups' corner" => MenuPictures.Gear,
+            "bye-bye" or "no" => MenuPictures.Cross,
+            "clear" => MenuPictures.ArrowLeft,
+            "change limit" or "reset progress" or "yes, reset" => MenuPictures.Again,
+            "lift for today" => MenuPictures.Check,
+            "export" => MenuPictures.Arrow,
             _ => null,
         };
     }
