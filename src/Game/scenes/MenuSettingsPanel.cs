@@ -24,6 +24,7 @@ public static class MenuSettingsPanel
         ("Sound", SettingsSoundPage.Build),
         ("Play", SettingsPlayPage.Build),
         ("Controls", SettingsControlsPage.Build),
+        ("Grown-ups", SettingsGrownUpsPage.Build),
     };
 
     /// <summary>Builds the panel, hidden, over <paramref name="canvas"/>; the close button hides it again.</summary>
