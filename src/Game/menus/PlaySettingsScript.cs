@@ -12,7 +12,23 @@ public class PlaySettingsScript : Component
 {
     public Text? SpeedLabel, TimerLabel, HelpingHandsLabel, OneSwitchLabel, HoldToBreakLabel, CalmLabel, TextSizeLabel;
 
-    protected override void OnEnable() => ShowAll();
+    [NonSerialized] Selectable? _focused;
+
+    protected override void OnEnable()
+    {
+        ShowAll();
+        _focused = EventSystem.Focused;
+    }
+
+    // The keyboard and gamepad focus says each choice as it reaches it, for children who cannot read yet.
+    protected override void Update()
+    {
+        var focused = EventSystem.Focused;
+        if (focused == _focused) return;
+        _focused = focused;
+        var label = focused != null && focused.Transform.IsChildOf(Transform) ? focused.GetComponentInChildren<Text>() : null;
+        if (label) Say(label!.text);
+    }
 
     public void NextGameSpeed()
     {
@@ -86,7 +102,12 @@ public class PlaySettingsScript : Component
     static void Said(Text? label, string text)
     {
         Show(label, text);
-        // The teacher reads the new choice out for children who cannot read yet ("%" read as a word).
+        Say(text);
+    }
+
+    // The teacher reads a choice out for children who cannot read yet ("%" read as a word).
+    static void Say(string text)
+    {
         if (Jorv_TextToSpeechManager.instanceText) Jorv_TextToSpeechManager.instanceText.SpeakText(text.Replace(":", ",").Replace("%", "percent"));
     }
 

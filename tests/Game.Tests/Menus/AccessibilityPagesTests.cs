@@ -93,8 +93,11 @@ public sealed class AccessibilityPagesTests : SceneInputFixture
             Assert.False(applied(), "off until chosen");
             Reach("PlayTab", moves, submit);
             Assert.True(Named("PlayPage").ActiveSelf);
+            string before = Named(button).GetComponentInChildren<Text>()!.text;
             Reach(button, moves, submit);
             Assert.True(applied(), $"{button} set with {submit}");
+            // Reaching a choice says it as it stood; pressing it says the new choice.
+            Assert.Contains(before.Replace(":", ",").Replace("%", "percent"), speech.Texts);
             // The label says the choice, and the teacher says it too.
             Assert.Contains(speech.Texts, line => line.Contains(button == "GameSpeed" ? "75 percent" : ",", StringComparison.Ordinal));
             AccessibilitySettingsReset();
