@@ -10,7 +10,8 @@ namespace Roadschool.Game.Scenes;
 public static class MenuSceneKit
 {
     public static readonly Color Ink = Color.FromHex(0x2A2A55);
-    public static readonly Color CardColor = new(1f, 0.98f, 0.93f, 0.96f);
+    // Opaque: nothing behind a card shows through its words.
+    public static readonly Color CardColor = new(1f, 0.98f, 0.93f, 1f);
     public static readonly Color Shade = new(0.1f, 0.1f, 0.25f, 0.55f);
 
     public static GameObject Canvas(string name, int sortingOrder = 0)
@@ -130,15 +131,21 @@ public static class MenuSceneKit
         }
         if (size.X >= size.Y * 1.8f)
         {
-            float s = size.Y * 0.6f, pad = size.Y * 0.22f;
-            float left = -size.X / 2 + pad + s;
-            ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
-            float width = size.X / 2 - left - 12;
-            BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
+            IconBeside(face, icon, text, size, fontSize);
             return;
         }
         ShadedIcon(face, icon, new Vector2(0, size.Y * 0.17f), small * 0.46f);
         BoldLabel(face, "Label", text, new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 16, size.Y * 0.36f), Math.Min(fontSize, size.Y * 0.3f));
+    }
+
+    /// <summary>The word on a wide button's face of <paramref name="size"/>, with <paramref name="icon"/> at its left; returns the word's label.</summary>
+    public static Text IconBeside(Transform face, Texture2D icon, string text, Vector2 size, float fontSize)
+    {
+        float s = size.Y * 0.6f, pad = size.Y * 0.22f;
+        float left = -size.X / 2 + pad + s;
+        ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
+        float width = size.X / 2 - left - 12;
+        return BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
     }
 
     static void ShadedIcon(Transform face, Texture2D icon, Vector2 at, float size)
@@ -191,6 +198,8 @@ public static class MenuSceneKit
     {
         var root = Fill(parent, name);
         var shade = Backdrop(root.Transform, "Shade", Shade).GameObject.AddComponent<Button>();
+        // Only the pointer presses beside the card; the keys stay on its OK button.
+        shade.navigable = false;
         shade.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
         var card = Card(root.Transform, "NoticeCard", Vector2.Zero, new Vector2(700, 380));
         Label(card, "NoticeTitle", title, new Vector2(0, 115), new Vector2(620, 80), 56, accent);
