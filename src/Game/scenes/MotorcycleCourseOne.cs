@@ -4,15 +4,15 @@ using static Roadschool.Game.Scenes.CourseTrack;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The first motorcycle course (build index 4), seen from the side: about 385 m of dirt track whose obstacles
+/// The first motorcycle course (build index 4), seen from the side: about 420 m of dirt track whose obstacles
 /// grow from low bumps and a gentle hill to a table jump, a gap and a big table for flips, with a checkpoint
-/// on level ground a long run-up before each of the two hard halves.
+/// on level ground a long run-up before each of the last three.
 /// </summary>
 public static class MotorcycleCourseOne
 {
-    public const float FinishX = 385f;
+    public const float FinishX = 420f;
     /// <summary>The middle of the gap's pit, between its lip and its landing.</summary>
-    public const float GapX = 235f;
+    public const float GapX = 268f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: true, Palette.Red, Palette.Blue, Layout);
 
@@ -27,18 +27,20 @@ public static class MotorcycleCourseOne
         CheckpointAt(course, 133f, 0f, motorcycle);
 
         TableJump(course, 165f, 176f, 192f, 214f, 1.8f);
-        Flat(course, 214f, 222f);
+        Flat(course, 214f, 255f);
+        CheckpointAt(course, 221f, 0f, motorcycle);
+
         // The gap: a lip, a pit, and a landing that runs out level.
-        Kicker(course, 222f, 232f, 1.6f);
-        Landing(course, 238f, 262f, 1.4f);
-        Flat(course, 262f, 300f);
-        CheckpointAt(course, 268f, 0f, motorcycle);
+        Kicker(course, 255f, 265f, 1.6f);
+        Landing(course, 271f, 295f, 1.4f);
+        Flat(course, 295f, 335f);
+        CheckpointAt(course, 302f, 0f, motorcycle);
 
         // The big table throws the rider high enough to turn a flip.
-        TableJump(course, 300f, 313f, 331f, 356f, 2.2f);
-        Flat(course, 356f, 460f);
+        TableJump(course, 335f, 348f, 366f, 391f, 2.2f);
+        Flat(course, 391f, 495f);
         // A long run-out: a won motorcycle pulls up on the track.
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 460f, 4);
+        Scenery(course, -20f, 495f, 4);
     }
 }

@@ -33,8 +33,8 @@ public static class MotorcycleCourseTwo
         CheckpointAt(course, 303f, 0f, motorcycle);
 
         // The big jump last.
-        TableJump(course, 345f, 360f, 385f, 412f, 2.5f);
-        Flat(course, 412f, 515f);
+        TableJump(course, 345f, 359f, 382f, 408f, 2.3f);
+        Flat(course, 408f, 515f);
         Finish(course, FinishX, 0f);
         Scenery(course, -20f, 515f, 5);
     }
