@@ -44,6 +44,6 @@ public class GameLayerTests
                     wrong.Add($"{type.FullName} uses {used.FullName}, which sits above it");
             }
         }
-        Assert.Empty(wrong);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 }
