@@ -22,6 +22,8 @@ public static class MenuSettingsPanel
     static readonly (string Title, PageBuilder Build)[] Pages =
     {
         ("Sound", SettingsSoundPage.Build),
+        ("Play", SettingsPlayPage.Build),
+        ("Controls", SettingsControlsPage.Build),
         ("Grown-ups", SettingsGrownUpsPage.Build),
     };
 
