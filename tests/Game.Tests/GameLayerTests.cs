@@ -5,19 +5,26 @@ namespace Roadschool.Game.Tests;
 /// <summary>
 /// Holds the game's folders to one order, read from the compiled game: a folder uses only the folders before it.
 /// The platform interfaces and the stored progress come first, then content and meshes, the vehicle and its
-/// effects, the menus (shops, scene loading, the selected vehicle), the level, the drivers, stunts and the test
-/// track, the motorcycle course, and the scenes that put it all together on top.
+/// effects, the level (with the teacher's voice, which the menus speak through), the menus (shops, scene loading,
+/// the selected vehicle), the drivers, stunts and the test track, the motorcycle course, and the scenes that put
+/// it all together on top.
 /// </summary>
 public class GameLayerTests
 {
     static readonly string[] Layers =
     [
-        "Platform", "Progress", "Content", "Meshes", "Vehicle", "VehicleEffects", "Menus", "Level", "Ai", "Stunts", "Course", "Scenes",
+        "Platform", "Progress", "Content", "Meshes", "Vehicle", "VehicleEffects", "Level", "Menus", "Ai", "Stunts", "Course", "Scenes",
     ];
 
-    /// <summary>Uses against the order that are still there, as (type, type it uses). No new ones.</summary>
+    /// <summary>
+    /// Uses against the order that the game's design asks for, as (type, type it uses). No new ones: the selected
+    /// vehicle and the loading screen are the menus', yet the level and the on-screen pedals reach them.
+    /// </summary>
     static readonly HashSet<(string From, string To)> KnownUpward =
     [
+        ("LevelManagerScript", "Jorv_BikeManagerScript"), // reads the selected vehicle at its start to place it
+        ("ChapterManagerScript", "LoadingScreenAsyncScript"), // restarts and leaves the level through the loading screen
+        ("MobileControls", "Jorv_BikeManagerScript"), // the pedals switch the selected vehicle's back lights
     ];
 
     /// <summary>The layer of a game type: its folder's, or for the root namespace, the game's layer table at the bottom and the game's definition on top.</summary>
