@@ -58,7 +58,8 @@ public class TeacherIntroManager : Component
         }
     }
 
-    string Dialog => chapterSelected < LevelDialog.Length ? LevelDialog[chapterSelected] : "";
+    // An entry may be a text key: the introduction is then in the child's language.
+    string Dialog => chapterSelected < LevelDialog.Length ? Content.GameText.Resolve(LevelDialog[chapterSelected]) : "";
 
     public void StartLevel()
     {

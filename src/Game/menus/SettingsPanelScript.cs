@@ -1,4 +1,5 @@
 using Roadschool.Game.Level;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -24,7 +25,10 @@ public class SettingsPanelScript : Component
         Show(SpeechPitchSlider, Jorv_TextToSpeechManager.Pitch);
         Show(SpeechVolumeSlider, Jorv_TextToSpeechManager.Volume);
         ShowGraphics();
+        LanguageSettings.Changed += ShowGraphics;
     }
+
+    protected override void OnDisable() => LanguageSettings.Changed -= ShowGraphics;
 
     /// <summary>The graphics button: the next quality, kept in the store.</summary>
     public void NextGraphicsQuality()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
@@ -14,7 +15,7 @@ public static partial class MainMenuScene
         var panel = Fill(ctx.Panels, "TeacherPanel");
         panel.SetActive(false);
         var script = panel.AddComponent<TeacherMainMenuScript>();
-        Title(panel.Transform, "Pick your teacher!");
+        Title(panel.Transform, "menu.pick_teacher");
         ctx.TeacherBack = Back(ctx, panel, [], true);
 
         var stage = new GameObject("TeacherStage", ctx.World);
@@ -30,12 +31,13 @@ public static partial class MainMenuScene
             Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
             Icon(card, "CandyIcon", MenuPictures.Candy, new Vector2(-45, 40), new Vector2(56, 56), Palette.Pink);
             labels[i] = Label(card, "Price", TeacherPrices[i].ToString(), new Vector2(30, 40), new Vector2(110, 50), 38, Palette.Magenta);
-            var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
+            var choose = buttons[i] = Button(card, "Choose", "menu.choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
             choose.interactable = false;
             choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             choose.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.SelectTeacher), i);
             var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall), 28f);
-            var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -45), new Vector2(190, 90), Palette.Orange, 36);
+            var buy = Button(cover.Transform, "Buy", "menu.buy_price", new Vector2(0, -45), new Vector2(190, 90), Palette.Orange, 36);
+            LocalizedLabel.Attach(buy.GetComponentInChildren<Text>(includeInactive: true)!, "menu.buy_price", TeacherPrices[i].ToString(CultureInfo.InvariantCulture));
             buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             buy.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.BuyCharactor), TeacherPrices[i]);
         }
@@ -43,8 +45,8 @@ public static partial class MainMenuScene
         script.TeacherSelectButton = buttons;
         script.LockScreen = locks;
         script.priceOfTeacher = TeacherPrices[..count];
-        script.NotEnoughCoins = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies.", script, Palette.Magenta);
-        script.TeacherLocked = Notice(panel.Transform, "TeacherLockedNotice", "Locked!", "Buy this teacher with candies first.", script, Palette.Red);
+        script.NotEnoughCoins = Notice(panel.Transform, "NotEnoughCandiesNotice", "notice.no_candies", "notice.earn_candies", script, Palette.Magenta);
+        script.TeacherLocked = Notice(panel.Transform, "TeacherLockedNotice", "notice.locked", "notice.teacher_locked", script, Palette.Red);
         var companion = panel.AddComponent<PanelCompanionScript>();
         companion.ShowWith = [stage];
         companion.HideWith = [ctx.Backdrop];
@@ -70,7 +72,7 @@ public static partial class MainMenuScene
         var panel = Fill(ctx.Panels, "VehiclePanel");
         panel.SetActive(false);
         var script = panel.AddComponent<VehicleShopMainMenuScript>();
-        Title(panel.Transform, "Pick your car!");
+        Title(panel.Transform, "menu.pick_car");
         Back(ctx, panel, [teacherPanel], false);
 
         var stage = new GameObject("VehicleStage", ctx.World);
@@ -98,7 +100,7 @@ public static partial class MainMenuScene
         var names = panel.AddComponent<MenuVehicleNameScript>();
         names.Shop = script;
         names.Label = Label(nameTag.Transform, "VehicleName", VehicleBuilder.Tunings[0].Name, Vector2.Zero, new Vector2(400, 64), 46);
-        names.Names = VehicleBuilder.Tunings.Select(v => v.Name).ToArray();
+        names.Names = VehicleBuilder.Tunings.Select(v => GameText.NameKey(v.Name)).ToArray();
 
         // Dragging across the middle of the screen turns the turntable.
         var drag = Node(panel.Transform, "TurnArea", new Vector2(0, 20), new Vector2(760, 420));
@@ -123,16 +125,16 @@ public static partial class MainMenuScene
         AtBottom(pricePanel.GameObject);
         pricePanel.GameObject.SetActive(false);
 
-        var select = Button(panel.Transform, "SelectButton", "Let's drive!", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
+        var select = Button(panel.Transform, "SelectButton", "menu.lets_drive", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
         select.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         select.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.SelectBird));
-        var buy = Button(panel.Transform, "BuyButton", "Buy", new Vector2(0, -230), new Vector2(360, 100), Palette.Orange, 46);
+        var buy = Button(panel.Transform, "BuyButton", "menu.buy", new Vector2(0, -230), new Vector2(360, 100), Palette.Orange, 46);
         buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         buy.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.BuyBird));
         script.SelectButton = AtBottom(Holder(select));
         script.BuyButton = AtBottom(Holder(buy));
         Holder(buy).SetActive(false);
-        script.NotEnoughStarDialog = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies for this car.", script, Palette.Magenta);
+        script.NotEnoughStarDialog = Notice(panel.Transform, "NotEnoughCandiesNotice", "notice.no_candies", "notice.earn_candies_car", script, Palette.Magenta);
 
         var companion = panel.AddComponent<PanelCompanionScript>();
         companion.ShowWith = [stage];

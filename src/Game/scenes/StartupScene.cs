@@ -32,20 +32,20 @@ public static class StartupScene
         MenuScenery.Title(canvas, new Vector2(0, 230));
 
         var menu = Fill(canvas, "StartMenu");
-        var learn = Button(menu.Transform, "LearningGameButton", "Play and Learn", new Vector2(0, 60), new Vector2(560, 120), Palette.Green, 60);
+        var learn = Button(menu.Transform, "LearningGameButton", "start.play", new Vector2(0, 60), new Vector2(560, 120), Palette.Green, 60);
         Bind(learn, wallet, loader, SceneRegistry.MainMenu);
-        var track = Button(menu.Transform, "TestTrackButton", "Test Track", new Vector2(-300, -90), new Vector2(280, 100), Palette.Blue, 42);
+        var track = Button(menu.Transform, "TestTrackButton", "start.test_track", new Vector2(-300, -90), new Vector2(280, 100), Palette.Blue, 42);
         Bind(track, wallet, loader, SceneRegistry.TestTrack);
-        var bike = Button(menu.Transform, "MotorcycleButton", "Motorbikes", new Vector2(0, -90), new Vector2(280, 100), Palette.Orange, 42);
+        var bike = Button(menu.Transform, "MotorcycleButton", "start.motorbikes", new Vector2(0, -90), new Vector2(280, 100), Palette.Orange, 42);
         Bind(bike, wallet, loader, SceneRegistry.MotorcycleCourse1);
-        var bike2 = Button(menu.Transform, "MotorcycleButton2", "Big Loop", new Vector2(300, -90), new Vector2(280, 100), Palette.Teal, 42);
+        var bike2 = Button(menu.Transform, "MotorcycleButton2", "start.big_loop", new Vector2(300, -90), new Vector2(280, 100), Palette.Teal, 42);
         Bind(bike2, wallet, loader, SceneRegistry.MotorcycleCourse2);
 
         var settings = MenuSettingsPanel.Build(canvas, speech);
-        var settingsButton = Button(menu.Transform, "SettingsButton", "Settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
+        var settingsButton = Button(menu.Transform, "SettingsButton", "menu.settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
-        var quit = Button(menu.Transform, "QuitButton", "Quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40);
+        var quit = Button(menu.Transform, "QuitButton", "start.quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40);
         quit.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         quit.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
         menu.AddComponent<MenuFocusScript>().FirstSelected = learn;
