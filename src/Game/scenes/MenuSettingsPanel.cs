@@ -22,6 +22,7 @@ public static class MenuSettingsPanel
     static readonly (string Title, PageBuilder Build)[] Pages =
     {
         ("settings.sound", SettingsSoundPage.Build),
+        ("settings.language", SettingsLanguagePage.Build),
     };
 
     /// <summary>Builds the panel, hidden, over <paramref name="canvas"/>; the close button hides it again.</summary>
