@@ -43,6 +43,7 @@ public static class ButtonIcons
             "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
             "graphics" => MenuPictures.Star,
             "language" => MenuPictures.Speech,
+            "sound" => MenuPictures.Speaker,
             _ => null,
         };
     }
