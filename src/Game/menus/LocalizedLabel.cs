@@ -5,7 +5,8 @@ namespace Roadschool.Game.Menus;
 
 /// <summary>
 /// Keeps its label's words in the child's language: the text of <see cref="Key"/>, with <see cref="Arguments"/>
-/// filled in, written when the label shows and again whenever the language changes.
+/// filled in (an argument that is a key is put in the language too), written when the label shows and again
+/// whenever the language changes.
 /// </summary>
 public class LocalizedLabel : Component
 {
@@ -50,6 +51,6 @@ public class LocalizedLabel : Component
     {
         _label ??= GetComponent<Text>();
         if (!_label || Key.Length == 0) return;
-        _label!.text = Arguments.Length == 0 ? GameText.Get(Key) : GameText.Format(Key, Arguments);
+        _label!.text = Arguments.Length == 0 ? GameText.Get(Key) : GameText.Format(Key, Arguments.Select(GameText.Resolve).ToArray());
     }
 }

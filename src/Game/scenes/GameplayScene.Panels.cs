@@ -15,6 +15,7 @@ public static class GameplayPanels
     static readonly Vector2 RowButton = new(300, 90);
     const float CardWidth = 680;
 
+    /// <param name="teacherName">The teacher's name: a text key, or words as they are.</param>
     public static TeacherIntroManager Introduction(Transform canvas, Jorv_CoinsManagerScript wallet, string teacherName)
     {
         var root = Fill(canvas, "TeacherIntroduction");

@@ -28,7 +28,7 @@ public static partial class MainMenuScene
             float x = (i - (count - 1) * 0.5f) * 250f;
             Figure(ctx, stage.Transform, i, new Vector2(x, -45));
             var card = Card(panel.Transform, "Teacher" + i, new Vector2(x, -190), new Vector2(230, 260));
-            Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
+            Label(card, "Name", GameText.NameKey(TeacherModels.Styles[i].Name), new Vector2(0, 95), new Vector2(210, 50), 34);
             Icon(card, "CandyIcon", MenuPictures.Candy, new Vector2(-45, 40), new Vector2(56, 56), Palette.Pink);
             labels[i] = Label(card, "Price", TeacherPrices[i].ToString(), new Vector2(30, 40), new Vector2(110, 50), 38, Palette.Magenta);
             var choose = buttons[i] = Button(card, "Choose", "menu.choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
@@ -99,7 +99,7 @@ public static partial class MainMenuScene
         var nameTag = Box(panel.Transform, "VehicleNameTag", new Vector2(0, 228), new Vector2(420, 70), new Color(1, 1, 1, 0.9f), 38);
         var names = panel.AddComponent<MenuVehicleNameScript>();
         names.Shop = script;
-        names.Label = Label(nameTag.Transform, "VehicleName", VehicleBuilder.Tunings[0].Name, Vector2.Zero, new Vector2(400, 64), 46);
+        names.Label = Label(nameTag.Transform, "VehicleName", GameText.NameKey(VehicleBuilder.Tunings[0].Name), Vector2.Zero, new Vector2(400, 64), 46);
         names.Names = VehicleBuilder.Tunings.Select(v => GameText.NameKey(v.Name)).ToArray();
 
         // Dragging across the middle of the screen turns the turntable.

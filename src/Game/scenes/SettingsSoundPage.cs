@@ -23,6 +23,7 @@ public static class SettingsSoundPage
         var graphics = Button(page, "GraphicsQuality", "Graphics", new Vector2(-200, -210), new Vector2(400, 86), Palette.Sky, 36);
         graphics.onClick.AddPersistent(script, nameof(SettingsPanelScript.NextGraphicsQuality));
         script.GraphicsLabel = graphics.GetComponentInChildren<Text>(includeInactive: true);
+        script.GraphicsLabel!.text = GraphicsQualitySetting.Label();
     }
 
     static Slider Row(Transform page, string label, ref float y, float min, float max, string operation, SettingsPanelScript script)
