@@ -59,8 +59,8 @@ public static class GameText
 
     /// <summary>
     /// The words of <paramref name="text"/> in the child's language: a key gives its text, and keys separated by
-    /// spaces give their texts joined by spaces (a notice's title and message, spoken together); anything else
-    /// is already words and comes back as it is.
+    /// spaces give their texts one sentence each (a notice's title and message, spoken together; a full stop
+    /// ends a text that has no closing mark); anything else is already words and comes back as it is.
     /// </summary>
     public static string Resolve(string text) => ResolveIn(LanguageSettings.First, text);
 
@@ -71,8 +71,10 @@ public static class GameText
         if (!text.Contains(' ')) return text;
         var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         foreach (var p in parts) if (!IsKey(p)) return text;
-        return string.Join(" ", parts.Select(p => In(language, p)));
+        return string.Join(" ", parts.Select((p, i) => Sentence(In(language, p), i == parts.Length - 1)));
     }
+
+    static string Sentence(string text, bool last) => last || text.Length == 0 || ".!?:…".Contains(text[^1]) ? text : text + ".";
 
     /// <summary>The key whose text in <paramref name="language"/> is <paramref name="text"/> (a word of the letters chapter), or null.</summary>
     public static string? KeyOf(Language language, string text) => IsKey(text) ? text : Table(language).KeyOf(text);

@@ -109,6 +109,16 @@ public class Jorv_TextToSpeechManager : Component
 
     public void onProviderChange(string provider) => buildVoicesList();
 
+    /// <summary>The voice switch: natural (on) or classic, kept in the store, heard from the next line on.</summary>
+    public void SetNaturalVoice(bool natural)
+    {
+        VoiceSettings.Natural = natural;
+        buildVoicesList();
+    }
+
+    /// <summary>Whether a natural voice is installed for the teacher's language.</summary>
+    public static bool HasNaturalVoice => ISpeech.Current.VoicesForCulture(LanguageSettings.First.Culture).Any(v => v.Natural);
+
     /// <summary>Takes the voices of the child's language and of the second language, if any.</summary>
     public void buildVoicesList()
     {
@@ -117,14 +127,20 @@ public class Jorv_TextToSpeechManager : Component
         items = VoicesOf(speech, first);
         var second = LanguageSettings.Second;
         secondItems = second == null ? new() : VoicesOf(speech, second);
-        if (items.Count > 0) return;
+        if (items.Count > 0)
+        {
+            ChosenVoiceLog.Tell(first.Culture, items[0]);
+            return;
+        }
         Log.Warning($"No voices for culture {first.Culture} found - using the default system voices.");
         Log.Error("No voices found - speech is not possible!");
     }
 
+    // The natural voices only when the switch is on; the classic ones always.
     static List<SpeechVoice> VoicesOf(ISpeech speech, Language language)
     {
-        var voices = speech.VoicesForCulture(language.Culture).ToList();
+        bool natural = VoiceSettings.Natural;
+        var voices = speech.VoicesForCulture(language.Culture).Where(v => natural || !v.Natural).ToList();
         // Where speech works but this language has no voice, the child is told once that its words show as captions.
         if (voices.Count == 0 && speech.HasVoices && VoicelessNoticed.Add(language.Code))
         {

@@ -16,6 +16,7 @@ public class SettingsPanelScript : Component
     public Slider? SpeechPitchSlider;
     public Slider? SpeechVolumeSlider;
     public Text? GraphicsLabel;
+    public Toggle? NaturalVoiceSwitch;
 
     protected override void OnEnable()
     {
@@ -25,10 +26,25 @@ public class SettingsPanelScript : Component
         Show(SpeechPitchSlider, Jorv_TextToSpeechManager.Pitch);
         Show(SpeechVolumeSlider, Jorv_TextToSpeechManager.Volume);
         ShowGraphics();
-        LanguageSettings.Changed += ShowGraphics;
+        ShowNaturalVoice();
+        LanguageSettings.Changed += ShowLanguageDependent;
     }
 
-    protected override void OnDisable() => LanguageSettings.Changed -= ShowGraphics;
+    protected override void OnDisable() => LanguageSettings.Changed -= ShowLanguageDependent;
+
+    // The graphics button's words, and whether the new language has a natural voice.
+    void ShowLanguageDependent()
+    {
+        ShowGraphics();
+        ShowNaturalVoice();
+    }
+
+    void ShowNaturalVoice()
+    {
+        if (!NaturalVoiceSwitch) return;
+        NaturalVoiceSwitch!.SetIsOnWithoutNotify(VoiceSettings.Natural && Jorv_TextToSpeechManager.HasNaturalVoice);
+        NaturalVoiceSwitch.interactable = Jorv_TextToSpeechManager.HasNaturalVoice;
+    }
 
     /// <summary>The graphics button: the next quality, kept in the store.</summary>
     public void NextGraphicsQuality()

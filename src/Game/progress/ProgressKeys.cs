@@ -39,6 +39,8 @@ public static class ProgressKeys
     public const string Language = "Language";
     /// <summary>The code of the language each name is said in again after the first; empty for none.</summary>
     public const string SecondLanguage = "SecondLanguage";
+    /// <summary>1 when a parent chose the classic (espeak-ng) voice over the natural one; 0, the default, speaks naturally where installed.</summary>
+    public const string ClassicVoice = "VoiceClassic";
 
     public const string Stars = "Stars_user";
     public const string Trophy = "Trophy_user";

@@ -56,11 +56,12 @@ public static class GameplayPanels
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "play.won_line";
         for (int i = -1; i <= 1; i++)
             Icon(card, "Star", MenuPictures.Star, new Vector2(i * 110, 110 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 120 : 96, i == 0 ? 120 : 96), Palette.Gold);
-        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 10), new Vector2(70, 70), Palette.Pink);
-        BoldLabel(card, "Reward", "+100", new Vector2(40, 10), new Vector2(160, 70), 52);
-        var next = Choice(card, "NextButton", "play.next_level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
-        Choice(card, "RestartButton", "play.play_again", new Vector2(-160, -195), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), RowButton);
-        AnswersEscape(Choice(card, "MenuButton", "play.main_menu", new Vector2(160, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), RowButton));
+        // The buttons keep clear of the caption bar at the bottom, which shows the rest of the spoken line.
+        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 18), new Vector2(70, 70), Palette.Pink);
+        BoldLabel(card, "Reward", "+100", new Vector2(40, 18), new Vector2(160, 70), 52);
+        var next = Choice(card, "NextButton", "play.next_level", new Vector2(0, -74), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
+        Choice(card, "RestartButton", "play.play_again", new Vector2(-160, -180), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), RowButton);
+        AnswersEscape(Choice(card, "MenuButton", "play.main_menu", new Vector2(160, -180), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), RowButton));
         root.AddComponent<MenuFocusScript>().FirstSelected = next;
         return root;
     }

@@ -90,7 +90,8 @@ public class GameTextTests
             Assert.Equal("Back", GameText.Get("menu.back"));
             Assert.Equal("Back", GameText.Get("menu.back"));
             Assert.Single(Log.Snapshot(), e => e.Level == LogLevel.Warning && e.Message.Contains("\"menu.back\" is missing from es.txt"));
-            Assert.Equal("Vale Back", GameText.Resolve("menu.ok menu.back"));
+            // Keys in a row are sentences: one that has no closing mark gets a full stop.
+            Assert.Equal("Vale. Back", GameText.Resolve("menu.ok menu.back"));
             Assert.Equal("Hello there", GameText.Resolve("Hello there"));
             Assert.Equal("word.cat", GameText.KeyOf(Languages.Find("es")!, "GATO"));
         }

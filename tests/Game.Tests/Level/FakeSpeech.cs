@@ -8,6 +8,7 @@ sealed class FakeSpeech : ISpeech, IDisposable
     readonly ISpeech _previous = ISpeech.Current;
     public readonly List<(string Text, float Time, float Rate, float Pitch, float Volume)> Spoken = new();
     public readonly List<string> Captions = new();
+    public readonly List<SpeechVoice> SpokenWith = new();
     public int Silenced;
     public List<SpeechVoice> Voices = [new SpeechVoice("English", "en-us", "en-us")];
 
@@ -23,13 +24,10 @@ sealed class FakeSpeech : ISpeech, IDisposable
 
     public bool HasVoices => Voices.Count > 0 || VoicesByCulture.Values.Any(v => v.Count > 0);
 
-    /// <summary>The voice of each request, in order.</summary>
-    public readonly List<SpeechVoice> SpokenVoices = new();
-
     public void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume, bool caption = true)
     {
         Spoken.Add((text, Time.GameTime, rate, pitch, volume));
-        SpokenVoices.Add(voice);
+        SpokenWith.Add(voice);
         if (caption) ShowCaption(text);
     }
 

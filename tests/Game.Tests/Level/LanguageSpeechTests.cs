@@ -27,7 +27,7 @@ public class LanguageSpeechTests
     }
 
     IEnumerable<(string, SpeechVoice)> Said(LevelRig rig) =>
-        rig.Speech.Texts.Zip(rig.Speech.SpokenVoices).Where(s => s.First != "Great job");
+        rig.Speech.Texts.Zip(rig.Speech.SpokenWith).Where(s => s.First != "Great job");
 
     [Fact]
     public void A_name_is_said_in_the_first_language_then_the_second_under_one_caption()

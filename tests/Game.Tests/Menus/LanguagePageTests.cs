@@ -37,11 +37,10 @@ public class LanguagePageTests
         h.Step();
 
         Assert.Equal("de", Prefs.GetString(ProgressKeys.Language));
-        Assert.Equal("Spielen und lernen", Words("StartupCanvas/StartMenu/LearningGameButton"));
         Assert.Equal("Fertig", Words(Card + "CloseSettings"));
         Assert.Equal("Einstellungen", Find(Card + "Title").GetComponent<Text>()!.text);
         Assert.Equal("Deutsch", speech.Texts.Last());
-        Assert.Equal("de", speech.SpokenVoices.Last().Culture);
+        Assert.Equal("de", speech.SpokenWith.Last().Culture);
         Assert.Equal("Deutsch", speech.Captions.Last());
 
         // The second language steps from none through every language but the first.
@@ -51,6 +50,11 @@ public class LanguagePageTests
         Assert.Equal(("en", "English"), (Prefs.GetString(ProgressKeys.SecondLanguage), Words(Card + "LanguagePage/SecondLanguage")));
         for (int i = 0; i < Languages.All.Length - 1; i++) Press(Card + "LanguagePage/SecondLanguage");
         Assert.Null(LanguageSettings.Second);
+
+        // The start-up screen's buttons, hidden behind the panel, show in German once it closes.
+        Press(Card + "CloseSettings");
+        h.Step();
+        Assert.Equal("Spielen und lernen", Words("StartupCanvas/StartMenu/LearningGameButton"));
         Assert.Equal(0, Log.ExceptionCount);
     }
 
