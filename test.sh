@@ -60,9 +60,15 @@ for job in $(jobs -p); do
 done
 for seed in 1 2 3; do
   grep -h "Monkey seed" "$monkey/$seed.log" || { echo "test.sh: the monkey (seed $seed) gave no summary"; status=1; }
+  if grep -q "Parents' corner opened" "$monkey/$seed.log"; then echo "test.sh: the monkey (seed $seed) got past the grown-up check"; status=1; fi
   grep -h -A3 "Exception in\|Monkey:" "$monkey/$seed.log" | head -n 40
 done
 rm -rf "$monkey"
+
+# The release: built self-contained, unpacked elsewhere and run headless with no SDK on PATH.
+release="$(mktemp -d)"
+"$here/package.sh" "$release" | tail -n 5 || { echo "test.sh: the release check failed"; status=1; }
+rm -rf "$release"
 
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then exit 1; fi

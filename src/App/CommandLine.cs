@@ -21,6 +21,8 @@ public sealed class CommandLine
     public bool Mute { get; private set; }
     public int? Monkey { get; private set; }
     public string? RecordAudio { get; private set; }
+    /// <summary>Where to write the game's icon as a PNG instead of running (for making a release).</summary>
+    public string? WriteIcon { get; private set; }
     public List<(string Key, int Value)> IntPrefs { get; } = new();
     public List<(string Key, string Value)> TextPrefs { get; } = new();
 
@@ -73,6 +75,7 @@ public sealed class CommandLine
                 case "--frames": error = Int(a, Next(), 1, int.MaxValue, v => c.Frames = v); break;
                 case "--monkey": error = Int(a, Next(), int.MinValue, int.MaxValue, v => c.Monkey = v); break;
                 case "--record-audio": error = Text(a, Next(), v => c.RecordAudio = v); break;
+                case "--write-icon": error = Text(a, Next(), v => c.WriteIcon = v); break;
                 case "--seed": error = Int(a, Next(), int.MinValue, int.MaxValue, v => c.Seed = v); break;
                 case "--width": error = Int(a, Next(), 160, 16384, v => c.Width = v); break;
                 case "--height": error = Int(a, Next(), 120, 16384, v => c.Height = v); break;
@@ -102,7 +105,7 @@ public sealed class CommandLine
                         return null;
                     });
                     break;
-                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE, --language CODE, --second-language CODE."; break;
+                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE, --write-icon FILE, --language CODE, --second-language CODE."; break;
             }
             if (error != null) return null;
         }

@@ -46,7 +46,11 @@ public class Jorv_ObjectColliderScript : Component
         if (Sound != null) Jorv_CoinsManagerScript._instance.PlaySound(Sound);
 
         if (MultiWordCheck) COHS.ObjectCompleteValidation();
-        else LSM.LevelCompleteValidation();
+        else
+        {
+            LearningRecord.Break(LetterString);
+            LSM.LevelCompleteValidation();
+        }
 
         if (Rand.Range(0, 5) == 2) GameChearUpManagerScript._instance.CreateChearUP();
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;
 
@@ -89,7 +90,11 @@ public class LevelManagerScript : Component
         made.ObjectRef.Transform.Position = Cursor.Position;
         var breakable = made.ObjectRef.GetComponent<Jorv_ObjectColliderScript>();
         if (breakable == null) Log.Error($"Level object \"{made.name}\" is not a breakable object and cannot be collected");
-        else breakable.LSM = this;
+        else
+        {
+            breakable.LSM = this;
+            LearningRecord.Meet(breakable.LetterString);
+        }
     }
 
     void SpawnWord(SpawnObjectDetail g)
@@ -101,6 +106,7 @@ public class LevelManagerScript : Component
         var holder = Tempp.GetComponent<CompleteObjectHolderScript>();
         if (holder == null) Log.Error($"Word holder for \"{g.CompleteWord}\" has no word-holder component");
         else holder.initializeObject(this, g);
+        LearningRecord.Meet(g.CompleteWord);
     }
 
     void AdvanceCursor() => Cursor.Position += new Vector3(0f, 0f, distanceFromEachObject);

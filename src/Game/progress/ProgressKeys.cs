@@ -56,6 +56,17 @@ public static class ProgressKeys
     /// <summary>The graphics quality the player chose: 0 automatic (also when absent), 1 low, 2 high.</summary>
     public const string GraphicsQuality = "GraphicsQuality";
 
+    /// <summary>The daily play limit a grown-up chose, in minutes; 0 (also when absent) for none.</summary>
+    public const string PlayLimitMinutes = "PlayLimitMinutes";
+    /// <summary>The local day (yyyymmdd) that <see cref="PlaySecondsToday"/> counts for.</summary>
+    public const string PlayDay = "PlayTimeDay";
+    /// <summary>Seconds played on <see cref="PlayDay"/>, across runs.</summary>
+    public const string PlaySecondsToday = "PlayTimeSeconds";
+    /// <summary>The local day (yyyymmdd) on which a grown-up lifted the limit; it holds again the next day.</summary>
+    public const string PlayLimitLiftedDay = "PlayLimitLiftedDay";
+    /// <summary>When progress was last reset (seconds since 1970, UTC): older analytics events no longer count as progress.</summary>
+    public const string ProgressResetTime = "ProgressResetTime";
+
     /// <summary>Keys of the advertising and consent screens.</summary>
     public const string RemoteConfigCheck = "RemoteConfigCheck", UserConsent = "userConsent", TermsShown = "TermsShown";
 

@@ -45,8 +45,14 @@ public static class ButtonIcons
             "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
             "big loop" => MenuPictures.Loop,
             "graphics" => MenuPictures.Star,
-            "language" => MenuPictures.Speech,
             "sound" => MenuPictures.Speaker,
+            "language" => MenuPictures.Speech,
+            "grown-ups" or "grown-ups' corner" => MenuPictures.Heart,
+            "bye-bye" => MenuPictures.Cross,
+            "clear" => MenuPictures.ArrowLeft,
+            "change limit" or "reset progress" or "yes, reset" => MenuPictures.Again,
+            "lift for today" => MenuPictures.Check,
+            "export" => MenuPictures.Arrow,
             _ => null,
         };
     }

@@ -55,6 +55,7 @@ public static class GameplayScene
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
+        PlayLimitPanel.Build(canvas, flow, countsPlay: true);
         // The switch comes before the pad, whose start looks for the vehicle's driver.
         intro.ActivateObjects = glassTap != null ? [driving, pauseHolder, drivingPad, glassTap] : [driving, pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);

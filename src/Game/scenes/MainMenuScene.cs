@@ -77,6 +77,7 @@ public static partial class MainMenuScene
         BuildLevelPanels(ctx, chapterPanel, teacherPanel);
         Wire(teacherPanel, vehiclePanel, loading, chapterPanel);
 
+        PlayLimitPanel.Build(canvas, null, countsPlay: false, ctx.Panels.GameObject);
         var settings = MenuSettingsPanel.Build(canvas, speech);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);

@@ -23,6 +23,7 @@ public static class MenuSettingsPanel
     {
         ("settings.sound", SettingsSoundPage.Build),
         ("settings.language", SettingsLanguagePage.Build),
+        ("menu.grown_ups", SettingsGrownUpsPage.Build),
     };
 
     /// <summary>Builds the panel, hidden, over <paramref name="canvas"/>; the close button hides it again.</summary>

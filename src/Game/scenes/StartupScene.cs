@@ -41,9 +41,11 @@ public static class StartupScene
         var bike2 = Button(menu.Transform, "MotorcycleButton2", "start.big_loop", new Vector2(300, -90), new Vector2(280, 100), Palette.Teal, 42);
         Bind(bike2, wallet, loader, SceneRegistry.MotorcycleCourse2);
 
+        PlayLimitPanel.Build(canvas, null, countsPlay: false, menu);
         var settings = MenuSettingsPanel.Build(canvas, speech);
         // The buttons under a panel go while it shows, so that the arrow keys stay on the panel.
         settings.AddComponent<PanelCompanionScript>().HideWith = [menu];
+        AtBottom(Holder(ParentsCornerPanel.EntryButton(menu.Transform, "GrownUpsButton", "menu.grown_ups", new Vector2(520, -310), new Vector2(200, 64), 28)));
         var settingsButton = Button(menu.Transform, "SettingsButton", "menu.settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);

@@ -8,7 +8,8 @@ namespace Roadschool.Game.Tests.Level;
 
 public class GameplaySceneTests
 {
-    static string[] Lines() => AnalyticsLog.Current.Recent().Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
+    // The chapter flow's own events; the objects met and broken are recorded beside them.
+    static string[] Lines() => AnalyticsLog.Current.Recent().Where(e => e.Event is "Chapter" or "Level Fail").Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
 
     static Jorv_ObjectColliderScript[] Row() =>
         GameObject.FindObjectsOfType<Jorv_ObjectColliderScript>().OrderBy(o => o.Transform.Position.Z).ToArray();

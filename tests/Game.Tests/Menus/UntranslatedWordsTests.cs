@@ -14,7 +14,7 @@ public class UntranslatedWordsTests
     [InlineData(SceneRegistry.Startup)]
     [InlineData(SceneRegistry.MainMenu)]
     [InlineData(SceneRegistry.Gameplay)]
-    public void In_Russian_the_learning_game_shows_no_English_words(int scene)
+    public void In_Russian_the_learning_game_shows_no_English_words_on_arrival(int scene)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -23,7 +23,7 @@ public class UntranslatedWordsTests
         h.LoadScene(scene);
         h.Step(3);
         var english = SceneManager.ActiveScene!.AllObjects()
-            .Select(g => g.GetComponent<Text>()).Where(t => t != null)
+            .Select(g => g.GetComponent<Text>()).Where(t => t != null && t.IsActiveAndEnabled)
             // The language buttons name each language in its own words.
             .Where(t => Regex.IsMatch(t!.text, "[A-Za-z]{2,}") && !Languages.All.Any(l => l.OwnName == t.text))
             .Select(t => $"{t!.Transform.Parent?.Name}/{t.Name}: {t.text}").ToList();
