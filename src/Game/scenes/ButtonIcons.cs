@@ -47,6 +47,8 @@ public static class ButtonIcons
             "graphics" => MenuPictures.Star,
             "sound" => MenuPictures.Speaker,
             "language" => MenuPictures.Speech,
+            "play" => MenuPictures.Hand,
+            "controls" => MenuPictures.Gamepad,
             "grown-ups" or "grown-ups' corner" => MenuPictures.Heart,
             "bye-bye" => MenuPictures.Cross,
             "clear" => MenuPictures.ArrowLeft,

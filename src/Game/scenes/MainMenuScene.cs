@@ -132,6 +132,9 @@ public static partial class MainMenuScene
         var caption = canvas.GameObject.AddComponent<SpeechCaption>();
         caption.Panel = panel.GameObject;
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 60), 36);
+        // Bigger text gets a taller bar, up to the bottom of the settings card (15 units above the bar's top).
+        panel.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 80;
+        caption.CaptionText.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 74;
     }
 
     /// <summary>The first-run welcome, with the candy it sends flying to the counter; the menu's controls wait for its end.</summary>

@@ -103,18 +103,6 @@ public static partial class MenuPictures
         return bubble && !dot;
     });
 
-    /// <summary>A loudspeaker with two sound waves.</summary>
-    public static Texture2D Speaker => Mask("Speaker", p =>
-    {
-        if (p.X is >= -0.4f and <= -0.2f && MathF.Abs(p.Y) <= 0.13f) return true;
-        if (Inside(SpeakerCone, p)) return true;
-        var w = p - new Vector2(0.02f, 0f);
-        float r = w.Length();
-        return w.X > 0f && MathF.Abs(w.Y) < w.X * 1.1f && (r is >= 0.16f and <= 0.23f || r is >= 0.31f and <= 0.38f);
-    });
-
-    static readonly Vector2[] SpeakerCone = [new(-0.21f, -0.13f), new(0.02f, -0.36f), new(0.02f, 0.36f), new(-0.21f, 0.13f)];
-
     static readonly Vector2[] SpeechTail = [new(-0.28f, -0.12f), new(-0.36f, -0.44f), new(-0.04f, -0.2f)];
 
     static readonly Vector2[] ArrowOutline = Outlines.Arrow();

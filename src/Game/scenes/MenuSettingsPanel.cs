@@ -22,6 +22,8 @@ public static class MenuSettingsPanel
     static readonly (string Title, PageBuilder Build)[] Pages =
     {
         ("settings.sound", SettingsSoundPage.Build),
+        ("settings.play", SettingsPlayPage.Build),
+        ("settings.controls", SettingsControlsPage.Build),
         ("settings.language", SettingsLanguagePage.Build),
         ("menu.grown_ups", SettingsGrownUpsPage.Build),
     };

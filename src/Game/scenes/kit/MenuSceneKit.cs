@@ -131,15 +131,21 @@ public static class MenuSceneKit
         }
         if (size.X >= size.Y * 1.8f)
         {
-            float s = size.Y * 0.6f, pad = size.Y * 0.22f;
-            float left = -size.X / 2 + pad + s;
-            ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
-            float width = size.X / 2 - left - 12;
-            BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
+            IconBeside(face, icon, text, size, fontSize);
             return;
         }
         ShadedIcon(face, icon, new Vector2(0, size.Y * 0.17f), small * 0.46f);
         BoldLabel(face, "Label", text, new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 16, size.Y * 0.36f), Math.Min(fontSize, size.Y * 0.3f));
+    }
+
+    /// <summary>The word on a wide button's face of <paramref name="size"/>, with <paramref name="icon"/> at its left; returns the word's label.</summary>
+    public static Text IconBeside(Transform face, Texture2D icon, string text, Vector2 size, float fontSize)
+    {
+        float s = size.Y * 0.6f, pad = size.Y * 0.22f;
+        float left = -size.X / 2 + pad + s;
+        ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
+        float width = size.X / 2 - left - 12;
+        return BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
     }
 
     static void ShadedIcon(Transform face, Texture2D icon, Vector2 at, float size)
