@@ -1,4 +1,5 @@
 using Roadschool.Game.Content;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Scenes;
 
