@@ -53,8 +53,8 @@ public class CompleteObjectHolderScript : Component
             return;
         }
         Log.Error("SpeakComplete");
-        Jorv_TextToSpeechManager.instanceText.SpeakText(nameofObject);
-        Progress.LearningRecord.Break(nameofObject);
+        Jorv_TextToSpeechManager.instanceText.SpeakName(nameofObject);
+        LearningRecord.Break(nameofObject);
         LSM.LevelCompleteValidation();
     }
 }

@@ -35,6 +35,10 @@ public static class ProgressKeys
     public const string VoiceRate = "VoiceRatePercent";
     /// <summary>The teacher's voice pitch, in percent of the voice's normal pitch; 0 for the default.</summary>
     public const string VoicePitch = "VoicePitchPercent";
+    /// <summary>The code of the child's language ("es"); empty for English.</summary>
+    public const string Language = "Language";
+    /// <summary>The code of the language each name is said in again after the first; empty for none.</summary>
+    public const string SecondLanguage = "SecondLanguage";
     /// <summary>1 when a parent chose the classic (espeak-ng) voice over the natural one; 0, the default, speaks naturally where installed.</summary>
     public const string ClassicVoice = "VoiceClassic";
 

@@ -87,11 +87,11 @@ public static class GameplayHud
     /// <summary>The cheer-up pictures, each with the line the teacher says with it.</summary>
     public static readonly (string Picture, string Spoken, Color Color)[] CheerUps =
     [
-        ("Great job!", "Great job", Palette.Orange),
-        ("Super!", "Super driving", Palette.Magenta),
-        ("Well done!", "Well done", Palette.Green),
-        ("Awesome!", "You are awesome", Palette.Blue),
-        ("Yay!", "Yay, keep going", Palette.Purple),
+        ("cheer.great", "cheer.great_line", Palette.Orange),
+        ("cheer.super", "cheer.super_line", Palette.Magenta),
+        ("cheer.well_done", "cheer.well_done_line", Palette.Green),
+        ("cheer.awesome", "cheer.awesome_line", Palette.Blue),
+        ("cheer.yay", "cheer.yay_line", Palette.Purple),
     ];
 
     public static GameChearUpManagerScript CheerUpManager(Transform canvas)
@@ -105,7 +105,7 @@ public static class GameplayHud
 
     static GameObject CheerUpPicture(string text, Color color, int i)
     {
-        var root = GameObject.CreateTemplate("CheerUp " + text);
+        var root = GameObject.CreateTemplate("CheerUp " + GameText.English(text));
         root.SetActive(false);
         var size = new Vector2(440, 150);
         root.AddComponent<RectTransform>().Pin(new Vector2(0.5f, 0.62f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));
