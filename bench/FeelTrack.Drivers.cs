@@ -8,17 +8,20 @@ namespace Roadschool.Bench;
 /// <summary>The computer drivers' trials: the chaser from every pit bay, and the drones racing on their own.</summary>
 static class DriverTrials
 {
-    /// <summary>Where the player parks across the infield, beyond the soft-object corner, so the chaser must find its way past the ramps, the kicker or the soft objects.</summary>
-    public static readonly Vector3 ParkedAt = new(-46f, 0f, 0f);
+    /// <summary>
+    /// Where the player parks: in the middle of the infield, past the ramps and the kicker from every bay,
+    /// and beyond the soft-object corner, past its toys as well.
+    /// </summary>
+    public static readonly (string Name, Vector3 At)[] ParkedAt = [("mid-infield", Vector3.Zero), ("behind the soft toys", new(-46f, 0f, 0f))];
 
-    /// <summary>Seconds from the pick until the chaser, started in <paramref name="bay"/>, is within 12 m of the parked player; NaN past 30 s, with the distance left.</summary>
-    public static (float Seconds, float Left) ChaseFromBay(int bay, int seed)
+    /// <summary>Seconds from the pick until the chaser, started in <paramref name="bay"/>, is within 12 m of the player parked at <paramref name="parkedAt"/>; NaN past 30 s, with the distance left.</summary>
+    public static (float Seconds, float Left) ChaseFromBay(int bay, Vector3 parkedAt, int seed)
     {
         using var rig = new TrackRig(drones: true, seed);
         var chaser = GameObject.FindObjectOfType<ReachDestinationAI>()!;
         var truck = chaser.GetComponent<VehicleControl>()!;
         var player = rig.Pick(0);
-        TrackRig.Place(player, ParkedAt, Vector3.UnitZ);
+        TrackRig.Place(player, parkedAt, Vector3.UnitZ);
         TrackRig.Place(truck, TestTrackPitLane.Bay(bay) - new Vector3(0, 0.05f, 0), Vector3.Normalize(new Vector3(-1, 0, 1)));
         float start = rig.Now;
         for (int i = 0; i < 30 * 50; i++)

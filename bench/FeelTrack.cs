@@ -35,8 +35,11 @@ public static class FeelTrack
         if (part is not ("all" or "chase")) goto race;
         Console.WriteLine("| chaser from bay | " + string.Join(" | ", Enumerable.Range(1, slots.Length)) + " |");
         Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", slots.Length)));
-        var chases = Enumerable.Range(0, slots.Length).Where(bay => only == null || only.Contains(bay)).Select(bay => DriverTrials.ChaseFromBay(bay, 90 + bay)).ToArray();
-        Console.WriteLine("| seconds to the parked player | " + string.Join(" | ", chases.Select(c => float.IsNaN(c.Seconds) ? $"not in 30 s ({c.Left:F0} m left)" : $"{c.Seconds:F1}")) + " |");
+        foreach (var (name, at) in DriverTrials.ParkedAt)
+        {
+            var chases = Enumerable.Range(0, slots.Length).Where(bay => only == null || only.Contains(bay)).Select(bay => DriverTrials.ChaseFromBay(bay, at, 90 + bay)).ToArray();
+            Console.WriteLine($"| seconds to a player parked {name} | " + string.Join(" | ", chases.Select(c => float.IsNaN(c.Seconds) ? $"not in 30 s ({c.Left:F0} m left)" : $"{c.Seconds:F1}")) + " |");
+        }
         Console.WriteLine();
         race:
         if (part is not ("all" or "race")) return;

@@ -29,10 +29,13 @@ public static class Feelers
         return hit.distance;
     }
 
-    /// <summary>Metres of clear way straight ahead of the middle and both front corners of a vehicle <paramref name="halfWidth"/> wide.</summary>
-    public static float Ahead(Transform self, float halfLength, float halfWidth, float range)
-        => MathF.Min(Clearance(self, halfLength, 0f, range, null),
-            MathF.Min(Clearance(self, halfLength, 0f, range, null, -halfWidth), Clearance(self, halfLength, 0f, range, null, halfWidth)));
+    /// <summary>
+    /// Metres of clear way for a vehicle <paramref name="halfWidth"/> wide along its heading turned by
+    /// <paramref name="degrees"/>, from the middle and both front corners: a gap narrower than the vehicle is no way.
+    /// </summary>
+    public static float Ahead(Transform self, float halfLength, float halfWidth, float range, float degrees = 0f, GameObject? goal = null)
+        => MathF.Min(Clearance(self, halfLength, degrees, range, goal),
+            MathF.Min(Clearance(self, halfLength, degrees, range, goal, -halfWidth), Clearance(self, halfLength, degrees, range, goal, halfWidth)));
 
     /// <summary>What the five rays of a vehicle <paramref name="halfWidth"/> wide see, and the side (−1 left, 1 right) with more room.</summary>
     public static (float Nearest, int FreerSide) Look(Transform self, float halfLength, float halfWidth, float range, GameObject? goal)

@@ -37,15 +37,19 @@ public class ReachDestinationAI : Component
     public float targetGrace = 4f;
     /// <summary>World box (centre and size) inside which no target is chased; a zero size is no zone.</summary>
     public Vector3 safeZoneCentre, safeZoneSize;
-    /// <summary>Seconds of going round an obstacle after backing away from it.</summary>
-    public float detourTime = 2.5f;
+    /// <summary>Seconds at most of going round an obstacle after backing away from it.</summary>
+    public float detourTime = 5f;
+    /// <summary>Metres to the side of the line to the target that going round aims for.</summary>
+    const float DetourWidth = 14f;
 
     Rigidbody? _body;
     bool _warnedNoTarget;
     GameObject? _graceFor;
     float _graceUntil;
     int _avoidSide;
-    float _avoidUntil, _halfLength = 2f, _halfWidth = 0.8f;
+    int _side;
+    Vector3 _detour;
+    float _avoidUntil, _sideUntil, _halfLength = 2f, _halfWidth = 0.8f;
 
     float Speed => _body ? _body!.velocity.Length() : 0f;
 
@@ -116,18 +120,31 @@ public class ReachDestinationAI : Component
         float range = 8f + speed;
         var (nearest, freer) = Feelers.Look(Transform, _halfLength, _halfWidth, range, goal);
         float now = Time.FixedTime;
-        // Backed away from something: go round it on the side with more room, not straight back at it.
-        // Where nothing shows, the first way round is towards the target, and each next one the other way.
+        // Backed away from something: go round it wide on the side with more room, by way of a point
+        // beside the line to the target, not straight back at it. Where nothing shows, the first way round
+        // is towards the target, and each next one the other way.
         if (wasReversing)
         {
             int side = nearest < range ? freer : _avoidSide == 0 ? (steer >= 0f ? 1 : -1) : -_avoidSide;
-            (_avoidSide, _avoidUntil) = (side, now + detourTime);
+            var towards = point - Transform.Position;
+            towards.Y = 0f;
+            towards = towards.LengthSquared() > 1e-4f ? Vector3.Normalize(towards) : Transform.Forward;
+            var beside = Vector3.Cross(Vector3.UnitY, towards) * side;
+            (_avoidSide, _avoidUntil, _detour) = (side, now + detourTime, Transform.Position + beside * DetourWidth + towards * 4f);
         }
-        if (now < _avoidUntil) steer = _avoidSide;
-        else if (nearest < range)
+        if (now < _avoidUntil && Vector3.DistanceSquared(Transform.Position with { Y = 0f }, _detour with { Y = 0f }) > 16f)
         {
-            // Something ahead: turn away from it the harder the nearer it is, and ease off close to it.
-            steer = Mathf.Lerp(steer, freer, (1f - nearest / range) * 1.5f);
+            var detour = _detour;
+            detour.Y = Transform.Position.Y;
+            steer = RacingAICar.SteerTowards(Transform, detour);
+        }
+        else _avoidUntil = 0f;
+        if (nearest < range)
+        {
+            // Something ahead: turn away from it the harder the nearer it is, and ease off close to it. The
+            // side once chosen is kept a while, so the driver does not dither between two ways round.
+            if (now >= _sideUntil) (_side, _sideUntil) = (freer, now + 1.5f);
+            steer = Mathf.Lerp(steer, _side, (1f - nearest / range) * 1.5f);
             if (nearest < 4f) accel = 0.4f;
         }
         car.HandleMotor(accel, steer, false, true, true, false);
