@@ -39,6 +39,8 @@ public class ReachDestinationAI : Component
     public Vector3 safeZoneCentre, safeZoneSize;
     /// <summary>Seconds at most of going round an obstacle after backing away from it.</summary>
     public float detourTime = 5f;
+    /// <summary>Metres per second the driver may always go, however near something stands ahead.</summary>
+    const float SlowestSafe = 7f;
     /// <summary>Metres to the side of the line to the target that going round aims for.</summary>
     const float DetourWidth = 14f;
 
@@ -147,6 +149,9 @@ public class ReachDestinationAI : Component
             steer = Mathf.Lerp(steer, _side, (1f - nearest / range) * 1.5f);
             if (nearest < 4f) accel = 0.4f;
         }
+        // No faster than lets it stop or turn before what stands straight ahead: about 1.2 s from it.
+        float safe = MathF.Max(SlowestSafe, Feelers.Ahead(Transform, _halfLength, _halfWidth, range, 0f, goal) / 1.2f);
+        if (speed > safe) accel = speed > safe + 2f ? -0.5f : 0f;
         car.HandleMotor(accel, steer, false, true, true, false);
     }
 
