@@ -61,6 +61,8 @@ static unsafe class PlainRaylibScene
         Vector3[] emitters, int particlesPerEmitter, string[] labels, int frames, int warmup)
     {
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        // The window flags the game's window opens with.
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(1280, 720, "plain raylib");
         var levels = new Dictionary<Mesh, Level[]>();
         var placed = new List<Placed>();

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Roadschool.Engine.Host;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 
@@ -18,11 +17,7 @@ static class RenderBench
 
     public static void Run()
     {
-        // Held for the whole run: an X server resets when its last client leaves, and a window asked for during
-        // the reset (the next round's) fails to open.
-        IDisposable? server = null;
-        if (Environment.GetEnvironmentVariable("DISPLAY") is { } display) X11Display.TryReach(display, out server);
-        using var held = server;
+        using var display = new HeldDisplay();
         foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
         {
             string name = quality.ToString().ToLowerInvariant();
