@@ -1,4 +1,5 @@
 using System.Collections;
+using Roadschool.Game.Level;
 
 namespace Roadschool.Game.Menus;
 
@@ -6,7 +7,8 @@ namespace Roadschool.Game.Menus;
 /// Gives the keyboard and gamepad focus to a panel's first button whenever the panel shows, again one
 /// frame later for buttons that their panel makes pressable only at its start. When the panel goes (a
 /// dialog closing), the focus returns to the button that had it before, if that can still be pressed; a
-/// panel opened while driving thus leaves no button focused when it closes.
+/// panel opened while driving thus leaves no button focused when it closes. It also keeps which panel is
+/// in front, for what belongs to the panel on show (a caption of its spoken line).
 /// </summary>
 public class MenuFocusScript : Component
 {
@@ -14,8 +16,12 @@ public class MenuFocusScript : Component
 
     [NonSerialized] Selectable? _before;
 
+    /// <summary>The panel shown last of those still showing (a dialog over its panel), or null when none shows.</summary>
+    public static GameObject? Front => PanelsInFront.Front;
+
     protected override void OnEnable()
     {
+        PanelsInFront.Showing(this);
         _before = EventSystem.Focused;
         Focus();
         StartCoroutine(FocusNextFrame());
@@ -23,6 +29,7 @@ public class MenuFocusScript : Component
 
     protected override void OnDisable()
     {
+        PanelsInFront.Gone(this);
         var now = EventSystem.Focused;
         if (now != null && now != FirstSelected && !now.Transform.IsChildOf(Transform)) return;
         EventSystem.Focused = _before && _before!.IsInteractable() ? _before : null;

@@ -1,3 +1,5 @@
+using Roadschool.Game.Content;
+
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
@@ -11,6 +13,9 @@ public static class ButtonIcons
     {
         var word = label.Trim().ToLowerInvariant();
         if (word.StartsWith("buy", StringComparison.Ordinal)) return MenuPictures.Candy;
+        // A language, written in its own words, and the settings page of languages: a speech bubble, never a flag.
+        if (Languages.Find(label) == null && Array.Exists(Languages.All, l => string.Equals(l.OwnName, label.Trim(), StringComparison.OrdinalIgnoreCase)))
+            return MenuPictures.Speech;
         return word switch
         {
             "home" or "main menu" => MenuPictures.Home,
@@ -21,7 +26,9 @@ public static class ButtonIcons
             "next level" => MenuPictures.Next,
             "play again" or "try again" or "start again" => MenuPictures.Again,
             "keep driving" or "let's go!" or "let's drive!" or "play and learn" => MenuPictures.Play,
-            "quit" or "close" => MenuPictures.Cross,
+            "quit" => MenuPictures.Door,
+            "close" or "no" => MenuPictures.Cross,
+            "yes" => MenuPictures.Check,
             "ii" or "pause" => MenuPictures.Pause,
             "flip" => MenuPictures.Flip,
             "hold" => MenuPictures.Hand,
@@ -35,8 +42,19 @@ public static class ButtonIcons
             "grip" => MenuPictures.Hand,
             "fwd" or "forward" => MenuPictures.Arrow,
             "test track" => MenuPictures.Flag,
-            "motorbikes" or "bikes" or "bikes 2" or "big loop" => MenuPictures.Bike,
+            "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
+            "big loop" => MenuPictures.Loop,
             "graphics" => MenuPictures.Star,
+            "sound" => MenuPictures.Speaker,
+            "language" => MenuPictures.Speech,
+            "play" => MenuPictures.Hand,
+            "controls" => MenuPictures.Gamepad,
+            "grown-ups" or "grown-ups' corner" => MenuPictures.Heart,
+            "bye-bye" => MenuPictures.Cross,
+            "clear" => MenuPictures.ArrowLeft,
+            "change limit" or "reset progress" or "yes, reset" => MenuPictures.Again,
+            "lift for today" => MenuPictures.Check,
+            "export" => MenuPictures.Arrow,
             _ => null,
         };
     }

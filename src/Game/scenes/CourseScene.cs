@@ -24,6 +24,7 @@ public static class CourseScene
         layout(new GameObject("Course").Transform, template);
         EngineObject.Instantiate(template, Start, Quaternion.Identity);
         CourseHud.Build();
+        PlayLimitPanel.Build(MenuSceneKit.Canvas("PlayLimitCanvas", PlayLimitPanel.SortingOrder).Transform, null, countsPlay: true);
     }
 
     static Transform Camera(bool is2D)

@@ -17,14 +17,17 @@ public static class GameplayCatalogue
     const float TriggerMargin = 0.6f;
 
     // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
-    // in this process; it is built again only if one of them has been destroyed.
+    // in this process; it is built again only if one of them has been destroyed. Letters are kept by alphabet,
+    // one set for each language's letters chapter.
     static TemplateSet? _templates;
+    static readonly Dictionary<string, SpawnObjects[]> _letters = new();
 
-    sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food,
-        SpawnObjects[] Numbers, SpawnObjects[] Letters)
+    sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food, SpawnObjects[] Numbers)
     {
-        public bool Intact => new[] { Simple, Complex, Glass, Food, Numbers, Letters }.All(list => list.All(e => e.ObjectRef));
+        public bool Intact => new[] { Simple, Complex, Glass, Food, Numbers }.All(Whole);
     }
+
+    static bool Whole(SpawnObjects[] list) => list.All(e => e.ObjectRef);
 
     public static GameObjectSpawnerManager Build(Transform parent)
     {
@@ -35,7 +38,7 @@ public static class GameplayCatalogue
         catalogue.GlassShapePrefabs = [.. _templates.Glass];
         catalogue.FoodShapePrefabs = [.. _templates.Food];
         catalogue.NumberPrefabs = [.. _templates.Numbers];
-        catalogue.AlphabetPrefabs = [.. _templates.Letters];
+        catalogue.AlphabetPrefabs = [.. Letters(LetterSet.Current.Alphabet)];
         return catalogue;
     }
 
@@ -44,8 +47,16 @@ public static class GameplayCatalogue
         Templates(LearningModels.ComplexShapes, GameSounds.Pop),
         Templates(LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true),
         Templates(LearningModels.Foods, GameSounds.Pop),
-        Templates(LearningModels.Digits, GameSounds.Hit),
-        Templates(LearningModels.Letters, GameSounds.Hit));
+        Templates(LearningModels.Digits, GameSounds.Hit));
+
+    /// <summary>The letter templates of <paramref name="alphabet"/>; a letter says itself, in the voice of its language.</summary>
+    static SpawnObjects[] Letters(string alphabet)
+    {
+        if (!_letters.TryGetValue(alphabet, out var list) || !Whole(list))
+            _letters[alphabet] = list = GlyphModels.Alphabet(alphabet)
+                .Select(m => new SpawnObjects(m.Name, Breakable(m, GameSounds.Hit, spoken: m.Name))).ToArray();
+        return list;
+    }
 
     /// <summary>Pieces collide with the ground and each other only.</summary>
     public static void SetUpLayers()
@@ -57,7 +68,8 @@ public static class GameplayCatalogue
     static SpawnObjects[] Templates(IReadOnlyList<LearningModel> models, AudioClip sound, bool glass = false) =>
         models.Select(m => new SpawnObjects(m.Name, Breakable(m, sound, glass))).ToArray();
 
-    public static GameObject Breakable(LearningModel model, AudioClip sound, bool glass = false)
+    /// <param name="spoken">What the teacher says at the break; by default the text key of the model's name.</param>
+    public static GameObject Breakable(LearningModel model, AudioClip sound, bool glass = false, string? spoken = null)
     {
         var root = GameObject.CreateTemplate(model.Name);
         var built = model.Build(root.Transform);
@@ -70,7 +82,7 @@ public static class GameplayCatalogue
 
         var breakable = root.AddComponent<Jorv_ObjectColliderScript>();
         breakable.UnBreakableObject = built.Intact;
-        breakable.LetterString = model.Name;
+        breakable.LetterString = spoken ?? GameText.NameKey(model.Name);
         breakable.Sound = sound;
         // One step of acceleration: a factor of 120 to 260 sends the pieces off at about 4 to 9 m/s.
         breakable.min_force = 120;

@@ -32,6 +32,7 @@ public static class GameplayScene
 
         int teacher = ChosenTeacher();
         var holder = GameplayVehicles.Build(world, teacher);
+        var driving = GameplayVehicles.DrivingSwitch(world, holder);
         var party = GameplayChapters.Party(world);
         var flow = GameplayChapters.Build(services, new GameplayChapters.Shared(counters.Timer, counters.PickedUp, party));
 
@@ -49,12 +50,14 @@ public static class GameplayScene
         var drivingPad = controls.GameObject;
         drivingPad.SetActive(false);
         var glassTap = ChosenChapter() == GlassTapBuilder.GlassChapter ? GlassTapBuilder.Build(world, canvas) : null;
-        var intro = GameplayPanels.Introduction(canvas, wallet, TeacherModels.Styles[teacher].Name);
+        var intro = GameplayPanels.Introduction(canvas, wallet, GameText.NameKey(TeacherModels.Styles[teacher].Name));
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        intro.ActivateObjects = glassTap != null ? [pauseHolder, drivingPad, glassTap] : [pauseHolder, drivingPad];
+        PlayLimitPanel.Build(canvas, flow, countsPlay: true);
+        // The switch comes before the pad, whose start looks for the vehicle's driver.
+        intro.ActivateObjects = glassTap != null ? [driving, pauseHolder, drivingPad, glassTap] : [driving, pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 

@@ -76,12 +76,34 @@ public static partial class MenuPictures
         || Segment(p, new(-0.02f, 0.12f), new(0.24f, -0.12f)) <= 0.04f
         || Segment(p, new(-0.02f, 0.12f), new(0.16f, 0.2f)) <= 0.04f);
 
+    /// <summary>A loop-the-loop: a ring standing on the road, the bigger motorbike course.</summary>
+    public static Texture2D Loop => Mask("Loop", p =>
+        new Vector2(p.X, p.Y - 0.06f).Length() is >= 0.2f and <= 0.3f
+        || (MathF.Abs(p.X) <= 0.46f && p.Y is >= -0.34f and <= -0.22f));
+
+    /// <summary>A door with an arrow going out of it: leave.</summary>
+    public static Texture2D Door => Mask("Door", p =>
+        (p.X is >= -0.4f and <= 0.02f && MathF.Abs(p.Y) <= 0.44f && new Vector2(p.X + 0.08f, p.Y).Length() > 0.055f)
+        || Segment(p, new(0.1f, 0f), new(0.3f, 0f)) <= 0.06f
+        || Inside([new(0.26f, 0.17f), new(0.47f, 0f), new(0.26f, -0.17f)], p));
+
     /// <summary>A clock face: a rim, and hands at ten past ten.</summary>
     public static Texture2D Clock => Mask("Clock", p =>
     {
         float r = p.Length();
         return r is >= 0.38f and <= 0.48f || Segment(p, Vector2.Zero, new(0f, 0.28f)) <= 0.05f || Segment(p, Vector2.Zero, new(0.2f, -0.06f)) <= 0.05f;
     });
+
+    /// <summary>A speech bubble with three dots in it: talking, in any language (no flag stands for one).</summary>
+    public static Texture2D Speech => Mask("Speech", p =>
+    {
+        var q = (p - new Vector2(0f, 0.08f)) / new Vector2(0.46f, 0.32f);
+        bool bubble = q.LengthSquared() <= 1f || Inside(SpeechTail, p);
+        bool dot = MathF.Abs(p.Y - 0.08f) <= 0.07f && (MathF.Abs(p.X) <= 0.07f || MathF.Abs(MathF.Abs(p.X) - 0.2f) <= 0.07f);
+        return bubble && !dot;
+    });
+
+    static readonly Vector2[] SpeechTail = [new(-0.28f, -0.12f), new(-0.36f, -0.44f), new(-0.04f, -0.2f)];
 
     static readonly Vector2[] ArrowOutline = Outlines.Arrow();
 

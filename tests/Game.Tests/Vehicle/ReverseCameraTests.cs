@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
+using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 
@@ -19,7 +19,8 @@ public class ReverseCameraTests
         SceneRegistry.RegisterAll();
         h.LoadScene(SceneRegistry.Gameplay);
         h.Run(0.5f);
-        var car = GameObject.FindObjectOfType<VehicleControlInput>()!;
+        // The learning level lets the child drive only after the introduction; the vehicle is there from the start.
+        var car = Jorv_BikeManagerScript.instance.selectedCar;
         var body = car.GetComponent<Rigidbody>()!;
         body.position = new Vector3(x, 0.3f, 40f);
         body.rotation = Quat.Euler(0, heading, 0);

@@ -27,6 +27,7 @@ public static partial class VehicleBuilder
             ps.gravityModifier = 1f;
             ps.coneAngle = 60f;
             ps.blend = ParticleBlend.Additive;
+            _sparks.AddComponent<Roadschool.Game.VehicleEffects.CalmSparks>();
             return _sparks;
         }
     }
