@@ -43,7 +43,45 @@ public enum TextAnchor
 public sealed class Text : Graphic
 {
     /// <summary>The text shown.</summary>
-    public string text = "";
+    public string text
+    {
+        get
+        {
+            if (_pendingLength >= 0)
+            {
+                _text = new string(_pending!, 0, _pendingLength);
+                _pendingLength = -1;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _pendingLength = -1;
+        }
+    }
+
+    string _text = "";
+    // Characters given by SetText, made into a string only when the text is read or drawn.
+    [NonSerialized] char[]? _pending;
+    [NonSerialized] int _pendingLength = -1;
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, making no string of it until the text is read or drawn: a read-out rewritten
+    /// every physics step then costs one string per drawn frame at most, and none headless.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_text))
+        {
+            _pendingLength = -1;
+            return;
+        }
+        if (_pendingLength >= 0 && value.SequenceEqual(_pending.AsSpan(0, _pendingLength))) return;
+        if (_pending == null || _pending.Length < value.Length) _pending = new char[Math.Max(64, value.Length * 2)];
+        value.CopyTo(_pending);
+        _pendingLength = value.Length;
+    }
     /// <summary>Font size in canvas units. Default 32.</summary>
     public float fontSize = 32f;
     /// <summary>Where the text sits in its box. Default centred.</summary>
