@@ -184,12 +184,8 @@ public sealed class Text : Graphic
             float w = TextMetrics.Width(lines[i], size);
             float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) * 0.5f, _ => r.x + r.width - w };
             var at = new Vector2(x, top - i * lineHeight - (lineHeight - size) * 0.5f);
-            if (outlineWidth > 0 && oc.A > 0)
-            {
-                float o = outlineWidth;
-                foreach (var d in Offsets) painter.DrawText(p, lines[i], at + d * o, size, oc);
-            }
-            painter.DrawText(p, lines[i], at, size, c);
+            if (outlineWidth > 0 && oc.A > 0) painter.DrawOutlinedText(p, lines[i], at, size, c, oc, outlineWidth, Offsets);
+            else painter.DrawText(p, lines[i], at, size, c);
         }
     }
 
