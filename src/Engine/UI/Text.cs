@@ -62,9 +62,10 @@ public sealed class Text : Graphic
     }
 
     string _text = "";
-    // Characters given by SetText, made into a string only when the text is read or drawn.
-    [NonSerialized] char[]? _pending;
-    [NonSerialized] int _pendingLength = -1;
+    // Characters given by SetText, made into a string only when the text is read or drawn (a copy of the label
+    // copies them too).
+    char[]? _pending;
+    int _pendingLength = -1;
 
     /// <summary>
     /// Shows <paramref name="value"/>, making no string of it until the text is read or drawn: a read-out rewritten
