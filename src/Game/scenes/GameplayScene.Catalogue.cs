@@ -17,8 +17,12 @@ public static class GameplayCatalogue
     const float TriggerMargin = 0.6f;
 
     // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
-    // in this process; it is built again only if one of them has been destroyed.
-    static TemplateSet? _templates;
+    // while the runtime lives; it is built again only if one of them has been destroyed. A fresh runtime builds
+    // its own.
+    sealed class Kept
+    {
+        public TemplateSet? Templates;
+    }
 
     sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food,
         SpawnObjects[] Numbers, SpawnObjects[] Letters)
@@ -29,13 +33,15 @@ public static class GameplayCatalogue
     public static GameObjectSpawnerManager Build(Transform parent)
     {
         var catalogue = new GameObject("LearningObjectCatalogue", parent).AddComponent<GameObjectSpawnerManager>();
-        if (_templates is not { Intact: true }) _templates = BuildTemplates();
-        catalogue.SimpleShapePrefabs = [.. _templates.Simple];
-        catalogue.ComplexShapePrefabs = [.. _templates.Complex];
-        catalogue.GlassShapePrefabs = [.. _templates.Glass];
-        catalogue.FoodShapePrefabs = [.. _templates.Food];
-        catalogue.NumberPrefabs = [.. _templates.Numbers];
-        catalogue.AlphabetPrefabs = [.. _templates.Letters];
+        var kept = Runtime.Current.Service(static () => new Kept());
+        if (kept.Templates is not { Intact: true }) kept.Templates = BuildTemplates();
+        var templates = kept.Templates;
+        catalogue.SimpleShapePrefabs = [.. templates.Simple];
+        catalogue.ComplexShapePrefabs = [.. templates.Complex];
+        catalogue.GlassShapePrefabs = [.. templates.Glass];
+        catalogue.FoodShapePrefabs = [.. templates.Food];
+        catalogue.NumberPrefabs = [.. templates.Numbers];
+        catalogue.AlphabetPrefabs = [.. templates.Letters];
         return catalogue;
     }
 

@@ -70,11 +70,17 @@ public static class GameplayVehicles
     }
 
     /// <summary>The teacher waves both arms as the level begins; the clip's last event ends the cheering.</summary>
-    static readonly AnimatorController Cheering = new AnimatorController("Teacher cheering")
-        .AddState("Cheer", CheerClip())
-        .AddState("Idle")
-        .AddParameter("cheeron", true)
-        .AddTransition("Cheer", "Idle", "cheeron", false);
+    static AnimatorController Cheering => Runtime.Current.Service(static () => new Kept()).Cheering;
+
+    // Made once per runtime and shared by every figure.
+    sealed class Kept
+    {
+        public readonly AnimatorController Cheering = new AnimatorController("Teacher cheering")
+            .AddState("Cheer", CheerClip())
+            .AddState("Idle")
+            .AddParameter("cheeron", true)
+            .AddTransition("Cheer", "Idle", "cheeron", false);
+    }
 
     static AnimationClip CheerClip()
     {
