@@ -70,7 +70,7 @@ public static class GameplayPanels
     /// <summary>The candies the child now has, the reward included: the label follows the wallet's change as the win pays.</summary>
     static void CandyTotal(Transform card, Vector2 at)
     {
-        var pill = Box(card, "CandyTotal", at, new Vector2(220, 80), Color.White, 40f).Transform;
+        var pill = Box(card, "CandyTotal", at, new Vector2(220, 70), Color.White, 35f).Transform;
         Icon(pill, "CandyIcon", MenuPictures.Candy, new Vector2(-62, 0), new Vector2(64, 64), Palette.Pink);
         var total = Label(pill, "CandyText", "", new Vector2(38, 0), new Vector2(130, 64), 46, Palette.Magenta);
         total.GameObject.AddComponent<coinTextManager>();

@@ -13,7 +13,7 @@ public static partial class MainMenuScene
     /// Once the vehicle is chosen: the chosen vehicle on a stage with the chosen teacher on board, cheering, under
     /// its name, for a few seconds or until "Let's go!" is pressed; then the level loads at once.
     /// </summary>
-    static GameObject BuildVehicleIntroduction(Ctx ctx, Transform canvas, GameObject vehiclePanel, GameObject settingsButton)
+    static GameObject BuildVehicleIntroduction(Ctx ctx, Transform canvas, GameObject settingsButton)
     {
         var panel = Fill(canvas, "VehicleIntroduction");
         panel.SetActive(false);
@@ -22,7 +22,6 @@ public static partial class MainMenuScene
         BoldLabel(panel.Transform, "Title", "Here we go!", new Vector2(0, 290), new Vector2(700, 110), 84);
         var nameTag = Box(panel.Transform, "VehicleNameTag", new Vector2(0, 200), new Vector2(420, 70), new Color(1, 1, 1, 0.9f), 38);
         var names = panel.AddComponent<MenuVehicleNameScript>();
-        names.Shop = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
         names.Label = Label(nameTag.Transform, "VehicleName", "", Vector2.Zero, new Vector2(400, 64), 46);
         names.Names = VehicleBuilder.Tunings.Select(v => v.Name).ToArray();
         panel.AddComponent<onenableTextToSpeechScript>().LetterString = "Here we go!";

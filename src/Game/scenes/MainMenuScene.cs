@@ -73,7 +73,7 @@ public static partial class MainMenuScene
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
         var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
-        var introduction = BuildVehicleIntroduction(ctx, canvas, vehiclePanel, Holder(settingsButton));
+        var introduction = BuildVehicleIntroduction(ctx, canvas, Holder(settingsButton));
         BuildLevelPanels(ctx, chapterPanel, teacherPanel);
         Wire(teacherPanel, vehiclePanel, introduction, chapterPanel);
 

@@ -154,6 +154,7 @@ public class MainMenuChainTests
         Press("MenuCanvas/MenuControls/VehiclePanel/SelectButton");
         h.Step();
         Assert.Equal((1, 1), IntroducedVehicleAndTeacher());
+        Assert.Equal("Ice Cream Van", Find("MenuCanvas/VehicleIntroduction/VehicleNameTag/VehicleName").GetComponent<Text>()!.text);
 
         // "Let's go!" does not wait for the introduction to end.
         Press("MenuCanvas/VehicleIntroduction/GoButton");
