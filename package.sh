@@ -19,11 +19,22 @@ publish() { # RID FOLDER
     -p:DebugType=none -p:GenerateDocumentationFile=false --artifacts-path "$work/artifacts" -o "$2" -nologo -v q -clp:ErrorsOnly
 }
 
+# A fallback interface font beside the game, for machines that have none drawing every script it offers (Latin
+# with its accents, Cyrillic): DejaVu Sans Bold from fonts-dejavu-core, whose licence lets it be passed on.
+ship_font() { # FOLDER
+  local font=/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf
+  [ -e "$font" ] || { echo "package.sh: no $font (fonts-dejavu-core) to ship; the release relies on the machine's fonts" >&2; return 0; }
+  mkdir -p "$1/fonts" && cp "$font" "$1/fonts/"
+  [ -e /usr/share/doc/fonts-dejavu-core/copyright ] && cp /usr/share/doc/fonts-dejavu-core/copyright "$1/fonts/DejaVu-LICENSE"
+  return 0
+}
+
 linux="roadschool-linux-x64"
 root="$out/$linux"
 rm -rf "$root" && mkdir -p "$root/lib" "$root/share/applications" "$root/share/icons/hicolor/256x256/apps" "$root/share/metainfo"
 echo "package.sh: publishing linux-x64"
 publish linux-x64 "$root/lib"
+ship_font "$root/lib"
 "$root/lib/roadschool" --write-icon "$root/share/icons/hicolor/256x256/apps/roadschool.png"
 
 cat > "$root/roadschool" <<'LAUNCH'
@@ -101,6 +112,7 @@ fi
 echo "package.sh: publishing win-x64"
 rm -rf "$out/roadschool-win-x64"
 publish win-x64 "$out/roadschool-win-x64"
+ship_font "$out/roadschool-win-x64"
 if command -v zip >/dev/null; then (cd "$out" && rm -f roadschool-win-x64.zip && zip -qr roadschool-win-x64.zip roadschool-win-x64)
 else python3 -c "import shutil,sys; shutil.make_archive(sys.argv[1], 'zip', sys.argv[2], 'roadschool-win-x64')" "$out/roadschool-win-x64" "$out"; fi
 

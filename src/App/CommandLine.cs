@@ -1,4 +1,6 @@
 using System.Globalization;
+using Roadschool.Game.Content;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.App;
 
@@ -94,6 +96,8 @@ public sealed class CommandLine
                         return null;
                     });
                     break;
+                case "--language": error = Language(a, Next(), ProgressKeys.Language, c); break;
+                case "--second-language": error = Language(a, Next(), ProgressKeys.SecondLanguage, c); break;
                 case "--pref-text":
                     error = KeyValue(a, Next(), (k, v) =>
                     {
@@ -101,7 +105,7 @@ public sealed class CommandLine
                         return null;
                     });
                     break;
-                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE, --write-icon FILE."; break;
+                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE, --write-icon FILE, --language CODE, --second-language CODE."; break;
             }
             if (error != null) return null;
         }
@@ -113,6 +117,15 @@ public sealed class CommandLine
         if (value == null || !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
             return $"{name} needs a whole number from {min} to {max}, not '{value}'.";
         set(v);
+        return null;
+    }
+
+    // A language is stored like the settings page stores it, before the first scene loads.
+    static string? Language(string name, string? value, string key, CommandLine c)
+    {
+        var language = Languages.Find(value);
+        if (language == null) return $"{name} '{value}' is not a language the game offers; the codes are {Languages.Codes}.";
+        c.TextPrefs.Add((key, language.Code));
         return null;
     }
 

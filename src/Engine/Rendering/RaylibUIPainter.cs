@@ -31,6 +31,11 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
                 _font = font;
                 _ownFont = true;
                 Log.Info($"User-interface font: {atlas.Path}");
+                foreach (var (script, path) in atlas.FontsByScript)
+                {
+                    if (path != null) Log.Info($"Font for {script}: {path}");
+                    else Log.Warning($"No font on this machine draws {script}; its letters show as boxes (install fonts-dejavu-core)");
+                }
             }
             else RL.Raylib.UnloadFont(font);
         }

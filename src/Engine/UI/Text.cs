@@ -38,7 +38,7 @@ public enum TextAnchor
 /// <summary>
 /// A text label in its rectangle: wrapped at word breaks (and at "\n"), aligned by <see cref="alignment"/>,
 /// shrunk to fit with <see cref="bestFit"/>, optionally outlined for reading over the world.
-/// Sizes are canvas units. Labels let the pointer through unless <see cref="Graphic.raycastTarget"/> is set.
+/// Sizes are canvas units, times the runtime's <see cref="TextScale.Factor"/>. Labels let the pointer through unless <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
@@ -69,12 +69,12 @@ public sealed class Text : Graphic
     [NonSerialized] List<string>? _lines;
     [NonSerialized] float _laidSize;
 
-    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap);
+    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap, float Scale);
 
     /// <summary>The lines as drawn in a box of size <paramref name="box"/> (pixels), and the font size used.</summary>
     public (IReadOnlyList<string> Lines, float Size) Layout(Vector2 box)
     {
-        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap);
+        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap, TextScale.Factor);
         if (_lines == null || key != _laidOut)
         {
             (_lines, _laidSize) = LayOut(box);
@@ -85,12 +85,15 @@ public sealed class Text : Graphic
 
     (List<string> Lines, float Size) LayOut(Vector2 box)
     {
-        float size = Math.Max(1f, fontSize);
+        // A bigger text size grows a label only as far as its box allows: it shrinks back towards its own size
+        // (a best-fit label towards its smallest), so it never spills out further than it would unscaled.
+        float set = Math.Max(1f, fontSize);
+        float size = set * TextScale.Factor;
+        float floor = bestFit ? minFontSize : Math.Min(set, size);
         var lines = Wrap(text ?? "", size, box.X);
-        if (!bestFit) return (lines, size);
-        while (size > minFontSize && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
+        while (size > floor && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
         {
-            size = Math.Max(minFontSize, size - 1f);
+            size = Math.Max(floor, size - 1f);
             lines = Wrap(text ?? "", size, box.X);
         }
         return (lines, size);

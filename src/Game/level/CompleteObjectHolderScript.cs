@@ -53,7 +53,7 @@ public class CompleteObjectHolderScript : Component
             return;
         }
         Log.Error("SpeakComplete");
-        Jorv_TextToSpeechManager.instanceText.SpeakText(nameofObject);
+        Jorv_TextToSpeechManager.instanceText.SpeakName(nameofObject);
         Progress.LearningRecord.Break(nameofObject);
         LSM.LevelCompleteValidation();
     }

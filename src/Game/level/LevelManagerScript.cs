@@ -57,14 +57,17 @@ public class LevelManagerScript : Component
 
     static readonly WaitForSeconds OneSecond = new(1f);
 
-    /// <summary>The countdown: one second at a time in game time, so a pause freezes it.</summary>
-    /// <summary>Counts the level's time down a second at a time, and loses the level when none is left.</summary>
+    /// <summary>
+    /// Counts the level's time down a second at a time in game time (a pause freezes it), and loses the level
+    /// when none is left. With the timer off the seconds stand still, so the level can only be won.
+    /// </summary>
     public IEnumerator StartTimer()
     {
         // One sequence ticking on, rather than a new one started every second.
         while (true)
         {
             yield return OneSecond;
+            if (AccessibilitySettings.TimerOff) continue;
             if (LevelTimer == 0) break;
             LevelTimer--;
             Show(TimerText, LevelTimer);

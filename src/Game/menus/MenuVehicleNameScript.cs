@@ -10,12 +10,13 @@ public class MenuVehicleNameScript : Component
 {
     public VehicleShopMainMenuScript? Shop;
     public Text? Label;
+    /// <summary>Each vehicle's name: a text key (shown in the child's language) or words as they are.</summary>
     public string[] Names = [];
 
     protected override void LateUpdate()
     {
         if (!Label) return;
         int i = Shop ? Shop!.StateOfBirdCounter : Jorv_GameConstants.getBirdSelect();
-        Label!.text = i >= 0 && i < Names.Length ? Names[i] : "";
+        Label!.text = i >= 0 && i < Names.Length ? Content.GameText.Resolve(Names[i]) : "";
     }
 }

@@ -19,6 +19,8 @@ public static class LearningRecord
     static void Log(string eventName, string name)
     {
         if (string.IsNullOrEmpty(name)) return;
+        // By text key where there is one (a word of the letters chapter), so a word counts once in every language.
+        name = Content.GameText.KeyOf(LanguageSettings.First, name) ?? name;
         GameAnalytics.Service.LogEvent(eventName, name, Prefs.GetInt(ProgressKeys.ChapterSelected));
     }
 }

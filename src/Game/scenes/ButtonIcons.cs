@@ -1,3 +1,5 @@
+using Roadschool.Game.Content;
+
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
@@ -11,6 +13,9 @@ public static class ButtonIcons
     {
         var word = label.Trim().ToLowerInvariant();
         if (word.StartsWith("buy", StringComparison.Ordinal)) return MenuPictures.Candy;
+        // A language, written in its own words, and the settings page of languages: a speech bubble, never a flag.
+        if (Languages.Find(label) == null && Array.Exists(Languages.All, l => string.Equals(l.OwnName, label.Trim(), StringComparison.OrdinalIgnoreCase)))
+            return MenuPictures.Speech;
         return word switch
         {
             "home" or "main menu" => MenuPictures.Home,
@@ -40,7 +45,10 @@ public static class ButtonIcons
             "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
             "big loop" => MenuPictures.Loop,
             "graphics" => MenuPictures.Star,
-            "sound" => MenuPictures.Play,
+            "sound" => MenuPictures.Speaker,
+            "language" => MenuPictures.Speech,
+            "play" => MenuPictures.Hand,
+            "controls" => MenuPictures.Gamepad,
             "grown-ups" or "grown-ups' corner" => MenuPictures.Heart,
             "bye-bye" => MenuPictures.Cross,
             "clear" => MenuPictures.ArrowLeft,

@@ -19,19 +19,19 @@ public static partial class MainMenuScene
         panel.SetActive(false);
         // Nothing under the introduction can be pressed while it shows.
         Backdrop(panel.Transform, "Shield", Color.Clear);
-        BoldLabel(panel.Transform, "Title", "Here we go!", new Vector2(0, 290), new Vector2(700, 110), 84);
+        BoldLabel(panel.Transform, "Title", "play.here_we_go", new Vector2(0, 290), new Vector2(700, 110), 84);
         var nameTag = Box(panel.Transform, "VehicleNameTag", new Vector2(0, 200), new Vector2(420, 70), new Color(1, 1, 1, 0.9f), 38);
         var names = panel.AddComponent<MenuVehicleNameScript>();
         names.Label = Label(nameTag.Transform, "VehicleName", "", Vector2.Zero, new Vector2(400, 64), 46);
-        names.Names = VehicleBuilder.Tunings.Select(v => v.Name).ToArray();
-        panel.AddComponent<onenableTextToSpeechScript>().LetterString = "Here we go!";
+        names.Names = VehicleBuilder.Tunings.Select(v => GameText.NameKey(v.Name)).ToArray();
+        panel.AddComponent<onenableTextToSpeechScript>().LetterString = "play.here_we_go";
 
         var level = new GameObject("GoToLevel", panel.Transform);
         level.SetActive(false);
         level.AddComponent<jumptonextscene>();
         var advance = panel.AddComponent<TimedAdvanceScript>();
         advance.Next = level;
-        var go = Button(panel.Transform, "GoButton", "Let's go!", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
+        var go = Button(panel.Transform, "GoButton", "play.lets_go", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
         go.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         go.onClick.AddPersistent(advance, nameof(TimedAdvanceScript.Advance));
         AtBottom(Holder(go));

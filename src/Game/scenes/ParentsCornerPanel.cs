@@ -75,7 +75,7 @@ public static class ParentsCornerPanel
         Backdrop(root.Transform, "Shade", new Color(0.1f, 0.1f, 0.25f, 0.8f));
         var card = Card(root.Transform, "CornerCard", Vector2.Zero, new Vector2(1220, 690));
         var corner = root.AddComponent<ParentsCornerScript>();
-        corner.ChapterNames = MainMenuScene.ChapterNames;
+        corner.ChapterNames = MainMenuScene.ChapterNames.Select(GameText.Get).ToArray();
         corner.LevelsPerChapter = GameplayLevels.LevelCount;
         Label(card, "Title", "Grown-ups' corner", new Vector2(-280, 300), new Vector2(600, 70), 48);
         var chart = Box(card, "Chart", new Vector2(0, 45), new Vector2(ProgressChart.Width, ProgressChart.Height), Color.White, 18);

@@ -32,7 +32,7 @@ public static class PlayLimitPanel
         var bye = AnswersEscape(Button(card, "ByeButton", "Bye-bye", new Vector2(0, -110), new Vector2(320, 100), Palette.Green, 46));
         bye.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
         root.AddComponent<MenuFocusScript>().FirstSelected = bye;
-        AtBottom(Holder(ParentsCornerPanel.EntryButton(root.Transform, "GrownUpsButton", "Grown-ups", new Vector2(520, -310), new Vector2(200, 64), 28)));
+        AtBottom(Holder(ParentsCornerPanel.EntryButton(root.Transform, "GrownUpsButton", "menu.grown_ups", new Vector2(520, -310), new Vector2(200, 64), 28)));
 
         var keeper = new GameObject("PlayLimit");
         if (countsPlay) keeper.AddComponent<PlayTimeScript>();

@@ -29,4 +29,35 @@ public sealed class TextLayoutTests
         label.wrap = false;
         Assert.Equal(["one two three"], label.Layout(narrow).Lines);
     }
+
+    [Fact]
+    public void A_bigger_text_size_grows_labels_only_as_far_as_their_boxes_allow()
+    {
+        using var h = new HeadlessRuntime();
+        var label = new GameObject("Label").AddComponent<Text>();
+        label.fontSize = 20;
+        label.text = "one two three";
+        var roomy = new Vector2(2000, 100);
+        var tight = new Vector2(TextMetrics.Width("one two three", 20) + 1, 21);
+        TextScale.Factor = 1.6f;
+        Assert.Equal(32f, label.Layout(roomy).Size, 3);
+        // Where the bigger size would wrap out of the box it shrinks back, but never below the size set.
+        Assert.Equal(["one two three"], label.Layout(tight).Lines);
+        Assert.Equal(20f, label.Layout(tight).Size);
+        var tiny = new Vector2(10, 10);
+        Assert.Equal(20f, label.Layout(tiny).Size);
+        label.bestFit = true;
+        label.minFontSize = 8f;
+        Assert.Equal(8f, label.Layout(tiny).Size);
+        TextScale.Factor = float.NaN;
+        Assert.Equal(1f, TextScale.Factor);
+    }
+
+    [Fact]
+    public void Each_runtime_starts_at_the_normal_text_size()
+    {
+        using (new HeadlessRuntime()) TextScale.Factor = 1.6f;
+        using var h = new HeadlessRuntime();
+        Assert.Equal(1f, TextScale.Factor);
+    }
 }

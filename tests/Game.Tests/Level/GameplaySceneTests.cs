@@ -37,7 +37,7 @@ public class GameplaySceneTests
 
         var row = Row();
         Assert.Equal(3, row.Length);
-        Assert.Equal(["Cube", "Sphere", "Cylinder"], row.Select(o => o.LetterString));
+        Assert.Equal(["name.cube", "name.sphere", "name.cylinder"], row.Select(o => o.LetterString));
         var flow = GameObject.FindObjectOfType<ChapterManagerScript>()!;
         var wheel = Wheel(row[0].Transform.Position + new Vector3(0, 0.4f, -4f));
 
@@ -50,7 +50,7 @@ public class GameplaySceneTests
                 return !target.checkAll;
             }, 300), $"{target.LetterString} was not collected");
         }
-        Assert.Equal(["Cube", "Sphere", "Cylinder"], speech.Texts.Where(t => row.Any(o => o.LetterString == t)));
+        Assert.Equal(["Cube", "Sphere", "Cylinder"], speech.Texts.Where(t => t is "Cube" or "Sphere" or "Cylinder"));
 
         h.Run(1.9f);
         Assert.False(flow.LevelComplete.ActiveSelf);

@@ -36,6 +36,7 @@ public static partial class VehicleBuilder
             ps.gravityModifier = 1f;
             ps.coneAngle = 60f;
             ps.blend = ParticleBlend.Additive;
+            sparks.AddComponent<Roadschool.Game.VehicleEffects.CalmSparks>();
             return sparks;
         }
     }
