@@ -54,7 +54,7 @@ public class CompleteObjectHolderScript : Component
         }
         Log.Error("SpeakComplete");
         Jorv_TextToSpeechManager.instanceText.SpeakName(nameofObject);
-        Progress.LearningRecord.Break(nameofObject);
+        LearningRecord.Break(nameofObject);
         LSM.LevelCompleteValidation();
     }
 }

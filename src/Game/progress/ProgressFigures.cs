@@ -64,8 +64,8 @@ public sealed class ProgressFigures
                     int c = Array.IndexOf(selectParameters, e.Parameter);
                     if (c >= 0) opened[c] = true;
                 }
-                else if (e.Value >= 0 && e.Value < n && e.Event == LearningRecord.Met) met[e.Value].Add(e.Parameter);
-                else if (e.Value >= 0 && e.Value < n && e.Event == LearningRecord.Broken) broken[e.Value].Add(e.Parameter);
+                else if (e.Value >= 0 && e.Value < n && e.Event == LearningEvents.Met) met[e.Value].Add(e.Parameter);
+                else if (e.Value >= 0 && e.Value < n && e.Event == LearningEvents.Broken) broken[e.Value].Add(e.Parameter);
             });
         if (reading.Damaged > 0) Log.Warning($"The analytics file '{analyticsPath}' has {reading.Damaged} damaged lines; they were skipped.");
 

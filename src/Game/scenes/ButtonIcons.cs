@@ -1,4 +1,5 @@
 using Roadschool.Game.Content;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Scenes;
 
@@ -41,6 +42,10 @@ public static class ButtonIcons
             "drift" => MenuPictures.Flip,
             "grip" => MenuPictures.Hand,
             "fwd" or "forward" => MenuPictures.Arrow,
+            "lean back" => MenuPictures.Flip,
+            "lean fwd" => MenuPictures.Again,
+            "checkpoint" => MenuPictures.Flag,
+            "first level" => MenuPictures.Play,
             "test track" => MenuPictures.Flag,
             "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
             "big loop" => MenuPictures.Loop,

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
 using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;

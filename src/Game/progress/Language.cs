@@ -1,4 +1,4 @@
-namespace Roadschool.Game.Content;
+namespace Roadschool.Game.Progress;
 
 /// <summary>
 /// A language the game offers: its code (the name of its text table, "es" for es.txt), its own name as a

@@ -1,4 +1,4 @@
-namespace Roadschool.Game.Content;
+namespace Roadschool.Game.Progress;
 
 /// <summary>The languages the game offers, in the order the settings page shows them; English first and the fallback.</summary>
 public static class Languages
