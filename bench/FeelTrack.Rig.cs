@@ -119,13 +119,14 @@ sealed class RunMeter(VehicleControl car)
     Vector3 _before = car.GetComponent<Rigidbody>()!.velocity;
     public float PeakJoltG, PeakSinkMetres, TopGroundMph;
 
-    public void Sample()
+    /// <summary>Takes one step's figures; jolts and sinks only while <paramref name="onStretch"/>, the stretch of ground under trial.</summary>
+    public void Sample(bool onStretch = true)
     {
         var v = _body.velocity;
         // Along the vehicle's up: what a ramp's kink or a landing does to it (cornering and the drivetrain aside).
         float accel = Vector3.Dot((v - _before) / TrackRig.Dt - Physics.gravity, car.Transform.Up);
         _before = v;
-        PeakJoltG = MathF.Max(PeakJoltG, MathF.Abs(accel) / 9.81f);
+        if (onStretch) PeakJoltG = MathF.Max(PeakJoltG, MathF.Abs(accel) / 9.81f);
         int grounded = 0;
         foreach (var w in car.wheels)
         {
@@ -133,7 +134,7 @@ sealed class RunMeter(VehicleControl car)
             if (!c || !c!.GetGroundHit(out var hit)) continue;
             grounded++;
             float reach = Vector3.Dot(c.Transform.TransformPoint(c.center) - hit.point, c.Transform.Up);
-            PeakSinkMetres = MathF.Max(PeakSinkMetres, c.radius - reach);
+            if (onStretch) PeakSinkMetres = MathF.Max(PeakSinkMetres, c.radius - reach);
         }
         // Along the ground with the wheels down: not the fall of a landing.
         if (grounded == car.wheels.Length) TopGroundMph = MathF.Max(TopGroundMph, new Vector2(v.X, v.Z).Length() * VehicleMath.MphPerMetrePerSecond);

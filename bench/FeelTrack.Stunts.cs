@@ -103,7 +103,10 @@ static class StuntTrials
 
     public sealed record Jump(float SpeedMph, float JoltG, float SinkMetres, int Flips, string Lie, float TopMph);
 
-    /// <summary>Full throttle from a standing start 60 m before the ramp, straight at its lip, holding Up till well after landing.</summary>
+    /// <summary>Metres past a ramp's foot within which its jolts count: the longest ramp and its run-out, short of the track's far side, which a car still on the throttle reaches later.</summary>
+    const float RampStretch = 100f;
+
+    /// <summary>Full throttle from a standing start 60 m before the ramp, straight at its lip, holding Up till well after landing; jolts and sinks count from the ramp's approach to its run-out.</summary>
     public static Jump RampRun(int slot, Vector3 foot, int seed)
     {
         using var rig = new TrackRig(drones: false, seed);
@@ -125,7 +128,7 @@ static class StuntTrials
             }
             else hands.Steer(0);
             rig.Step();
-            if (i > 60) meter.Sample();
+            if (i > 60) meter.Sample(onStretch: pos.Z < foot.Z + RampStretch);
         }
         return new Jump(atFoot, meter.PeakJoltG, meter.PeakSinkMetres, detector.flipsBanked - flipsBefore, RunMeter.Lie(car), meter.TopGroundMph);
     }

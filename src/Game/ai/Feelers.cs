@@ -3,16 +3,17 @@ using System.Numerics;
 namespace Roadschool.Game.Ai;
 
 /// <summary>
-/// A computer driver's eyes: rays from its front bumper at knee height, straight on from its middle and
-/// both corners and slanting out to either side, that say how far the way is clear and which side to turn
-/// to when it is not.
+/// A computer driver's eyes: rays from its front bumper at knee and at chest height, straight on from its
+/// middle and both corners and slanting out to either side, that say how far the way is clear and which
+/// side to turn to when it is not. The higher ones see the widest part of a big round toy, which the low
+/// ones pass beside.
 /// </summary>
 public static class Feelers
 {
     /// <summary>Degrees either side of straight on that the side rays look.</summary>
     public const float SideDegrees = 30f;
-    /// <summary>Height above the vehicle's origin (its ground) of the rays.</summary>
-    const float Height = 0.6f;
+    /// <summary>Heights above the vehicle's origin (its ground) of the low and the high rays.</summary>
+    const float Height = 0.6f, HighHeight = 1.5f;
 
     /// <summary>
     /// Metres of clear way from the front of a vehicle <paramref name="halfLength"/> long, along its
@@ -23,7 +24,12 @@ public static class Feelers
     {
         var forward = self.Forward;
         var direction = Vector3.Transform(forward, Quaternion.CreateFromAxisAngle(self.Up, degrees * Mathf.Deg2Rad));
-        var origin = self.Position + forward * (halfLength + 0.3f) + self.Up * Height + self.Right * sideways;
+        var origin = self.Position + forward * (halfLength + 0.3f) + self.Right * sideways;
+        return MathF.Min(Ray(origin + self.Up * Height, direction, range, goal), Ray(origin + self.Up * HighHeight, direction, range, goal));
+    }
+
+    static float Ray(Vector3 origin, Vector3 direction, float range, GameObject? goal)
+    {
         if (!Physics.Raycast(origin, direction, out var hit, range, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return range;
         if (goal != null && hit.transform != null && hit.transform.GameObject == goal) return range;
         return hit.distance;

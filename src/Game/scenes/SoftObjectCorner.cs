@@ -5,7 +5,7 @@ using Roadschool.Game.Meshes;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The test track's soft-object corner, in x -40..-15, z -25..25: a short lane whose "Juice" and "Ball" lie on
+/// The test track's soft-object corner, in x -40..-15, z -25..27: a short lane whose "Juice" and "Ball" lie on
 /// the tyres' line, a "WaterBall" at the lane's edge, and a play mat beside the lane with a big "Ball", "Juice"
 /// and "WaterBall" for a finger to squash, seen from close by through the corner's own camera.
 /// </summary>
@@ -14,8 +14,8 @@ public static class SoftObjectCorner
     /// <summary>The lane's centre line, along +z.</summary>
     public const float LaneX = -27.5f;
     public const float LaneStartZ = -22f, LaneLength = 44f, LaneWidth = 7f;
-    /// <summary>The middle of the play mat, right of the lane.</summary>
-    public static readonly Vector3 MatCentre = new(-19f, 0f, 6f);
+    /// <summary>The middle of the play mat, right of the lane and north of the way across the infield from the pit lane to the corner's far side, so no driver meets its toys on that way.</summary>
+    public static readonly Vector3 MatCentre = new(-19f, 0f, 18f);
     /// <summary>Metres across the play mat's toys.</summary>
     public const float ToySize = 3.2f;
     /// <summary>The pointer's push on juice, as strong as its push on a ball.</summary>

@@ -20,9 +20,11 @@ public static class TestTrackInfield
     public static Transform Build(Transform parent)
     {
         var infield = new GameObject("Infield", parent).Transform;
-        // A: a low table-top for every vehicle. B: the big one, higher, with a long table for the fast ones.
-        Jump(infield, "Jump Ramp A", RampAFoot, 7f, lipDegrees: 6f, rise: 1.2f, table: 6f, landingDegrees: 6f);
-        Jump(infield, "Jump Ramp B", RampBFoot, 7f, lipDegrees: 9f, rise: 2.4f, table: 18f, landingDegrees: 9f);
+        // A: a low table-top for every vehicle. B: the big one, higher and longer. Their lips are shallow and
+        // their landings round over as a fast car's flight does, so that a car at any speed up to the
+        // Rocket's comes down nearly along the surface it meets: on the table when slow, further down when fast.
+        Jump(infield, "Jump Ramp A", RampAFoot, 7f, lipDegrees: 4f, rise: 1.2f, table: 6f, landingDegrees: 5f);
+        Jump(infield, "Jump Ramp B", RampBFoot, 7f, lipDegrees: 5f, rise: 2f, table: 7f, landingDegrees: 6f);
         Kicker(infield);
         DriftPad(infield);
         Dirt(infield);
@@ -40,7 +42,7 @@ public static class TestTrackInfield
         Climb(profile, Vector2.Zero, lipDegrees, rise, Bend);
         int lip = profile.Count - 1;
         profile.Add(profile[^1] + new Vector2(table, 0));
-        Descend(profile, landingDegrees, Bend);
+        Descend(profile, landingDegrees, LandingBend);
         var ramp = Profiled(parent, name, foot, width, profile, Palette.Orange);
         var p = profile[lip];
         ModelBuilder.AddPart(ramp.Transform, "Lip", MeshCache.Box, Materials.Lit(Palette.Yellow, 0.3f),
@@ -49,10 +51,13 @@ public static class TestTrackInfield
     }
 
     /// <summary>Metres of radius in the curves of a jump's profile: wide enough that a fast vehicle's suspension takes them without a jolt.</summary>
-    const float Bend = 60f;
+    const float Bend = 90f;
 
-    /// <summary>Degrees turned by each flat piece of a curve.</summary>
-    const float PieceDegrees = 1.5f;
+    /// <summary>Metres of radius in a landing's curves: wide, so the landing falls away about as a fast car's flight does.</summary>
+    const float LandingBend = 140f;
+
+    /// <summary>Degrees turned by each flat piece of a curve: little, as each joint is a small kink that a fast tyre feels at once.</summary>
+    const float PieceDegrees = 0.5f;
 
     /// <summary>Adds a climb from <paramref name="from"/> (z, y) curving up to <paramref name="degrees"/>, then straight on until <paramref name="rise"/> metres up.</summary>
     static void Climb(List<Vector2> profile, Vector2 from, float degrees, float rise, float radius)

@@ -11,10 +11,10 @@ namespace Roadschool.Game.Stunts;
 /// </summary>
 public class RollKicker : Component
 {
-    /// <summary>Metres per second below which a vehicle only bumps over the kicker.</summary>
-    public float minSpeed = 11f;
+    /// <summary>Metres per second (18 mph) below which a vehicle only bumps over the kicker: low enough for a child's run-up from the pit lane.</summary>
+    public float minSpeed = 8f;
     /// <summary>Seconds in the air at <see cref="minSpeed"/>; faster vehicles fly a little longer.</summary>
-    public float airTime = 1f;
+    public float airTime = 0.94f;
     /// <summary>Extra seconds in the air for each metre per second above <see cref="minSpeed"/>.</summary>
     public float airTimePerSpeed = 0.02f;
     /// <summary>Rolls the spin would turn in <see cref="airTime"/>: more than one, as the wheels come down before the body has fallen back to its height at the lip, and the roll counts only from when the last wheel leaves the ground.</summary>
