@@ -30,19 +30,21 @@ public static class WindowHost
             return ExitNoDisplay;
         }
         RaylibRenderer? renderer = null;
+        RaylibInput? devices = null;
         try
         {
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
             EngineServices.Install();
             runtime.AddSystem(renderer);
-            Input.Source = o.InputSource ?? new RaylibInput();
+            Input.Source = o.InputSource ?? (devices = new RaylibInput());
             o.OnReady?.Invoke();
             Loop(o, runtime, renderer);
         }
         finally
         {
             renderer?.Dispose();
+            devices?.Dispose();
             RL.Raylib.CloseWindow();
         }
         return 0;
