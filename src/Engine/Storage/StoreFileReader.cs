@@ -7,8 +7,8 @@ namespace Roadschool.Engine.Storage;
 /// </summary>
 internal static class StoreFileReader
 {
-    /// <summary>Bytes; a real store holds a few kilobytes.</summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
+    /// <summary>Bytes; a real store holds a few kilobytes, and the store never writes more than a quarter of this.</summary>
+    public const long MaxBytes = 4L * SettingsFile.MaxBytes;
 
     /// <summary>The file's bytes, or null with the reason it was not read.</summary>
     public static byte[]? Read(string path, out string reason)
