@@ -8,7 +8,7 @@ internal static partial class Posix
     // The same values on x86-64 and arm64 Linux.
     public const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, NonBlocking = 0x800, CloseOnExec = 0x80000;
     const int LockExclusive = 2, LockNonBlocking = 4;
-    const int EmptyPath = 0x1000, StatType = 0x1, StatSize = 0x200;
+    const int EmptyPath = 0x1000, StatType = 0x1, StatSize = 0x200, StatInode = 0x100, CurrentFolder = -100;
     const int TypeMask = 0xF000;
 
     public enum FileType { Regular, Directory, Fifo, CharacterDevice, BlockDevice, Socket, Link, Unknown }
@@ -51,6 +51,20 @@ internal static partial class Posix
             0xA000 => FileType.Link,
             _ => FileType.Unknown,
         };
+        return true;
+    }
+
+    /// <summary>
+    /// Which file an open descriptor (<paramref name="path"/> null) or a path names: its device and inode, which
+    /// tell whether a name still leads to the file held open. False when there is no such file.
+    /// </summary>
+    public static unsafe bool Identify(int fd, string? path, out (uint Major, uint Minor, ulong Inode) id)
+    {
+        byte* buffer = stackalloc byte[256];
+        id = default;
+        int status = path == null ? Statx(fd, "", EmptyPath, StatInode, buffer) : Statx(CurrentFolder, path, 0, StatInode, buffer);
+        if (status != 0) return false;
+        id = (*(uint*)(buffer + 136), *(uint*)(buffer + 140), *(ulong*)(buffer + 32));
         return true;
     }
 

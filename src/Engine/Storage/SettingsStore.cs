@@ -123,10 +123,27 @@ public sealed class SettingsStore
 
     static string Shorten(string key) => key.Length <= 60 ? key : key[..60] + "...";
 
+    /// <summary>
+    /// Asked before every save whether this run may still write the folder (say, whether it still holds the
+    /// folder's lock); false makes the store read-only from then on. Null always saves.
+    /// </summary>
+    public Func<bool>? MaySave { get; set; }
+
+    /// <summary>Told of the first failure of each run of failed saves (a full disk, a folder made read-only).</summary>
+    public Action<Exception>? SaveFailed { get; set; }
+
+    /// <summary>From now on changes stay in memory: the folder belongs to someone else.</summary>
+    public void StopSaving() => _readOnly = true;
+
     /// <summary>Writes pending changes to disk; the loop calls it at the end of every frame.</summary>
     public void Commit()
     {
         if (!_dirty || _path == null || _readOnly) return;
+        if (MaySave is { } may && !may())
+        {
+            _readOnly = true;
+            return;
+        }
         try
         {
             AtomicFile.Replace(_path, TempPath(_path), _mainIsGood ? BackupPath(_path) : null, SettingsFile.Serialize(_values));
@@ -138,7 +155,11 @@ public sealed class SettingsStore
         catch (Exception e)
         {
             // Stay dirty and try again next frame; one error per run of failures keeps the log readable.
-            if (!_failing) Log.Error($"Cannot save settings to '{_path}': {e.Message}");
+            if (!_failing)
+            {
+                Log.Error($"Cannot save settings to '{_path}': {e.Message}");
+                SaveFailed?.Invoke(e);
+            }
             _failing = true;
         }
     }
