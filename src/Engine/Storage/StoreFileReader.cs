@@ -29,7 +29,7 @@ internal static class StoreFileReader
         }
         if (type != Posix.FileType.Regular)
         {
-            reason = $"it is not a regular file but a {Describe(type)}";
+            reason = $"it is not a regular file but a {Posix.Describe(type)}";
             return null;
         }
         if (size > MaxBytes)
@@ -65,13 +65,4 @@ internal static class StoreFileReader
         }
         return File.ReadAllBytes(path);
     }
-
-    static string Describe(Posix.FileType t) => t switch
-    {
-        Posix.FileType.Directory => "folder",
-        Posix.FileType.Fifo => "named pipe",
-        Posix.FileType.CharacterDevice or Posix.FileType.BlockDevice => "device",
-        Posix.FileType.Socket => "socket",
-        _ => "special file",
-    };
 }
