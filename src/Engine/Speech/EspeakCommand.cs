@@ -10,10 +10,13 @@ using Roadschool.Engine.Logging;
 /// <summary>
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard
 /// input and every other value as a separate argument, so no text ever reaches a shell. A command that
-/// does not finish in time, or whose request is cancelled, is killed with anything it started.
+/// does not finish in time, or whose request is cancelled, is killed with anything it started, and so is
+/// every command still running when the game ends (<see cref="EndAll"/>).
 /// </summary>
 internal sealed class EspeakCommand : ISpeechBackend
 {
+    static readonly HashSet<Process> Running = new();
+
     readonly string _program;
     readonly TimeSpan _timeout;
 
@@ -75,6 +78,7 @@ internal sealed class EspeakCommand : ISpeechBackend
         {
             using var p = Process.Start(info);
             if (p == null) return false;
+            lock (Running) Running.Add(p);
             var stdout = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
             try
@@ -98,5 +102,29 @@ internal sealed class EspeakCommand : ISpeechBackend
         {
             return false;
         }
+        finally
+        {
+            lock (Running) Running.RemoveWhere(static r => !IsRunning(r));
+        }
+    }
+
+    /// <summary>Kills every speech command still running, with anything it started: the game is ending.</summary>
+    public static void EndAll()
+    {
+        lock (Running)
+        {
+            foreach (var p in Running)
+            {
+                try { p.Kill(entireProcessTree: true); }
+                catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { } // ended meanwhile
+            }
+            Running.Clear();
+        }
+    }
+
+    static bool IsRunning(Process p)
+    {
+        try { return !p.HasExited; }
+        catch (InvalidOperationException) { return false; }
     }
 }
