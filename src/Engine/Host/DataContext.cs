@@ -48,7 +48,8 @@ public sealed class DataContext : IDisposable
         Prefs.Store = SettingsStore.Open(folder, readOnly: shared);
         AnalyticsLog.Current = shared ? AnalyticsLog.InMemory() : AnalyticsLog.Open(folder);
         var context = new DataContext(folder, held);
-        if (Prefs.Store.IsReadOnly) context.Tell(shared ? SaveProblem.AnotherGame : SaveProblem.FolderUnwritable);
+        if (Prefs.Store.FilePath == null) context.Tell(SaveProblem.NoFolder);
+        else if (Prefs.Store.IsReadOnly) context.Tell(shared ? SaveProblem.AnotherGame : SaveProblem.FolderUnwritable);
         Prefs.Store.MaySave = context.StillOwned;
         Prefs.Store.SaveFailed = e => context.Tell(SaveNotices.Of(e));
         Log.Info($"Data folder: {folder}");
