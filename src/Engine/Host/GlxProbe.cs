@@ -24,9 +24,15 @@ internal static unsafe partial class GlxProbe
     {
         held = null;
         IntPtr d;
-        try { d = XOpenDisplay(display); }
+        try
+        {
+            if (MissingScreen(display, out IntPtr server) is { } missing) return missing;
+            d = XOpenDisplay(display);
+            // Closed only now: a server whose last client leaves resets, and refuses connections meanwhile.
+            if (server != IntPtr.Zero) XCloseDisplay(server);
+        }
         catch (DllNotFoundException) { return "the X11 library (libX11.so.6) is not installed"; }
-        if (d == IntPtr.Zero) return MissingScreen(display) ?? $"DISPLAY is '{display}', but no X display can be opened there";
+        if (d == IntPtr.Zero) return $"DISPLAY is '{display}', but no X display can be opened there";
         string? problem;
         try { problem = Screen(d, display) ?? OpenGl(d, display); }
         catch (EntryPointNotFoundException) { problem = "the OpenGL library (libGL.so.1) lacks GLX"; }
@@ -39,16 +45,22 @@ internal static unsafe partial class GlxProbe
         return null;
     }
 
-    /// <summary>For "host:N.S" whose server is there without screen S, says so.</summary>
-    static string? MissingScreen(string display)
+    /// <summary>
+    /// For "host:N.S": whether the server at "host:N" lacks screen S (a display naming a missing screen does not
+    /// open at all, which would hide why). <paramref name="server"/> is the connection to that server, if made.
+    /// </summary>
+    static string? MissingScreen(string display, out IntPtr server)
     {
+        server = IntPtr.Zero;
         int dot = display.LastIndexOf('.'), colon = display.LastIndexOf(':');
-        if (colon < 0 || dot < colon) return null;
-        IntPtr d = XOpenDisplay(display[..dot]);
-        if (d == IntPtr.Zero) return null;
-        int count = XScreenCount(d);
-        XCloseDisplay(d);
-        return $"the X server at '{display[..dot]}' has no screen {display[(dot + 1)..]} (it has {count})";
+        if (colon < 0 || dot < colon || !int.TryParse(display.AsSpan(dot + 1), out int screen)) return null;
+        server = XOpenDisplay(display[..dot]);
+        if (server == IntPtr.Zero) return null;
+        int count = XScreenCount(server);
+        if (screen < count) return null;
+        XCloseDisplay(server);
+        server = IntPtr.Zero;
+        return $"the X server at '{display[..dot]}' has no screen {screen} (it has {count})";
     }
 
     static string? Screen(IntPtr d, string display)
