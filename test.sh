@@ -7,6 +7,9 @@ cd "$here"
 need=()
 command -v xvfb-run >/dev/null || need+=(xvfb xauth)
 command -v espeak-ng >/dev/null || need+=(espeak-ng)
+# The teacher's natural English voice; espeak-ng speaks when it is missing.
+command -v festival >/dev/null || need+=(festival)
+[ -d /usr/share/festival/voices/us/cmu_us_slt_arctic_hts ] || need+=(festvox-us-slt-hts)
 [ -e /usr/lib/x86_64-linux-gnu/libespeak-ng.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libespeak-ng.so.1 ] || need+=(libespeak-ng1)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri libgl1 libglx-mesa0)
 if [ ${#need[@]} -gt 0 ]; then

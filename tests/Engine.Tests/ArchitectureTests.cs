@@ -2,7 +2,10 @@ using System.Text.RegularExpressions;
 
 namespace Roadschool.Engine.Tests;
 
-/// <summary>Reads the engine's sources and holds them to their layers and to knowing nothing of the game.</summary>
+/// <summary>
+/// Holds the engine to its layers, read from the compiled assembly, and its sources, every file, to their folders'
+/// namespaces and to knowing nothing of the game.
+/// </summary>
 public partial class ArchitectureTests
 {
     /// <summary>
@@ -16,10 +19,12 @@ public partial class ArchitectureTests
         "Host", "Testing",
     ];
 
-    /// <summary>Uses against the direction that are still there, each with what keeps it. No new ones.</summary>
-    static readonly HashSet<(string From, string To)> KnownUpward =
+    /// <summary>Types used against the direction that are still there, each with what keeps it. No new ones.</summary>
+    static readonly HashSet<(string From, string Type)> KnownUpward =
     [
-        ("Core", "Physics"),     // Component declares the contact and trigger moments, which take Collision and Collider
+        // Component declares the contact and trigger moments, which take Collision and Collider.
+        ("Core", "Roadschool.Engine.Physics.Collision"),
+        ("Core", "Roadschool.Engine.Physics.Collider"),
     ];
 
     /// <summary>Words of the game and its product; the engine must not name them.</summary>
@@ -37,8 +42,11 @@ public partial class ArchitectureTests
 
     static string NamespaceOf(string folder) => "Roadschool.Engine." + (folder == "Math" ? "Mathematics" : folder);
 
+    /// <summary>Every source file of the engine with its folder; a file at the root has the folder "".</summary>
     static IEnumerable<(string Folder, string Path, string Text)> Sources()
     {
+        foreach (var file in Directory.GetFiles(EngineRoot(), "*.cs"))
+            yield return ("", file, File.ReadAllText(file));
         foreach (var dir in Directory.GetDirectories(EngineRoot()))
         {
             string folder = Path.GetFileName(dir);
@@ -58,6 +66,7 @@ public partial class ArchitectureTests
         foreach (var (folder, path, text) in Sources())
         {
             string name = Path.GetFileName(path);
+            if (folder.Length == 0) { wrong.Add($"{name}: a file at the root of the engine belongs to no layer; put it in the folder of its layer"); continue; }
             if (Array.IndexOf(Layers, folder) < 0) { wrong.Add($"{folder}/{name}: the folder has no place in the layers"); continue; }
             if (!text.Contains($"namespace {NamespaceOf(folder)};")) wrong.Add($"{folder}/{name}: not in namespace {NamespaceOf(folder)}");
         }
@@ -69,14 +78,19 @@ public partial class ArchitectureTests
     {
         var byNamespace = Layers.ToDictionary(NamespaceOf, l => l);
         var wrong = new SortedSet<string>();
-        foreach (var (folder, path, text) in Sources())
+        foreach (var (type, uses) in TypeUses.Of(typeof(Roadschool.Engine.Core.Component).Assembly))
         {
-            int rank = Array.IndexOf(Layers, folder);
-            foreach (Match m in EngineNamespace().Matches(text))
+            if (type.Namespace == null || !byNamespace.TryGetValue(type.Namespace, out var layer))
             {
-                if (!byNamespace.TryGetValue("Roadschool.Engine." + m.Groups[1].Value, out var used) || used == folder) continue;
-                if (Array.IndexOf(Layers, used) > rank && !KnownUpward.Contains((folder, used)))
-                    wrong.Add($"{folder}/{Path.GetFileName(path)} uses {used}, which sits above it");
+                if (type.Namespace != null) wrong.Add($"{type.FullName} is in no layer's namespace");
+                continue;
+            }
+            int rank = Array.IndexOf(Layers, layer);
+            foreach (var used in uses)
+            {
+                if (used.Namespace == null || !byNamespace.TryGetValue(used.Namespace, out var usedLayer)) continue;
+                if (Array.IndexOf(Layers, usedLayer) > rank && !KnownUpward.Contains((layer, used.FullName!)))
+                    wrong.Add($"{type.FullName} ({layer}) uses {used.FullName}, which sits above it in {usedLayer}");
             }
         }
         Assert.Empty(wrong);

@@ -82,7 +82,26 @@ internal sealed class AudioMixer
             else Ended(v);
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        Limit(stereo);
+    }
+
+    /// <summary>The mixed output never reaches this (−1 dBFS), so nothing clips.</summary>
+    public const float Ceiling = 0.89f;
+
+    /// <summary>Up to here the output passes unchanged; louder peaks bend smoothly towards <see cref="Ceiling"/>.</summary>
+    public const float Knee = 0.6f;
+
+    // A soft limiter: a crash over the engine gets rounded off, without ducking everything around it as a
+    // gain that pumps down and back up would. The curve keeps its slope at the knee, so nothing clicks there.
+    static void Limit(Span<float> stereo)
+    {
+        const float room = Ceiling - Knee;
+        for (int i = 0; i < stereo.Length; i++)
+        {
+            float x = stereo[i], a = MathF.Abs(x);
+            if (a <= Knee) continue;
+            stereo[i] = MathF.CopySign(Knee + room * MathF.Tanh((a - Knee) / room), x);
+        }
     }
 
     static void MixVoice(MixerVoice v, Span<float> stereo, int frames)

@@ -66,8 +66,12 @@ internal sealed class Speaker
     /// <summary>How long shutdown waits for the worker to stop.</summary>
     internal static readonly TimeSpan ShutdownWait = TimeSpan.FromMilliseconds(200);
 
-    /// <summary>Chooses the engine: the library, else the command, else none. Tests replace it here.</summary>
-    internal static Func<ISpeechBackend?> FindBackend { get; set; } = () => (ISpeechBackend?)EspeakLibrary.TryCreate() ?? EspeakCommand.TryCreate();
+    /// <summary>
+    /// Chooses the engines: Festival's natural voice where installed, beside espeak-ng (the library, else the
+    /// command); none when neither is there. Tests replace it here.
+    /// </summary>
+    internal static Func<ISpeechBackend?> FindBackend { get; set; } =
+        () => VoiceRouter.Create(FestivalPipe.TryCreate(), (ISpeechBackend?)EspeakLibrary.TryCreate() ?? EspeakCommand.TryCreate());
 
     public string Provider
     {
@@ -125,6 +129,7 @@ internal sealed class Speaker
         Silence();
         _probe = null;
         _adopted = _waited = _answeredBeforeFound = false;
+        (_backend as IDisposable)?.Dispose();
         _backend = null;
         _voices = [];
         Probe();
@@ -148,6 +153,7 @@ internal sealed class Speaker
         s.Silence();
         s._requests.CompleteAdding();
         s._worker?.Join(ShutdownWait);
+        if (s._probe is { IsCompletedSuccessfully: true }) (s._probe.Result.Backend as IDisposable)?.Dispose();
     }
 
     void LetGoOfVoice()

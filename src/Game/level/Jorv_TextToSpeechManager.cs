@@ -73,10 +73,25 @@ public class Jorv_TextToSpeechManager : Component
 
     public void onProviderChange(string provider) => buildVoicesList();
 
+    /// <summary>The voice switch: natural (on) or classic, kept in the store, heard from the next line on.</summary>
+    public void SetNaturalVoice(bool natural)
+    {
+        VoiceSettings.Natural = natural;
+        buildVoicesList();
+    }
+
+    /// <summary>Whether a natural voice is installed for the teacher's language.</summary>
+    public static bool HasNaturalVoice => ISpeech.Current.VoicesForCulture(Culture).Any(v => v.Natural);
+
     public void buildVoicesList()
     {
-        items = ISpeech.Current.VoicesForCulture(Culture).ToList();
-        if (items.Count > 0) return;
+        bool natural = VoiceSettings.Natural;
+        items = ISpeech.Current.VoicesForCulture(Culture).Where(v => natural || !v.Natural).ToList();
+        if (items.Count > 0)
+        {
+            ChosenVoiceLog.Tell(Culture, items[0]);
+            return;
+        }
         Log.Warning($"No voices for culture {Culture} found - using the default system voices.");
         Log.Error("No voices found - speech is not possible!");
     }

@@ -1,8 +1,12 @@
+using Roadschool.Game.Menus;
 using Roadschool.Game.Platform;
 
 namespace Roadschool.Game.Level;
 
-/// <summary>Shows every spoken line as a caption for a few seconds, also where no voice is heard.</summary>
+/// <summary>
+/// Shows every spoken line as a caption for a few seconds, also where no voice is heard: only what no text on
+/// screen already says, and only while the panel in front when it was spoken still shows.
+/// </summary>
 public class SpeechCaption : Component
 {
     public Text CaptionText = null!;
@@ -12,6 +16,7 @@ public class SpeechCaption : Component
 
     [NonSerialized] ISpeech? _subscribed;
     [NonSerialized] float _hideAt;
+    [NonSerialized] GameObject? _panel;
 
     public string Shown => CaptionText ? CaptionText.text : "";
 
@@ -30,23 +35,34 @@ public class SpeechCaption : Component
 
     public void Show(string line)
     {
-        if (CaptionText) CaptionText.text = line;
+        var unsaid = UnsaidText.Of(line, CaptionText ? CaptionText : null);
+        // A line the screen already says still ends the caption of the line before it.
+        if (unsaid.Length == 0)
+        {
+            SetVisible(false);
+            return;
+        }
+        if (CaptionText) CaptionText.text = unsaid;
         // Real time: a caption read during the pause still goes away.
         _hideAt = Time.RealtimeSinceStartup + SecondsShown;
+        _panel = MenuFocusScript.Front;
         SetVisible(true);
     }
 
     protected override void Update()
     {
-        if (_hideAt > 0f && Time.RealtimeSinceStartup >= _hideAt)
-        {
-            _hideAt = 0f;
-            SetVisible(false);
-        }
+        if (_hideAt <= 0f) return;
+        bool panelGone = _panel is not null && (!_panel || !_panel.ActiveInHierarchy);
+        if (panelGone || Time.RealtimeSinceStartup >= _hideAt) SetVisible(false);
     }
 
     void SetVisible(bool on)
     {
+        if (!on)
+        {
+            _hideAt = 0f;
+            _panel = null;
+        }
         if (Panel) Panel.SetActive(on);
         if (!on && CaptionText) CaptionText.text = "";
     }

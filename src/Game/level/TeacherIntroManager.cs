@@ -58,7 +58,8 @@ public class TeacherIntroManager : Component
         }
     }
 
-    string Dialog => chapterSelected < LevelDialog.Length ? LevelDialog[chapterSelected] : "";
+    /// <summary>The chosen chapter's introduction, which this panel speaks and types.</summary>
+    public string Dialog => chapterSelected < LevelDialog.Length ? LevelDialog[chapterSelected] : "";
 
     public void StartLevel()
     {

@@ -6,7 +6,8 @@ namespace Roadschool.Game.Menus;
 /// Gives the keyboard and gamepad focus to a panel's first button whenever the panel shows, again one
 /// frame later for buttons that their panel makes pressable only at its start. When the panel goes (a
 /// dialog closing), the focus returns to the button that had it before, if that can still be pressed; a
-/// panel opened while driving thus leaves no button focused when it closes.
+/// panel opened while driving thus leaves no button focused when it closes. It also keeps which panel is
+/// in front, for what belongs to the panel on show (a caption of its spoken line).
 /// </summary>
 public class MenuFocusScript : Component
 {
@@ -14,8 +15,31 @@ public class MenuFocusScript : Component
 
     [NonSerialized] Selectable? _before;
 
+    // Kept per runtime, so a fresh runtime (a new test, say) never counts an old scene's panel as shown.
+    sealed class Panels
+    {
+        public readonly List<MenuFocusScript> Shown = new();
+    }
+
+    static List<MenuFocusScript> Shown => Runtime.Current.Service(static () => new Panels()).Shown;
+
+    /// <summary>The panel shown last of those still showing (a dialog over its panel), or null when none shows.</summary>
+    public static GameObject? Front
+    {
+        get
+        {
+            var shown = Shown;
+            for (int i = shown.Count - 1; i >= 0; i--)
+                if (shown[i] && shown[i].IsActiveAndEnabled) return shown[i].GameObject;
+            return null;
+        }
+    }
+
     protected override void OnEnable()
     {
+        var shown = Shown;
+        shown.Remove(this);
+        shown.Add(this);
         _before = EventSystem.Focused;
         Focus();
         StartCoroutine(FocusNextFrame());
@@ -23,6 +47,7 @@ public class MenuFocusScript : Component
 
     protected override void OnDisable()
     {
+        Shown.Remove(this);
         var now = EventSystem.Focused;
         if (now != null && now != FirstSelected && !now.Transform.IsChildOf(Transform)) return;
         EventSystem.Focused = _before && _before!.IsInteractable() ? _before : null;

@@ -1,3 +1,4 @@
+using Roadschool.Game.Progress;
 using Roadschool.Game.Level;
 
 namespace Roadschool.Game.Menus;
@@ -15,6 +16,7 @@ public class SettingsPanelScript : Component
     public Slider? SpeechPitchSlider;
     public Slider? SpeechVolumeSlider;
     public Text? GraphicsLabel;
+    public Toggle? NaturalVoiceSwitch;
 
     protected override void OnEnable()
     {
@@ -24,6 +26,11 @@ public class SettingsPanelScript : Component
         Show(SpeechPitchSlider, Jorv_TextToSpeechManager.Pitch);
         Show(SpeechVolumeSlider, Jorv_TextToSpeechManager.Volume);
         ShowGraphics();
+        if (NaturalVoiceSwitch)
+        {
+            NaturalVoiceSwitch!.SetIsOnWithoutNotify(VoiceSettings.Natural && Jorv_TextToSpeechManager.HasNaturalVoice);
+            NaturalVoiceSwitch.interactable = Jorv_TextToSpeechManager.HasNaturalVoice;
+        }
     }
 
     /// <summary>The graphics button: the next quality, kept in the store.</summary>

@@ -4,7 +4,8 @@ namespace Roadschool.Game.Meshes;
 
 /// <summary>
 /// The child's finger on soft objects: while the pointer (or a touch) is held, a ray from the main camera
-/// pushes the "Ball" it hits from just outside its surface, or the "Juice" from just inside.
+/// pushes the "Ball" or "WaterBall" it hits from just outside its surface, or the "Juice" from just inside
+/// (the juice the tyres roll over as well as the pointer's own), so every soft object squashes under a finger.
 /// </summary>
 public sealed class MeshDeformInput : Component
 {
@@ -32,9 +33,9 @@ public sealed class MeshDeformInput : Component
         if (!Physics.Raycast(ray, out var hit)) return;
         DebugDraw.DrawLine(camera.Transform.Position, hit.point);
         var target = hit.collider!.GameObject;
-        if (target.Name == "Ball" && target.GetComponent<MeshDeformBall>() is { } ball)
+        if (target.Name is "Ball" or "WaterBall" && target.GetComponent<MeshDeformBall>() is { } ball)
             ball.AddDeformingForce(hit.point + hit.normal * forceOffset, BallForce);
-        else if (target.Name == "Juice" && target.GetComponent<meshDeform>() is { } juice)
+        else if (target.Name == "Juice" && target.GetComponent<ScaledSpringMassDeformer>() is { } juice)
             juice.AddDeformingForce(hit.point - hit.normal * forceOffset, force);
     }
 }

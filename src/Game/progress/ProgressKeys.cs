@@ -35,6 +35,8 @@ public static class ProgressKeys
     public const string VoiceRate = "VoiceRatePercent";
     /// <summary>The teacher's voice pitch, in percent of the voice's normal pitch; 0 for the default.</summary>
     public const string VoicePitch = "VoicePitchPercent";
+    /// <summary>1 when a parent chose the classic (espeak-ng) voice over the natural one; 0, the default, speaks naturally where installed.</summary>
+    public const string ClassicVoice = "VoiceClassic";
 
     public const string Stars = "Stars_user";
     public const string Trophy = "Trophy_user";

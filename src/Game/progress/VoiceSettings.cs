@@ -15,6 +15,13 @@ public static class VoiceSettings
     /// <summary>The stored pitch (1 is the voice's normal pitch), or the default when none is stored.</summary>
     public static float Pitch => Read(ProgressKeys.VoicePitch, DefaultPitch, MinPitch, MaxPitch);
 
+    /// <summary>Whether the natural voice speaks where it is installed (the default), rather than the classic one.</summary>
+    public static bool Natural
+    {
+        get => Prefs.GetInt(ProgressKeys.ClassicVoice) == 0;
+        set => Prefs.SetInt(ProgressKeys.ClassicVoice, value ? 0 : 1);
+    }
+
     public static void StoreRate(float rate) => Write(ProgressKeys.VoiceRate, rate, DefaultRate, MinRate, MaxRate);
 
     public static void StorePitch(float pitch) => Write(ProgressKeys.VoicePitch, pitch, DefaultPitch, MinPitch, MaxPitch);

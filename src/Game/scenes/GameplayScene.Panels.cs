@@ -55,11 +55,12 @@ public static class GameplayPanels
         root.AddComponent<onenableTextToSpeechScript>().LetterString = "Well done! You collected them all! Here are one hundred candies!";
         for (int i = -1; i <= 1; i++)
             Icon(card, "Star", MenuPictures.Star, new Vector2(i * 110, 110 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 120 : 96, i == 0 ? 120 : 96), Palette.Gold);
-        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 10), new Vector2(70, 70), Palette.Pink);
-        BoldLabel(card, "Reward", "+100", new Vector2(40, 10), new Vector2(160, 70), 52);
-        var next = Choice(card, "NextButton", "Next level", new Vector2(0, -90), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
-        Choice(card, "RestartButton", "Play again", new Vector2(-160, -195), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), RowButton);
-        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(160, -195), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), RowButton));
+        // The buttons keep clear of the caption bar at the bottom, which shows the rest of the spoken line.
+        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 18), new Vector2(70, 70), Palette.Pink);
+        BoldLabel(card, "Reward", "+100", new Vector2(40, 18), new Vector2(160, 70), 52);
+        var next = Choice(card, "NextButton", "Next level", new Vector2(0, -74), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
+        Choice(card, "RestartButton", "Play again", new Vector2(-160, -180), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), RowButton);
+        AnswersEscape(Choice(card, "MenuButton", "Main menu", new Vector2(160, -180), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), RowButton));
         root.AddComponent<MenuFocusScript>().FirstSelected = next;
         return root;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Scenes;
 
@@ -38,6 +39,17 @@ public static class GameplayVehicles
 
         new GameObject("Audience", parent).AddComponent<charctermanagerscript>().CharObject = figures.ToArray();
         return holder;
+    }
+
+    /// <summary>The switch that lets the child drive the vehicles of <paramref name="holder"/>: hidden, and their drivers off, until the level starts.</summary>
+    public static GameObject DrivingSwitch(Transform parent, Jorv_BikeManagerScript holder)
+    {
+        var go = new GameObject("Driving", parent);
+        go.SetActive(false);
+        var drivers = holder.Cars.Select(c => c.GetComponent<VehicleControlInput>()).OfType<Component>().ToArray();
+        foreach (var d in drivers) d.Enabled = false;
+        go.AddComponent<DrivingSwitchScript>().Drivers = drivers;
+        return go;
     }
 
     static CharactorCarObject Figures(GameObject car, int vehicle, int teacher)

@@ -32,6 +32,7 @@ public static class GameplayScene
 
         int teacher = ChosenTeacher();
         var holder = GameplayVehicles.Build(world, teacher);
+        var driving = GameplayVehicles.DrivingSwitch(world, holder);
         var party = GameplayChapters.Party(world);
         var flow = GameplayChapters.Build(services, new GameplayChapters.Shared(counters.Timer, counters.PickedUp, party));
 
@@ -54,7 +55,8 @@ public static class GameplayScene
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
-        intro.ActivateObjects = glassTap != null ? [pauseHolder, drivingPad, glassTap] : [pauseHolder, drivingPad];
+        // The switch comes before the pad, whose start looks for the vehicle's driver.
+        intro.ActivateObjects = glassTap != null ? [driving, pauseHolder, drivingPad, glassTap] : [driving, pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
 

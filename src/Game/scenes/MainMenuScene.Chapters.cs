@@ -43,14 +43,14 @@ public static partial class MainMenuScene
     static readonly Color[] ChapterColors = [Palette.Red, Palette.Orange, Palette.Teal, Palette.Green, Palette.Blue, Palette.Purple];
 
     /// <summary>A shaded cover with a padlock over a locked button; pressing it calls the panel's locked notice.</summary>
-    static GameObject Lock(Transform holder, Vector2 size, Component panelScript, string lockedCall, float padlockY = 0f)
+    static GameObject Lock(Transform holder, Vector2 size, Component panelScript, string lockedCall, float padlockY = 0f, float padlockScale = 0.55f)
     {
         float corner = Math.Min(size.X, size.Y) * 0.3f;
         var cover = Box(holder, "Lock", Vector2.Zero, size, new Color(0.15f, 0.15f, 0.3f, 0.6f), corner);
         cover.raycastTarget = true;
         var button = cover.GameObject.AddComponent<Button>();
         button.onClick.AddPersistent(panelScript, lockedCall);
-        float s = Math.Min(size.X, size.Y) * (padlockY == 0f ? 0.55f : 0.36f);
+        float s = Math.Min(size.X, size.Y) * padlockScale;
         var padlock = Node(cover.Transform, "Padlock", new Vector2(0, padlockY), new Vector2(s, s)).Transform;
         Icon(padlock, "Shackle", MenuPictures.Ring, new Vector2(0, s * 0.26f), new Vector2(s * 0.62f, s * 0.62f), Color.FromHex(0xD8DCE6));
         Box(padlock, "LockBody", new Vector2(0, -s * 0.12f), new Vector2(s * 0.8f, s * 0.6f), Palette.Gold, s * 0.12f);

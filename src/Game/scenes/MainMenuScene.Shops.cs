@@ -28,13 +28,16 @@ public static partial class MainMenuScene
             Figure(ctx, stage.Transform, i, new Vector2(x, -45));
             var card = Card(panel.Transform, "Teacher" + i, new Vector2(x, -190), new Vector2(230, 260));
             Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
-            Icon(card, "CandyIcon", MenuPictures.Candy, new Vector2(-45, 40), new Vector2(56, 56), Palette.Pink);
-            labels[i] = Label(card, "Price", TeacherPrices[i].ToString(), new Vector2(30, 40), new Vector2(110, 50), 38, Palette.Magenta);
+            var price = Box(card, "PriceTag", new Vector2(0, 40), new Vector2(180, 58), Color.White, 29);
+            Icon(price.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-58, 0), new Vector2(52, 52), Palette.Pink);
+            labels[i] = Label(price.Transform, "Price", TeacherPrices[i].ToString(), new Vector2(26, 0), new Vector2(104, 50), 38, Palette.Magenta);
             var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
             choose.interactable = false;
             choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             choose.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.SelectTeacher), i);
-            var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall), 28f);
+            // The padlock sits on the card's top edge and the price is drawn over the lock's shade, so the price stays readable.
+            var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall), 136f, 0.3f);
+            price.Transform.SetAsLastSibling();
             var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -45), new Vector2(190, 90), Palette.Orange, 36);
             buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             buy.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.BuyCharactor), TeacherPrices[i]);

@@ -149,6 +149,11 @@ public static partial class MainMenuScene
         banner.AddComponent<Button>().onClick.AddPersistent(script, nameof(FirstTimeRewardScript.Skip));
         MenuScenery.Title(banner.Transform, new Vector2(0, 120));
         BoldLabel(banner.Transform, "Hello", "Hello, class!", new Vector2(0, -80), new Vector2(900, 110), 80);
+        var skip = Box(banner.Transform, "SkipHint", new Vector2(0, -200), new Vector2(340, 76), new Color(1, 1, 1, 0.9f), 38).Transform;
+        Icon(skip, "TapIcon", MenuPictures.Tap, new Vector2(-118, 0), new Vector2(60, 60), Palette.Purple);
+        Label(skip, "SkipText", "Tap to skip", new Vector2(34, 0), new Vector2(230, 60), 38);
+        // A panel of its own, so that the welcome's spoken lines leave with it.
+        banner.AddComponent<MenuFocusScript>();
         banner.SetActive(false);
         var show = welcome.AddComponent<WelcomeBannerScript>();
         show.Controls = ctx.Panels.GameObject;

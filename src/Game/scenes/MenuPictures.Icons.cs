@@ -76,6 +76,17 @@ public static partial class MenuPictures
         || Segment(p, new(-0.02f, 0.12f), new(0.24f, -0.12f)) <= 0.04f
         || Segment(p, new(-0.02f, 0.12f), new(0.16f, 0.2f)) <= 0.04f);
 
+    /// <summary>A loop-the-loop: a ring standing on the road, the bigger motorbike course.</summary>
+    public static Texture2D Loop => Mask("Loop", p =>
+        new Vector2(p.X, p.Y - 0.06f).Length() is >= 0.2f and <= 0.3f
+        || (MathF.Abs(p.X) <= 0.46f && p.Y is >= -0.34f and <= -0.22f));
+
+    /// <summary>A door with an arrow going out of it: leave.</summary>
+    public static Texture2D Door => Mask("Door", p =>
+        (p.X is >= -0.4f and <= 0.02f && MathF.Abs(p.Y) <= 0.44f && new Vector2(p.X + 0.08f, p.Y).Length() > 0.055f)
+        || Segment(p, new(0.1f, 0f), new(0.3f, 0f)) <= 0.06f
+        || Inside([new(0.26f, 0.17f), new(0.47f, 0f), new(0.26f, -0.17f)], p));
+
     /// <summary>A clock face: a rim, and hands at ten past ten.</summary>
     public static Texture2D Clock => Mask("Clock", p =>
     {

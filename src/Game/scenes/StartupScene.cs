@@ -42,13 +42,45 @@ public static class StartupScene
         Bind(bike2, wallet, loader, SceneRegistry.MotorcycleCourse2);
 
         var settings = MenuSettingsPanel.Build(canvas, speech);
+        // The buttons under a panel go while it shows, so that the arrow keys stay on the panel.
+        settings.AddComponent<PanelCompanionScript>().HideWith = [menu];
         var settingsButton = Button(menu.Transform, "SettingsButton", "Settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
-        var quit = Button(menu.Transform, "QuitButton", "Quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40);
+        // Escape on the start-up screen asks too: the way out of the game is this question.
+        var quit = AnswersEscape(Button(menu.Transform, "QuitButton", "Quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40));
         quit.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
-        quit.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
+        var question = QuitQuestion(canvas, wallet, quitter);
+        question.AddComponent<PanelCompanionScript>().HideWith = [menu];
+        quit.onClick.AddPersistent(question, nameof(GameObject.SetActive), true);
         menu.AddComponent<MenuFocusScript>().FirstSelected = learn;
+    }
+
+    /// <summary>
+    /// "Leave the game?" over the start-up screen, hidden: Yes ends the game; No, Escape or a press beside the
+    /// card keeps playing. No has the focus, so a stray Enter never ends the game.
+    /// </summary>
+    static GameObject QuitQuestion(Transform canvas, Jorv_CoinsManagerScript wallet, Jorv_GameConstants quitter)
+    {
+        var root = Fill(canvas, "QuitQuestion");
+        var shade = Backdrop(root.Transform, "Shade", Shade).GameObject.AddComponent<Button>();
+        // Only the pointer presses beside the card; the arrow keys move between Yes and No.
+        shade.navigable = false;
+        shade.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
+        var card = Card(root.Transform, "QuestionCard", Vector2.Zero, new Vector2(680, 400));
+        Icon(card, "DoorIcon", MenuPictures.Door, new Vector2(0, 118), new Vector2(110, 110), Palette.Red);
+        Label(card, "Question", "Leave the game?", new Vector2(0, 22), new Vector2(600, 80), 58);
+        var yes = Button(card, "YesButton", "Yes", new Vector2(-150, -110), new Vector2(260, 100), Palette.Red, 46);
+        yes.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        yes.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
+        var no = AnswersEscape(Button(card, "NoButton", "No", new Vector2(150, -110), new Vector2(260, 100), Palette.Green, 46));
+        no.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
+        no.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
+        root.AddComponent<MenuFocusScript>().FirstSelected = no;
+        // Read out for children who cannot read yet.
+        root.AddComponent<onenableTextToSpeechScript>().LetterString = "Leave the game?";
+        root.SetActive(false);
+        return root;
     }
 
     static void Bind(Button button, Jorv_CoinsManagerScript wallet, MenuSceneLoaderScript loader, int buildIndex)

@@ -7,9 +7,11 @@ using static Roadschool.Game.Scenes.MenuSceneKit;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The test track's screen on a 1280x720 canvas: the way back, reset and the three handling presets
-/// along the top, ten spawn buttons with pictures of their vehicles, six switches on the left, the stunt
-/// texts in the middle and the read-outs with a tachometer dial at the bottom right.
+/// The test track's screen on a 1280x720 canvas: the way back and reset at the top corners, the stunt texts
+/// between them, and a panel that folds away while driving (a "Cars" button brings it back): ten spawn
+/// buttons with pictures of their vehicles, six switches and the soft-toy view on the left, the three handling
+/// presets on the right with the chosen one ringed. While driving the read-outs with a tachometer dial show
+/// at the bottom right.
 /// </summary>
 public static class TestTrackPanel
 {
@@ -19,6 +21,9 @@ public static class TestTrackPanel
         ("Manual gears", "Manual"), ("Air control", "StuntMode"), ("Drift assist", "DriftAssist"),
     ];
 
+    /// <summary>The three presets in the order of <see cref="VehicleSpawner.ChangeVehicleBehaviour"/>'s index.</summary>
+    public static readonly string[] Presets = ["Normal", "Drift", "Grip"];
+
     public static void Build(Transform canvas, VehicleSpawner spawner)
     {
         var back = Button(canvas, "BackButton", "Back", new Vector2(-535, 312), new Vector2(180, 70), Palette.Orange, 34);
@@ -27,19 +32,22 @@ public static class TestTrackPanel
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
         var reset = Button(canvas, "ResetButton", "Reset", new Vector2(535, 312), new Vector2(180, 70), Palette.Red, 34);
         reset.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ResetLevel));
-        string[] presets = ["Normal", "Drift", "Grip"];
-        Color[] presetColours = [Palette.Blue, Palette.Purple, Palette.Teal];
-        for (int i = 0; i < presets.Length; i++)
-        {
-            var b = Button(canvas, presets[i] + "Button", presets[i], new Vector2(-160 + i * 160, 312), new Vector2(145, 62), presetColours[i], 30);
-            b.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ChangeVehicleBehaviour), i);
-        }
+        var cars = PictureButton(canvas, "CarsButton", "Cars", VehiclePictures.Side(TestTrackPitLane.Slots[0].Vehicle), Color.White, new Vector2(-345, 312), new Vector2(190, 70), Palette.Blue);
+        cars.onClick.AddPersistent(spawner, nameof(VehicleSpawner.TogglePanel));
+        // The driving keys must not step onto it; a click or a tap opens the panel.
+        cars.navigable = false;
+        spawner.unfoldButton = Holder(cars);
 
-        var first = SpawnButtons(canvas, spawner);
-        canvas.GameObject.AddComponent<MenuFocusScript>().FirstSelected = first;
-        SwitchPanel(canvas, spawner.DebugOptions);
         spawner.stuntTextSetup = StuntTexts(canvas);
-        ReadOuts(canvas, out spawner.Tachometer);
+        var panel = Fill(canvas, "FoldingPanel");
+        spawner.foldingPanel = panel;
+        var first = SpawnButtons(panel.Transform, spawner);
+        canvas.GameObject.AddComponent<MenuFocusScript>().FirstSelected = first;
+        SwitchPanel(panel.Transform, spawner.DebugOptions);
+        var soft = PictureButton(panel.Transform, "SoftToysButton", "Soft toys", MenuPictures.Disc, Palette.Pink, new Vector2(-500, -288), new Vector2(250, 66), Palette.Magenta);
+        soft.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ShowSoftObjects));
+        var marks = HandlingCard(panel.Transform, spawner);
+        spawner.readOuts = ReadOuts(canvas, out spawner.Tachometer, marks);
         spawner.panelControls = canvas.GameObject.GetComponentsInChildren<Selectable>(true);
         var pad = VehicleBuilder.DrivingControls(canvas).GameObject;
         pad.SetActive(false);
@@ -47,9 +55,39 @@ public static class TestTrackPanel
         spawner.isMobileInput = VehicleSpawner.RunningOnMobile;
     }
 
+    /// <summary>A button with its own picture left of its word, for words the icon set has no picture for.</summary>
+    static Button PictureButton(Transform parent, string name, string word, Texture2D picture, Color tint, Vector2 position, Vector2 size, Color color)
+    {
+        var b = Button(parent, name, "", position, size, color);
+        float h = size.Y;
+        Icon(b.Transform, "Icon", picture, new Vector2(-size.X / 2 + h * 0.7f, 0), new Vector2(h * 0.9f, h * 0.6f), tint);
+        BoldLabel(b.Transform, "Label", word, new Vector2(h * 0.55f, 0), new Vector2(size.X - h * 1.3f, h - 12), 30);
+        return b;
+    }
+
+    /// <summary>The presets, one under another, each with a ring that shows while it is the one in use.</summary>
+    static HandlingPresetMarks HandlingCard(Transform panel, VehicleSpawner spawner)
+    {
+        var card = Card(panel, "HandlingPanel", new Vector2(505, 0), new Vector2(240, 300));
+        Label(card, "Heading", "Handling", new Vector2(0, 118), new Vector2(220, 40), 28);
+        // On the canvas, which stays on while the panel is folded: the read-outs show the preset while driving.
+        var marks = panel.Parent!.GameObject.AddComponent<HandlingPresetMarks>();
+        marks.spawner = spawner;
+        marks.rings = new GameObject[Presets.Length];
+        Color[] colours = [Palette.Blue, Palette.Purple, Palette.Teal];
+        for (int i = 0; i < Presets.Length; i++)
+        {
+            var at = new Vector2(0, 50 - i * 78);
+            marks.rings[i] = Box(card, Presets[i] + "Ring", at, new Vector2(214, 74), Palette.Yellow, 24).GameObject;
+            var b = Button(card, Presets[i] + "Button", Presets[i], at, new Vector2(190, 60), colours[i], 30);
+            b.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ChangeVehicleBehaviour), i);
+        }
+        return marks;
+    }
+
     static Button SpawnButtons(Transform canvas, VehicleSpawner spawner)
     {
-        var row = Node(canvas, "SpawnButtons", new Vector2(0, 222), new Vector2(1270, 100)).Transform;
+        var row = Node(canvas, "SpawnButtons", new Vector2(0, 212), new Vector2(1270, 100)).Transform;
         Button? first = null;
         var slots = TestTrackPitLane.Slots;
         for (int i = 0; i < slots.Length; i++)
@@ -66,7 +104,7 @@ public static class TestTrackPanel
 
     static void SwitchPanel(Transform canvas, debug options)
     {
-        var card = Card(canvas, "SwitchPanel", new Vector2(-500, -20), new Vector2(260, 380));
+        var card = Card(canvas, "SwitchPanel", new Vector2(-500, -48), new Vector2(260, 380));
         Label(card, "Heading", "Switches", new Vector2(0, 160), new Vector2(220, 40), 28);
         var toggles = new Toggle[Switches.Length];
         for (int i = 0; i < Switches.Length; i++)
@@ -79,16 +117,18 @@ public static class TestTrackPanel
     /// <summary>The stunt panel: the running stunts ("Informer") and the banked score ("Score").</summary>
     static GameObject StuntTexts(Transform canvas)
     {
-        var panel = Node(canvas, "StuntPanel", new Vector2(0, 120), new Vector2(900, 110));
-        BoldLabel(panel.Transform, "Score", "Score : 0", new Vector2(0, 25), new Vector2(500, 50), 40);
-        var informer = BoldLabel(panel.Transform, "Informer", "", new Vector2(0, -28), new Vector2(900, 50), 36);
+        // Along the top between the corner buttons, clear of the road ahead.
+        var panel = Node(canvas, "StuntPanel", new Vector2(60, 300), new Vector2(700, 90));
+        BoldLabel(panel.Transform, "Score", "Score : 0", new Vector2(0, 22), new Vector2(420, 44), 34);
+        var informer = BoldLabel(panel.Transform, "Informer", "", new Vector2(0, -22), new Vector2(700, 40), 30);
         informer.outlineColor = new Color(0.5f, 0.1f, 0.4f, 0.9f);
         return panel;
     }
 
-    static void ReadOuts(Transform canvas, out GameObject tachometer)
+    static GameObject ReadOuts(Transform canvas, out GameObject tachometer, HandlingPresetMarks marks)
     {
         var root = Node(canvas, "ReadOuts", new Vector2(385, -222), new Vector2(420, 260)).Transform;
+        marks.label = BoldLabel(root, "HandlingText", "", new Vector2(-95, 118), new Vector2(220, 30), 22);
         Box(root, "Backing", new Vector2(-95, -10), new Vector2(220, 220), CardColor, 30);
         Stat(root, "MphText", StatMode.SpeedInMPH, new Vector2(-95, 60), 52, "mph");
         Stat(root, "KmhText", StatMode.SpeedInKMH, new Vector2(-95, 0), 32, "km/h");
@@ -130,6 +170,7 @@ public static class TestTrackPanel
         stat.speedFactor = ShowCarStats.NeedleAngle(0f, 900f, 7000f);
         needle.LocalRotation = Quat.Euler(0, 0, -stat.speedFactor);
         tachometer.SetActive(false);
+        return root.GameObject;
     }
 
     /// <summary>Degrees clockwise from straight up at which the needle's own angle 0 points: the rule's idle mark then sits at lower left.</summary>

@@ -10,8 +10,9 @@ namespace Roadschool.Game.Scenes;
 
 /// <summary>
 /// The test track (build index 3): a grass field with an asphalt loop round the origin, drones racing
-/// on it, a stunt ground inside, a pit lane of ten vehicles to try, an overview and a chase camera, and
-/// the control panel of the vehicle spawner.
+/// on it, a stunt ground inside, a pit lane of ten vehicles to try, a bank round the grounds with a keeper
+/// that brings a lost vehicle back, an overview, a chase and a soft-object camera, and the control panel
+/// of the vehicle spawner.
 /// </summary>
 public static class TestTrackScene
 {
@@ -20,6 +21,7 @@ public static class TestTrackScene
         SceneLighting.Sunny(fogStart: 160f, fogEnd: 700f, sunPitch: 48f, sunHeading: -35f);
         var world = new GameObject("World").Transform;
         Floor(world);
+        Bounds(world);
         TestTrackLoop.Build(world);
         TestTrackInfield.Build(world);
         TestTrackScenery.Build(world);
@@ -32,12 +34,22 @@ public static class TestTrackScene
         spawner.levelViewCam = OverviewCamera();
         SoftObjectCorner.AddPointerInput(spawner.levelViewCam.GameObject);
         spawner.playerCam = ChaseCamera();
+        spawner.softObjectCam = SoftObjectCorner.Camera();
         spawner.droneContainer = TestTrackDrones.Build(world);
         TestTrackPitLane.Build(world, spawner);
-        TestTrackPanel.Build(Canvas("TestTrackCanvas").Transform, spawner);
+        var canvas = Canvas("TestTrackCanvas").Transform;
+        TestTrackPanel.Build(canvas, spawner);
+        GameplayHud.Caption(canvas);
+        var keeper = new GameObject("TrackKeeper", services).AddComponent<TrackKeeperScript>();
+        keeper.spawner = spawner;
+        (keeper.Min, keeper.Max) = (-BankAt - new Vector2(1f), BankAt + new Vector2(1f));
+        var area = keeper.GameObject.AddComponent<ChaseCameraArea>();
+        (area.Min, area.Max) = (-BankAt + new Vector2(2f), BankAt - new Vector2(2f));
     }
 
     const float FloorSize = 700f;
+    /// <summary>World x and z (metres) of the bank round the grounds, beyond the trees; the floor goes on past it.</summary>
+    static readonly Vector2 BankAt = new(200f, 220f);
 
     static void Floor(Transform world)
     {
@@ -47,6 +59,18 @@ public static class TestTrackScene
         var box = floor.AddComponent<BoxCollider>();
         box.size = new Vector3(FloorSize, 1f, FloorSize);
         box.center = new Vector3(0, -0.5f, 0);
+    }
+
+    // A bank round the grounds keeps every vehicle, drones included, on them.
+    static void Bounds(Transform world)
+    {
+        const float width = 1.4f;
+        float x = BankAt.X, z = BankAt.Y;
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+        {
+            GameplayCourseBounds.Bank(world, side < 0 ? "WestBank" : "EastBank", new Vector3(side * x, 0, 0), new Vector3(width, 0, 2 * z + width));
+            GameplayCourseBounds.Bank(world, side < 0 ? "SouthBank" : "NorthBank", new Vector3(0, 0, side * z), new Vector3(2 * x + width, 0, width));
+        }
     }
 
     static Camera OverviewCamera()
@@ -73,8 +97,13 @@ public static class TestTrackScene
         camera.fieldOfView = 58f;
         camera.farClipPlane = 700f;
         var follow = go.AddComponent<VehicleCameraControl>();
-        follow.distance = 10.5f;
-        follow.height = 5.2f;
+        // Low and well back, looking along the road over the roof, so what comes next shows in good time.
+        follow.distance = 11.5f;
+        follow.height = 3.1f;
+        follow.lookHeight = 1.7f;
+        go.AddComponent<ChaseCameraFitScript>();
+        var close = VehicleBuilder.SecondCamera(camera).cam2!;
+        close.GameObject.GetComponent<VehicleCameraControl>()!.lookHeight = 1.2f;
         // The ears ride with the driver; over the overview they wait by the pit lane, where the drones pass.
         go.AddComponent<AudioListener>();
         return camera;

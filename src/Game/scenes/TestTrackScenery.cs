@@ -27,10 +27,11 @@ public static class TestTrackScenery
                 fence.Transform.Position = new Vector3(side * (TestTrackLoop.StraightX + TestTrackLoop.Width / 2f + 3f), 0, -36f + i * 12f + 6f);
                 fence.Transform.Rotation = Quat.Euler(0, 90, 0);
             }
+        // High above the overview camera's circle, so that none drifts across its view.
         for (int i = 0; i < 12; i++)
         {
             var cloud = PropModels.Cloud(scenery);
-            cloud.Transform.Position = new Vector3(random.Next(-220, 220), 45f + random.Next(25), random.Next(-200, 260));
+            cloud.Transform.Position = new Vector3(random.Next(-220, 220), 95f + random.Next(30), random.Next(-200, 260));
             cloud.Transform.LocalScale = new Vector3(4f + r() * 3f);
         }
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])

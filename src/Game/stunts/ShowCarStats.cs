@@ -47,6 +47,26 @@ public class ShowCarStats : Component
         }
     }
 
+    /// <summary>Forgets the vehicle shown and shows a vehicle at rest, so an earlier drive's figures never linger.</summary>
+    public void Clear()
+    {
+        var last = vehicle;
+        vehicle = null;
+        statText ??= GetComponent<Text>();
+        (_shownNumber, _shownRpm, _shownGear) = (int.MinValue, float.NaN, null);
+        switch (statType)
+        {
+            case StatMode.SpeedInMPH or StatMode.SpeedInKMH: ShowNumber(0); break;
+            case StatMode.EngineRPM: ShowRpm(0f); break;
+            case StatMode.Gear: ShowGear("N"); break;
+            case StatMode.BoostLeft: if (boostBar) boostBar!.value = 0f; break;
+            case StatMode.Tachometer when last != null:
+                speedFactor = angle = NeedleAngle(0f, last.EngineOptions.IdleRPM, last.EngineOptions.MaxRPM);
+                if (Tacho) Tacho!.LocalRotation = Quat.Euler(0f, 0f, -speedFactor);
+                break;
+        }
+    }
+
     static float BodySpeed(VehicleControl car)
     {
         var body = car.GetComponent<Rigidbody>();

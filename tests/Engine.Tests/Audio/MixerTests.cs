@@ -7,8 +7,11 @@ public class MixerTests
 {
     const int Rate = AudioMixer.SampleRate;
 
-    static AudioClip Sine(float hz, float seconds) =>
-        AudioClip.Create("sine", seconds, t => MathF.Sin(2f * MathF.PI * hz * t));
+    static AudioClip Sine(float hz, float seconds, float amplitude = 1f) =>
+        AudioClip.Create("sine", seconds, t => amplitude * MathF.Sin(2f * MathF.PI * hz * t));
+
+    // Loud, yet under the output limiter's ceiling, so that levels heard at full gain come through unchanged.
+    const float Loud = 0.5f;
 
     static AudioSource Source(AudioClip clip, Vector3 position = default, float spatialBlend = 0f)
     {
@@ -170,7 +173,7 @@ public class MixerTests
         using var h = new HeadlessRuntime();
         var ear = Ear();
         ear.Transform.Position = new Vector3(3f, 0f, 4f);
-        var s = Source(Sine(441f, 1f), ear.Transform.Position + new Vector3(0f, 0f, distance), spatialBlend: 1f);
+        var s = Source(Sine(441f, 1f, Loud), ear.Transform.Position + new Vector3(0f, 0f, distance), spatialBlend: 1f);
         s.RolloffMode = mode;
         s.MinDistance = 1f;
         s.MaxDistance = 10f;
@@ -179,7 +182,7 @@ public class MixerTests
 
         float rms = Rms(AudioSystem.Render(Rate / 10), 0);
 
-        Assert.InRange(rms, gain * 0.707f - 0.01f, gain * 0.707f + 0.01f);
+        Assert.InRange(rms, Loud * gain * 0.707f - 0.01f, Loud * gain * 0.707f + 0.01f);
     }
 
     [Fact]
@@ -187,11 +190,11 @@ public class MixerTests
     {
         using var h = new HeadlessRuntime();
         Ear();
-        var flat = Source(Sine(441f, 1f), new Vector3(40f, 0f, 0f));
+        var flat = Source(Sine(441f, 1f, Loud), new Vector3(40f, 0f, 0f));
         flat.Play();
         var flatHeard = AudioSystem.Render(Rate / 10);
-        Assert.InRange(Rms(flatHeard, 0), 0.70f, 0.71f);
-        Assert.InRange(Rms(flatHeard, 1), 0.70f, 0.71f);
+        Assert.InRange(Rms(flatHeard, 0), Loud * 0.70f, Loud * 0.71f);
+        Assert.InRange(Rms(flatHeard, 1), Loud * 0.70f, Loud * 0.71f);
         flat.Stop();
 
         var right = Source(Sine(441f, 1f), new Vector3(2f, 0f, 0f), spatialBlend: 1f);
@@ -254,12 +257,12 @@ public class MixerTests
         using var h = new HeadlessRuntime();
         var cam = new GameObject("camera").AddComponent<Camera>();
         cam.Transform.Position = new Vector3(0f, 0f, -4f);
-        var s = Source(Sine(441f, 1f), Vector3.Zero, spatialBlend: 1f);
+        var s = Source(Sine(441f, 1f, Loud), Vector3.Zero, spatialBlend: 1f);
         s.Play();
-        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), 0.25f * 0.69f, 0.25f * 0.72f);
+        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), Loud * 0.25f * 0.69f, Loud * 0.25f * 0.72f);
         cam.Transform.Position = new Vector3(0f, 0f, -1f);
         AudioSystem.Render(Rate / 10);
-        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), 0.69f, 0.72f);
+        Assert.InRange(Rms(AudioSystem.Render(Rate / 10), 0), Loud * 0.69f, Loud * 0.72f);
     }
 
     [Fact]
@@ -307,6 +310,24 @@ public class MixerTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.False(first.IsPlaying);
+    }
+
+    [Fact]
+    public void The_limiter_keeps_a_pile_of_loud_voices_under_full_scale_and_lets_a_quieter_one_through_unchanged()
+    {
+        using var h = new HeadlessRuntime();
+        var pile = Enumerable.Range(0, 6).Select(i => Source(Sine(220f + 110f * i, 0.3f))).ToList();
+        foreach (var s in pile) s.Play();
+
+        var loud = AudioSystem.Render(Rate / 4);
+        Assert.InRange(loud.Max(MathF.Abs), AudioMixer.Knee, AudioMixer.Ceiling);
+
+        AudioSystem.Render(Rate);
+        var quiet = Source(Sine(441f, 1f, AudioMixer.Knee));
+        quiet.Play();
+        var heard = AudioSystem.Render(Rate / 10);
+        Assert.InRange(heard.Max(MathF.Abs), AudioMixer.Knee - 1e-3f, AudioMixer.Knee);
+        Assert.InRange(Rms(heard, 0), AudioMixer.Knee * 0.70f, AudioMixer.Knee * 0.71f);
     }
 
     [Fact]

@@ -86,7 +86,8 @@ public class RaycastTests
     [Fact]
     public void NamedLayersResolveBothWays()
     {
-        Roadschool.Game.GameLayers.Define();
+        LayerMask.DefineLayer(8, "Motorcycle");
+        LayerMask.DefineLayer(9, "Ragdoll");
         Assert.Equal(0, LayerMask.NameToLayer("Default"));
         Assert.Equal(2, LayerMask.NameToLayer("Ignore Raycast"));
         int moto = LayerMask.NameToLayer("Motorcycle"), rag = LayerMask.NameToLayer("Ragdoll");

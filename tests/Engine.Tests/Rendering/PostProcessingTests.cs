@@ -1,5 +1,4 @@
 using Roadschool.Engine.Testing;
-using Roadschool.Game.Platform;
 
 namespace Roadschool.Engine.Tests.Rendering;
 
@@ -12,8 +11,8 @@ public sealed class PostProcessingTests
         var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();
         var vignette = volume.profile.AddSettings<Vignette>();
         Assert.Same(vignette, volume.profile.AddSettings<Vignette>());
-        Assert.Same(vignette, Game.Platform.PostProcessing.Current.GetSettings<Vignette>(volume));
-        Assert.Null(Game.Platform.PostProcessing.Current.GetSettings<ColorGrading>(volume));
+        Assert.Same(vignette, volume.profile.GetSetting<Vignette>());
+        Assert.Null(volume.profile.GetSetting<ColorGrading>());
 
         vignette.enabled = false;
         Assert.Null(PostProcessVolume.Current<Vignette>().Settings);

@@ -1,28 +1,20 @@
 using System.Diagnostics;
 using Roadschool.Engine.Testing;
-using Roadschool.Engine.Tests.Storage;
 
 namespace Roadschool.Engine.Tests.Speech;
 
 /// <summary>A speech command that never finishes must cost the main thread a fraction of a second at most.</summary>
 public sealed class HangingSpeechTests : IDisposable
 {
-    readonly Func<ISpeechBackend?> _realBackend = Speaker.FindBackend;
-    readonly TempFolder _dir = new();
+    readonly StandInSpeech _dir = new();
 
-    public void Dispose()
-    {
-        Speaker.FindBackend = _realBackend;
-        TextToSpeech.Reload();
-        _dir.Dispose();
-    }
+    public void Dispose() => _dir.Dispose();
 
     string PidFile => _dir.File("pids");
 
     /// <summary>A stand-in for espeak-ng that answers the probes it is told to and hangs on everything else.</summary>
     string Command(bool answersProbes)
     {
-        string script = _dir.File("espeak-ng");
         string answers = answersProbes
             ? """
               case "$1" in
@@ -31,9 +23,7 @@ public sealed class HangingSpeechTests : IDisposable
               esac
               """
             : "";
-        File.WriteAllText(script, $"#!/bin/sh\n{answers}\necho $$ >> '{PidFile}'\nexec sleep 600\n");
-        using (var chmod = Process.Start("chmod", ["+x", script])) chmod.WaitForExit();
-        return script;
+        return _dir.Script("espeak-ng", $"{answers}\necho $$ >> '{PidFile}'\nexec sleep 600\n");
     }
 
     bool AllHangersGone()

@@ -8,6 +8,7 @@ sealed class FakeSpeech : ISpeech, IDisposable
     readonly ISpeech _previous = ISpeech.Current;
     public readonly List<(string Text, float Time, float Rate, float Pitch, float Volume)> Spoken = new();
     public readonly List<string> Captions = new();
+    public readonly List<SpeechVoice> SpokenWith = new();
     public int Silenced;
     public List<SpeechVoice> Voices = [new SpeechVoice("English", "en-us", "en-us")];
 
@@ -21,6 +22,7 @@ sealed class FakeSpeech : ISpeech, IDisposable
     public void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume)
     {
         Spoken.Add((text, Time.GameTime, rate, pitch, volume));
+        SpokenWith.Add(voice);
         ShowCaption(text);
     }
 

@@ -280,10 +280,74 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void QuitAsksTheLoopToEnd()
+    public void QuitAsksLeaveTheGameAndOnlyYesEndsIt()
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/QuitButton");
+        h.Step(2);
+        Assert.False(h.Runtime.QuitRequested);
+        Assert.True(Shown("StartupCanvas/QuitQuestion"));
+        Assert.Equal("Leave the game?", Find("StartupCanvas/QuitQuestion/QuestionCard/Face/Question").GetComponent<Text>()!.text);
+        Assert.Equal("NoButton", EventSystem.Focused!.Transform.Parent!.Name);
+
+        Press("StartupCanvas/QuitQuestion/QuestionCard/Face/YesButton");
         Assert.True(h.Runtime.QuitRequested);
+    }
+
+    public static TheoryData<string> WaysToKeepPlaying => new() { "No", "Escape", "GamepadB", "Beside" };
+
+    [Theory]
+    [MemberData(nameof(WaysToKeepPlaying))]
+    public void EscapeOpensTheQuestionAndNoEscapeOrAPressBesideKeepsPlaying(string way)
+    {
+        using var h = Start(SceneRegistry.Startup);
+        var keys = Input.Script();
+        try
+        {
+            keys.Tap(KeyCode.Escape);
+            h.Step(2);
+            Assert.True(Shown("StartupCanvas/QuitQuestion"));
+
+            switch (way)
+            {
+                case "No": Press("StartupCanvas/QuitQuestion/QuestionCard/Face/NoButton"); break;
+                case "Escape": keys.Tap(KeyCode.Escape); break;
+                case "GamepadB": keys.Tap(KeyCode.JoystickButton1); break;
+                case "Beside": Press("StartupCanvas/QuitQuestion/Shade"); break;
+            }
+            h.Step(3);
+
+            Assert.False(Shown("StartupCanvas/QuitQuestion"));
+            Assert.False(h.Runtime.QuitRequested);
+            Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
+            // The focus is back where it was before Escape asked.
+            Assert.Equal("LearningGameButton", EventSystem.Focused!.Transform.Parent!.Name);
+        }
+        finally
+        {
+            keys.ReleaseAll();
+        }
+    }
+
+    [Fact]
+    public void KeyboardAloneReachesYes()
+    {
+        using var h = Start(SceneRegistry.Startup);
+        var keys = Input.Script();
+        try
+        {
+            keys.Tap(KeyCode.Escape);
+            h.Step(3);
+            keys.Tap(KeyCode.LeftArrow);
+            h.Step(2);
+            Assert.Equal("YesButton", EventSystem.Focused!.Transform.Parent!.Name);
+            keys.Tap(KeyCode.Return);
+            h.Step(2);
+            Assert.True(h.Runtime.QuitRequested);
+        }
+        finally
+        {
+            keys.ReleaseAll();
+        }
     }
 }

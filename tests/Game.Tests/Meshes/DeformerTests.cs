@@ -163,7 +163,8 @@ public class MeshDeformInputTests
     [Theory]
     [InlineData("Ball", typeof(MeshDeformBall), true)]     // balls take the pointer
     [InlineData("Juice", typeof(meshDeform), true)]        // juice takes it with meshDeform
-    [InlineData("Juice", typeof(MeshDeformJuice), false)]  // the tyres' juice is not the pointer's
+    [InlineData("Juice", typeof(MeshDeformJuice), true)]   // and the tyres' juice, so a finger squashes it too
+    [InlineData("WaterBall", typeof(MeshDeformBall), true)] // the water ball is a ball to the finger
     [InlineData("Ball", typeof(meshDeform), false)]        // a ball needs its own deformer
     [InlineData("Rock", typeof(MeshDeformBall), false)]    // other names are left alone
     public void The_pointer_pushes_by_name_and_deformer(string name, Type type, bool pushed)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
+using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
 
@@ -26,7 +27,7 @@ public class ChaseCameraFitTests
         h.LoadScene(SceneRegistry.Gameplay);
         h.Run(1f);
 
-        var car = GameObject.FindObjectOfType<VehicleControlInput>()!.Transform;
+        var car = Jorv_BikeManagerScript.instance.selectedCar.Transform;
         var follow = Camera.main!.GetComponent<VehicleCameraControl>()!;
         var b = ModelBuilder.LocalBounds(car);
         var at = car.Position;

@@ -10,7 +10,8 @@ namespace Roadschool.Game.Scenes;
 public static class MenuSceneKit
 {
     public static readonly Color Ink = Color.FromHex(0x2A2A55);
-    public static readonly Color CardColor = new(1f, 0.98f, 0.93f, 0.96f);
+    // Opaque: nothing behind a card shows through its words.
+    public static readonly Color CardColor = new(1f, 0.98f, 0.93f, 1f);
     public static readonly Color Shade = new(0.1f, 0.1f, 0.25f, 0.55f);
 
     public static GameObject Canvas(string name, int sortingOrder = 0)
@@ -191,6 +192,8 @@ public static class MenuSceneKit
     {
         var root = Fill(parent, name);
         var shade = Backdrop(root.Transform, "Shade", Shade).GameObject.AddComponent<Button>();
+        // Only the pointer presses beside the card; the keys stay on its OK button.
+        shade.navigable = false;
         shade.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
         var card = Card(root.Transform, "NoticeCard", Vector2.Zero, new Vector2(700, 380));
         Label(card, "NoticeTitle", title, new Vector2(0, 115), new Vector2(620, 80), 56, accent);

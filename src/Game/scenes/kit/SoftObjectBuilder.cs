@@ -7,9 +7,9 @@ namespace Roadschool.Game.Scenes;
 /// <summary>Builds soft objects: a mesh on a kinematic body with a convex collider that follows its dents.</summary>
 public static class SoftObjectBuilder
 {
-    /// <summary>A sphere one metre across; (segments + 1) x (rings + 1) vertices, 425 by default.</summary>
-    public static Mesh Sphere(int segments = 24, int rings = 16) =>
-        MeshCache.Get($"SoftSphere{segments}x{rings}", () => Primitives.Sphere(segments, rings));
+    /// <summary>A sphere <paramref name="diameter"/> metres across; (segments + 1) x (rings + 1) vertices, 425 by default.</summary>
+    public static Mesh Sphere(int segments = 24, int rings = 16, float diameter = 1f) =>
+        MeshCache.Get($"SoftSphere{segments}x{rings}x{diameter}", () => Primitives.Sphere(segments, rings).Transformed(Vector3.Zero, Quaternion.Identity, new Vector3(diameter)));
 
     /// <summary>A soft object named <paramref name="name"/> of <paramref name="size"/> metres, carrying deformer <typeparamref name="T"/>.</summary>
     public static T Build<T>(string name, Mesh mesh, Color color, Vector3 position, float size, Transform? parent = null)
