@@ -11,12 +11,10 @@ using Roadschool.Engine.Logging;
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard
 /// input and every other value as a separate argument, so no text ever reaches a shell. A command that
 /// does not finish in time, or whose request is cancelled, is killed with anything it started, and so is
-/// every command still running when the game ends (<see cref="EndAll"/>).
+/// every command still running when the game ends (see <see cref="ChildProcesses"/>).
 /// </summary>
 internal sealed class EspeakCommand : ISpeechBackend
 {
-    static readonly HashSet<Process> Running = new();
-
     readonly string _program;
     readonly TimeSpan _timeout;
 
@@ -74,11 +72,13 @@ internal sealed class EspeakCommand : ISpeechBackend
             UseShellExecute = false,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        Process? started = null;
         try
         {
             using var p = Process.Start(info);
             if (p == null) return false;
-            lock (Running) Running.Add(p);
+            started = p;
+            ChildProcesses.Track(p);
             var stdout = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
             try
@@ -104,27 +104,7 @@ internal sealed class EspeakCommand : ISpeechBackend
         }
         finally
         {
-            lock (Running) Running.RemoveWhere(static r => !IsRunning(r));
+            if (started != null) ChildProcesses.Forget(started);
         }
-    }
-
-    /// <summary>Kills every speech command still running, with anything it started: the game is ending.</summary>
-    public static void EndAll()
-    {
-        lock (Running)
-        {
-            foreach (var p in Running)
-            {
-                try { p.Kill(entireProcessTree: true); }
-                catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { } // ended meanwhile
-            }
-            Running.Clear();
-        }
-    }
-
-    static bool IsRunning(Process p)
-    {
-        try { return !p.HasExited; }
-        catch (InvalidOperationException) { return false; }
     }
 }

@@ -146,7 +146,7 @@ internal sealed class Speaker
     public static void ShutdownShared()
     {
         // The probe's command too, which no request owns and which may hang.
-        EspeakCommand.EndAll();
+        ChildProcesses.EndAll();
         var s = _shared;
         _shared = null;
         if (s == null) return;
