@@ -38,11 +38,13 @@ public static class WindowHost
             EngineServices.Install();
             runtime.AddSystem(renderer);
             Input.Source = o.InputSource ?? (devices = new RaylibInput());
+            SceneManager.SceneLoaded += NativeHeap.Trim;
             o.OnReady?.Invoke();
             Loop(o, runtime, renderer);
         }
         finally
         {
+            SceneManager.SceneLoaded -= NativeHeap.Trim;
             renderer?.Dispose();
             devices?.Dispose();
             RL.Raylib.CloseWindow();
