@@ -12,6 +12,8 @@ command -v festival >/dev/null || need+=(festival)
 [ -d /usr/share/festival/voices/us/cmu_us_slt_arctic_hts ] || need+=(festvox-us-slt-hts)
 [ -e /usr/lib/x86_64-linux-gnu/libespeak-ng.so.1 ] || [ -e /usr/lib/aarch64-linux-gnu/libespeak-ng.so.1 ] || need+=(libespeak-ng1)
 dpkg -s libgl1-mesa-dri >/dev/null 2>&1 || need+=(libgl1-mesa-dri libgl1 libglx-mesa0)
+# The interface font: DejaVu Sans Bold draws every script the game offers (Latin with its accents, Cyrillic).
+[ -e /usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf ] || need+=(fonts-dejavu-core)
 if [ ${#need[@]} -gt 0 ]; then
   if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null; then
     echo "test.sh: installing ${need[*]}"
@@ -58,9 +60,15 @@ for job in $(jobs -p); do
 done
 for seed in 1 2 3; do
   grep -h "Monkey seed" "$monkey/$seed.log" || { echo "test.sh: the monkey (seed $seed) gave no summary"; status=1; }
+  if grep -q "Parents' corner opened" "$monkey/$seed.log"; then echo "test.sh: the monkey (seed $seed) got past the grown-up check"; status=1; fi
   grep -h -A3 "Exception in\|Monkey:" "$monkey/$seed.log" | head -n 40
 done
 rm -rf "$monkey"
+
+# The release: built self-contained, unpacked elsewhere and run headless with no SDK on PATH.
+release="$(mktemp -d)"
+"$here/package.sh" "$release" | tail -n 5 || { echo "test.sh: the release check failed"; status=1; }
+rm -rf "$release"
 
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then exit 1; fi

@@ -16,6 +16,7 @@ public static class Benchmarks
         ["ai"] = AiBench.Run,
         ["deform"] = DeformBench.Run,
         ["feel"] = FeelBench.Run,
+        ["corner"] = CornerBench.Run,
         ["speech"] = SpeechBench.Run,
         ["reloads"] = () => ReloadBench.Run(window: true),
         ["reloads-headless"] = () => ReloadBench.Run(window: false),

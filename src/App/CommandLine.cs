@@ -1,4 +1,6 @@
 using System.Globalization;
+using Roadschool.Game.Content;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.App;
 
@@ -19,6 +21,8 @@ public sealed class CommandLine
     public bool Mute { get; private set; }
     public int? Monkey { get; private set; }
     public string? RecordAudio { get; private set; }
+    /// <summary>Where to write the game's icon as a PNG instead of running (for making a release).</summary>
+    public string? WriteIcon { get; private set; }
     public List<(string Key, int Value)> IntPrefs { get; } = new();
     public List<(string Key, string Value)> TextPrefs { get; } = new();
 
@@ -71,6 +75,7 @@ public sealed class CommandLine
                 case "--frames": error = Int(a, Next(), 1, int.MaxValue, v => c.Frames = v); break;
                 case "--monkey": error = Int(a, Next(), int.MinValue, int.MaxValue, v => c.Monkey = v); break;
                 case "--record-audio": error = Text(a, Next(), v => c.RecordAudio = v); break;
+                case "--write-icon": error = Text(a, Next(), v => c.WriteIcon = v); break;
                 case "--seed": error = Int(a, Next(), int.MinValue, int.MaxValue, v => c.Seed = v); break;
                 case "--width": error = Int(a, Next(), 160, 16384, v => c.Width = v); break;
                 case "--height": error = Int(a, Next(), 120, 16384, v => c.Height = v); break;
@@ -91,6 +96,8 @@ public sealed class CommandLine
                         return null;
                     });
                     break;
+                case "--language": error = Language(a, Next(), ProgressKeys.Language, c); break;
+                case "--second-language": error = Language(a, Next(), ProgressKeys.SecondLanguage, c); break;
                 case "--pref-text":
                     error = KeyValue(a, Next(), (k, v) =>
                     {
@@ -98,7 +105,7 @@ public sealed class CommandLine
                         return null;
                     });
                     break;
-                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE."; break;
+                default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE, --write-icon FILE, --language CODE, --second-language CODE."; break;
             }
             if (error != null)
             {
@@ -137,6 +144,15 @@ public sealed class CommandLine
         if (value == null || !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) || v < min || v > max)
             return $"{name} needs a whole number from {min} to {max}, not '{value}'.";
         set(v);
+        return null;
+    }
+
+    // A language is stored like the settings page stores it, before the first scene loads.
+    static string? Language(string name, string? value, string key, CommandLine c)
+    {
+        var language = Languages.Find(value);
+        if (language == null) return $"{name} '{value}' is not a language the game offers; the codes are {Languages.Codes}.";
+        c.TextPrefs.Add((key, language.Code));
         return null;
     }
 

@@ -21,6 +21,11 @@ public static class Launcher
         ProductInfo.Current = Product;
         var cl = CommandLine.Parse(args, out string? error);
         if (cl == null) return BadArguments(error!);
+        if (cl.WriteIcon != null)
+        {
+            PngFile.Write(Roadschool.Game.Content.GameIcon.Draw(), cl.WriteIcon);
+            return ExitOk;
+        }
         var game = Roadschool.Game.RoadschoolGame.Define(cl.Autopilot, registerScenes);
         GameHost.Register(game);
         if (!SceneManager.IsRegistered(cl.Scene))

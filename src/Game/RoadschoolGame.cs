@@ -1,6 +1,7 @@
 using Roadschool.Game.Ai;
 using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 
 namespace Roadschool.Game;
@@ -19,6 +20,7 @@ public static class RoadschoolGame
         {
             DemoDriver.Enabled = autopilot;
             GraphicsQualitySetting.Apply();
+            AccessibilitySettings.Apply();
         },
     };
 }

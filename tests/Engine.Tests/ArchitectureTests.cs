@@ -93,7 +93,7 @@ public partial class ArchitectureTests
                     wrong.Add($"{type.FullName} ({layer}) uses {used.FullName}, which sits above it in {usedLayer}");
             }
         }
-        Assert.Empty(wrong);
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     [Fact]

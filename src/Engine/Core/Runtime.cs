@@ -93,7 +93,7 @@ public sealed partial class Runtime
         Time.FrameCount++;
         Time.UnscaledDeltaTime = realDt;
         Time.RealTimeExact += realDt;
-        float dt = MathF.Min(realDt, Time.MaximumDeltaTime) * Time.TimeScale;
+        float dt = MathF.Min(realDt, Time.MaximumDeltaTime) * Time.TimeScale * Time.GameSpeed;
         Time.FrameDeltaTime = dt;
 
         for (int i = 0; i < _frameSystems.Count; i++) Guard(_frameSystems[i], static s => s.BeginFrame());

@@ -16,6 +16,16 @@ public static class Time
         set => _timeScale = value < 0 ? 0 : value;
     }
 
+    /// <summary>
+    /// A slow-down (or speed-up) of all game time that stays in force while <see cref="TimeScale"/> pauses and
+    /// resumes: game time runs at TimeScale × GameSpeed of real time. Held to 0.1..4. Default 1.
+    /// </summary>
+    public static float GameSpeed
+    {
+        get => _gameSpeed;
+        set => _gameSpeed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.1f, 4f);
+    }
+
     /// <summary>The frame's game time in seconds, or the step length inside a physics step.</summary>
     public static float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
     /// <summary>This frame's length in seconds of game time (scaled, capped by <see cref="MaximumDeltaTime"/>).</summary>
@@ -35,13 +45,13 @@ public static class Time
     public static float FixedTime { get; internal set; }
 
     internal static double GameTimeExact, RealTimeExact;
-    static float _timeScale = 1f;
+    static float _timeScale = 1f, _gameSpeed = 1f;
 
     internal static void Reset()
     {
         FixedDeltaTime = 0.02f;
         MaximumDeltaTime = 1f / 3f;
-        _timeScale = 1f;
+        _timeScale = _gameSpeed = 1f;
         FrameDeltaTime = UnscaledDeltaTime = FixedTime = 0f;
         GameTimeExact = RealTimeExact = 0;
         FrameCount = 0;

@@ -12,10 +12,11 @@ using Roadschool.Engine.Logging;
 /// "Jump" (space, gamepad A), "Fire1", "Submit", "Cancel", the pointer, touches and acceleration.
 /// Pointer positions are pixels from the bottom left of the screen.
 /// </summary>
-public static class Input
+public static partial class Input
 {
     static readonly Dictionary<string, VirtualAxis> Axes = new(StringComparer.Ordinal);
     static readonly Dictionary<string, KeyCode[]> Buttons = new(StringComparer.Ordinal);
+    static readonly Dictionary<string, KeyCode[]> DefaultButtons = new(StringComparer.Ordinal);
 
     /// <summary>The current runtime's readings; a fresh runtime starts with no input and no source.</summary>
     static InputState S => Runtime.Current.Service(static () => new InputState());
@@ -30,6 +31,7 @@ public static class Input
         Buttons["Fire2"] = [KeyCode.LeftAlt, KeyCode.Mouse1];
         Buttons["Submit"] = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.JoystickButton0];
         Buttons["Cancel"] = [KeyCode.Escape, KeyCode.JoystickButton1];
+        foreach (var (name, keys) in Buttons) DefaultButtons[name] = keys;
     }
 
     static void AddAxis(string name, KeyCode[] pos, KeyCode[] neg, Func<DeviceState, float>? analog)
@@ -216,6 +218,7 @@ public static class Input
         public InputState()
         {
             foreach (var a in Axes.Values) a.Reset();
+            ResetBindings();
             TouchControls.Reset();
         }
 

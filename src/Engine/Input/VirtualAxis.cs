@@ -11,14 +11,21 @@ internal sealed class VirtualAxis(string name, KeyCode[] positive, KeyCode[] neg
     public const float Sensitivity = 3f, Gravity = 3f, DeadZone = 0.19f;
 
     public string Name { get; } = name;
+    /// <summary>The keys that push the axis up and down; rebound by <see cref="Input.BindAxis"/>.</summary>
+    public KeyCode[] Positive = positive, Negative = negative;
+    /// <summary>The keys the axis was made with.</summary>
+    public (KeyCode[] Positive, KeyCode[] Negative) Defaults { get; } = (positive, negative);
     public float Value { get; private set; }
     public float Raw { get; private set; }
 
-    public void Reset() => Value = Raw = 0f;
+    public void Reset()
+    {
+        Value = Raw = 0f;
+    }
 
     public void Update(DeviceState s, float dt)
     {
-        float target = (Any(s, positive) ? 1f : 0f) - (Any(s, negative) ? 1f : 0f);
+        float target = (Any(s, Positive) ? 1f : 0f) - (Any(s, Negative) ? 1f : 0f);
         if (target != 0f)
         {
             if (Value != 0f && MathF.Sign(Value) != MathF.Sign(target)) Value = 0f;

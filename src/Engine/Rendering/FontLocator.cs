@@ -6,7 +6,7 @@ namespace Roadschool.Engine.Rendering;
 internal static class FontLocator
 {
     static readonly string[] Families = ["Nunito:bold", "Varela Round", "M PLUS Rounded 1c:bold", "Quicksand:bold", "Comfortaa:bold", "Fredoka:bold", "DejaVu Sans:bold"];
-    static readonly string[] Files = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf"];
+    static readonly string[] Files = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "arialbd.ttf"];
 
     static string? _found;
     static bool _searched;
@@ -30,17 +30,42 @@ internal static class FontLocator
             var found = Pick(installed, family);
             if (found != null) return found;
         }
-        foreach (var dir in new[] { "/usr/share/fonts", "/usr/local/share/fonts", Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".fonts") })
+        return FilesInFolders().FirstOrDefault();
+    }
+
+    /// <summary>
+    /// The folders searched without fontconfig, and for a script the chosen font lacks: a "fonts" folder beside
+    /// the game (where a release may ship one), then the system's and the user's font folders.
+    /// </summary>
+    static IEnumerable<string> Folders()
+    {
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        yield return Path.Combine(AppContext.BaseDirectory, "fonts");
+        yield return "/usr/share/fonts";
+        yield return "/usr/local/share/fonts";
+        yield return Path.Combine(home, ".local", "share", "fonts");
+        yield return Path.Combine(home, ".fonts");
+        yield return "/Library/Fonts";
+        yield return Environment.GetFolderPath(Environment.SpecialFolder.Fonts);
+    }
+
+    static IEnumerable<string> FilesInFolders()
+    {
+        foreach (var dir in Folders())
         {
-            if (!Directory.Exists(dir)) continue;
+            if (dir.Length == 0 || !Directory.Exists(dir)) continue;
             foreach (var name in Files)
             {
-                var hit = Directory.EnumerateFiles(dir, name, SearchOption.AllDirectories).FirstOrDefault();
-                if (hit != null) return hit;
+                string? hit = null;
+                try { hit = Directory.EnumerateFiles(dir, name, SearchOption.AllDirectories).FirstOrDefault(); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+                if (hit != null) yield return hit;
             }
         }
-        return null;
     }
+
+    /// <summary>The fonts to try for a script, best first: the chosen one, then the plain fallbacks wherever they are.</summary>
+    public static IEnumerable<string> Candidates(string chosen) => FilesInFolders().Prepend(chosen).Distinct();
 
     /// <summary>A font entry of fontconfig's list: its family names, its style names and its file.</summary>
     internal readonly record struct Installed(string Family, string Style, string File);

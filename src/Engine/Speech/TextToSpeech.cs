@@ -35,12 +35,13 @@ public static class TextToSpeech
 
     /// <summary>
     /// Speaks <paramref name="text"/> as plain text (never markup). Rate, pitch and volume of 1 are the
-    /// voice's natural ones; rate 2 is twice as fast, pitch 2 an octave-ish higher, volume in 0..1.
+    /// voice's natural ones; rate 2 is twice as fast, pitch 2 an octave-ish higher, volume in 0..1. With
+    /// <paramref name="caption"/> false the caller shows its own caption (one for several requests).
     /// </summary>
-    public static void Speak(string text, SpeechVoice? voice, float rate = 1f, float pitch = 1f, float volume = 1f)
+    public static void Speak(string text, SpeechVoice? voice, float rate = 1f, float pitch = 1f, float volume = 1f, bool caption = true)
     {
         if (string.IsNullOrWhiteSpace(text)) return;
-        Caption(text);
+        if (caption) Caption(text);
         Speaker.Shared.Speak(text, voice, rate, pitch, volume);
     }
 

@@ -38,12 +38,51 @@ public enum TextAnchor
 /// <summary>
 /// A text label in its rectangle: wrapped at word breaks (and at "\n"), aligned by <see cref="alignment"/>,
 /// shrunk to fit with <see cref="bestFit"/>, optionally outlined for reading over the world.
-/// Sizes are canvas units. Labels let the pointer through unless <see cref="Graphic.raycastTarget"/> is set.
+/// Sizes are canvas units, times the runtime's <see cref="TextScale.Factor"/>. Labels let the pointer through unless <see cref="Graphic.raycastTarget"/> is set.
 /// </summary>
 public sealed class Text : Graphic
 {
     /// <summary>The text shown.</summary>
-    public string text = "";
+    public string text
+    {
+        get
+        {
+            if (_pendingLength >= 0)
+            {
+                _text = new string(_pending!, 0, _pendingLength);
+                _pendingLength = -1;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _pendingLength = -1;
+        }
+    }
+
+    string _text = "";
+    // Characters given by SetText, made into a string only when the text is read or drawn (a copy of the label
+    // copies them too).
+    char[]? _pending;
+    int _pendingLength = -1;
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, making no string of it until the text is read or drawn: a read-out rewritten
+    /// every physics step then costs one string per drawn frame at most, and none headless.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_text))
+        {
+            _pendingLength = -1;
+            return;
+        }
+        if (_pendingLength >= 0 && value.SequenceEqual(_pending.AsSpan(0, _pendingLength))) return;
+        if (_pending == null || _pending.Length < value.Length) _pending = new char[Math.Max(64, value.Length * 2)];
+        value.CopyTo(_pending);
+        _pendingLength = value.Length;
+    }
     /// <summary>Font size in canvas units. Default 32.</summary>
     public float fontSize = 32f;
     /// <summary>Where the text sits in its box. Default centred.</summary>
@@ -69,12 +108,12 @@ public sealed class Text : Graphic
     [NonSerialized] List<string>? _lines;
     [NonSerialized] float _laidSize;
 
-    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap);
+    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap, float Scale);
 
     /// <summary>The lines as drawn in a box of size <paramref name="box"/> (pixels), and the font size used.</summary>
     public (IReadOnlyList<string> Lines, float Size) Layout(Vector2 box)
     {
-        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap);
+        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap, TextScale.Factor);
         if (_lines == null || key != _laidOut)
         {
             (_lines, _laidSize) = LayOut(box);
@@ -85,12 +124,15 @@ public sealed class Text : Graphic
 
     (List<string> Lines, float Size) LayOut(Vector2 box)
     {
-        float size = Math.Max(1f, fontSize);
+        // A bigger text size grows a label only as far as its box allows: it shrinks back towards its own size
+        // (a best-fit label towards its smallest), so it never spills out further than it would unscaled.
+        float set = Math.Max(1f, fontSize);
+        float size = set * TextScale.Factor;
+        float floor = bestFit ? minFontSize : Math.Min(set, size);
         var lines = Wrap(text ?? "", size, box.X);
-        if (!bestFit) return (lines, size);
-        while (size > minFontSize && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
+        while (size > floor && (lines.Count * size * lineSpacing > box.Y + 0.5f || lines.Exists(l => TextMetrics.Width(l, size) > box.X + 0.5f)))
         {
-            size = Math.Max(minFontSize, size - 1f);
+            size = Math.Max(floor, size - 1f);
             lines = Wrap(text ?? "", size, box.X);
         }
         return (lines, size);
@@ -143,12 +185,8 @@ public sealed class Text : Graphic
             float w = TextMetrics.Width(lines[i], size);
             float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) * 0.5f, _ => r.x + r.width - w };
             var at = new Vector2(x, top - i * lineHeight - (lineHeight - size) * 0.5f);
-            if (outlineWidth > 0 && oc.A > 0)
-            {
-                float o = outlineWidth;
-                foreach (var d in Offsets) painter.DrawText(p, lines[i], at + d * o, size, oc);
-            }
-            painter.DrawText(p, lines[i], at, size, c);
+            if (outlineWidth > 0 && oc.A > 0) painter.DrawOutlinedText(p, lines[i], at, size, c, oc, outlineWidth, Offsets);
+            else painter.DrawText(p, lines[i], at, size, c);
         }
     }
 

@@ -40,9 +40,15 @@ public class DemoDriverControl : Component
         if (rear) _halfTrack = MathF.Abs(Transform.InverseTransformPoint(rear!.Transform.Position).X);
     }
 
+    /// <summary>Whether this driver drives this step at all; a driver that works with the child may stand aside.</summary>
+    protected virtual bool Engaged => true;
+
+    /// <summary>Whether to move on this step; otherwise the vehicle brakes to a stop and waits.</summary>
+    protected virtual bool Going => true;
+
     protected override void FixedUpdate()
     {
-        if (car == null) return;
+        if (car == null || !Engaged) return;
         car.TakesTurn(this, true);
         float dt = Time.DeltaTime;
         if (WaitingForTeacher)
@@ -52,6 +58,11 @@ public class DemoDriverControl : Component
         }
         if (Recovering(dt)) return;
         target = ChooseTarget(dt);
+        if (!Going)
+        {
+            StandStill();
+            return;
+        }
         if (target == null)
         {
             // Nothing left to collect: roll on down the road at the same easy pace.
@@ -75,6 +86,13 @@ public class DemoDriverControl : Component
         if (MathF.Abs(steer) > 0.5f) accel = MathF.Min(accel, 0.7f);
         car.HandleMotor(accel, steer, false, false, false, false);
         WatchForStuck(accel, dt);
+    }
+
+    void StandStill()
+    {
+        _stuckTimer = _reverseTimer = 0f;
+        // The service brake while rolling forward; at a standstill it would start reversing.
+        car!.HandleMotor(car.m_currentSpeed > 1f ? -1f : 0f, 0f, false, false, false, false);
     }
 
     /// <summary>Where the vehicle's centre should pass so that its rear-left wheel crosses the object.</summary>

@@ -39,7 +39,8 @@ public class DemoDriverSession : Component
         flow.Restart();
     }
 
-    static void ChooseNextLevel(ChapterManagerScript flow)
+    /// <summary>Stores the level after the one just won as the one to play, round to the first level after the last chapter.</summary>
+    internal static void ChooseNextLevel(ChapterManagerScript flow)
     {
         int chapter = Prefs.GetInt(ProgressKeys.ChapterSelected);
         int level = Prefs.GetInt(ProgressKeys.LevelSelected) + 1;

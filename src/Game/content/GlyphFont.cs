@@ -1,7 +1,11 @@
 namespace Roadschool.Game.Content;
 
-/// <summary>A 5 x 7 block font for the letters A to Z and the digits 0 to 9; '#' is a block, top row first.</summary>
-public static class GlyphFont
+/// <summary>
+/// A 5 x 7 block font for the letters A to Z and the digits 0 to 9; '#' is a block, top row first. The letters
+/// other alphabets need (accented Latin capitals, Cyrillic) are in the other parts of this class; an accent
+/// stands above the cap height, so those glyphs are taller than seven rows.
+/// </summary>
+public static partial class GlyphFont
 {
     public const int Columns = 5;
     public const int Rows = 7;
@@ -46,15 +50,22 @@ public static class GlyphFont
         ['9'] = new[] { ".###.", "#...#", "#...#", ".####", "....#", "...#.", ".##.." },
     };
 
-    public static bool Has(char c) => glyphs.ContainsKey(char.ToUpperInvariant(c));
-
+    public static bool Has(char c) => Shape(char.ToUpperInvariant(c)) != null;
 
     /// <summary>The (column, row-from-bottom) of every block of the glyph.</summary>
     public static IEnumerable<(int Column, int Row)> Blocks(char c)
     {
-        var rows = glyphs[char.ToUpperInvariant(c)];
-        for (int r = 0; r < Rows; r++)
+        var rows = Shape(char.ToUpperInvariant(c)) ?? throw new ArgumentException($"no glyph for '{c}'", nameof(c));
+        for (int r = 0; r < rows.Length; r++)
         for (int col = 0; col < Columns; col++)
-            if (rows[r][col] == '#') yield return (col, Rows - 1 - r);
+            if (rows[r][col] == '#') yield return (col, rows.Length - 1 - r);
+    }
+
+    /// <summary>The glyph's rows, top first: drawn here, drawn for Cyrillic, the same as a Latin letter, or a letter and its accent.</summary>
+    static string[]? Shape(char c)
+    {
+        if (glyphs.TryGetValue(c, out var rows) || cyrillic.TryGetValue(c, out rows)) return rows;
+        if (SameAsLatin.TryGetValue(c, out var latin)) return glyphs[latin];
+        return Accented(c);
     }
 }

@@ -11,11 +11,24 @@ public static class GlyphModels
 
     public static readonly string[] DigitNames = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
 
-    public static readonly LearningModel[] Letters =
-        Enumerable.Range(0, 26).Select(i => Glyph(((char)('A' + i)).ToString(), (char)('A' + i), Palette.Cycle(i))).ToArray();
+    // Before the letters, which are made through it.
+    static readonly Dictionary<string, LearningModel[]> Alphabets = new();
+
+    public static readonly LearningModel[] Letters = Alphabet("ABCDEFGHIJKLMNOPQRSTUVWXYZ");
 
     public static readonly LearningModel[] Digits =
         Enumerable.Range(0, 10).Select(i => Glyph(DigitNames[i], (char)('0' + i), Palette.Cycle(i * 3 + 1))).ToArray();
+
+    /// <summary>A block letter for each letter of <paramref name="letters"/>, in order, each named by its letter.</summary>
+    public static LearningModel[] Alphabet(string letters)
+    {
+        lock (Alphabets)
+        {
+            if (!Alphabets.TryGetValue(letters, out var models))
+                Alphabets[letters] = models = letters.Select((c, i) => Glyph(c.ToString(), c, Palette.Cycle(i))).ToArray();
+            return models;
+        }
+    }
 
     static MeshBuilder BlockShape() => Primitives.RoundedBox(new Vector3(BlockSize * 0.97f, BlockSize * 0.97f, Depth), 0.05f, 2);
 

@@ -1,17 +1,21 @@
 using System.Collections;
 using Roadschool.Game.Platform;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;
 
 /// <summary>
 /// A glass object the child breaks by tapping: each tap moves the clip "Glass Break" forward, and it slides
 /// back while the child stops, until the clip's own event lets it run to the end. A tap in any frame counts,
-/// even one between two passes of the tapping sequence.
+/// even one between two passes of the tapping sequence. The TAP key (or gamepad button) taps too, and where
+/// the child chose to break the glass by holding, a held TAP counts as steady tapping.
 /// </summary>
 public class AnimationControlScript : Component
 {
     const string Clip = "Glass Break";
     const float Step = 0.02f;
+    /// <summary>Seconds between the taps a held TAP counts as: a brisk pace that no child has to keep up.</summary>
+    public const float HoldRepeat = 0.2f;
     static readonly WaitForSeconds StepWait = new(Step);
 
     public Animation Anim = null!;
@@ -49,8 +53,12 @@ public class AnimationControlScript : Component
 
     protected override void Update()
     {
-        if (TouchInput.Current.GetButtonDown("ButtonClick")) _tappedSincePass = true;
+        if (TapDown()) _tappedSincePass = true;
     }
+
+    static bool TapDown() => TouchInput.Current.GetButtonDown("ButtonClick") || DrivingControls.Down(DrivingControls.Tap, KeyCode.T);
+
+    static bool TapHeld() => TouchInput.Current.GetButton("ButtonClick") || DrivingControls.Held(DrivingControls.Tap, KeyCode.T);
 
     IEnumerator Tapping(AnimationState state)
     {
@@ -60,7 +68,8 @@ public class AnimationControlScript : Component
             Log.Error(_timeText.Of(state.Time));
             Log.Error(_speedText.Of(state.Speed));
             Log.Error(_weightText.Of(state.Weight));
-            bool tapped = _tappedSincePass || TouchInput.Current.GetButtonDown("ButtonClick");
+            bool tapped = _tappedSincePass || TapDown()
+                || AccessibilitySettings.HoldToBreak && TapHeld() && Time.GameTime - _lastTap >= HoldRepeat;
             _tappedSincePass = false;
             if (tapped) _lastTap = Time.GameTime;
             if (tapped || FinishChcek)

@@ -53,7 +53,8 @@ public class CompleteObjectHolderScript : Component
             return;
         }
         Log.Error("SpeakComplete");
-        Jorv_TextToSpeechManager.instanceText.SpeakText(nameofObject);
+        Jorv_TextToSpeechManager.instanceText.SpeakName(nameofObject);
+        LearningRecord.Break(nameofObject);
         LSM.LevelCompleteValidation();
     }
 }

@@ -41,15 +41,15 @@ public class FirstTimeRewardScript : Component
     IEnumerator Welcome()
     {
         yield return new WaitForSeconds(1f);
-        Jorv_TextToSpeechManager.instanceText.SpeakText("Welcome Class Lets Go On a learning adventure");
+        Jorv_TextToSpeechManager.instanceText.SpeakText("menu.welcome_first");
         yield return new WaitForSeconds(4f);
-        Jorv_TextToSpeechManager.instanceText.SpeakText("first have a candy");
+        Jorv_TextToSpeechManager.instanceText.SpeakText("menu.welcome_candy");
         yield return new WaitForSeconds(2.5f);
         CandyRewardManagerScript._instance.GiveCandyReward();
         yield return new WaitForSeconds(2f);
         GiveCandy();
         yield return new WaitForSeconds(1f);
-        Jorv_TextToSpeechManager.instanceText.SpeakText("Lets Go Kids");
+        Jorv_TextToSpeechManager.instanceText.SpeakText("menu.welcome_go");
         yield return new WaitForSeconds(1f);
         _welcoming = false;
         SetControls(true);

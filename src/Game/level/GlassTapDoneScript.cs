@@ -4,7 +4,7 @@ namespace Roadschool.Game.Level;
 public class GlassTapDoneScript : Component
 {
     public GameObject? TapButton;
-    public string Cheer = "Crash! You broke the glass!";
+    public string Cheer = "play.glass_broken";
 
     /// <summary>Called by the "Glass Break" clip's last event.</summary>
     public void GlassBroken()

@@ -22,6 +22,7 @@ public class Jorv_ObjectColliderScript : Component
     public int min_force;
     public bool check = true;
     public int StateOfBreak;
+    /// <summary>The name said at the break: a text key ("name.cube"), or a letter as it is written.</summary>
     public string LetterString = "";
     public bool checkAll = true;
     public GameObject[] ActivateObjects = [];
@@ -38,14 +39,18 @@ public class Jorv_ObjectColliderScript : Component
         if (Array.IndexOf(BreakingWheels, other.GameObject.Name) < 0) return;
         checkAll = false;
 
-        Jorv_TextToSpeechManager.instanceText.SpeakText(LetterString);
+        Jorv_TextToSpeechManager.instanceText.SpeakName(LetterString);
         ActivatePieces();
         foreach (var g in ActivateObjects) if (g) g.SetActive(true);
         CandyRewardManagerScript._instance.GiveCandyReward();
         if (Sound != null) Jorv_CoinsManagerScript._instance.PlaySound(Sound);
 
         if (MultiWordCheck) COHS.ObjectCompleteValidation();
-        else LSM.LevelCompleteValidation();
+        else
+        {
+            LearningRecord.Break(LetterString);
+            LSM.LevelCompleteValidation();
+        }
 
         if (Rand.Range(0, 5) == 2) GameChearUpManagerScript._instance.CreateChearUP();
     }

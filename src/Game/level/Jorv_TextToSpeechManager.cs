@@ -1,17 +1,18 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Platform;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;
 
 /// <summary>
-/// The scene's one way to speak: picks an English voice from the speech plug-in and speaks whatever text it is
-/// handed, in the background. Rate, pitch and volume are shared by every scene until the application ends;
-/// the child's rate and pitch are kept in the store and taken up again by each scene's manager.
+/// The scene's one way to speak: picks a voice of the child's language from the speech plug-in and speaks
+/// whatever text it is handed (a text key is said in the child's language), in the background. A learning
+/// object's name is said in the second language too, when one is chosen. Rate, pitch and volume are shared by
+/// every scene until the application ends; the child's rate and pitch are kept in the store and taken up
+/// again by each scene's manager, whatever the language.
 /// </summary>
 public class Jorv_TextToSpeechManager : Component
 {
-    const string Culture = "en-us";
-
     public static float Rate = VoiceSettings.DefaultRate;
     public static float Pitch = VoiceSettings.DefaultPitch;
     public static float Volume = 1f;
@@ -19,7 +20,14 @@ public class Jorv_TextToSpeechManager : Component
     public List<SpeechVoice> items = new();
     public static Jorv_TextToSpeechManager instanceText = null!;
 
+    /// <summary>The second language's voices; empty when there is none or it has no voice.</summary>
+    public List<SpeechVoice> secondItems = new();
+
     [NonSerialized] ISpeech? _subscribed;
+    [NonSerialized] bool _followingLanguage;
+
+    // Each language without a voice is told once a run, not at every scene.
+    static readonly HashSet<string> VoicelessNoticed = new();
 
     // Registered at creation rather than at start, so that a speaker starting in the same frame finds it.
     protected override void Awake()
@@ -27,6 +35,8 @@ public class Jorv_TextToSpeechManager : Component
         Rate = VoiceSettings.Rate;
         Pitch = VoiceSettings.Pitch;
         if (instanceText == null) instanceText = this;
+        LanguageSettings.Changed += buildVoicesList;
+        _followingLanguage = true;
     }
 
     protected override void Start()
@@ -40,19 +50,45 @@ public class Jorv_TextToSpeechManager : Component
     protected override void OnDestroy()
     {
         if (_subscribed != null) _subscribed.ProviderChanged -= onProviderChange;
+        if (_followingLanguage) LanguageSettings.Changed -= buildVoicesList;
         instanceText = null!;
         Log.Error("ManagerDestroyed");
     }
 
-    /// <summary>Speaks in the background and returns at once; without a voice only the caption shows.</summary>
+    /// <summary>
+    /// Speaks in the background and returns at once; without a voice only the caption shows. A text key (or
+    /// keys separated by spaces) is said in the child's language; other text as it is.
+    /// </summary>
     public void SpeakText(string textt)
     {
+        var words = GameText.Resolve(textt);
         if (items.Count == 0)
         {
-            ISpeech.Current.ShowCaption(textt);
+            ISpeech.Current.ShowCaption(words);
             return;
         }
-        ISpeech.Current.Speak(textt, items[0], Rate, Pitch, Volume);
+        ISpeech.Current.Speak(words, items[0], Rate, Pitch, Volume);
+    }
+
+    /// <summary>
+    /// Says a learning object's name (a text key, or a word of the letters chapter in the child's language):
+    /// in the child's language, then, with a second language chosen, in that one; one caption shows both.
+    /// A name the second language has no words for (a single letter) is said once.
+    /// </summary>
+    public void SpeakName(string name)
+    {
+        var second = LanguageSettings.Second;
+        var first = LanguageSettings.First;
+        var key = second == null ? null : GameText.KeyOf(first, name);
+        if (key == null)
+        {
+            SpeakText(name);
+            return;
+        }
+        string said = GameText.In(first, key), again = GameText.In(second!, key);
+        ISpeech.Current.ShowCaption(said + "  ·  " + again);
+        if (items.Count > 0) ISpeech.Current.Speak(said, items[0], Rate, Pitch, Volume, caption: false);
+        if (secondItems.Count > 0) ISpeech.Current.Speak(again, secondItems[0], Rate, Pitch, Volume, caption: false);
     }
 
     public void Silence() => ISpeech.Current.Silence();
@@ -81,18 +117,36 @@ public class Jorv_TextToSpeechManager : Component
     }
 
     /// <summary>Whether a natural voice is installed for the teacher's language.</summary>
-    public static bool HasNaturalVoice => ISpeech.Current.VoicesForCulture(Culture).Any(v => v.Natural);
+    public static bool HasNaturalVoice => ISpeech.Current.VoicesForCulture(LanguageSettings.First.Culture).Any(v => v.Natural);
 
+    /// <summary>Takes the voices of the child's language and of the second language, if any.</summary>
     public void buildVoicesList()
     {
-        bool natural = VoiceSettings.Natural;
-        items = ISpeech.Current.VoicesForCulture(Culture).Where(v => natural || !v.Natural).ToList();
+        var speech = ISpeech.Current;
+        var first = LanguageSettings.First;
+        items = VoicesOf(speech, first);
+        var second = LanguageSettings.Second;
+        secondItems = second == null ? new() : VoicesOf(speech, second);
         if (items.Count > 0)
         {
-            ChosenVoiceLog.Tell(Culture, items[0]);
+            ChosenVoiceLog.Tell(first.Culture, items[0]);
             return;
         }
-        Log.Warning($"No voices for culture {Culture} found - using the default system voices.");
+        Log.Warning($"No voices for culture {first.Culture} found - using the default system voices.");
         Log.Error("No voices found - speech is not possible!");
+    }
+
+    // The natural voices only when the switch is on; the classic ones always.
+    static List<SpeechVoice> VoicesOf(ISpeech speech, Language language)
+    {
+        bool natural = VoiceSettings.Natural;
+        var voices = speech.VoicesForCulture(language.Culture).Where(v => natural || !v.Natural).ToList();
+        // Where speech works but this language has no voice, the child is told once that its words show as captions.
+        if (voices.Count == 0 && speech.HasVoices && VoicelessNoticed.Add(language.Code))
+        {
+            Log.Warning($"No voice for {language.EnglishName} ({language.Culture}): its words are shown as captions only");
+            SystemNotice.Show(GameText.Format("notice.no_voice", language.OwnName));
+        }
+        return voices;
     }
 }

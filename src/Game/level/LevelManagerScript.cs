@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;
 
@@ -56,14 +57,17 @@ public class LevelManagerScript : Component
 
     static readonly WaitForSeconds OneSecond = new(1f);
 
-    /// <summary>The countdown: one second at a time in game time, so a pause freezes it.</summary>
-    /// <summary>Counts the level's time down a second at a time, and loses the level when none is left.</summary>
+    /// <summary>
+    /// Counts the level's time down a second at a time in game time (a pause freezes it), and loses the level
+    /// when none is left. With the timer off the seconds stand still, so the level can only be won.
+    /// </summary>
     public IEnumerator StartTimer()
     {
         // One sequence ticking on, rather than a new one started every second.
         while (true)
         {
             yield return OneSecond;
+            if (AccessibilitySettings.TimerOff) continue;
             if (LevelTimer == 0) break;
             LevelTimer--;
             Show(TimerText, LevelTimer);
@@ -89,7 +93,11 @@ public class LevelManagerScript : Component
         made.ObjectRef.Transform.Position = Cursor.Position;
         var breakable = made.ObjectRef.GetComponent<Jorv_ObjectColliderScript>();
         if (breakable == null) Log.Error($"Level object \"{made.name}\" is not a breakable object and cannot be collected");
-        else breakable.LSM = this;
+        else
+        {
+            breakable.LSM = this;
+            LearningRecord.Meet(breakable.LetterString);
+        }
     }
 
     void SpawnWord(SpawnObjectDetail g)
@@ -101,6 +109,7 @@ public class LevelManagerScript : Component
         var holder = Tempp.GetComponent<CompleteObjectHolderScript>();
         if (holder == null) Log.Error($"Word holder for \"{g.CompleteWord}\" has no word-holder component");
         else holder.initializeObject(this, g);
+        LearningRecord.Meet(g.CompleteWord);
     }
 
     void AdvanceCursor() => Cursor.Position += new Vector3(0f, 0f, distanceFromEachObject);

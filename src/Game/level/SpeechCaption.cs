@@ -1,4 +1,3 @@
-using Roadschool.Game.Menus;
 using Roadschool.Game.Platform;
 
 namespace Roadschool.Game.Level;
@@ -45,7 +44,7 @@ public class SpeechCaption : Component
         if (CaptionText) CaptionText.text = unsaid;
         // Real time: a caption read during the pause still goes away.
         _hideAt = Time.RealtimeSinceStartup + SecondsShown;
-        _panel = MenuFocusScript.Front;
+        _panel = PanelsInFront.Front;
         SetVisible(true);
     }
 

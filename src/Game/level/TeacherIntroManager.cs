@@ -58,8 +58,8 @@ public class TeacherIntroManager : Component
         }
     }
 
-    /// <summary>The chosen chapter's introduction, which this panel speaks and types.</summary>
-    public string Dialog => chapterSelected < LevelDialog.Length ? LevelDialog[chapterSelected] : "";
+    /// <summary>The chosen chapter's introduction, which this panel speaks and types: an entry may be a text key, said in the child's language.</summary>
+    public string Dialog => chapterSelected < LevelDialog.Length ? Content.GameText.Resolve(LevelDialog[chapterSelected]) : "";
 
     public void StartLevel()
     {

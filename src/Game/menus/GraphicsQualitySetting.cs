@@ -33,8 +33,8 @@ public static class GraphicsQualitySetting
     /// <summary>The button's words for the choice in force, saying what automatic chose.</summary>
     public static string Label() => Graphics.Quality switch
     {
-        GraphicsQuality.Low => "Graphics: Low",
-        GraphicsQuality.High => "Graphics: High",
-        _ => Graphics.Effective == GraphicsQuality.Low ? "Graphics: Auto (Low)" : "Graphics: Auto (High)",
+        GraphicsQuality.Low => Content.GameText.Get("settings.graphics_low"),
+        GraphicsQuality.High => Content.GameText.Get("settings.graphics_high"),
+        _ => Content.GameText.Get(Graphics.Effective == GraphicsQuality.Low ? "settings.graphics_auto_low" : "settings.graphics_auto_high"),
     };
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Roadschool.Game.Level;
 
 namespace Roadschool.Game.Menus;
 
@@ -15,31 +16,12 @@ public class MenuFocusScript : Component
 
     [NonSerialized] Selectable? _before;
 
-    // Kept per runtime, so a fresh runtime (a new test, say) never counts an old scene's panel as shown.
-    sealed class Panels
-    {
-        public readonly List<MenuFocusScript> Shown = new();
-    }
-
-    static List<MenuFocusScript> Shown => Runtime.Current.Service(static () => new Panels()).Shown;
-
     /// <summary>The panel shown last of those still showing (a dialog over its panel), or null when none shows.</summary>
-    public static GameObject? Front
-    {
-        get
-        {
-            var shown = Shown;
-            for (int i = shown.Count - 1; i >= 0; i--)
-                if (shown[i] && shown[i].IsActiveAndEnabled) return shown[i].GameObject;
-            return null;
-        }
-    }
+    public static GameObject? Front => PanelsInFront.Front;
 
     protected override void OnEnable()
     {
-        var shown = Shown;
-        shown.Remove(this);
-        shown.Add(this);
+        PanelsInFront.Showing(this);
         _before = EventSystem.Focused;
         Focus();
         StartCoroutine(FocusNextFrame());
@@ -47,7 +29,7 @@ public class MenuFocusScript : Component
 
     protected override void OnDisable()
     {
-        Shown.Remove(this);
+        PanelsInFront.Gone(this);
         var now = EventSystem.Focused;
         if (now != null && now != FirstSelected && !now.Transform.IsChildOf(Transform)) return;
         EventSystem.Focused = _before && _before!.IsInteractable() ? _before : null;

@@ -1,5 +1,5 @@
-using Roadschool.Game.Progress;
 using Roadschool.Game.Level;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
 
@@ -26,11 +26,24 @@ public class SettingsPanelScript : Component
         Show(SpeechPitchSlider, Jorv_TextToSpeechManager.Pitch);
         Show(SpeechVolumeSlider, Jorv_TextToSpeechManager.Volume);
         ShowGraphics();
-        if (NaturalVoiceSwitch)
-        {
-            NaturalVoiceSwitch!.SetIsOnWithoutNotify(VoiceSettings.Natural && Jorv_TextToSpeechManager.HasNaturalVoice);
-            NaturalVoiceSwitch.interactable = Jorv_TextToSpeechManager.HasNaturalVoice;
-        }
+        ShowNaturalVoice();
+        LanguageSettings.Changed += ShowLanguageDependent;
+    }
+
+    protected override void OnDisable() => LanguageSettings.Changed -= ShowLanguageDependent;
+
+    // The graphics button's words, and whether the new language has a natural voice.
+    void ShowLanguageDependent()
+    {
+        ShowGraphics();
+        ShowNaturalVoice();
+    }
+
+    void ShowNaturalVoice()
+    {
+        if (!NaturalVoiceSwitch) return;
+        NaturalVoiceSwitch!.SetIsOnWithoutNotify(VoiceSettings.Natural && Jorv_TextToSpeechManager.HasNaturalVoice);
+        NaturalVoiceSwitch.interactable = Jorv_TextToSpeechManager.HasNaturalVoice;
     }
 
     /// <summary>The graphics button: the next quality, kept in the store.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadschool.Game.Platform;
+using Roadschool.Game.Progress;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Menus;
@@ -58,7 +59,8 @@ public class nitroCarManagerScript : Component
         RB.AddForce(new Vector3(0, 0, 10f), ForceMode.Force);
         RB.drag = 0.5f;
         FetchSettings();
-        if (Vin_PostProcessing != null) Vin_PostProcessing.enabled = true;
+        // The calm screen keeps the picture's edges as they are.
+        if (Vin_PostProcessing != null) Vin_PostProcessing.enabled = !AccessibilitySettings.CalmScreen;
         if (!NitrosParticles) return;
         NitrosParticles!.SetActive(true);
         // Particles left from the last boost froze where they were while hidden; this one starts clean.

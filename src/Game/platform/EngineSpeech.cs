@@ -17,8 +17,10 @@ public sealed class EngineSpeech : ISpeech
 
     public IReadOnlyList<SpeechVoice> VoicesForCulture(string culture) => TextToSpeech.VoicesFor(culture);
 
-    public void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume)
-        => TextToSpeech.Speak(text, voice, rate, pitch, volume);
+    public bool HasVoices => TextToSpeech.IsAvailable;
+
+    public void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume, bool caption = true)
+        => TextToSpeech.Speak(text, voice, rate, pitch, volume, caption);
 
     public void Silence() => TextToSpeech.Silence();
 

@@ -15,8 +15,15 @@ public interface ISpeech
     /// <summary>The voices of a culture, matched approximately ("en-us" also finds other English voices); empty without speech.</summary>
     IReadOnlyList<SpeechVoice> VoicesForCulture(string culture);
 
-    /// <summary>Speaks in the background and returns at once; 1, 1, 1 is the voice's natural rate, pitch and volume.</summary>
-    void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume);
+    /// <summary>True when the speech engine offers any voice at all.</summary>
+    bool HasVoices { get; }
+
+    /// <summary>
+    /// Speaks in the background and returns at once; 1, 1, 1 is the voice's natural rate, pitch and volume.
+    /// Requests are heard one after another, in the order asked. Without <paramref name="caption"/> the text is
+    /// not offered as a caption (the caller shows one for several requests).
+    /// </summary>
+    void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume, bool caption = true);
 
     /// <summary>Stops all speech, including requests still waiting.</summary>
     void Silence();

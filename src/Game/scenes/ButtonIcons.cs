@@ -1,3 +1,6 @@
+using Roadschool.Game.Content;
+using Roadschool.Game.Progress;
+
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
@@ -11,6 +14,9 @@ public static class ButtonIcons
     {
         var word = label.Trim().ToLowerInvariant();
         if (word.StartsWith("buy", StringComparison.Ordinal)) return MenuPictures.Candy;
+        // A language, written in its own words, and the settings page of languages: a speech bubble, never a flag.
+        if (Languages.Find(label) == null && Array.Exists(Languages.All, l => string.Equals(l.OwnName, label.Trim(), StringComparison.OrdinalIgnoreCase)))
+            return MenuPictures.Speech;
         return word switch
         {
             "home" or "main menu" => MenuPictures.Home,
@@ -36,10 +42,24 @@ public static class ButtonIcons
             "drift" => MenuPictures.Flip,
             "grip" => MenuPictures.Hand,
             "fwd" or "forward" => MenuPictures.Arrow,
+            "lean back" => MenuPictures.Flip,
+            "lean fwd" => MenuPictures.Again,
+            "checkpoint" => MenuPictures.Flag,
+            "first level" => MenuPictures.Play,
             "test track" => MenuPictures.Flag,
             "motorbikes" or "bikes" or "bikes 2" => MenuPictures.Bike,
             "big loop" => MenuPictures.Loop,
             "graphics" => MenuPictures.Star,
+            "sound" => MenuPictures.Speaker,
+            "language" => MenuPictures.Speech,
+            "play" => MenuPictures.Hand,
+            "controls" => MenuPictures.Gamepad,
+            "grown-ups" or "grown-ups' corner" => MenuPictures.Heart,
+            "bye-bye" => MenuPictures.Cross,
+            "clear" => MenuPictures.ArrowLeft,
+            "change limit" or "reset progress" or "yes, reset" => MenuPictures.Again,
+            "lift for today" => MenuPictures.Check,
+            "export" => MenuPictures.Arrow,
             _ => null,
         };
     }

@@ -27,7 +27,7 @@ public static class GameplayBoost
         gauge.fillMethod = FillMethod.Radial360;
         gauge.fillAmount = 0f;
 
-        var button = Button(root, "Boost", "ZOOM", Vector2.Zero, new Vector2(ButtonSize, ButtonSize), Palette.Purple, 34f);
+        var button = Button(root, "Boost", "play.zoom", Vector2.Zero, new Vector2(ButtonSize, ButtonSize), Palette.Purple, 34f);
         // Round, to sit inside its ring gauge.
         Holder(button).Transform.Find("Shadow")!.GameObject.GetComponent<Image>()!.cornerRadius = ButtonSize / 2;
         button.GetComponent<Image>()!.cornerRadius = ButtonSize / 2;

@@ -17,25 +17,35 @@ public static class GameplayCatalogue
     const float TriggerMargin = 0.6f;
 
     // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
-    // in this process; it is built again only if one of them has been destroyed.
-    static TemplateSet? _templates;
-
-    sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food,
-        SpawnObjects[] Numbers, SpawnObjects[] Letters)
+    // while the runtime lives; it is built again only if one of them has been destroyed. A fresh runtime builds
+    // its own. Letters are kept by alphabet, one set for each language's letters chapter.
+    sealed class Kept
     {
-        public bool Intact => new[] { Simple, Complex, Glass, Food, Numbers, Letters }.All(list => list.All(e => e.ObjectRef));
+        public TemplateSet? Templates;
+        public readonly Dictionary<string, SpawnObjects[]> Letters = new();
     }
+
+    static Kept Shared => Runtime.Current.Service(static () => new Kept());
+
+    sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food, SpawnObjects[] Numbers)
+    {
+        public bool Intact => new[] { Simple, Complex, Glass, Food, Numbers }.All(Whole);
+    }
+
+    static bool Whole(SpawnObjects[] list) => list.All(e => e.ObjectRef);
 
     public static GameObjectSpawnerManager Build(Transform parent)
     {
         var catalogue = new GameObject("LearningObjectCatalogue", parent).AddComponent<GameObjectSpawnerManager>();
-        if (_templates is not { Intact: true }) _templates = BuildTemplates();
-        catalogue.SimpleShapePrefabs = [.. _templates.Simple];
-        catalogue.ComplexShapePrefabs = [.. _templates.Complex];
-        catalogue.GlassShapePrefabs = [.. _templates.Glass];
-        catalogue.FoodShapePrefabs = [.. _templates.Food];
-        catalogue.NumberPrefabs = [.. _templates.Numbers];
-        catalogue.AlphabetPrefabs = [.. _templates.Letters];
+        var kept = Shared;
+        if (kept.Templates is not { Intact: true }) kept.Templates = BuildTemplates();
+        var templates = kept.Templates;
+        catalogue.SimpleShapePrefabs = [.. templates.Simple];
+        catalogue.ComplexShapePrefabs = [.. templates.Complex];
+        catalogue.GlassShapePrefabs = [.. templates.Glass];
+        catalogue.FoodShapePrefabs = [.. templates.Food];
+        catalogue.NumberPrefabs = [.. templates.Numbers];
+        catalogue.AlphabetPrefabs = [.. Letters(LetterSet.Current.Alphabet)];
         return catalogue;
     }
 
@@ -44,8 +54,17 @@ public static class GameplayCatalogue
         Templates(LearningModels.ComplexShapes, GameSounds.Pop),
         Templates(LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true),
         Templates(LearningModels.Foods, GameSounds.Pop),
-        Templates(LearningModels.Digits, GameSounds.Hit),
-        Templates(LearningModels.Letters, GameSounds.Hit));
+        Templates(LearningModels.Digits, GameSounds.Hit));
+
+    /// <summary>The letter templates of <paramref name="alphabet"/>; a letter says itself, in the voice of its language.</summary>
+    static SpawnObjects[] Letters(string alphabet)
+    {
+        var letters = Shared.Letters;
+        if (!letters.TryGetValue(alphabet, out var list) || !Whole(list))
+            letters[alphabet] = list = GlyphModels.Alphabet(alphabet)
+                .Select(m => new SpawnObjects(m.Name, Breakable(m, GameSounds.Hit, spoken: m.Name))).ToArray();
+        return list;
+    }
 
     /// <summary>Pieces collide with the ground and each other only.</summary>
     public static void SetUpLayers()
@@ -57,7 +76,8 @@ public static class GameplayCatalogue
     static SpawnObjects[] Templates(IReadOnlyList<LearningModel> models, AudioClip sound, bool glass = false) =>
         models.Select(m => new SpawnObjects(m.Name, Breakable(m, sound, glass))).ToArray();
 
-    public static GameObject Breakable(LearningModel model, AudioClip sound, bool glass = false)
+    /// <param name="spoken">What the teacher says at the break; by default the text key of the model's name.</param>
+    public static GameObject Breakable(LearningModel model, AudioClip sound, bool glass = false, string? spoken = null)
     {
         var root = GameObject.CreateTemplate(model.Name);
         var built = model.Build(root.Transform);
@@ -70,7 +90,7 @@ public static class GameplayCatalogue
 
         var breakable = root.AddComponent<Jorv_ObjectColliderScript>();
         breakable.UnBreakableObject = built.Intact;
-        breakable.LetterString = model.Name;
+        breakable.LetterString = spoken ?? GameText.NameKey(model.Name);
         breakable.Sound = sound;
         // One step of acceleration: a factor of 120 to 260 sends the pieces off at about 4 to 9 m/s.
         breakable.min_force = 120;

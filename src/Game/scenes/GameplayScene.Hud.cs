@@ -1,6 +1,7 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
+using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using static Roadschool.Game.Scenes.MenuSceneKit;
 
@@ -30,6 +31,9 @@ public static class GameplayHud
         TimerBar(canvas);
         var picked = CounterCard(canvas, "PickedUpCounter", TopLeft, new Vector2(360, -56), Palette.Yellow, MenuPictures.Star, "0");
         BoldLabel(picked.Transform.Parent!, "Goal", "/ " + goal, new Vector2(95, 0), new Vector2(90, 60), 38);
+        // The count stands right against the goal and keeps to its own half, so big or long numbers never meet.
+        picked.GetComponent<RectTransform>()!.Pin(new Vector2(0.5f, 0.5f), new Vector2(10, 0), new Vector2(80, 64));
+        picked.alignment = TextAnchor.MiddleRight;
         var candies = CounterCard(canvas, "CandyCounter", TopRight, new Vector2(-150, -56), Palette.Pink, MenuPictures.Candy, "0");
         var goalPoint = candies.Transform.Parent!.Find("Icon")!.GameObject;
         goalPoint.AddComponent<CanvasPointScript>();
@@ -73,17 +77,21 @@ public static class GameplayHud
         var panel = Box(holder.Transform, "CaptionPanel", Vector2.Zero, new Vector2(900, 80), new Color(0.12f, 0.12f, 0.3f, 0.72f), 30f);
         caption.Panel = panel.GameObject;
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(860, 70), 36);
+        // Bigger text gets a taller bar, growing up from the bottom of the screen as far as the on-screen
+        // steering and pedal buttons (126 units up) and the pause card's buttons (99 units up).
+        panel.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 96;
+        caption.CaptionText.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 88;
         return caption;
     }
 
     /// <summary>The cheer-up pictures, each with the line the teacher says with it.</summary>
     public static readonly (string Picture, string Spoken, Color Color)[] CheerUps =
     [
-        ("Great job!", "Great job", Palette.Orange),
-        ("Super!", "Super driving", Palette.Magenta),
-        ("Well done!", "Well done", Palette.Green),
-        ("Awesome!", "You are awesome", Palette.Blue),
-        ("Yay!", "Yay, keep going", Palette.Purple),
+        ("cheer.great", "cheer.great_line", Palette.Orange),
+        ("cheer.super", "cheer.super_line", Palette.Magenta),
+        ("cheer.well_done", "cheer.well_done_line", Palette.Green),
+        ("cheer.awesome", "cheer.awesome_line", Palette.Blue),
+        ("cheer.yay", "cheer.yay_line", Palette.Purple),
     ];
 
     public static GameChearUpManagerScript CheerUpManager(Transform canvas)
@@ -97,7 +105,7 @@ public static class GameplayHud
 
     static GameObject CheerUpPicture(string text, Color color, int i)
     {
-        var root = GameObject.CreateTemplate("CheerUp " + text);
+        var root = GameObject.CreateTemplate("CheerUp " + GameText.English(text));
         root.SetActive(false);
         var size = new Vector2(440, 150);
         root.AddComponent<RectTransform>().Pin(new Vector2(0.5f, 0.62f), Vector2.Zero, size, new Vector2(0.5f, 0.5f));

@@ -1,3 +1,4 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Type = Roadschool.Game.Level.SpawnObjectDetail.Type;
 
@@ -14,16 +15,9 @@ public static class GameplayLevels
 
     public const int Random = 99;
 
-    /// <summary>What the teacher says when a chapter's level begins, by chapter index.</summary>
+    /// <summary>What the teacher says when a chapter's level begins (text keys), by chapter index.</summary>
     public static readonly string[] Introductions =
-    [
-        "Hello friends! Today we learn simple shapes. Drive into every shape and I will tell you its name!",
-        "Look at these amazing shapes! Some are tricky. Drive into each one and say its name with me!",
-        "These shapes are made of glass! Drive through them and listen to them go crash!",
-        "Yummy, it is snack time! Drive into the food and learn what each one is called!",
-        "Let's learn our letters! Collect every letter, and then we will spell a word together!",
-        "Time to count! Drive into the numbers and say each one out loud with me!",
-    ];
+        ["intro.simple", "intro.complex", "intro.glass", "intro.food", "intro.letters", "intro.numbers"];
 
     /// <summary>The catalogue category of each chapter (the two numberings differ for letters and numbers).</summary>
     public static readonly Type[] ChapterCategory =
@@ -31,18 +25,27 @@ public static class GameplayLevels
 
     public static readonly int[] ObjectsPerLevel = [3, 4, 5, 6, 8];
 
-    /// <summary>The entries of every level, by chapter and level: built once and shared by every load, so read, never changed.</summary>
-    public static SpawnObjectDetail[][][] All() => all ??= Build();
+    /// <summary>
+    /// The entries of every level, by chapter and level, with the letters chapter in the child's language: built
+    /// once per language and shared by every load, so read, never changed.
+    /// </summary>
+    public static SpawnObjectDetail[][][] All() => For(LetterSet.Current);
 
-    static SpawnObjectDetail[][][]? all;
+    static readonly Dictionary<LetterSet, SpawnObjectDetail[][][]> all = new();
 
-    static SpawnObjectDetail[][][] Build() =>
+    public static SpawnObjectDetail[][][] For(LetterSet letters)
+    {
+        if (!all.TryGetValue(letters, out var levels)) all[letters] = levels = Build(letters);
+        return levels;
+    }
+
+    static SpawnObjectDetail[][][] Build(LetterSet letters) =>
     [
         Picks(Type.SimpleShapePrefabs, [0, 1, 2], [3, 4, 5, 6], [7, 8, 0, 3, 1], [9, 10, 11, 4, 6, 2], Randoms(8)),
         Picks(Type.ComplexShapePrefabs, [0, 1, 2], [3, 4, 5, 6], [7, 8, 9, 0, 2], [10, 11, 1, 3, 5, 7], Randoms(8)),
         Picks(Type.GlassShapePrefabs, [0, 1, 2], [3, 4, 0, 1], [2, 3, 4, 5, 0], [1, 2, 3, 4, 5, 0], Randoms(8)),
         Picks(Type.FoodShapePrefabs, [0, 1, 2], [3, 4, 5, 6], [7, 8, 9, 0, 1], [10, 2, 4, 6, 8, 3], Randoms(8)),
-        Letters(),
+        Letters(letters),
         Picks(Type.NumberPrefabs, [1, 2, 3], [4, 5, 6, 7], [8, 9, 0, 1, 2], [3, 4, 5, 6, 7, 8], Randoms(8)),
     ];
 
@@ -54,32 +57,38 @@ public static class GameplayLevels
     static SpawnObjectDetail[][] Picks(Type type, params int[][] levels) =>
         levels.Select(indices => indices.Select(i => Single(type, i)).ToArray()).ToArray();
 
-    // Words stand last in their level: the row does not leave room for a word's letters before the next entry.
-    static SpawnObjectDetail[][] Letters() =>
+    // The first sixteen letters of the alphabet one by one, then the language's three words. Words stand last
+    // in their level: the row does not leave room for a word's letters before the next entry.
+    static SpawnObjectDetail[][] Letters(LetterSet set) =>
     [
-        [Letter('A'), Letter('B'), Letter('C')],
-        [Letter('D'), Letter('E'), Letter('F'), Letter('G')],
-        [Letter('H'), Letter('I'), Word("CAT")],
-        [Letter('J'), Letter('K'), Letter('L'), Word("DOG")],
-        [Letter('M'), Letter('N'), Letter('O'), Letter('P'), Word("FISH")],
+        [Letter(0), Letter(1), Letter(2)],
+        [Letter(3), Letter(4), Letter(5), Letter(6)],
+        [Letter(7), Letter(8), Word(set, 0)],
+        [Letter(9), Letter(10), Letter(11), Word(set, 1)],
+        [Letter(12), Letter(13), Letter(14), Letter(15), Word(set, 2)],
     ];
 
     static SpawnObjectDetail Single(Type type, int index) =>
         new() { Name = $"{type} {index}", TyperOfObject = type, singleObject = true, index = index };
 
-    static SpawnObjectDetail Letter(char c) => Single(Type.AlphabetPrefabs, c - 'A');
+    static SpawnObjectDetail Letter(int index) => Single(Type.AlphabetPrefabs, index);
 
-    static SpawnObjectDetail Word(string word) => new()
+    static SpawnObjectDetail Word(LetterSet set, int w)
     {
-        Name = "Word " + word,
-        TyperOfObject = Type.AlphabetPrefabs,
-        singleObject = false,
-        CompleteWord = word,
-        index1 = word[0] - 'A',
-        index2 = word.Length > 1 ? word[1] - 'A' : 0,
-        index3 = word.Length > 2 ? word[2] - 'A' : 0,
-        index4 = word.Length > 3 ? word[3] - 'A' : 0,
-    };
+        string word = set.Words[w];
+        int At(int i) => i < word.Length ? set.IndexOf(word[i]) : 0;
+        return new()
+        {
+            Name = "Word " + word,
+            TyperOfObject = Type.AlphabetPrefabs,
+            singleObject = false,
+            CompleteWord = word,
+            index1 = At(0),
+            index2 = At(1),
+            index3 = At(2),
+            index4 = At(3),
+        };
+    }
 
     /// <summary>How many objects a level puts on the course (a word counts its letters).</summary>
     public static int ObjectCount(SpawnObjectDetail[] level)

@@ -50,11 +50,12 @@ public static class GameplayScene
         var drivingPad = controls.GameObject;
         drivingPad.SetActive(false);
         var glassTap = ChosenChapter() == GlassTapBuilder.GlassChapter ? GlassTapBuilder.Build(world, canvas) : null;
-        var intro = GameplayPanels.Introduction(canvas, wallet, TeacherModels.Styles[teacher].Name);
+        var intro = GameplayPanels.Introduction(canvas, wallet, GameText.NameKey(TeacherModels.Styles[teacher].Name));
         flow.pauseMenu = GameplayPanels.Pause(canvas, flow, wallet);
         flow.LevelComplete = GameplayPanels.Win(canvas, flow, wallet);
         flow.LevelFail = GameplayPanels.Loss(canvas, flow, wallet);
         GameplayHud.Caption(canvas);
+        PlayLimitPanel.Build(canvas, flow, countsPlay: true);
         // The switch comes before the pad, whose start looks for the vehicle's driver.
         intro.ActivateObjects = glassTap != null ? [driving, pauseHolder, drivingPad, glassTap] : [driving, pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);

@@ -33,7 +33,7 @@ public static class GlassTapBuilder
                 at, new Vector3(Tile - 0.04f, Tile - 0.04f, 0.08f)).Transform;
         }
 
-        var button = Button(canvas, "GlassTapButton", "TAP", Vector2.Zero, new Vector2(170, 170), Palette.Teal, 40);
+        var button = Button(canvas, "GlassTapButton", "play.tap", Vector2.Zero, new Vector2(170, 170), Palette.Teal, 40);
         var holder = Holder(button);
         holder.GetComponent<RectTransform>()!.Pin(new Vector2(0, 0.5f), new Vector2(115, 120), new Vector2(170, 170), new Vector2(0.5f, 0.5f));
         // The touch-controls kit's button that the glass listens for; a click or a touch presses it.

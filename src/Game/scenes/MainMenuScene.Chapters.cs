@@ -14,8 +14,8 @@ public static partial class MainMenuScene
         var panel = Fill(ctx.Panels, "ChapterPanel");
         panel.SetActive(false);
         var script = panel.AddComponent<Jorv_ChapterMainMenuScript>();
-        Title(panel.Transform, "Pick a chapter!");
-        var home = AnswersEscape(BackButton(panel.Transform, "Home"));
+        Title(panel.Transform, "menu.pick_chapter");
+        var home = AnswersEscape(BackButton(panel.Transform, "menu.home"));
         home.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         home.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
 
@@ -35,7 +35,7 @@ public static partial class MainMenuScene
         }
         script.ChapterSelectButton = buttons;
         script.LockScreen = locks;
-        script.ChapterLocked = Notice(panel.Transform, "ChapterLockedNotice", "Locked!", "Win all the levels of the chapter before it to open this one.", script, Palette.Red);
+        script.ChapterLocked = Notice(panel.Transform, "ChapterLockedNotice", "notice.locked", "notice.chapter_locked", script, Palette.Red);
         panel.AddComponent<MenuFocusScript>().FirstSelected = buttons[0];
         return panel;
     }
@@ -119,8 +119,8 @@ public static partial class MainMenuScene
         Title(panel.Transform, ChapterNames[chapter]);
         Back(ctx, panel, [chapterPanel], false);
         var card = Card(panel.Transform, "LevelCard", new Vector2(0, -40), new Vector2(1160, 460));
-        Label(card, "Hint", "Pick a level!", new Vector2(0, 170), new Vector2(700, 70), 52);
-        panel.AddComponent<onenableTextToSpeechScript>().LetterString = ChapterNames[chapter] + ". Pick a level!";
+        Label(card, "Hint", "menu.pick_level", new Vector2(0, 170), new Vector2(700, 70), 52);
+        panel.AddComponent<onenableTextToSpeechScript>().LetterString = ChapterNames[chapter] + " menu.pick_level";
 
         int count = LevelCounts[chapter];
         var buttons = new Button[count];
@@ -142,7 +142,7 @@ public static partial class MainMenuScene
         }
         script.ChapterSelectButton = buttons;
         script.Stars = stars;
-        script.ChapterLocked = Notice(panel.Transform, "LevelLockedNotice", "Locked!", "Win the level before this one to open it.", script, Palette.Red);
+        script.ChapterLocked = Notice(panel.Transform, "LevelLockedNotice", "notice.locked", "notice.level_locked", script, Palette.Red);
         panel.AddComponent<MenuFocusScript>().FirstSelected = buttons[0];
         return panel;
     }

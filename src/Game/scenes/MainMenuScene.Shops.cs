@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
@@ -14,7 +15,7 @@ public static partial class MainMenuScene
         var panel = Fill(ctx.Panels, "TeacherPanel");
         panel.SetActive(false);
         var script = panel.AddComponent<TeacherMainMenuScript>();
-        Title(panel.Transform, "Pick your teacher!");
+        Title(panel.Transform, "menu.pick_teacher");
         ctx.TeacherBack = Back(ctx, panel, [], true);
 
         var stage = new GameObject("TeacherStage", ctx.World);
@@ -27,18 +28,19 @@ public static partial class MainMenuScene
             float x = (i - (count - 1) * 0.5f) * 250f;
             Figure(ctx, stage.Transform, i, new Vector2(x, -45));
             var card = Card(panel.Transform, "Teacher" + i, new Vector2(x, -190), new Vector2(230, 260));
-            Label(card, "Name", TeacherModels.Styles[i].Name, new Vector2(0, 95), new Vector2(210, 50), 34);
+            Label(card, "Name", GameText.NameKey(TeacherModels.Styles[i].Name), new Vector2(0, 95), new Vector2(210, 50), 34);
             var price = Box(card, "PriceTag", new Vector2(0, 40), new Vector2(180, 58), Color.White, 29);
             Icon(price.Transform, "CandyIcon", MenuPictures.Candy, new Vector2(-58, 0), new Vector2(52, 52), Palette.Pink);
             labels[i] = Label(price.Transform, "Price", TeacherPrices[i].ToString(), new Vector2(26, 0), new Vector2(104, 50), 38, Palette.Magenta);
-            var choose = buttons[i] = Button(card, "Choose", "Choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
+            var choose = buttons[i] = Button(card, "Choose", "menu.choose", new Vector2(0, -45), new Vector2(190, 90), Palette.Green, 38);
             choose.interactable = false;
             choose.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             choose.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.SelectTeacher), i);
             // The padlock sits on the card's top edge and the price is drawn over the lock's shade, so the price stays readable.
             var cover = locks[i] = Lock(card, new Vector2(230, 260), script, nameof(TeacherMainMenuScript.TeacherLockedCall), 136f, 0.3f);
             price.Transform.SetAsLastSibling();
-            var buy = Button(cover.Transform, "Buy", "Buy " + TeacherPrices[i], new Vector2(0, -45), new Vector2(190, 90), Palette.Orange, 36);
+            var buy = Button(cover.Transform, "Buy", "menu.buy_price", new Vector2(0, -45), new Vector2(190, 90), Palette.Orange, 36);
+            LocalizedLabel.Attach(buy.GetComponentInChildren<Text>(includeInactive: true)!, "menu.buy_price", TeacherPrices[i].ToString(CultureInfo.InvariantCulture));
             buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
             buy.onClick.AddPersistent(script, nameof(TeacherMainMenuScript.BuyCharactor), TeacherPrices[i]);
         }
@@ -46,8 +48,8 @@ public static partial class MainMenuScene
         script.TeacherSelectButton = buttons;
         script.LockScreen = locks;
         script.priceOfTeacher = TeacherPrices[..count];
-        script.NotEnoughCoins = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies.", script, Palette.Magenta);
-        script.TeacherLocked = Notice(panel.Transform, "TeacherLockedNotice", "Locked!", "Buy this teacher with candies first.", script, Palette.Red);
+        script.NotEnoughCoins = Notice(panel.Transform, "NotEnoughCandiesNotice", "notice.no_candies", "notice.earn_candies", script, Palette.Magenta);
+        script.TeacherLocked = Notice(panel.Transform, "TeacherLockedNotice", "notice.locked", "notice.teacher_locked", script, Palette.Red);
         var companion = panel.AddComponent<PanelCompanionScript>();
         companion.ShowWith = [stage];
         companion.HideWith = [ctx.Backdrop];
@@ -73,7 +75,7 @@ public static partial class MainMenuScene
         var panel = Fill(ctx.Panels, "VehiclePanel");
         panel.SetActive(false);
         var script = panel.AddComponent<VehicleShopMainMenuScript>();
-        Title(panel.Transform, "Pick your car!");
+        Title(panel.Transform, "menu.pick_car");
         Back(ctx, panel, [teacherPanel], false);
 
         var stage = new GameObject("VehicleStage", ctx.World);
@@ -100,8 +102,8 @@ public static partial class MainMenuScene
         var nameTag = Box(panel.Transform, "VehicleNameTag", new Vector2(0, 228), new Vector2(420, 70), new Color(1, 1, 1, 0.9f), 38);
         var names = panel.AddComponent<MenuVehicleNameScript>();
         names.Shop = script;
-        names.Label = Label(nameTag.Transform, "VehicleName", VehicleBuilder.Tunings[0].Name, Vector2.Zero, new Vector2(400, 64), 46);
-        names.Names = VehicleBuilder.Tunings.Select(v => v.Name).ToArray();
+        names.Label = Label(nameTag.Transform, "VehicleName", GameText.NameKey(VehicleBuilder.Tunings[0].Name), Vector2.Zero, new Vector2(400, 64), 46);
+        names.Names = VehicleBuilder.Tunings.Select(v => GameText.NameKey(v.Name)).ToArray();
 
         // Dragging across the middle of the screen turns the turntable.
         var drag = Node(panel.Transform, "TurnArea", new Vector2(0, 20), new Vector2(760, 420));
@@ -126,16 +128,16 @@ public static partial class MainMenuScene
         AtBottom(pricePanel.GameObject);
         pricePanel.GameObject.SetActive(false);
 
-        var select = Button(panel.Transform, "SelectButton", "Let's drive!", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
+        var select = Button(panel.Transform, "SelectButton", "menu.lets_drive", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
         select.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         select.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.SelectBird));
-        var buy = Button(panel.Transform, "BuyButton", "Buy", new Vector2(0, -230), new Vector2(360, 100), Palette.Orange, 46);
+        var buy = Button(panel.Transform, "BuyButton", "menu.buy", new Vector2(0, -230), new Vector2(360, 100), Palette.Orange, 46);
         buy.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         buy.onClick.AddPersistent(script, nameof(VehicleShopMainMenuScript.BuyBird));
         script.SelectButton = AtBottom(Holder(select));
         script.BuyButton = AtBottom(Holder(buy));
         Holder(buy).SetActive(false);
-        script.NotEnoughStarDialog = Notice(panel.Transform, "NotEnoughCandiesNotice", "Not enough candies!", "Win more levels to earn candies for this car.", script, Palette.Magenta);
+        script.NotEnoughStarDialog = Notice(panel.Transform, "NotEnoughCandiesNotice", "notice.no_candies", "notice.earn_candies_car", script, Palette.Magenta);
 
         var companion = panel.AddComponent<PanelCompanionScript>();
         companion.ShowWith = [stage];

@@ -8,12 +8,12 @@ using static Roadschool.Game.Scenes.MenuSceneKit;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The main menu: chapter panel, the six level panels, teacher panel, vehicle panel and the loading screen
-/// into the gameplay scene, over a small 3D stage for the teachers and the vehicle turntable.
+/// The main menu: chapter panel, the six level panels, teacher panel, vehicle panel and the vehicle's
+/// introduction on the way into the gameplay scene, over a small 3D stage for the teachers and the vehicles.
 /// </summary>
 public static partial class MainMenuScene
 {
-    public static readonly string[] ChapterNames = ["Simple Shapes", "Complex Shapes", "Glass Shapes", "Food", "Letters", "Numbers"];
+    public static readonly string[] ChapterNames = ["chapter.simple", "chapter.complex", "chapter.glass", "chapter.food", "chapter.letters", "chapter.numbers"];
 
     /// <summary>Levels of each chapter, in chapter order: as many buttons as the gameplay scene has level containers.</summary>
     public static readonly int[] LevelCounts = Enumerable.Repeat(GameplayLevels.LevelCount, ChapterNames.Length).ToArray();
@@ -68,15 +68,16 @@ public static partial class MainMenuScene
             World = world, Camera = cam, Ui = canvas.GameObject.GetComponent<Canvas>()!, Wallet = wallet, Backdrop = backdrop,
             Panels = Fill(canvas, "MenuControls").Transform,
         };
-        var settingsButton = Button(ctx.Panels, "SettingsButton", "Settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
+        var settingsButton = Button(ctx.Panels, "SettingsButton", "menu.settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);
         AtTop(Holder(settingsButton));
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
         var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
-        var loading = BuildLoadingScreen(canvas);
+        var introduction = BuildVehicleIntroduction(ctx, canvas, Holder(settingsButton));
         BuildLevelPanels(ctx, chapterPanel, teacherPanel);
-        Wire(teacherPanel, vehiclePanel, loading, chapterPanel);
+        Wire(teacherPanel, vehiclePanel, introduction, chapterPanel);
 
+        PlayLimitPanel.Build(canvas, null, countsPlay: false, ctx.Panels.GameObject);
         var settings = MenuSettingsPanel.Build(canvas, speech);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
@@ -88,7 +89,7 @@ public static partial class MainMenuScene
         jump.Teachers = teacherPanel;
         jump.Vehicles = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
         jump.Settings = settings;
-        jump.Loading = loading;
+        jump.Introduction = introduction;
         services.AddComponent<NextLevelMenuScript>().Chapters = jump.Chapters;
         wallet.StarsObjects = [candyLabel];
     }
@@ -102,26 +103,11 @@ public static partial class MainMenuScene
         return Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta);
     }
 
-    static void Wire(GameObject teacherPanel, GameObject vehiclePanel, GameObject loading, GameObject chapterPanel)
+    static void Wire(GameObject teacherPanel, GameObject vehiclePanel, GameObject introduction, GameObject chapterPanel)
     {
         teacherPanel.GetComponent<TeacherMainMenuScript>()!.NextScene = vehiclePanel;
-        vehiclePanel.GetComponent<VehicleShopMainMenuScript>()!.NextScene = loading;
+        vehiclePanel.GetComponent<VehicleShopMainMenuScript>()!.NextScene = introduction;
         chapterPanel.SetActive(true);
-    }
-
-    static GameObject BuildLoadingScreen(Transform canvas)
-    {
-        var root = Fill(canvas, "LoadingScreen");
-        Backdrop(root.Transform, "LoadingSky", Color.White, MenuPictures.Gradient("LoadingSky", Color.FromHex(0x7FD6FF), Color.FromHex(0x3B6FE0)));
-        BoldLabel(root.Transform, "LoadingText", "Let's go!", new Vector2(0, 90), new Vector2(800, 140), 110);
-        Box(root.Transform, "BarBack", new Vector2(0, -60), new Vector2(760, 64), new Color(1, 1, 1, 0.5f), 32);
-        var fill = Box(root.Transform, "BarFill", new Vector2(0, -60), new Vector2(740, 46), Palette.Yellow, 23);
-        fill.fillAmount = 0f;
-        var script = root.AddComponent<LoadingScreenAsyncScript>();
-        script.SceneIndex = SceneRegistry.Gameplay;
-        script.fillImage = fill;
-        root.SetActive(false);
-        return root;
     }
 
     /// <summary>Every spoken line as a caption at the bottom of the screen.</summary>
@@ -131,6 +117,9 @@ public static partial class MainMenuScene
         var caption = canvas.GameObject.AddComponent<SpeechCaption>();
         caption.Panel = panel.GameObject;
         caption.CaptionText = BoldLabel(panel.Transform, "CaptionText", "", Vector2.Zero, new Vector2(960, 60), 36);
+        // Bigger text gets a taller bar, up to the bottom of the settings card (15 units above the bar's top).
+        panel.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 80;
+        caption.CaptionText.GameObject.AddComponent<GrowWithTextScript>().MaxHeight = 74;
     }
 
     /// <summary>The first-run welcome, with the candy it sends flying to the counter; the menu's controls wait for its end.</summary>
@@ -140,7 +129,7 @@ public static partial class MainMenuScene
         GameplayHud.FlyingCandy(canvas, candyGoal);
         var welcome = new GameObject("FirstTimeWelcome");
         var script = welcome.AddComponent<FirstTimeRewardScript>();
-        script.LetterString = "Welcome back! Pick a chapter";
+        script.LetterString = "menu.welcome_back";
         script.ObectsActivate = [ctx.Panels.GameObject];
 
         var banner = Fill(canvas, "WelcomeBanner");
@@ -148,10 +137,10 @@ public static partial class MainMenuScene
         banner.AddComponent<Image>().color = Color.Clear;
         banner.AddComponent<Button>().onClick.AddPersistent(script, nameof(FirstTimeRewardScript.Skip));
         MenuScenery.Title(banner.Transform, new Vector2(0, 120));
-        BoldLabel(banner.Transform, "Hello", "Hello, class!", new Vector2(0, -80), new Vector2(900, 110), 80);
+        BoldLabel(banner.Transform, "Hello", "menu.hello", new Vector2(0, -80), new Vector2(900, 110), 80);
         var skip = Box(banner.Transform, "SkipHint", new Vector2(0, -200), new Vector2(340, 76), new Color(1, 1, 1, 0.9f), 38).Transform;
         Icon(skip, "TapIcon", MenuPictures.Tap, new Vector2(-118, 0), new Vector2(60, 60), Palette.Purple);
-        Label(skip, "SkipText", "Tap to skip", new Vector2(34, 0), new Vector2(230, 60), 38);
+        Label(skip, "SkipText", "menu.tap_to_skip", new Vector2(34, 0), new Vector2(230, 60), 38);
         // A panel of its own, so that the welcome's spoken lines leave with it.
         banner.AddComponent<MenuFocusScript>();
         banner.SetActive(false);

@@ -94,6 +94,17 @@ public static partial class MenuPictures
         return r is >= 0.38f and <= 0.48f || Segment(p, Vector2.Zero, new(0f, 0.28f)) <= 0.05f || Segment(p, Vector2.Zero, new(0.2f, -0.06f)) <= 0.05f;
     });
 
+    /// <summary>A speech bubble with three dots in it: talking, in any language (no flag stands for one).</summary>
+    public static Texture2D Speech => Mask("Speech", p =>
+    {
+        var q = (p - new Vector2(0f, 0.08f)) / new Vector2(0.46f, 0.32f);
+        bool bubble = q.LengthSquared() <= 1f || Inside(SpeechTail, p);
+        bool dot = MathF.Abs(p.Y - 0.08f) <= 0.07f && (MathF.Abs(p.X) <= 0.07f || MathF.Abs(MathF.Abs(p.X) - 0.2f) <= 0.07f);
+        return bubble && !dot;
+    });
+
+    static readonly Vector2[] SpeechTail = [new(-0.28f, -0.12f), new(-0.36f, -0.44f), new(-0.04f, -0.2f)];
+
     static readonly Vector2[] ArrowOutline = Outlines.Arrow();
 
     static readonly Vector2[] RoundArrowHead = [new(0.06f, 0.2f), new(0.12f, 0.46f), new(0.44f, 0.26f)];

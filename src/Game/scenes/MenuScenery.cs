@@ -45,7 +45,7 @@ public static class MenuScenery
             l.outlineWidth = 6;
             l.Transform.LocalEulerAngles = new Vector3(0, 0, (i % 2 == 0 ? 1 : -1) * 4);
         }
-        BoldLabel(title, "Tagline", "Drive, smash and learn!", new Vector2(0, -70), new Vector2(800, 60), 44);
+        BoldLabel(title, "Tagline", "start.tagline", new Vector2(0, -70), new Vector2(800, 60), 44);
     }
 
     // Each letter stands in a cell of its own width, so a narrow "l" sits as close to its neighbour as a wide "o" does.

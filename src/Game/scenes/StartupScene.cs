@@ -32,23 +32,25 @@ public static class StartupScene
         MenuScenery.Title(canvas, new Vector2(0, 230));
 
         var menu = Fill(canvas, "StartMenu");
-        var learn = Button(menu.Transform, "LearningGameButton", "Play and Learn", new Vector2(0, 60), new Vector2(560, 120), Palette.Green, 60);
+        var learn = Button(menu.Transform, "LearningGameButton", "start.play", new Vector2(0, 60), new Vector2(560, 120), Palette.Green, 60);
         Bind(learn, wallet, loader, SceneRegistry.MainMenu);
-        var track = Button(menu.Transform, "TestTrackButton", "Test Track", new Vector2(-300, -90), new Vector2(280, 100), Palette.Blue, 42);
+        var track = Button(menu.Transform, "TestTrackButton", "start.test_track", new Vector2(-300, -90), new Vector2(280, 100), Palette.Blue, 42);
         Bind(track, wallet, loader, SceneRegistry.TestTrack);
-        var bike = Button(menu.Transform, "MotorcycleButton", "Motorbikes", new Vector2(0, -90), new Vector2(280, 100), Palette.Orange, 42);
+        var bike = Button(menu.Transform, "MotorcycleButton", "start.motorbikes", new Vector2(0, -90), new Vector2(280, 100), Palette.Orange, 42);
         Bind(bike, wallet, loader, SceneRegistry.MotorcycleCourse1);
-        var bike2 = Button(menu.Transform, "MotorcycleButton2", "Big Loop", new Vector2(300, -90), new Vector2(280, 100), Palette.Teal, 42);
+        var bike2 = Button(menu.Transform, "MotorcycleButton2", "start.big_loop", new Vector2(300, -90), new Vector2(280, 100), Palette.Teal, 42);
         Bind(bike2, wallet, loader, SceneRegistry.MotorcycleCourse2);
 
+        PlayLimitPanel.Build(canvas, null, countsPlay: false, menu);
         var settings = MenuSettingsPanel.Build(canvas, speech);
         // The buttons under a panel go while it shows, so that the arrow keys stay on the panel.
         settings.AddComponent<PanelCompanionScript>().HideWith = [menu];
-        var settingsButton = Button(menu.Transform, "SettingsButton", "Settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
+        AtBottom(Holder(ParentsCornerPanel.EntryButton(menu.Transform, "GrownUpsButton", "menu.grown_ups", new Vector2(520, -310), new Vector2(200, 64), 28)));
+        var settingsButton = Button(menu.Transform, "SettingsButton", "menu.settings", new Vector2(-150, -220), new Vector2(280, 90), Palette.Purple, 40);
         settingsButton.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         settingsButton.onClick.AddPersistent(settings, nameof(GameObject.SetActive), true);
         // Escape on the start-up screen asks too: the way out of the game is this question.
-        var quit = AnswersEscape(Button(menu.Transform, "QuitButton", "Quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40));
+        var quit = AnswersEscape(Button(menu.Transform, "QuitButton", "start.quit", new Vector2(150, -220), new Vector2(280, 90), Palette.Red, 40));
         quit.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         var question = QuitQuestion(canvas, wallet, quitter);
         question.AddComponent<PanelCompanionScript>().HideWith = [menu];
@@ -69,16 +71,16 @@ public static class StartupScene
         shade.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
         var card = Card(root.Transform, "QuestionCard", Vector2.Zero, new Vector2(680, 400));
         Icon(card, "DoorIcon", MenuPictures.Door, new Vector2(0, 118), new Vector2(110, 110), Palette.Red);
-        Label(card, "Question", "Leave the game?", new Vector2(0, 22), new Vector2(600, 80), 58);
-        var yes = Button(card, "YesButton", "Yes", new Vector2(-150, -110), new Vector2(260, 100), Palette.Red, 46);
+        Label(card, "Question", "start.leave", new Vector2(0, 22), new Vector2(600, 80), 58);
+        var yes = Button(card, "YesButton", "menu.yes", new Vector2(-150, -110), new Vector2(260, 100), Palette.Red, 46);
         yes.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         yes.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
-        var no = AnswersEscape(Button(card, "NoButton", "No", new Vector2(150, -110), new Vector2(260, 100), Palette.Green, 46));
+        var no = AnswersEscape(Button(card, "NoButton", "menu.no", new Vector2(150, -110), new Vector2(260, 100), Palette.Green, 46));
         no.onClick.AddPersistent(wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         no.onClick.AddPersistent(root, nameof(GameObject.SetActive), false);
         root.AddComponent<MenuFocusScript>().FirstSelected = no;
         // Read out for children who cannot read yet.
-        root.AddComponent<onenableTextToSpeechScript>().LetterString = "Leave the game?";
+        root.AddComponent<onenableTextToSpeechScript>().LetterString = "start.leave";
         root.SetActive(false);
         return root;
     }

@@ -45,6 +45,7 @@ public static class TestTrackScene
         (keeper.Min, keeper.Max) = (-BankAt - new Vector2(1f), BankAt + new Vector2(1f));
         var area = keeper.GameObject.AddComponent<ChaseCameraArea>();
         (area.Min, area.Max) = (-BankAt + new Vector2(2f), BankAt - new Vector2(2f));
+        PlayLimitPanel.Build(Canvas("PlayLimitCanvas", PlayLimitPanel.SortingOrder).Transform, null, countsPlay: true);
     }
 
     const float FloorSize = 700f;

@@ -27,8 +27,6 @@ public class StuntDetector : Component
     public Rigidbody? rb;
     public float driftCancelTime;
     public float jumpCancelTime;
-    public string driftText = "";
-    public string jumpText = "";
     public string flipText = "";
     public string rollText = "";
     public string spinText = "";
@@ -47,10 +45,14 @@ public class StuntDetector : Component
     static readonly float[] MultiplierAfter = [1, 3, 5, 7, 9, 11, 13, 15, 17];
     static readonly WaitForSeconds OneSecond = new(1f);
 
-    // The texts are rebuilt only when a part changes, so a quiet step allocates no strings.
+    // The score text is rebuilt only when the score changes; the stunt line is written into a buffer every step,
+    // so that a running drift or jump, whose points change every step, makes no strings.
     float _shownTotal = float.NaN;
-    string? _shownDrift, _shownJump, _shownFlip, _shownRoll, _shownSpin;
-    bool _shownCrash, _warnedNoScore, _warnedNoInformer;
+    bool _warnedNoScore, _warnedNoInformer;
+    char[] _line = new char[128];
+    int _lineLength;
+    // A drift or jump counts as attempted until a second after a step without one.
+    readonly DelayedClears _driftAttemptClears = new(), _jumpAttemptClears = new();
 
     protected override void Awake()
     {
@@ -95,6 +97,8 @@ public class StuntDetector : Component
         colliding = false;
         attemptingDrift = false;
         attemptingJump = false;
+        _driftAttemptClears.Forget();
+        _jumpAttemptClears.Forget();
     }
 
     protected override void FixedUpdate()
@@ -105,11 +109,9 @@ public class StuntDetector : Component
         if (colliding)
         {
             driftScore = 0f;
-            driftText = "";
             multiplier = 1;
             multiplierTimer = 0f;
             jumpScore = 0f;
-            jumpText = "";
         }
         else
         {
@@ -119,6 +121,9 @@ public class StuntDetector : Component
         DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, "Flip");
         DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, "Barrel Roll");
         ShowInformer();
+        // After the step's read-out, as a timed sequence would resume after the frame's steps.
+        if (_driftAttemptClears.Due(Time.GameTime)) attemptingDrift = false;
+        if (_jumpAttemptClears.Due(Time.GameTime)) attemptingJump = false;
     }
 
     void DetectDrift(float dt)
@@ -140,13 +145,11 @@ public class StuntDetector : Component
             multiplierTimer += dt;
             driftScore += 2f;
             multiplier = Multiplier(multiplierTimer, multiplier);
-            driftText = "Drift: +" + MathF.Round(driftScore, MidpointRounding.ToEven) + "X" + multiplier;
         }
         else
         {
-            StartCoroutine(ToggleAttemptDrift());
+            _driftAttemptClears.Add(Time.GameTime + 1f);
             totalScore += driftScore * multiplier;
-            driftText = "";
             driftScore = 0f;
             multiplier = 1;
             multiplierTimer = 0f;
@@ -174,13 +177,11 @@ public class StuntDetector : Component
         {
             attemptingJump = true;
             jumpScore += 3f;
-            jumpText = "Jump: +" + MathF.Round(jumpScore, MidpointRounding.ToEven);
         }
         else
         {
-            StartCoroutine(ToggleAttemptJump());
+            _jumpAttemptClears.Add(Time.GameTime + 1f);
             totalScore += jumpScore;
-            jumpText = "";
             jumpScore = 0f;
         }
     }
@@ -225,17 +226,57 @@ public class StuntDetector : Component
 
     void ShowInformer()
     {
-        bool crash = colliding && (attemptingDrift || attemptingJump);
-        if (crash == _shownCrash && ReferenceEquals(driftText, _shownDrift) && ReferenceEquals(jumpText, _shownJump)
-            && ReferenceEquals(flipText, _shownFlip) && ReferenceEquals(rollText, _shownRoll) && ReferenceEquals(spinText, _shownSpin)) return;
-        (_shownCrash, _shownDrift, _shownJump, _shownFlip, _shownRoll, _shownSpin) = (crash, driftText, jumpText, flipText, rollText, spinText);
         if (!informerText)
         {
             if (!_warnedNoInformer) Log.Warning($"{Name}: no \"Informer\" text to show stunts on; scoring goes on");
             _warnedNoInformer = true;
             return;
         }
-        informerText!.text = crash ? "Crashed!" : string.Join(' ', driftText, jumpText, flipText, spinText, rollText);
+        _lineLength = 0;
+        if (colliding && (attemptingDrift || attemptingJump)) Append("Crashed!");
+        else
+        {
+            // The drift, jump, flip, spin and roll parts, each followed by a space but the last, shown or empty.
+            if (!colliding && drifting)
+            {
+                Append("Drift: +");
+                AppendNumber(MathF.Round(driftScore, MidpointRounding.ToEven));
+                Append("X");
+                AppendNumber(multiplier);
+            }
+            Append(" ");
+            if (!colliding && jumping)
+            {
+                Append("Jump: +");
+                AppendNumber(MathF.Round(jumpScore, MidpointRounding.ToEven));
+            }
+            Append(" ");
+            Append(flipText);
+            Append(" ");
+            Append(spinText);
+            Append(" ");
+            Append(rollText);
+        }
+        informerText!.SetText(_line.AsSpan(0, _lineLength));
+    }
+
+    void Append(ReadOnlySpan<char> part)
+    {
+        Room(part.Length);
+        part.CopyTo(_line.AsSpan(_lineLength));
+        _lineLength += part.Length;
+    }
+
+    void AppendNumber<T>(T value) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_line.AsSpan(_lineLength), out written, default, null)) Room(_line.Length);
+        _lineLength += written;
+    }
+
+    void Room(int more)
+    {
+        if (_lineLength + more > _line.Length) Array.Resize(ref _line, Math.Max(_line.Length * 2, _lineLength + more));
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -255,15 +296,4 @@ public class StuntDetector : Component
         colliding = false;
     }
 
-    public IEnumerator ToggleAttemptDrift()
-    {
-        yield return OneSecond;
-        attemptingDrift = false;
-    }
-
-    public IEnumerator ToggleAttemptJump()
-    {
-        yield return OneSecond;
-        attemptingJump = false;
-    }
 }

@@ -1,6 +1,8 @@
+using Roadschool.Game.Progress;
+
 namespace Roadschool.Game.Vehicle;
 
-/// <summary>Toggles between two cameras with the "c" key.</summary>
+/// <summary>Toggles between two cameras with the "c" key (or the key the player chose).</summary>
 public class CameraSwitch : Component
 {
     public Camera? cam1;
@@ -13,7 +15,7 @@ public class CameraSwitch : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown("c")) return;
+        if (!DrivingControls.Down(DrivingControls.Camera, KeyCode.C)) return;
         if (cam1 && cam1!.Enabled)
         {
             cam1.Enabled = false;

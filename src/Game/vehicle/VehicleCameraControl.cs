@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Vehicle;
 
@@ -57,7 +58,9 @@ public class VehicleCameraControl : Component
         var v = playerCar.InverseTransformDirection(playerRigid!.velocity);
         tiltAngle = Mathf.Lerp(tiltAngle, Mathf.Clamp(2f * v.X, -35f, 35f), 2f * dt);
         if (!cam) cam = GetComponent<Camera>();
-        if (useZoom && cam) cam!.fieldOfView = defaultFOV + playerRigid.velocity.Length() * zoomMultiplier;
+        // The calm screen keeps the view still: no widening with speed, no leaning.
+        bool calm = AccessibilitySettings.CalmScreen;
+        if (useZoom && cam) cam!.fieldOfView = calm ? defaultFOV : defaultFOV + playerRigid.velocity.Length() * zoomMultiplier;
     }
 
     protected override void FixedUpdate()
@@ -69,9 +72,9 @@ public class VehicleCameraControl : Component
         float yaw = car.EulerAngles.Y;
         float wantedHeading = yaw;
         float wantedHeight = car.Position.Y + height;
-        if (Input.GetKey("v")) wantedHeading = yaw - 90f;
-        if (Input.GetKey("n")) wantedHeading = yaw + 90f;
-        if (Input.GetKey("b")) wantedHeading = yaw + 180f;
+        if (DrivingControls.Held(DrivingControls.LookLeft, KeyCode.V)) wantedHeading = yaw - 90f;
+        if (DrivingControls.Held(DrivingControls.LookRight, KeyCode.N)) wantedHeading = yaw + 90f;
+        if (DrivingControls.Held(DrivingControls.LookBack, KeyCode.B)) wantedHeading = yaw + 180f;
         if (lookBack && 3f * v.Z < -5f) wantedHeading = yaw + 180f;
 
         var self = Transform;
@@ -99,7 +102,7 @@ public class VehicleCameraControl : Component
         var eye = car.Position + new Vector3(0f, MathF.Max(lookHeight, 1f), 0f);
         self.Position = InFrontOfScenery(eye, AboveGround(eye, at));
         self.LookAt(target);
-        if (useTilt)
+        if (useTilt && !AccessibilitySettings.CalmScreen)
         {
             var e = self.EulerAngles;
             self.EulerAngles = new Vector3(e.X, e.Y, Mathf.Clamp(tiltAngle, -10f, 10f));

@@ -8,10 +8,13 @@ public partial class VehicleControl
     // one has been in use within the last step.
     [NonSerialized] object? _activeDriver;
     [NonSerialized] float _activeDriverTime = float.NegativeInfinity;
+    /// <summary>A driver that has the vehicle to itself (helping-hands driving): every other driver yields.</summary>
+    [NonSerialized] internal object? soleDriver;
 
     /// <summary>Whether <paramref name="driver"/> should drive this step; <paramref name="inUse"/> says whether it has any input.</summary>
     internal bool TakesTurn(object driver, bool inUse)
     {
+        if (soleDriver != null) return soleDriver == driver;
         float now = Time.FixedTime;
         if (inUse)
         {

@@ -1,8 +1,11 @@
+using Roadschool.Game.Progress;
+
 namespace Roadschool.Game.Vehicle;
 
 /// <summary>
 /// Drives the vehicle on its object from the keyboard and gamepad every physics step. Its presence also
-/// marks the player's vehicle, which the on-screen controls look for.
+/// marks the player's vehicle, which the on-screen controls look for. The keys are the player's where they
+/// chose their own (the controls page), else the ones set here.
 /// </summary>
 public class VehicleControlInput : Component
 {
@@ -35,13 +38,13 @@ public class VehicleControlInput : Component
         float accel = Input.GetAxis("Vertical");
         float steer = steeringAngle;
         bool handBrake = Input.GetButton("Jump");
-        bool flip = Input.GetKeyDown(FlipKey);
-        bool repair = Input.GetKey(RepairKey);
+        bool flip = DrivingControls.Down(DrivingControls.Recover, FlipKey);
+        bool repair = DrivingControls.Held(DrivingControls.Repair, RepairKey);
         if (flip) car.FlipCar();
         damageController?.Repair(repair);
-        bool shiftUp = Input.GetKeyDown(upKey);
-        bool shiftDown = Input.GetKeyDown(downKey);
-        bool boost = Input.GetKey(BoostKey);
+        bool shiftUp = DrivingControls.Down(DrivingControls.ShiftUp, upKey);
+        bool shiftDown = DrivingControls.Down(DrivingControls.ShiftDown, downKey);
+        bool boost = DrivingControls.Held(DrivingControls.Boost, BoostKey);
         if (car.Shifting) accel /= car.m_currentGear + 1;
         bool inUse = accel != 0f || steer != 0f || handBrake || shiftUp || shiftDown || boost || flip;
         if (car.TakesTurn(this, inUse)) car.HandleMotor(accel, steer, handBrake, shiftUp, shiftDown, boost);

@@ -1,3 +1,5 @@
+using Roadschool.Game.Progress;
+
 namespace Roadschool.Game.VehicleEffects;
 
 /// <summary>
@@ -30,6 +32,13 @@ public sealed class FlickeringLight : Component
     protected override void Update()
     {
         if (light == null) return;
+        if (AccessibilitySettings.CalmScreen)
+        {
+            // The calm screen burns the lamp steadily at the middle of its wave (or at its full amplitude
+            // where the wave swings about nothing).
+            light.color = originalColor * (baseStart > 0f ? baseStart : Math.Abs(amplitude));
+            return;
+        }
         double x = ((double)Time.GameTime + phase) * frequency;
         float f = (float)(x - Math.Floor(x));
         light.color = originalColor * (Wave(waveform, f) * amplitude + baseStart);

@@ -76,6 +76,30 @@ public class SequenceTests
     }
 
     [Fact]
+    public void Game_speed_slows_game_time_and_its_waits_and_stays_through_a_pause()
+    {
+        using var h = new HeadlessRuntime();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.StartCoroutine(w.GameClock());
+        w.StartCoroutine(w.RealClock());
+        Time.GameSpeed = 0.5f;
+        h.Run(4.01f);
+        Assert.Equal((2, 4), (w.GameTicks, w.RealTicks));
+        Assert.Equal(2f, Time.GameTime, 1);
+
+        Time.TimeScale = 0f;
+        h.Run(2f);
+        Time.TimeScale = 1f;
+        h.Run(2f);
+        Assert.Equal((3, 8), (w.GameTicks, w.RealTicks));
+
+        Time.GameSpeed = float.NaN;
+        Assert.Equal(1f, Time.GameSpeed);
+        Time.GameSpeed = 0f;
+        Assert.Equal(0.1f, Time.GameSpeed);
+    }
+
+    [Fact]
     public void Frame_and_step_waits_resume_once_per_frame_and_per_physics_step()
     {
         using var h = new HeadlessRuntime();

@@ -179,4 +179,55 @@ public sealed class InputTests
         Assert.Equal(0f, Input.GetAxis("Throttle"));
         Assert.Single(Log.Snapshot(), e => e.Level == LogLevel.Error && e.Message.Contains("'Throttle'"));
     }
+
+    [Fact]
+    public void Rebound_axes_and_buttons_read_their_new_keys_until_reset_or_a_new_runtime()
+    {
+        using (var h = new HeadlessRuntime())
+        {
+            var keys = Input.Script();
+            Assert.True(Input.BindAxis("Vertical", [KeyCode.I, KeyCode.JoystickButton10], [KeyCode.K]));
+            Assert.False(Input.BindAxis("Sideways", [KeyCode.I], [KeyCode.K]));
+            Input.BindButton("Jump", KeyCode.J);
+            Input.BindButton("Honk", KeyCode.H);
+            keys.Press(KeyCode.JoystickButton10);
+            keys.Press(KeyCode.Space);
+            keys.Press(KeyCode.H);
+            h.Step(1, Dt);
+            Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+            Assert.False(Input.GetButton("Jump"));
+            Assert.True(Input.GetButton("Honk"));
+            Assert.Equal([KeyCode.J], Input.ButtonKeys("Jump"));
+            keys.ReleaseAll();
+            keys.Press(KeyCode.UpArrow);
+            h.Step(1, Dt);
+            Assert.Equal(0f, Input.GetAxisRaw("Vertical"));
+            // Reading a key by its code is never rebound.
+            Assert.True(Input.GetKey(KeyCode.UpArrow));
+
+            Input.ResetBindings();
+            h.Step(1, Dt);
+            Assert.Equal(1f, Input.GetAxisRaw("Vertical"));
+            Assert.Equal([KeyCode.Space, KeyCode.JoystickButton0], Input.ButtonKeys("Jump"));
+            Assert.Empty(Input.ButtonKeys("Honk"));
+            Input.BindButton("Jump", KeyCode.J);
+        }
+        using (new HeadlessRuntime())
+            Assert.Equal([KeyCode.Space, KeyCode.JoystickButton0], Input.ButtonKeys("Jump"));
+    }
+
+    [Fact]
+    public void The_key_that_went_down_is_found_for_choosing_a_new_key()
+    {
+        using var h = new HeadlessRuntime();
+        var keys = Input.Script();
+        h.Step(1, Dt);
+        Assert.False(Input.TryGetKeyDown(out _));
+        keys.Press(KeyCode.JoystickButton3);
+        h.Step(1, Dt);
+        Assert.True(Input.TryGetKeyDown(out var key));
+        Assert.Equal(KeyCode.JoystickButton3, key);
+        h.Step(1, Dt);
+        Assert.False(Input.TryGetKeyDown(out _));   // held is not down
+    }
 }

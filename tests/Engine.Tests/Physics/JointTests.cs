@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
 
-namespace Roadschool.Engine.Tests.PhysicsEngine;
+namespace Roadschool.Engine.Tests.Physics;
 
 public class JointTests
 {

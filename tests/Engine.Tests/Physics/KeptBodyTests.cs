@@ -4,7 +4,7 @@ using Jitter2.Dynamics;
 using Roadschool.Engine.Physics;
 using Roadschool.Engine.Testing;
 
-namespace Roadschool.Engine.Tests.PhysicsEngine;
+namespace Roadschool.Engine.Tests.Physics;
 
 public class KeptBodyTests
 {

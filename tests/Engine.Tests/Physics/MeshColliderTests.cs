@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
 
-namespace Roadschool.Engine.Tests.PhysicsEngine;
+namespace Roadschool.Engine.Tests.Physics;
 
 using Physics = Roadschool.Engine.Physics.Physics;
 

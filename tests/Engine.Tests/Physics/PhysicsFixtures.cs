@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Engine.Tests.PhysicsEngine;
+namespace Roadschool.Engine.Tests.Physics;
 
 /// <summary>Small scenes for physics tests: ground, boxes and a four-wheeled car.</summary>
 static class PhysicsFixtures

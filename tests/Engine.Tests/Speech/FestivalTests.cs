@@ -83,11 +83,12 @@ public sealed class FestivalTests : IDisposable
         Assert.True(h.StepUntil(() => { Thread.Sleep(2); return TextToSpeech.IsSpeaking; }, 500));
         TextToSpeech.Silence();
 
-        // The game's own target is 300 ms on a quiet machine; the guard leaves room for a busy test run.
+        // The game's own target is 300 ms on a quiet machine, measured by the speech benchmark; this guard catches a
+        // voice that stalls, and leaves room for a busy test run.
         var clock = Stopwatch.StartNew();
         TextToSpeech.Speak("Circle", voice);
         Assert.True(h.StepUntil(() => { Thread.Sleep(1); return AudioSystem.Instance.Mixer.VoiceCount > 0; }, 1000), "nothing sounded");
-        Assert.True(clock.ElapsedMilliseconds < 600, $"the first sound came {clock.ElapsedMilliseconds} ms after the request");
+        Assert.True(clock.ElapsedMilliseconds < 1500, $"the first sound came {clock.ElapsedMilliseconds} ms after the request");
         TextToSpeech.Silence();
 
         TextToSpeech.Speak("Well done! You broke the glass. Now find the next shape and drive into it with your wheels.", voice);

@@ -21,6 +21,19 @@ public class CommandLineTests
         Assert.Equal((800, 600), (c.Width, c.Height));
     }
 
+    [Fact]
+    public void Languages_are_stored_by_code_and_an_unknown_one_names_the_codes_offered()
+    {
+        var c = CommandLine.Parse(["--language", "RU", "--second-language", "es"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(new[] { ("Language", "ru"), ("SecondLanguage", "es") }, c.TextPrefs);
+
+        Assert.Null(CommandLine.Parse(["--language", "xx"], out error));
+        Assert.Equal("--language 'xx' is not a language the game offers; the codes are en, es, fr, de, pt, ru.", error);
+        Assert.Null(CommandLine.Parse(["--second-language"], out error));
+        Assert.Contains("the codes are", error);
+    }
+
     [Theory]
     [InlineData("--frobnicate")]
     [InlineData("--scene")]

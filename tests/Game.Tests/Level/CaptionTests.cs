@@ -120,7 +120,7 @@ public sealed class CaptionTests : SceneInputFixture
         Prefs.SetInt("TrelkChapterSelectedMenu", 3);
         h.LoadScene(SceneRegistry.Gameplay);
         h.Run(2.5f);
-        Assert.Equal(GameplayLevels.Introductions[3], speech.Texts.Last());
+        Assert.Equal(Roadschool.Game.Content.GameText.Get(GameplayLevels.Introductions[3]), speech.Texts.Last());
         Assert.Equal("", SceneCaption().Shown);
     }
 }

@@ -4,7 +4,8 @@ namespace Roadschool.Game.Tests.Level;
 
 public class ChapterFlowTests
 {
-    static string[] Lines() => AnalyticsLog.Current.Recent().Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
+    // The chapter flow's own events; the objects met and broken are recorded beside them.
+    static string[] Lines() => AnalyticsLog.Current.Recent().Where(e => e.Event is "Chapter" or "Level Fail").Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
 
     /// <summary>Wins the chosen level of a three-level chapter 0 and reports what changed.</summary>
     static LevelRig Win(int level, int unlockedLevel, int unlockedChapter, int balance = 250)

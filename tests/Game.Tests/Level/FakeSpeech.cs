@@ -12,18 +12,23 @@ sealed class FakeSpeech : ISpeech, IDisposable
     public int Silenced;
     public List<SpeechVoice> Voices = [new SpeechVoice("English", "en-us", "en-us")];
 
+    /// <summary>The voices by culture asked for; a culture missing here gets <see cref="Voices"/>.</summary>
+    public readonly Dictionary<string, List<SpeechVoice>> VoicesByCulture = new();
+
     public FakeSpeech() => ISpeech.Current = this;
 
     public event Action<string>? ProviderChanged;
     public event Action<string>? Captioned;
 
-    public IReadOnlyList<SpeechVoice> VoicesForCulture(string culture) => Voices;
+    public IReadOnlyList<SpeechVoice> VoicesForCulture(string culture) => VoicesByCulture.GetValueOrDefault(culture) ?? Voices;
 
-    public void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume)
+    public bool HasVoices => Voices.Count > 0 || VoicesByCulture.Values.Any(v => v.Count > 0);
+
+    public void Speak(string text, SpeechVoice voice, float rate, float pitch, float volume, bool caption = true)
     {
         Spoken.Add((text, Time.GameTime, rate, pitch, volume));
         SpokenWith.Add(voice);
-        ShowCaption(text);
+        if (caption) ShowCaption(text);
     }
 
     public void Silence() => Silenced++;

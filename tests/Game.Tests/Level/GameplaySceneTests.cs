@@ -8,7 +8,8 @@ namespace Roadschool.Game.Tests.Level;
 
 public class GameplaySceneTests
 {
-    static string[] Lines() => AnalyticsLog.Current.Recent().Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
+    // The chapter flow's own events; the objects met and broken are recorded beside them.
+    static string[] Lines() => AnalyticsLog.Current.Recent().Where(e => e.Event is "Chapter" or "Level Fail").Select(e => $"{e.Event}|{e.Parameter}|{e.Value}").ToArray();
 
     static Jorv_ObjectColliderScript[] Row() =>
         GameObject.FindObjectsOfType<Jorv_ObjectColliderScript>().OrderBy(o => o.Transform.Position.Z).ToArray();
@@ -36,7 +37,7 @@ public class GameplaySceneTests
 
         var row = Row();
         Assert.Equal(3, row.Length);
-        Assert.Equal(["Cube", "Sphere", "Cylinder"], row.Select(o => o.LetterString));
+        Assert.Equal(["name.cube", "name.sphere", "name.cylinder"], row.Select(o => o.LetterString));
         var flow = GameObject.FindObjectOfType<ChapterManagerScript>()!;
         var wheel = Wheel(row[0].Transform.Position + new Vector3(0, 0.4f, -4f));
 
@@ -49,16 +50,43 @@ public class GameplaySceneTests
                 return !target.checkAll;
             }, 300), $"{target.LetterString} was not collected");
         }
-        Assert.Equal(["Cube", "Sphere", "Cylinder"], speech.Texts.Where(t => row.Any(o => o.LetterString == t)));
+        Assert.Equal(["Cube", "Sphere", "Cylinder"], speech.Texts.Where(t => t is "Cube" or "Sphere" or "Cylinder"));
 
         h.Run(1.9f);
         Assert.False(flow.LevelComplete.ActiveSelf);
         h.Run(0.2f);
         Assert.True(flow.LevelComplete.ActiveSelf);
         Assert.Equal(100, Prefs.GetInt("TrelkCandyStorage"));
+        // The win card's candy total follows the wallet as the win pays.
+        Assert.Equal("100", flow.LevelComplete.Transform.Find("Card/Face/CandyTotal/CandyText")!.GameObject.GetComponent<Text>()!.text);
         Assert.Equal(1, Prefs.GetInt("TrelkLevelCH0"));
         Assert.Equal(["Chapter|CH0 LevelSelect|0", "Chapter|CH0LevelOpen|1"], Lines());
         Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_breaking_wheels_of_every_vehicle_log_each_learning_object_they_drive_into()
+    {
+        using var h = new HeadlessRuntime();
+        using var speech = new FakeSpeech();
+        SceneRegistry.RegisterAll();
+        Roadschool.Game.Ai.DemoDriver.Enabled = true;
+        try
+        {
+            h.LoadScene(SceneRegistry.Gameplay);
+            h.Step(3);
+            Assert.All(Roadschool.Game.Menus.Jorv_BikeManagerScript.instance.Cars, car => Assert.Equal(["WheelRL", "WheelRR"],
+                car.GetComponentsInChildren<Roadschool.Game.VehicleEffects.WheelAssetDetectionScript>(true).Select(p => p.GameObject.Name).Order()));
+
+            var first = Row()[0];
+            Assert.False(Log.Contains(LogLevel.Info, $"Trigger {first.Name} (NAME)"));
+            Assert.True(h.StepUntil(() => !first.checkAll, 3000), "the demo driver broke no object");
+            Assert.True(Log.Contains(LogLevel.Info, $"Trigger {first.Name} (NAME)"));
+        }
+        finally
+        {
+            Roadschool.Game.Ai.DemoDriver.Enabled = false;
+        }
     }
 
     [Fact]

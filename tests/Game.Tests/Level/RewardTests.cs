@@ -155,7 +155,7 @@ public class RewardTests
         h.Run(0.1f);
         Assert.True(controls.ActiveSelf);
 
-        Assert.Equal(["Welcome Class Lets Go On a learning adventure", "first have a candy", "Lets Go Kids"], speech.Texts);
+        Assert.Equal(["Welcome, class! Let's go on a learning adventure!", "First, have a candy!", "Let's go, kids!"], speech.Texts);
         Assert.Equal([1f, 5f, 10.5f], speech.Spoken.Select(s => MathF.Round(s.Time - t0, 1)));
     }
 

@@ -85,6 +85,19 @@ public sealed class BoostGaugeTests
     }
 
     [Fact]
+    public void OnTheCalmScreenABoostLeavesTheVignetteOff()
+    {
+        using var h = new HeadlessRuntime();
+        var rig = Build(h);
+        h.Step(1);
+        Prefs.SetInt(Roadschool.Game.Progress.ProgressKeys.CalmScreen, 1);
+        rig.Nitro.StartNitros();
+        Assert.True(rig.Nitro.Boosting);
+        Assert.False(rig.Vignette.enabled);
+        Assert.True(rig.Flames.ActiveSelf);
+    }
+
+    [Fact]
     public void ABoostRaisesTopSpeedMassDragAndVignetteAndStoppingPutsEachBackExactly()
     {
         using var h = new HeadlessRuntime();

@@ -63,7 +63,7 @@ public static class MenuSceneKit
         Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
         var label = Node(parent, name, position, size).AddComponent<Text>();
-        label.text = text;
+        Roadschool.Game.Menus.LocalizedLabel.Attach(label, text);
         label.fontSize = fontSize;
         label.bestFit = true;
         label.minFontSize = fontSize * 0.5f;
@@ -92,7 +92,7 @@ public static class MenuSceneKit
     }
 
     /// <summary>
-    /// A big rounded button with a shadow and a label. The returned button's object is the face, under a
+    /// A big rounded button with a shadow and a label (a text key, or words as they are). The returned button's object is the face, under a
     /// holder that also carries the shadow; activate or deactivate the holder (<see cref="Holder"/>).
     /// </summary>
     public static Button Button(Transform parent, string name, string text, Vector2 position, Vector2 size, Color color, float fontSize = 40f)
@@ -117,29 +117,35 @@ public static class MenuSceneKit
     static void Caption(Transform face, string text, Vector2 size, float fontSize)
     {
         if (text.Length == 0) return;
-        var icon = ButtonIcons.For(text);
+        var icon = ButtonIcons.For(GameText.English(text));
         if (icon == null)
         {
             BoldLabel(face, "Label", text, Vector2.Zero, size - new Vector2(24, 12), fontSize);
             return;
         }
         float small = Math.Min(size.X, size.Y);
-        if (ButtonIcons.IconOnly(text))
+        if (ButtonIcons.IconOnly(GameText.English(text)))
         {
             ShadedIcon(face, icon, Vector2.Zero, small * 0.62f);
             return;
         }
         if (size.X >= size.Y * 1.8f)
         {
-            float s = size.Y * 0.6f, pad = size.Y * 0.22f;
-            float left = -size.X / 2 + pad + s;
-            ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
-            float width = size.X / 2 - left - 12;
-            BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
+            IconBeside(face, icon, text, size, fontSize);
             return;
         }
         ShadedIcon(face, icon, new Vector2(0, size.Y * 0.17f), small * 0.46f);
         BoldLabel(face, "Label", text, new Vector2(0, -size.Y * 0.27f), new Vector2(size.X - 16, size.Y * 0.36f), Math.Min(fontSize, size.Y * 0.3f));
+    }
+
+    /// <summary>The word on a wide button's face of <paramref name="size"/>, with <paramref name="icon"/> at its left; returns the word's label.</summary>
+    public static Text IconBeside(Transform face, Texture2D icon, string text, Vector2 size, float fontSize)
+    {
+        float s = size.Y * 0.6f, pad = size.Y * 0.22f;
+        float left = -size.X / 2 + pad + s;
+        ShadedIcon(face, icon, new Vector2(left - s / 2, 0), s);
+        float width = size.X / 2 - left - 12;
+        return BoldLabel(face, "Label", text, new Vector2(left + 4 + width / 2, 0), new Vector2(width, size.Y - 12), fontSize);
     }
 
     static void ShadedIcon(Transform face, Texture2D icon, Vector2 at, float size)
@@ -198,7 +204,7 @@ public static class MenuSceneKit
         var card = Card(root.Transform, "NoticeCard", Vector2.Zero, new Vector2(700, 380));
         Label(card, "NoticeTitle", title, new Vector2(0, 115), new Vector2(620, 80), 56, accent);
         Label(card, "NoticeText", message, new Vector2(0, 10), new Vector2(620, 110), 36);
-        var ok = AnswersEscape(Button(card, "OkButton", "OK", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46));
+        var ok = AnswersEscape(Button(card, "OkButton", "menu.ok", new Vector2(0, -120), new Vector2(240, 90), Palette.Green, 46));
         ok.onClick.AddPersistentWithObject(closer, "DestroyObject", root);
         root.AddComponent<Roadschool.Game.Menus.MenuFocusScript>().FirstSelected = ok;
         // The teacher reads the notice out for children who cannot read yet.
@@ -215,7 +221,7 @@ public static class MenuSceneKit
     }
 
     /// <summary>A back button at the top left.</summary>
-    public static Button BackButton(Transform parent, string text = "Back")
+    public static Button BackButton(Transform parent, string text = "menu.back")
     {
         var back = Button(parent, "BackButton", text, new Vector2(-520, 305), new Vector2(210, 80), Palette.Orange, 36);
         AtTop(Holder(back));

@@ -18,12 +18,12 @@ public static partial class VehicleBuilder
         var controls = pad.GameObject.AddComponent<MobileControls>();
         PadButton(pad, controls, "Steer Left", "<", new Vector2(-560, -170), new Vector2(130, 130), Palette.Sky, MobileControlAction.Steer, -1f);
         PadButton(pad, controls, "Steer Right", ">", new Vector2(-410, -170), new Vector2(130, 130), Palette.Sky, MobileControlAction.Steer, 1f);
-        PadButton(pad, controls, "Go", "GO", new Vector2(560, -160), new Vector2(140, 170), Palette.Green, MobileControlAction.Throttle, 1f);
-        PadButton(pad, controls, "Brake", "STOP", new Vector2(410, -175), new Vector2(130, 130), Palette.Red, MobileControlAction.Throttle, -1f);
-        PadButton(pad, controls, "Hand Brake", "HOLD", new Vector2(410, -30), new Vector2(120, 90), Palette.Orange, MobileControlAction.HandBrake, 1f, 30f);
+        PadButton(pad, controls, "Go", "play.go", new Vector2(560, -160), new Vector2(140, 170), Palette.Green, MobileControlAction.Throttle, 1f);
+        PadButton(pad, controls, "Brake", "play.stop", new Vector2(410, -175), new Vector2(130, 130), Palette.Red, MobileControlAction.Throttle, -1f);
+        PadButton(pad, controls, "Hand Brake", "play.hold", new Vector2(410, -30), new Vector2(120, 90), Palette.Orange, MobileControlAction.HandBrake, 1f, 30f);
         if (boostButton)
-            PadButton(pad, controls, "Boost", "ZOOM", new Vector2(560, 10), new Vector2(120, 90), Palette.Purple, MobileControlAction.Boost, 1f, 30f);
-        PadButton(pad, controls, "Recover", "FLIP", new Vector2(-485, -30), new Vector2(120, 90), Palette.Yellow, MobileControlAction.Recover, 1f, 30f);
+            PadButton(pad, controls, "Boost", "play.zoom", new Vector2(560, 10), new Vector2(120, 90), Palette.Purple, MobileControlAction.Boost, 1f, 30f);
+        PadButton(pad, controls, "Recover", "play.flip", new Vector2(-485, -30), new Vector2(120, 90), Palette.Yellow, MobileControlAction.Recover, 1f, 30f);
         return controls;
     }
 

@@ -63,6 +63,11 @@ public static partial class VehicleBuilder
                 root.AddComponent<DemoDriverControl>();
                 root.AddComponent<DemoDriverSession>();
             }
+            else
+            {
+                root.AddComponent<HelpingHandsDriver>();
+                root.AddComponent<OneSwitchSession>();
+            }
         }
         return car;
     }

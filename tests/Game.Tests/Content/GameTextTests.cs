@@ -1,0 +1,115 @@
+using System.Text.RegularExpressions;
+using Roadschool.Engine.Testing;
+using Roadschool.Game.Content;
+using Roadschool.Game.Progress;
+
+namespace Roadschool.Game.Tests.Content;
+
+public class GameTextTests
+{
+    public static TheoryData<string> OtherLanguages => new(Languages.All.Where(l => l != Languages.English).Select(l => l.Code));
+
+    public static TheoryData<string> EveryLanguage => new(Languages.All.Select(l => l.Code));
+
+    static TextTable Shipped(string code) => TextTable.Load(Path.Combine(GameText.Folder, code + ".txt"));
+
+    static IEnumerable<string> Placeholders(string text) => Regex.Matches(text, @"\{\d\}").Select(m => m.Value).Order();
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void Every_language_has_every_English_key_and_no_other_with_the_same_blanks_to_fill(string code)
+    {
+        var english = Shipped("en");
+        var table = Shipped(code);
+        Assert.NotEmpty(english.Keys);
+        Assert.Empty(english.Keys.Except(table.Keys));
+        Assert.Empty(table.Keys.Except(english.Keys));
+        foreach (var key in english.Keys)
+        {
+            english.TryGet(key, out var en);
+            table.TryGet(key, out var text);
+            Assert.False(string.IsNullOrWhiteSpace(text), $"{code}.txt: \"{key}\" is empty");
+            Assert.True(Placeholders(en).SequenceEqual(Placeholders(text)), $"{code}.txt: \"{key}\" fills in {text} where English has {en}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void Every_languages_letters_chapter_is_spelt_in_its_own_block_letters(string code)
+    {
+        var language = Languages.Find(code)!;
+        var set = LetterSet.For(language);
+        Assert.Null(set.Unbuildable());
+        Assert.Equal(GameText.In(language, "letters.alphabet"), set.Alphabet);
+        Assert.True(set.Alphabet.Length >= 16, "the levels take the first sixteen letters one by one");
+        foreach (char c in set.Alphabet)
+        {
+            var blocks = GlyphFont.Blocks(c).ToArray();
+            Assert.NotEmpty(blocks);
+            Assert.All(blocks, b => Assert.InRange(b.Column, 0, GlyphFont.Columns - 1));
+        }
+    }
+
+    [Theory]
+    // An accent stands above the letter, clear of it by one row: É is E with two more rows on top.
+    [InlineData('É', 'E', 3)]
+    [InlineData('Ñ', 'N', 3)]
+    [InlineData('Ü', 'U', 2)]
+    [InlineData('Ё', 'Е', 2)]
+    [InlineData('Й', 'И', 3)]
+    public void An_accented_capital_is_its_letter_with_the_accent_above(char accented, char plain, int rowsAbove)
+    {
+        var letter = GlyphFont.Blocks(plain).ToHashSet();
+        var blocks = GlyphFont.Blocks(accented).ToArray();
+        Assert.Subset(blocks.ToHashSet(), letter);
+        Assert.All(blocks.Except(letter), b => Assert.InRange(b.Row, GlyphFont.Rows + 1, GlyphFont.Rows + rowsAbove - 1));
+    }
+
+    [Fact]
+    public void Cedilla_hangs_under_the_C_and_the_letter_stands_on_it()
+    {
+        var c = GlyphFont.Blocks('C').Select(b => (b.Column, b.Row + 2));
+        Assert.Subset(GlyphFont.Blocks('Ç').ToHashSet(), c.ToHashSet());
+        Assert.Contains(GlyphFont.Blocks('Ç'), b => b.Row == 0);
+    }
+
+    [Fact]
+    public void A_missing_entry_falls_back_to_English_with_one_warning_and_a_literal_passes_through()
+    {
+        using var h = new HeadlessRuntime();
+        var before = GameText.Tables;
+        try
+        {
+            GameText.Tables = new Dictionary<string, TextTable>
+            {
+                ["en"] = TextTable.Parse(["menu.ok = OK", "menu.back = Back", "word.cat = CAT"], "en.txt"),
+                ["es"] = TextTable.Parse(["menu.ok = Vale", "word.cat = GATO"], "es.txt"),
+            };
+            LanguageSettings.Choose(Languages.Find("es")!);
+            Assert.Equal("Vale", GameText.Get("menu.ok"));
+            Assert.Equal("Back", GameText.Get("menu.back"));
+            Assert.Equal("Back", GameText.Get("menu.back"));
+            Assert.Single(Log.Snapshot(), e => e.Level == LogLevel.Warning && e.Message.Contains("\"menu.back\" is missing from es.txt"));
+            // Keys in a row are sentences: one that has no closing mark gets a full stop.
+            Assert.Equal("Vale. Back", GameText.Resolve("menu.ok menu.back"));
+            Assert.Equal("Hello there", GameText.Resolve("Hello there"));
+            Assert.Equal("word.cat", GameText.KeyOf(Languages.Find("es")!, "GATO"));
+        }
+        finally
+        {
+            GameText.Tables = before;
+        }
+    }
+
+    [Theory]
+    [InlineData("key = text", "key", "text")]
+    [InlineData("  spaced.key   =   words with = inside  ", "spaced.key", "words with = inside")]
+    [InlineData("two = lines\\nhere", "two", "lines\nhere")]
+    public void A_table_line_is_a_key_and_its_text(string line, string key, string text)
+    {
+        var table = TextTable.Parse(["# a comment", "", line, "no equals sign here"], "x.txt");
+        Assert.True(table.TryGet(key, out var got));
+        Assert.Equal(text, got);
+        Assert.Single(table.Keys);
+    }
+}
