@@ -50,8 +50,8 @@ public static class TestTrackInfield
         return ramp;
     }
 
-    /// <summary>Metres of radius in the curves of a jump's profile: wide enough that a fast vehicle's suspension takes them without a jolt.</summary>
-    const float Bend = 90f;
+    /// <summary>Metres of radius in the curve up to a jump's lip: wide enough that a fast vehicle's suspension takes it without a jolt.</summary>
+    const float Bend = 60f;
 
     /// <summary>Metres of radius in a landing's curves: wide, so the landing falls away about as a fast car's flight does.</summary>
     const float LandingBend = 140f;
