@@ -8,7 +8,8 @@ public static partial class VehicleBuilder
     /// <summary>
     /// Three fast cars found only on the test track, so that drifts (which count above 20 m/s) can be
     /// tried in more than the two shop vehicles that go that fast: a coupe, a sports car and a very fast
-    /// all-wheel-drive car.
+    /// all-wheel-drive car. The two fastest have long suspension travel, so that meeting a ramp at 50-60 mph
+    /// does not drive their wheels to the end of it.
     /// </summary>
     public static readonly VehicleTuning[] TrackTunings =
     [
@@ -24,7 +25,7 @@ public static partial class VehicleBuilder
         },
         new()
         {
-            Name = "Sports Car", BodyColor = Palette.Yellow, AccentColor = Palette.Black,
+            Name = "Sports Car", SuspensionDistance = 0.4f, BodyColor = Palette.Yellow, AccentColor = Palette.Black,
             Mass = 1050, CenterOfMassHeight = 0.3f, BodySize = new(1.9f, 0.55f, 4.3f), BodyBottom = 0.25f,
             CabinSize = new(1.4f, 0.5f, 1.5f), CabinOffset = -0.1f,
             Wheelbase = 2.65f, Track = 1.65f, WheelRadius = 0.35f, WheelWidth = 0.32f,
@@ -34,7 +35,7 @@ public static partial class VehicleBuilder
         },
         new()
         {
-            Name = "Rocket", BodyColor = Palette.Purple, AccentColor = Palette.Gold,
+            Name = "Rocket", SuspensionDistance = 0.5f, BodyColor = Palette.Purple, AccentColor = Palette.Gold,
             Mass = 1250, CenterOfMassHeight = 0.3f, BodySize = new(1.95f, 0.55f, 4.4f), BodyBottom = 0.24f,
             CabinSize = new(1.4f, 0.48f, 1.6f), CabinOffset = 0f,
             Wheelbase = 2.7f, Track = 1.7f, WheelRadius = 0.36f, WheelWidth = 0.34f, AllWheelDrive = true,
