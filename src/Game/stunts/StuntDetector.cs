@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Stunts;
@@ -116,8 +117,8 @@ public class StuntDetector : Component
             DetectDrift(dt);
             DetectAir();
         }
-        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, "Flip");
-        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, "Barrel Roll");
+        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, "track.flip");
+        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, "track.barrel_roll");
         ShowInformer();
     }
 
@@ -140,7 +141,7 @@ public class StuntDetector : Component
             multiplierTimer += dt;
             driftScore += 2f;
             multiplier = Multiplier(multiplierTimer, multiplier);
-            driftText = "Drift: +" + MathF.Round(driftScore, MidpointRounding.ToEven) + "X" + multiplier;
+            driftText = GameText.Format("track.drift_score", MathF.Round(driftScore, MidpointRounding.ToEven), multiplier);
         }
         else
         {
@@ -174,7 +175,7 @@ public class StuntDetector : Component
         {
             attemptingJump = true;
             jumpScore += 3f;
-            jumpText = "Jump: +" + MathF.Round(jumpScore, MidpointRounding.ToEven);
+            jumpText = GameText.Format("track.jump_score", MathF.Round(jumpScore, MidpointRounding.ToEven));
         }
         else
         {
@@ -186,7 +187,7 @@ public class StuntDetector : Component
     }
 
     /// <summary>Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on touching down.</summary>
-    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, string name)
+    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, string key)
     {
         float bodySpeed = rb!.velocity.Length();
         foreach (var w in inspectedWheels)
@@ -205,7 +206,7 @@ public class StuntDetector : Component
             float rate = spin.Length();
             if (rate > 0f && MathF.Abs(Vector3.Dot(local / local.Length(), axis)) >= 0.5f) progress += rate * dt;
             int whole = (int)(progress * 57.29578f / 1260f);
-            if (whole >= 1 && whole != count) text = name + ": X" + whole;
+            if (whole >= 1 && whole != count) text = GameText.Format(key, whole);
             count = whole;
             score = count * 100f;
         }
@@ -215,7 +216,7 @@ public class StuntDetector : Component
     {
         if (totalScore == _shownTotal) return;
         _shownTotal = totalScore;
-        if (scoreCounter) scoreCounter!.text = "Score : " + totalScore;
+        if (scoreCounter) scoreCounter!.text = GameText.Format("track.score", totalScore);
         else if (!_warnedNoScore)
         {
             Log.Warning($"{Name}: no \"Score\" text to show the stunt score on; scoring goes on");
@@ -235,7 +236,7 @@ public class StuntDetector : Component
             _warnedNoInformer = true;
             return;
         }
-        informerText!.text = crash ? "Crashed!" : string.Join(' ', driftText, jumpText, flipText, spinText, rollText);
+        informerText!.text = crash ? GameText.Get("track.crashed") : string.Join(' ', driftText, jumpText, flipText, spinText, rollText);
     }
 
     protected override void OnCollisionEnter(Collision collision)
