@@ -51,6 +51,28 @@ public class GameTextTests
     }
 
     [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void The_grown_ups_chart_has_block_letters_for_its_words_and_room_for_them(string code)
+    {
+        var language = Languages.Find(code)!;
+        string Capitals(string key) => string.Format(GameText.In(language, key), "14").ToUpperInvariant();
+        // The chapters' names stand left of their stars, the counts under them and the days' headings on the right half.
+        (string Key, float Block, float Room)[] words =
+        [
+            .. new[] { "chapter.simple", "chapter.complex", "chapter.glass", "chapter.food", "chapter.letters", "chapter.numbers", "chart.levels_won" }.Select(k => (k, 3f, 317f)),
+            ("chart.not_opened", 2f, 600f), ("chart.minutes_played", 3f, 480f), ("chart.last_days", 2f, 480f), ("chart.limit", 2f, 300f),
+        ];
+        foreach (var (key, block, room) in words)
+        {
+            string text = Capitals(key);
+            Assert.All(text.Where(c => c != ' '), c => Assert.True(GlyphFont.Has(c), $"{code}: no block letter for '{c}' in \"{text}\""));
+            Assert.True(PictureCanvas.TextWidth(text, block) <= room, $"{code}: \"{text}\" is wider than its place on the chart");
+        }
+        string counts = Capitals("chart.met") + "   " + Capitals("chart.broken");
+        Assert.True(PictureCanvas.TextWidth(counts, 2) <= 600, $"{code}: \"{counts}\" is wider than its place on the chart");
+    }
+
+    [Theory]
     // An accent stands above the letter, clear of it by one row: É is E with two more rows on top.
     [InlineData('É', 'E', 3)]
     [InlineData('Ñ', 'N', 3)]
