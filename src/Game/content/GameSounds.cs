@@ -10,63 +10,75 @@ public static class GameSounds
 {
     const int R = Synth.Rate;
 
-    static readonly Dictionary<string, Lazy<AudioClip>> Clips = new()
+    // Synthesis is slow, so the samples are made once for the whole process (on all cores by Prepare); the
+    // clips that play them belong to the runtime, so that a fresh runtime gets clips of its own.
+    static readonly Dictionary<string, Lazy<float[]>> Samples = new()
     {
-        ["EngineLoop"] = Make("EngineLoop", EngineTone),
-        ["TurboWhistle"] = Make("TurboWhistle", Whistle),
-        ["GearShift"] = Make("GearShift", Clunk),
-        ["Boost"] = Make("Boost", Whoosh),
-        ["Crash1"] = Make("Crash1", () => Crash(1)),
-        ["Crash2"] = Make("Crash2", () => Crash(2)),
-        ["Crash3"] = Make("Crash3", () => Crash(3)),
-        ["SkidLoop"] = Make("SkidLoop", Squeal),
-        ["CandyChime"] = Make("CandyChime", Chime),
-        ["ButtonClick"] = Make("ButtonClick", Click),
-        ["GlassBreak"] = Make("GlassBreak", Shatter),
-        ["Pop"] = Make("Pop", PopSound),
-        ["Checkpoint"] = Make("Checkpoint", Ding),
-        ["BonesCrack"] = Make("BonesCrack", Crack),
-        ["Hit"] = Make("Hit", Thud),
-        ["CrowdOoh"] = Make("CrowdOoh", Ooh),
-        ["MenuTune"] = Make("MenuTune", Tune),
+        ["EngineLoop"] = new(EngineTone),
+        ["TurboWhistle"] = new(Whistle),
+        ["GearShift"] = new(Clunk),
+        ["Boost"] = new(Whoosh),
+        ["Crash1"] = new(() => Crash(1)),
+        ["Crash2"] = new(() => Crash(2)),
+        ["Crash3"] = new(() => Crash(3)),
+        ["SkidLoop"] = new(Squeal),
+        ["CandyChime"] = new(Chime),
+        ["ButtonClick"] = new(Click),
+        ["GlassBreak"] = new(Shatter),
+        ["Pop"] = new(PopSound),
+        ["Checkpoint"] = new(Ding),
+        ["BonesCrack"] = new(Crack),
+        ["Hit"] = new(Thud),
+        ["CrowdOoh"] = new(Ooh),
+        ["MenuTune"] = new(Tune),
     };
 
     /// <summary>The running engine, a one-second loop; pitch 1 is idle.</summary>
-    public static AudioClip EngineLoop => Clips["EngineLoop"].Value;
-    public static AudioClip TurboWhistle => Clips["TurboWhistle"].Value;
-    public static AudioClip GearShift => Clips["GearShift"].Value;
+    public static AudioClip EngineLoop => Clip("EngineLoop");
+    public static AudioClip TurboWhistle => Clip("TurboWhistle");
+    public static AudioClip GearShift => Clip("GearShift");
 
     /// <summary>The boost's rushing loop.</summary>
-    public static AudioClip Boost => Clips["Boost"].Value;
+    public static AudioClip Boost => Clip("Boost");
 
     /// <summary>Three different impacts, for picking one at random.</summary>
-    public static AudioClip[] Crashes => [Clips["Crash1"].Value, Clips["Crash2"].Value, Clips["Crash3"].Value];
+    public static AudioClip[] Crashes => [Clip("Crash1"), Clip("Crash2"), Clip("Crash3")];
 
-    public static AudioClip SkidLoop => Clips["SkidLoop"].Value;
-    public static AudioClip CandyChime => Clips["CandyChime"].Value;
-    public static AudioClip ButtonClick => Clips["ButtonClick"].Value;
-    public static AudioClip GlassBreak => Clips["GlassBreak"].Value;
-    public static AudioClip Pop => Clips["Pop"].Value;
-    public static AudioClip Checkpoint => Clips["Checkpoint"].Value;
-    public static AudioClip BonesCrack => Clips["BonesCrack"].Value;
-    public static AudioClip Hit => Clips["Hit"].Value;
-    public static AudioClip CrowdOoh => Clips["CrowdOoh"].Value;
+    public static AudioClip SkidLoop => Clip("SkidLoop");
+    public static AudioClip CandyChime => Clip("CandyChime");
+    public static AudioClip ButtonClick => Clip("ButtonClick");
+    public static AudioClip GlassBreak => Clip("GlassBreak");
+    public static AudioClip Pop => Clip("Pop");
+    public static AudioClip Checkpoint => Clip("Checkpoint");
+    public static AudioClip BonesCrack => Clip("BonesCrack");
+    public static AudioClip Hit => Clip("Hit");
+    public static AudioClip CrowdOoh => Clip("CrowdOoh");
 
     /// <summary>A light eight-second loop for the menus.</summary>
-    public static AudioClip MenuTune => Clips["MenuTune"].Value;
+    public static AudioClip MenuTune => Clip("MenuTune");
 
     /// <summary>Every clip by its name.</summary>
-    public static IReadOnlyDictionary<string, AudioClip> All => Clips.ToDictionary(c => c.Key, c => c.Value.Value);
+    public static IReadOnlyDictionary<string, AudioClip> All => Samples.Keys.ToDictionary(name => name, Clip);
 
     /// <summary>Synthesises every clip now, on all cores.</summary>
     public static void Prepare()
     {
         var clock = Stopwatch.StartNew();
-        Parallel.ForEach(Clips.Values, c => _ = c.Value);
-        Log.Info($"Synthesised {Clips.Count} sounds in {clock.ElapsedMilliseconds} ms.");
+        Parallel.ForEach(Samples.Values, s => _ = s.Value);
+        Log.Info($"Synthesised {Samples.Count} sounds in {clock.ElapsedMilliseconds} ms.");
     }
 
-    static Lazy<AudioClip> Make(string name, Func<float[]> build) => new(() => AudioClip.Create(name, build()));
+    sealed class Kept
+    {
+        public readonly Dictionary<string, AudioClip> Clips = new();
+    }
+
+    static AudioClip Clip(string name)
+    {
+        var clips = Runtime.Current.Service(static () => new Kept()).Clips;
+        if (!clips.TryGetValue(name, out var clip)) clips[name] = clip = AudioClip.Create(name, Samples[name].Value);
+        return clip;
+    }
 
     static float[] EngineTone()
     {

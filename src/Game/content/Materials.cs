@@ -6,7 +6,11 @@ namespace Roadschool.Game.Content;
 /// </summary>
 public static class Materials
 {
-    static readonly Dictionary<(Color, ShaderKind, float), Material> cache = new();
+    // The materials belong to the runtime: a fresh runtime starts with its own.
+    sealed class Kept
+    {
+        public readonly Dictionary<(Color, ShaderKind, float), Material> Materials = new();
+    }
 
     /// <summary>Opaque lit surface.</summary>
     public static Material Lit(Color color, float smoothness = 0.3f)
@@ -34,6 +38,7 @@ public static class Materials
     // The set-up is static and takes the colour and key, so a lookup that finds the material allocates nothing.
     static Material Get(Color color, ShaderKind kind, float key, Action<Material, Color, float> setup)
     {
+        var cache = Runtime.Current.Service(static () => new Kept()).Materials;
         lock (cache)
         {
             if (cache.TryGetValue((color, kind, key), out var m)) return m;

@@ -3,10 +3,17 @@ namespace Roadschool.Game.Content;
 /// <summary>Builds each named procedural mesh once; models that use the same shape share the mesh.</summary>
 public static class MeshCache
 {
-    static readonly Dictionary<string, Mesh> meshes = new(StringComparer.Ordinal);
+    // The meshes belong to the runtime: building them is quick, and a fresh runtime starts with its own.
+    sealed class Kept
+    {
+        public readonly Dictionary<string, Mesh> Meshes = new(StringComparer.Ordinal);
+    }
+
+    static Dictionary<string, Mesh> Meshes => Runtime.Current.Service(static () => new Kept()).Meshes;
 
     public static Mesh Get(string key, Func<MeshBuilder> build)
     {
+        var meshes = Meshes;
         if (!meshes.TryGetValue(key, out var mesh))
         {
             mesh = build().ToMesh(key);
@@ -21,7 +28,7 @@ public static class MeshCache
     /// </summary>
     static Mesh Detailed(string key, Func<int, MeshBuilder> build, int detail, params (int Detail, float BelowPixels)[] coarser)
     {
-        if (meshes.TryGetValue(key, out var mesh)) return mesh;
+        if (Meshes.TryGetValue(key, out var mesh)) return mesh;
         mesh = Get(key, () => build(detail));
         mesh.SetCoarser([.. coarser.Select(c => new MeshDetail(build(c.Detail).ToMesh($"{key} ({c.Detail})"), c.BelowPixels / 1080f))]);
         return mesh;
@@ -32,7 +39,7 @@ public static class MeshCache
     /// small: a copy with n segments stays within a pixel of the true outline up to about n² / 2.47 pixels tall.
     /// </summary>
     static Mesh Round(string key, Func<int, MeshBuilder> build, int segments)
-        => meshes.TryGetValue(key, out var mesh) ? mesh : BuildRound(key, build, segments);
+        => Meshes.TryGetValue(key, out var mesh) ? mesh : BuildRound(key, build, segments);
 
     // Apart from the lookup, so that the closure over the segments is only made the first time.
     static Mesh BuildRound(string key, Func<int, MeshBuilder> build, int segments)
@@ -49,6 +56,6 @@ public static class MeshCache
 
     /// <summary>A cube with rounded edges; its bevels lose steps as it looks small (one step stays within a pixel up to about 22 pixels tall).</summary>
     public static Mesh RoundedCube
-        => meshes.TryGetValue("RoundedCube", out var mesh) ? mesh
+        => Meshes.TryGetValue("RoundedCube", out var mesh) ? mesh
             : Detailed("RoundedCube", steps => Primitives.RoundedBox(System.Numerics.Vector3.One, 0.15f, steps), 3, (2, 88f), (1, 22f));
 }

@@ -2,7 +2,8 @@ namespace Roadschool.Game.Course;
 
 /// <summary>
 /// The trigger on the rider's body: the finish zone wins the course, anything else but a checkpoint is a
-/// crash. After a win, Space or a tap moves on to the next course, or back to the first screen after the last.
+/// crash. After a win, Space or a tap moves on to the next course, or after the last back to the first course
+/// (<see cref="firstLevel"/>; the scenes before it are the menus, not courses).
 /// </summary>
 public class BodyTrigger : Component
 {
@@ -13,6 +14,8 @@ public class BodyTrigger : Component
     public Text? winText, crashText;
     public Color winTextColor, crashTextColor;
     public bool nextLevel;
+    /// <summary>The build index of the first course, where the last course's win leads.</summary>
+    public int firstLevel;
 
     public const string WinStart = "CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: ";
 
@@ -115,7 +118,7 @@ public class BodyTrigger : Component
             && !EventSystem.IsOverPointerHandler(Input.GetTouch(0).position);
         if (!Input.GetKeyDown(KeyCode.Space) && !tap) return;
         int current = SceneManager.ActiveScene?.BuildIndex ?? 0;
-        SceneManager.LoadScene(nextLevel ? current + 1 : 0);
+        SceneManager.LoadScene(nextLevel ? current + 1 : firstLevel);
         Motorcycle_Controller.score = 0;
     }
 }

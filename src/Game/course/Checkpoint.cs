@@ -14,8 +14,26 @@ public class Checkpoint : Component
     public MeshRenderer? objectToChangeColor;
     public AudioSource? audioSource;
 
-    public static GameObject? lastPoint;
-    public static GameObject? moto;
+    // The last point and the motorcycle template belong to the runtime: a fresh one never finds another's.
+    sealed class Kept
+    {
+        public GameObject? LastPoint, Moto;
+    }
+
+    static Kept Points => Runtime.Current.Service(static () => new Kept());
+
+    public static GameObject? lastPoint
+    {
+        get => Points.LastPoint;
+        set => Points.LastPoint = value;
+    }
+
+    public static GameObject? moto
+    {
+        get => Points.Moto;
+        set => Points.Moto = value;
+    }
+
     public static int scoreAtLastPoint;
 
     protected override void Start()

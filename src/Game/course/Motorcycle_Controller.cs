@@ -110,10 +110,6 @@ public class Motorcycle_Controller : Component
             brakeTexture = ButtonIn("brake");
             leftTexture = ButtonIn("left");
             rightTexture = ButtonIn("right");
-            // Keys drive a desktop ride; its touch buttons would only be in the way.
-            if (!forMobile)
-                foreach (var b in new[] { throttleTexture, brakeTexture, leftTexture, rightTexture })
-                    if (b) b!.Transform.Parent!.GameObject.SetActive(false);
         }
         backflipParticle = Named("backflip particle")?.GetComponent<ParticleSystem>();
         frontflipParticle = Named("frontflip particle")?.GetComponent<ParticleSystem>();

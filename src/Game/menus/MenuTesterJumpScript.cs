@@ -5,7 +5,7 @@ namespace Roadschool.Game.Menus;
 /// <summary>
 /// For testers (`--pref MenuTesterPanel=N`): opens the main menu at a later panel instead of the chapters.
 /// 1 the chosen chapter's levels, 2 teachers, 3 vehicles, 4 settings, 5 a locked-chapter notice,
-/// 6 a vehicle not yet owned, 7 the loading screen's look. The key is cleared once used.
+/// 6 a vehicle not yet owned, 7 the vehicle introduction's look. The key is cleared once used.
 /// </summary>
 public class MenuTesterJumpScript : Component
 {
@@ -15,7 +15,7 @@ public class MenuTesterJumpScript : Component
     public GameObject? Teachers;
     public VehicleShopMainMenuScript? Vehicles;
     public GameObject? Settings;
-    public GameObject? Loading;
+    public GameObject? Introduction;
 
     protected override void Start()
     {
@@ -35,9 +35,9 @@ public class MenuTesterJumpScript : Component
                 if (Vehicles) Vehicles!.RightButtonFun();
                 break;
             case 7:
-                // Only the look: a disabled loading screen starts no load.
-                if (Loading) Loading!.GetComponent<LoadingScreenAsyncScript>()!.Enabled = false;
-                Open(Loading);
+                // Only the look: the introduction held, it never moves on to the level.
+                if (Introduction) Introduction!.GetComponent<TimedAdvanceScript>()!.Enabled = false;
+                Open(Introduction);
                 break;
         }
     }

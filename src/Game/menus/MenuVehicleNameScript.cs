@@ -1,6 +1,11 @@
+using Roadschool.Game.Progress;
+
 namespace Roadschool.Game.Menus;
 
-/// <summary>Shows the name of the vehicle on display in the shop, whichever way the child browses.</summary>
+/// <summary>
+/// Shows the name of the vehicle on display in the shop, whichever way the child browses; without a shop, the
+/// name of the chosen vehicle.
+/// </summary>
 public class MenuVehicleNameScript : Component
 {
     public VehicleShopMainMenuScript? Shop;
@@ -10,8 +15,8 @@ public class MenuVehicleNameScript : Component
 
     protected override void LateUpdate()
     {
-        if (!Shop || !Label) return;
-        int i = Shop!.StateOfBirdCounter;
+        if (!Label) return;
+        int i = Shop ? Shop!.StateOfBirdCounter : Jorv_GameConstants.getBirdSelect();
         Label!.text = i >= 0 && i < Names.Length ? Content.GameText.Resolve(Names[i]) : "";
     }
 }

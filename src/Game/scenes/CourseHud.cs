@@ -1,13 +1,15 @@
 using System.Numerics;
 using Roadschool.Game.Content;
+using Roadschool.Game.Course;
 using Roadschool.Game.Menus;
 using static Roadschool.Game.Scenes.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// A motorcycle course's screen: the score, the win and crash texts, the touch buttons ("mobile buttons"
-/// with "throttle", "brake", "left" and "right"), the key hints and a Back button to the start-up screen.
+/// A motorcycle course's screen: the score, the win and crash texts with their pictures and buttons, the riding
+/// buttons ("mobile buttons" with "throttle", "brake", "left" and "right", always shown so that a mouse or a finger
+/// can ride), the key hints and a Back button to the start-up screen.
 /// </summary>
 public static class CourseHud
 {
@@ -16,15 +18,29 @@ public static class CourseHud
         var canvas = Canvas("CourseCanvas").Transform;
         var score = BoldLabel(canvas, "score text", "SCORE : 0", new Vector2(0, 310), new Vector2(520, 80), 52);
         score.bestFit = false;
-        BoldLabel(canvas, "win text", "", new Vector2(0, 150), new Vector2(1100, 300), 52).bestFit = false;
-        BoldLabel(canvas, "crash text", "", new Vector2(0, 170), new Vector2(1100, 200), 46).bestFit = false;
-        Label(canvas, "Key Hints", "UP: go    DOWN: brake    LEFT / RIGHT: lean back / forward    ESC: back", new Vector2(0, -320), new Vector2(1000, 50), 28, Color.White.WithAlpha(0.85f));
+        var win = BoldLabel(canvas, "win text", "", new Vector2(0, 150), new Vector2(1100, 300), 52);
+        win.bestFit = false;
+        var crash = BoldLabel(canvas, "crash text", "", new Vector2(0, 170), new Vector2(1100, 200), 46);
+        crash.bestFit = false;
+        // Between the lean buttons, where the riding buttons leave room.
+        Label(canvas, "Key Hints", "UP: go    DOWN: brake\nLEFT / RIGHT: lean\nESC: back", new Vector2(0, -265), new Vector2(400, 120), 26, Color.White.WithAlpha(0.9f));
 
+        var keys = canvas.GameObject.AddComponent<CourseButtonKeys>();
         var pad = Fill(canvas, "mobile buttons").Transform;
-        Button(pad, "brake", "Brake", new Vector2(-520, -250), new Vector2(190, 150), Palette.Red, 40);
-        Button(pad, "throttle", "Go", new Vector2(520, -250), new Vector2(190, 150), Palette.Green, 48);
-        Button(pad, "left", "Back", new Vector2(-300, -260), new Vector2(170, 130), Palette.Blue, 38);
-        Button(pad, "right", "Fwd", new Vector2(300, -260), new Vector2(170, 130), Palette.Blue, 38);
+        Pad(keys, Button(pad, "brake", "Brake", new Vector2(-520, -250), new Vector2(190, 150), Palette.Red, 40), KeyCode.DownArrow);
+        Pad(keys, Button(pad, "throttle", "Go", new Vector2(520, -250), new Vector2(190, 150), Palette.Green, 48), KeyCode.UpArrow);
+        Pad(keys, Button(pad, "left", "Lean back", new Vector2(-300, -260), new Vector2(170, 130), Palette.Blue, 34), KeyCode.LeftArrow);
+        Pad(keys, Button(pad, "right", "Lean fwd", new Vector2(300, -260), new Vector2(170, 130), Palette.Blue, 34), KeyCode.RightArrow);
+
+        var messages = canvas.GameObject.AddComponent<CourseMessages>();
+        messages.crashText = crash;
+        messages.winText = win;
+        messages.crashPicture = Pictures(canvas, "crash picture", MenuPictures.Bolt, 170f, Palette.Orange);
+        messages.checkpointButton = Pad(keys, Button(canvas, "checkpoint button", "Checkpoint", new Vector2(-170, -110), new Vector2(300, 110), Palette.Green, 38), KeyCode.C);
+        messages.restartButton = Pad(keys, Button(canvas, "restart button", "Start again", new Vector2(170, -110), new Vector2(300, 110), Palette.Orange, 38), KeyCode.R);
+        messages.winPicture = Pictures(canvas, "win picture", MenuPictures.Star, 150f, Palette.Gold);
+        messages.nextButton = Pad(keys, Button(canvas, "next button", "Next level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
+        messages.firstButton = Pad(keys, Button(canvas, "first button", "First level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
 
         var back = BackButton(canvas);
         // The arrows ride the motorcycle; they must not walk the keyboard focus onto Back (Escape is its key).
@@ -32,6 +48,21 @@ public static class CourseHud
         var loader = back.GameObject.AddComponent<MenuSceneLoaderScript>();
         back.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
+    }
+
+    // A picture either side of a message, clear of the rider in the middle of the screen.
+    static GameObject Pictures(Transform canvas, string name, Texture2D picture, float y, Color color)
+    {
+        var holder = Fill(canvas, name);
+        foreach (float x in new[] { -575f, 575f }) Icon(holder.Transform, "Picture", picture, new Vector2(x, y), new Vector2(110), color);
+        return holder;
+    }
+
+    // The button presses its key while a pointer is held on it; it is shown and hidden through its holder.
+    static GameObject Pad(CourseButtonKeys keys, Button button, KeyCode key)
+    {
+        keys.Add(button.GetComponent<RectTransform>()!, key);
+        return Holder(button);
     }
 
     /// <summary>The flip effects: a big burst of stars just in front of the camera, so a flip shows wherever the rider is.</summary>

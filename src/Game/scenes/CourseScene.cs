@@ -1,12 +1,13 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
+using Roadschool.Game.Level;
 
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// What every motorcycle course shares: a sunny sky, the following camera, the motorcycle made from its
-/// template at the start, and the course screen. The course's own layout is laid by <c>layout</c>, which is
+/// What every motorcycle course shares: a sunny sky, the following camera, the voice that speaks the course's
+/// messages, the motorcycle made from its template at the start, and the course screen. The course's own layout is laid by <c>layout</c>, which is
 /// handed the motorcycle template for its checkpoints.
 /// </summary>
 public static class CourseScene
@@ -18,6 +19,7 @@ public static class CourseScene
     {
         Motorcycle_Controller.ResetCourseState();
         SceneLighting.Sunny(fogStart: 80f, fogEnd: 300f, sunPitch: 50f, sunHeading: -30f);
+        new GameObject("Course Services").AddComponent<Jorv_TextToSpeechManager>();
         var camera = Camera(is2D);
         CourseHud.FlipParticles(camera);
         var template = MotorcycleBuilder.Template(is2D, bikeColor, suitColor);

@@ -49,22 +49,63 @@ public static class CourseTrack
     }
 
     /// <summary>A slope from (x0, y0) to (x1, y1) that starts and ends level (half a cosine wave).</summary>
-    static void Eased(Transform parent, float x0, float y0, float x1, float y1)
+    static void Eased(Transform parent, float x0, float y0, float x1, float y1) =>
+        Curve(parent, x0, y0, x1, y1, u => (1f - MathF.Cos(MathF.PI * u)) / 2f);
+
+    /// <summary>
+    /// A kicker from the track at x0 up to <paramref name="height"/> at its lip at x1: it starts level and bends up
+    /// (a quarter cosine), so the rider is lifted smoothly and leaves the lip at its steepest.
+    /// </summary>
+    public static void Kicker(Transform parent, float x0, float x1, float height)
     {
-        const int pieces = 10;
-        float Y(int i) => y0 + (y1 - y0) * (1f - MathF.Cos(MathF.PI * i / pieces)) / 2f;
-        for (int i = 0; i < pieces; i++)
-            Slope(parent, x0 + (x1 - x0) * i / pieces, Y(i), x0 + (x1 - x0) * (i + 1) / pieces, Y(i + 1)).Transform.LocalScale = new Vector3(1.03f, 1, 1);
+        // The last stretch is straight: the lip must not still be bending the bike up as the front wheel leaves it.
+        // Bending over 0.6 of the length and then straight on at the bend's last slope, the straight rises pi/3 of the bend's height.
+        float bend = x0 + (x1 - x0) * 0.6f, bendTop = height / (1f + MathF.PI / 3f);
+        Curve(parent, x0, 0f, bend, bendTop, u => 1f - MathF.Cos(MathF.PI / 2f * u));
+        Slope(parent, bend, bendTop, x1, height);
+        Earth(parent, x0 + (x1 - x0) * 0.6f, x1, height);
     }
 
-    /// <summary>Rollers <paramref name="height"/> high, one every 10 m from x0 to x1.</summary>
-    public static void Rollers(Transform parent, float x0, float x1, float height)
+    /// <summary>
+    /// A landing from <paramref name="height"/> at x0 down to the track at x1: steepest at the top, where the rider
+    /// comes down, and level at the foot (a quarter cosine), so that landing long or short is soft.
+    /// </summary>
+    public static void Landing(Transform parent, float x0, float x1, float height)
     {
-        for (float x = x0; x < x1; x += 10f)
-        {
-            Slope(parent, x, 0f, x + 5f, height);
-            Slope(parent, x + 5f, height, x + 10f, 0f);
-        }
+        Curve(parent, x0, height, x1, 0f, u => MathF.Sin(MathF.PI / 2f * u));
+        Earth(parent, x0, x0 + (x1 - x0) * 0.4f, height);
+    }
+
+    /// <summary>
+    /// A table jump <paramref name="height"/> high: a kicker from x0 to its lip, a flat table to <paramref name="tableEnd"/>
+    /// long enough that a jump at full speed lands on it, and an eased slope down to x1 that the bike rides over
+    /// rather than flies off. The kicker should be about six times as long as the jump is high: its lip then
+    /// leaves at about 13 degrees, which keeps the flight short and the landing soft.
+    /// </summary>
+    public static void TableJump(Transform parent, float x0, float lip, float tableEnd, float x1, float height)
+    {
+        Kicker(parent, x0, lip, height);
+        Flat(parent, lip, tableEnd, height);
+        Earth(parent, lip, (tableEnd + x1) / 2, height);
+        Eased(parent, tableEnd, height, x1, 0f);
+    }
+
+    /// <summary><paramref name="count"/> smooth bumps <paramref name="height"/> high and <paramref name="length"/> long each, from x0; returns where they end.</summary>
+    public static float Bumps(Transform parent, float x0, int count, float length, float height)
+    {
+        for (int i = 0; i < count; i++)
+            Curve(parent, x0 + i * length, 0f, x0 + (i + 1) * length, 0f, u => height * (1f - MathF.Cos(2f * MathF.PI * u)) / 2f, absolute: true);
+        return x0 + count * length;
+    }
+
+    // The track between (x0, y0) and (x1, y1) following shape(u), 0 at x0 and 1 at x1 (or, absolute, the height
+    // itself), in short straight pieces.
+    static void Curve(Transform parent, float x0, float y0, float x1, float y1, Func<float, float> shape, bool absolute = false)
+    {
+        int pieces = Math.Max(6, (int)MathF.Ceiling((x1 - x0) / 1.2f));
+        float Y(int i) => absolute ? shape((float)i / pieces) : y0 + (y1 - y0) * shape((float)i / pieces);
+        for (int i = 0; i < pieces; i++)
+            Slope(parent, x0 + (x1 - x0) * i / pieces, Y(i), x0 + (x1 - x0) * (i + 1) / pieces, Y(i + 1)).Transform.LocalScale = new Vector3(1.03f, 1, 1);
     }
 
     /// <summary>A block of earth under a raised piece, from its top down to the meadow, so ramps do not float.</summary>
@@ -162,6 +203,10 @@ public static class CourseTrack
         var grass = GroundModels.Grass(parent, length + 120f, 120f);
         grass.Transform.LocalPosition = new Vector3(x0 - 60f, -0.05f, 0);
         grass.Transform.LocalRotation = Quat.Euler(0, 90, 0);
+        // Earth fills the world below the meadow, so that a camera that dips with a falling rider never sees sky under it.
+        var under = ModelBuilder.AddPart(parent, "Underground", MeshCache.Box, Materials.Lit(Palette.DarkBrown, 0.05f),
+            new Vector3((x0 + x1) / 2, -15.06f, 0), new Vector3(length + 120f, 30f, 120f));
+        under.GetComponent<MeshRenderer>()!.castShadows = false;
         var floor = new GameObject("Meadow", parent) { Tag = "Ground" };
         var box = floor.AddComponent<BoxCollider>();
         box.size = new Vector3(length + 120f, 1f, 120f);

@@ -17,10 +17,15 @@ public static class GameplayCatalogue
     const float TriggerMargin = 0.6f;
 
     // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
-    // in this process; it is built again only if one of them has been destroyed. Letters are kept by alphabet,
-    // one set for each language's letters chapter.
-    static TemplateSet? _templates;
-    static readonly Dictionary<string, SpawnObjects[]> _letters = new();
+    // while the runtime lives; it is built again only if one of them has been destroyed. A fresh runtime builds
+    // its own. Letters are kept by alphabet, one set for each language's letters chapter.
+    sealed class Kept
+    {
+        public TemplateSet? Templates;
+        public readonly Dictionary<string, SpawnObjects[]> Letters = new();
+    }
+
+    static Kept Shared => Runtime.Current.Service(static () => new Kept());
 
     sealed record TemplateSet(SpawnObjects[] Simple, SpawnObjects[] Complex, SpawnObjects[] Glass, SpawnObjects[] Food, SpawnObjects[] Numbers)
     {
@@ -32,12 +37,14 @@ public static class GameplayCatalogue
     public static GameObjectSpawnerManager Build(Transform parent)
     {
         var catalogue = new GameObject("LearningObjectCatalogue", parent).AddComponent<GameObjectSpawnerManager>();
-        if (_templates is not { Intact: true }) _templates = BuildTemplates();
-        catalogue.SimpleShapePrefabs = [.. _templates.Simple];
-        catalogue.ComplexShapePrefabs = [.. _templates.Complex];
-        catalogue.GlassShapePrefabs = [.. _templates.Glass];
-        catalogue.FoodShapePrefabs = [.. _templates.Food];
-        catalogue.NumberPrefabs = [.. _templates.Numbers];
+        var kept = Shared;
+        if (kept.Templates is not { Intact: true }) kept.Templates = BuildTemplates();
+        var templates = kept.Templates;
+        catalogue.SimpleShapePrefabs = [.. templates.Simple];
+        catalogue.ComplexShapePrefabs = [.. templates.Complex];
+        catalogue.GlassShapePrefabs = [.. templates.Glass];
+        catalogue.FoodShapePrefabs = [.. templates.Food];
+        catalogue.NumberPrefabs = [.. templates.Numbers];
         catalogue.AlphabetPrefabs = [.. Letters(LetterSet.Current.Alphabet)];
         return catalogue;
     }
@@ -52,8 +59,9 @@ public static class GameplayCatalogue
     /// <summary>The letter templates of <paramref name="alphabet"/>; a letter says itself, in the voice of its language.</summary>
     static SpawnObjects[] Letters(string alphabet)
     {
-        if (!_letters.TryGetValue(alphabet, out var list) || !Whole(list))
-            _letters[alphabet] = list = GlyphModels.Alphabet(alphabet)
+        var letters = Shared.Letters;
+        if (!letters.TryGetValue(alphabet, out var list) || !Whole(list))
+            letters[alphabet] = list = GlyphModels.Alphabet(alphabet)
                 .Select(m => new SpawnObjects(m.Name, Breakable(m, GameSounds.Hit, spoken: m.Name))).ToArray();
         return list;
     }

@@ -57,13 +57,24 @@ public static class GameplayPanels
         for (int i = -1; i <= 1; i++)
             Icon(card, "Star", MenuPictures.Star, new Vector2(i * 110, 110 + (i == 0 ? 20 : 0)), new Vector2(i == 0 ? 120 : 96, i == 0 ? 120 : 96), Palette.Gold);
         // The buttons keep clear of the caption bar at the bottom, which shows the rest of the spoken line.
-        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-70, 18), new Vector2(70, 70), Palette.Pink);
-        BoldLabel(card, "Reward", "+100", new Vector2(40, 18), new Vector2(160, 70), 52);
+        Icon(card, "Candy", MenuPictures.Candy, new Vector2(-230, 18), new Vector2(70, 70), Palette.Pink);
+        BoldLabel(card, "Reward", "+100", new Vector2(-120, 18), new Vector2(150, 70), 52);
+        Icon(card, "Arrow", MenuPictures.Arrow, new Vector2(-5, 18), new Vector2(56, 56), Palette.Green);
+        CandyTotal(card, new Vector2(150, 18));
         var next = Choice(card, "NextButton", "play.next_level", new Vector2(0, -74), Palette.Green, wallet, flow, nameof(ChapterManagerScript.GoToNextLevel));
         Choice(card, "RestartButton", "play.play_again", new Vector2(-160, -180), Palette.Orange, wallet, flow, nameof(ChapterManagerScript.Restart), RowButton);
         AnswersEscape(Choice(card, "MenuButton", "play.main_menu", new Vector2(160, -180), Palette.Sky, wallet, flow, nameof(ChapterManagerScript.JumpToMainMenu), RowButton));
         root.AddComponent<MenuFocusScript>().FirstSelected = next;
         return root;
+    }
+
+    /// <summary>The candies the child now has, the reward included: the label follows the wallet's change as the win pays.</summary>
+    static void CandyTotal(Transform card, Vector2 at)
+    {
+        var pill = Box(card, "CandyTotal", at, new Vector2(220, 70), Color.White, 35f).Transform;
+        Icon(pill, "CandyIcon", MenuPictures.Candy, new Vector2(-62, 0), new Vector2(64, 64), Palette.Pink);
+        var total = Label(pill, "CandyText", "", new Vector2(38, 0), new Vector2(130, 64), 46, Palette.Magenta);
+        total.GameObject.AddComponent<coinTextManager>();
     }
 
     public static GameObject Loss(Transform canvas, ChapterManagerScript flow, Jorv_CoinsManagerScript wallet)

@@ -3,6 +3,7 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.VehicleEffects;
 
 namespace Roadschool.Game.Scenes;
 
@@ -27,7 +28,9 @@ public static class GameplayVehicles
         {
             var container = new GameObject($"VehicleContainer {i}", holder.Transform);
             container.SetActive(false);
-            var car = VehicleBuilder.Build(i, container.Transform).GameObject;
+            var vehicle = VehicleBuilder.Build(i, container.Transform);
+            Probe(vehicle);
+            var car = vehicle.GameObject;
             containers.Add(container);
             cars.Add(car);
             lights.Add(VehicleBuilder.BackLights(car) ?? new GameObject("BackLights", car.Transform));
@@ -52,9 +55,29 @@ public static class GameplayVehicles
         return go;
     }
 
+    // The rear wheels are the ones that break learning objects: their probes log each volume they drive into,
+    // which tells why an object did or did not break.
+    static void Probe(VehicleControl vehicle)
+    {
+        foreach (var w in vehicle.wheels)
+            if (w.collider && w.collider!.GameObject.Name is "WheelRL" or "WheelRR")
+                w.collider.GameObject.AddComponent<WheelAssetDetectionScript>();
+    }
+
     static CharactorCarObject Figures(GameObject car, int vehicle, int teacher)
     {
-        var seat = car.Transform.FindDeep("TeacherSeat") ?? car.Transform;
+        var teachers = new GameObject[TeacherModels.Count];
+        teachers[teacher] = Rider(car.Transform, vehicle, teacher);
+        return new CharactorCarObject { Name = "Vehicle " + vehicle, Teachers = teachers };
+    }
+
+    /// <summary>
+    /// Teacher <paramref name="teacher"/> riding on vehicle <paramref name="vehicle"/> (built under <paramref name="car"/>),
+    /// hidden until shown, cheering when first shown.
+    /// </summary>
+    public static GameObject Rider(Transform car, int vehicle, int teacher)
+    {
+        var seat = car.FindDeep("TeacherSeat") ?? car;
         // Under a closed cabin a standing figure would poke through the roof, so there the teacher rides on top.
         var tuning = VehicleBuilder.Tunings[vehicle];
         float lift = tuning.OpenTop ? 0f : tuning.CabinSize.Y;
@@ -64,17 +87,21 @@ public static class GameplayVehicles
         figure.AddComponent<Animator>().Controller = Cheering;
         figure.AddComponent<Jorv_AnimationCharactorHandler>();
         figure.SetActive(false);
-        var teachers = new GameObject[TeacherModels.Count];
-        teachers[teacher] = figure;
-        return new CharactorCarObject { Name = "Vehicle " + vehicle, Teachers = teachers };
+        return figure;
     }
 
     /// <summary>The teacher waves both arms as the level begins; the clip's last event ends the cheering.</summary>
-    static readonly AnimatorController Cheering = new AnimatorController("Teacher cheering")
-        .AddState("Cheer", CheerClip())
-        .AddState("Idle")
-        .AddParameter("cheeron", true)
-        .AddTransition("Cheer", "Idle", "cheeron", false);
+    static AnimatorController Cheering => Runtime.Current.Service(static () => new Kept()).Cheering;
+
+    // Made once per runtime and shared by every figure.
+    sealed class Kept
+    {
+        public readonly AnimatorController Cheering = new AnimatorController("Teacher cheering")
+            .AddState("Cheer", CheerClip())
+            .AddState("Idle")
+            .AddParameter("cheeron", true)
+            .AddTransition("Cheer", "Idle", "cheeron", false);
+    }
 
     static AnimationClip CheerClip()
     {

@@ -8,8 +8,8 @@ using static Roadschool.Game.Scenes.MenuSceneKit;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The main menu: chapter panel, the six level panels, teacher panel, vehicle panel and the loading screen
-/// into the gameplay scene, over a small 3D stage for the teachers and the vehicle turntable.
+/// The main menu: chapter panel, the six level panels, teacher panel, vehicle panel and the vehicle's
+/// introduction on the way into the gameplay scene, over a small 3D stage for the teachers and the vehicles.
 /// </summary>
 public static partial class MainMenuScene
 {
@@ -73,9 +73,9 @@ public static partial class MainMenuScene
         var chapterPanel = BuildChapterPanel(ctx, loader);
         var teacherPanel = BuildTeacherPanel(ctx);
         var vehiclePanel = BuildVehiclePanel(ctx, teacherPanel);
-        var loading = BuildLoadingScreen(canvas);
+        var introduction = BuildVehicleIntroduction(ctx, canvas, Holder(settingsButton));
         BuildLevelPanels(ctx, chapterPanel, teacherPanel);
-        Wire(teacherPanel, vehiclePanel, loading, chapterPanel);
+        Wire(teacherPanel, vehiclePanel, introduction, chapterPanel);
 
         PlayLimitPanel.Build(canvas, null, countsPlay: false, ctx.Panels.GameObject);
         var settings = MenuSettingsPanel.Build(canvas, speech);
@@ -89,7 +89,7 @@ public static partial class MainMenuScene
         jump.Teachers = teacherPanel;
         jump.Vehicles = vehiclePanel.GetComponent<VehicleShopMainMenuScript>();
         jump.Settings = settings;
-        jump.Loading = loading;
+        jump.Introduction = introduction;
         services.AddComponent<NextLevelMenuScript>().Chapters = jump.Chapters;
         wallet.StarsObjects = [candyLabel];
     }
@@ -103,26 +103,11 @@ public static partial class MainMenuScene
         return Label(pill.Transform, "CandyText", "0", new Vector2(35, 0), new Vector2(140, 64), 46, Palette.Magenta);
     }
 
-    static void Wire(GameObject teacherPanel, GameObject vehiclePanel, GameObject loading, GameObject chapterPanel)
+    static void Wire(GameObject teacherPanel, GameObject vehiclePanel, GameObject introduction, GameObject chapterPanel)
     {
         teacherPanel.GetComponent<TeacherMainMenuScript>()!.NextScene = vehiclePanel;
-        vehiclePanel.GetComponent<VehicleShopMainMenuScript>()!.NextScene = loading;
+        vehiclePanel.GetComponent<VehicleShopMainMenuScript>()!.NextScene = introduction;
         chapterPanel.SetActive(true);
-    }
-
-    static GameObject BuildLoadingScreen(Transform canvas)
-    {
-        var root = Fill(canvas, "LoadingScreen");
-        Backdrop(root.Transform, "LoadingSky", Color.White, MenuPictures.Gradient("LoadingSky", Color.FromHex(0x7FD6FF), Color.FromHex(0x3B6FE0)));
-        BoldLabel(root.Transform, "LoadingText", "menu.loading", new Vector2(0, 90), new Vector2(800, 140), 110);
-        Box(root.Transform, "BarBack", new Vector2(0, -60), new Vector2(760, 64), new Color(1, 1, 1, 0.5f), 32);
-        var fill = Box(root.Transform, "BarFill", new Vector2(0, -60), new Vector2(740, 46), Palette.Yellow, 23);
-        fill.fillAmount = 0f;
-        var script = root.AddComponent<LoadingScreenAsyncScript>();
-        script.SceneIndex = SceneRegistry.Gameplay;
-        script.fillImage = fill;
-        root.SetActive(false);
-        return root;
     }
 
     /// <summary>Every spoken line as a caption at the bottom of the screen.</summary>

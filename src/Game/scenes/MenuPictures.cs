@@ -9,8 +9,8 @@ namespace Roadschool.Game.Scenes;
 /// </summary>
 public static partial class MenuPictures
 {
-    const int Size = 128;
-    static readonly Dictionary<string, Texture2D> Cache = new();
+    const int Size = 128, GradientHeight = 64;
+    static readonly PaintedPictures Masks = new(Size, Size, "Menu"), Gradients = new(4, GradientHeight);
 
     public static Texture2D Star => Polygon("Star", Outlines.Star(5, 0.5f, 0.22f));
     public static Texture2D Triangle => Polygon("Triangle", Outlines.RegularPolygon(3, 0.55f));
@@ -34,10 +34,10 @@ public static partial class MenuPictures
     public static Texture2D Polygon(string name, Vector2[] outline) => Mask(name, p => Inside(outline, p));
 
     /// <summary>Paints the shape 4x4 times per pixel for smooth edges; points run -0.5..0.5 each way.</summary>
-    static Texture2D Mask(string name, Func<Vector2, bool> inside)
+    static Texture2D Mask(string name, Func<Vector2, bool> inside) => Masks.Get(name, Paint, inside);
+
+    static Color[] Paint(Func<Vector2, bool> inside)
     {
-        if (Cache.TryGetValue(name, out var cached)) return cached;
-        var texture = new Texture2D(Size, Size, "Menu" + name);
         var pixels = new Color[Size * Size];
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++)
@@ -48,10 +48,7 @@ public static partial class MenuPictures
                 if (inside(new Vector2((x + (sx + 0.5f) / 4f) / Size - 0.5f, (y + (sy + 0.5f) / 4f) / Size - 0.5f))) hits++;
             pixels[y * Size + x] = new Color(1, 1, 1, hits / 16f);
         }
-        texture.SetPixels(pixels);
-        texture.Apply();
-        Cache[name] = texture;
-        return texture;
+        return pixels;
     }
 
     static bool Inside(Vector2[] poly, Vector2 p)
@@ -67,15 +64,12 @@ public static partial class MenuPictures
     }
 
     /// <summary>A vertical two-colour gradient, for backgrounds.</summary>
-    public static Texture2D Gradient(string name, Color bottom, Color top)
+    public static Texture2D Gradient(string name, Color bottom, Color top) => Gradients.Get(name, static colours =>
     {
-        if (Cache.TryGetValue(name, out var cached)) return cached;
-        var texture = new Texture2D(4, 64, name);
-        for (int y = 0; y < 64; y++)
+        var pixels = new Color[4 * GradientHeight];
+        for (int y = 0; y < GradientHeight; y++)
         for (int x = 0; x < 4; x++)
-            texture.SetPixel(x, y, Color.Lerp(bottom, top, y / 63f));
-        texture.Apply();
-        Cache[name] = texture;
-        return texture;
-    }
+            pixels[y * 4 + x] = Color.Lerp(colours.Bottom, colours.Top, y / (GradientHeight - 1f));
+        return pixels;
+    }, (Bottom: bottom, Top: top));
 }

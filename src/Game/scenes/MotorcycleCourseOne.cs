@@ -4,44 +4,43 @@ using static Roadschool.Game.Scenes.CourseTrack;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The first motorcycle course (build index 4), seen from the side: about 250 m of dirt track with ramps,
-/// a gap, rollers, a kicker for flips and two checkpoints.
+/// The first motorcycle course (build index 4), seen from the side: about 420 m of dirt track whose obstacles
+/// grow from low bumps and a gentle hill to a table jump, a gap and a big table for flips, with a checkpoint
+/// on level ground a long run-up before each of the last three.
 /// </summary>
 public static class MotorcycleCourseOne
 {
-    public const float FinishX = 262f;
+    public const float FinishX = 420f;
+    /// <summary>The middle of the gap's pit, between its lip and its landing.</summary>
+    public const float GapX = 268f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: true, Palette.Red, Palette.Blue, Layout);
 
     static void Layout(Transform course, GameObject motorcycle)
     {
-        Flat(course, -20f, 30f);
-        Tabletop(course, 30f, 44f, 54f, 72f, 2.5f);
-        Flat(course, 72f, 80f);
+        Flat(course, -20f, 40f);
+        // Easy first: two low bumps, then a small hill.
+        Flat(course, Bumps(course, 40f, 2, 20f, 0.5f), 85f);
+        // Long enough slopes that even at full speed the bike follows the hill over its top instead of flying off it.
+        Tabletop(course, 85f, 103f, 109f, 127f, 1.4f);
+        Flat(course, 127f, 165f);
+        CheckpointAt(course, 133f, 0f, motorcycle);
 
-        // The gap: a lip, a pit, and a downhill landing.
-        Slope(course, 80f, 0f, 88f, 1.6f);
-        Earth(course, 85f, 88f, 1.6f);
-        Slope(course, 94f, 1.3f, 110f, 0f);
-        Earth(course, 94f, 100f, 1.3f);
-        Flat(course, 110f, 125f);
-        CheckpointAt(course, 118f, 0f, motorcycle);
+        TableJump(course, 165f, 176f, 192f, 214f, 1.8f);
+        Flat(course, 214f, 255f);
+        CheckpointAt(course, 221f, 0f, motorcycle);
 
-        Rollers(course, 125f, 145f, 0.6f);
-        Flat(course, 145f, 158f);
+        // The gap: a lip, a pit, and a landing that runs out level.
+        Kicker(course, 255f, 265f, 1.6f);
+        Landing(course, 271f, 295f, 1.4f);
+        Flat(course, 295f, 335f);
+        CheckpointAt(course, 302f, 0f, motorcycle);
 
-        // The kicker throws the rider high enough to turn a flip before the long landing.
-        Slope(course, 158f, 0f, 166f, 3.2f);
-        Earth(course, 163f, 166f, 3.2f);
-        Slope(course, 178f, 3f, 200f, 0f);
-        Earth(course, 178f, 188f, 3f);
-        Flat(course, 200f, 215f);
-        CheckpointAt(course, 208f, 0f, motorcycle);
-
-        Tabletop(course, 215f, 225f, 232f, 250f, 2f);
-        Flat(course, 250f, 340f);
-        // A long run-out: a won motorcycle rolls on with its rear wheel locked.
+        // The big table throws the rider high enough to turn a flip.
+        TableJump(course, 335f, 348f, 366f, 391f, 2.2f);
+        Flat(course, 391f, 495f);
+        // A long run-out: a won motorcycle pulls up on the track.
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 340f, 4);
+        Scenery(course, -20f, 495f, 4);
     }
 }

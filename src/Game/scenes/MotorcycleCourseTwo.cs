@@ -5,39 +5,37 @@ using static Roadschool.Game.Scenes.CourseTrack;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The second motorcycle course (build index 5), followed by a camera in three dimensions: about 300 m with
-/// bigger ramps, a jump, a loop (4.5 m at its tightest, eased in and out, over 8 m high) and three checkpoints.
+/// The second motorcycle course (build index 5), followed by a camera in three dimensions: about 440 m from
+/// bumps and a hill to a gap, a loop (4.5 m at its tightest, eased in and out, over 8 m high) and a big table
+/// jump, with a checkpoint on level ground a long run-up before each of the last three.
 /// </summary>
 public static class MotorcycleCourseTwo
 {
-    public const float FinishX = 310f, LoopX = 182f, LoopRadius = 4.5f;
+    public const float FinishX = 440f, LoopX = 270f, LoopRadius = 4.5f;
 
     public static void Build(Scene scene) => CourseScene.Build(is2D: false, Palette.Purple, Palette.Orange, Layout);
 
     static void Layout(Transform course, GameObject motorcycle)
     {
         var (entry, exit) = LoopGate.SetUp();
-        Flat(course, -20f, 30f);
-        Tabletop(course, 30f, 48f, 60f, 76f, 4f);
-        Flat(course, 76f, 95f);
-        CheckpointAt(course, 88f, 0f, motorcycle);
+        Flat(course, -20f, 35f);
+        Flat(course, Bumps(course, 35f, 2, 20f, 0.6f), 85f);
+        Tabletop(course, 85f, 105f, 112f, 132f, 1.8f);
+        Flat(course, 132f, 175f);
+        CheckpointAt(course, 139f, 0f, motorcycle);
 
-        Slope(course, 95f, 0f, 105f, 2.5f);
-        Earth(course, 101f, 105f, 2.5f);
-        Slope(course, 112f, 2.7f, 136f, 0f);
-        Earth(course, 112f, 120f, 2.7f);
-        Flat(course, 136f, 200f);
-        CheckpointAt(course, 142f, 0f, motorcycle);
+        // The gap: a lip, a pit, and a landing that runs out level.
+        Kicker(course, 175f, 187f, 2f);
+        Landing(course, 193f, 221f, 1.9f);
+        Flat(course, 221f, 345f);
+        CheckpointAt(course, 224f, 0f, motorcycle);
         Loop(course, LoopX, 0f, LoopRadius, entry, exit);
+        CheckpointAt(course, 303f, 0f, motorcycle);
 
-        // Long enough on top to land the jump off its lip.
-        Tabletop(course, 200f, 214f, 234f, 252f, 4f);
-        Flat(course, 252f, 265f);
-        CheckpointAt(course, 258f, 0f, motorcycle);
-
-        Rollers(course, 265f, 285f, 0.8f);
-        Flat(course, 285f, 385f);
+        // The big jump last.
+        TableJump(course, 345f, 359f, 382f, 408f, 2.3f);
+        Flat(course, 408f, 515f);
         Finish(course, FinishX, 0f);
-        Scenery(course, -20f, 385f, 5);
+        Scenery(course, -20f, 515f, 5);
     }
 }

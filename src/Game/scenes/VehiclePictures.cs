@@ -10,17 +10,17 @@ namespace Roadschool.Game.Scenes;
 public static class VehiclePictures
 {
     const int Width = 128, Height = 80;
-    static readonly Dictionary<string, Texture2D> Cache = new();
+    static readonly PaintedPictures Pictures = new(Width, Height, "Vehicle ");
     static readonly Color Window = Color.FromHex(0xBFE8FF), Tyre = Color.FromHex(0x2A2A30), Hub = Color.FromHex(0xD8DCE6);
 
-    public static Texture2D Side(VehicleTuning s)
+    public static Texture2D Side(VehicleTuning s) => Pictures.Get(s.Name, Paint, s);
+
+    static Color[] Paint(VehicleTuning s)
     {
-        if (Cache.TryGetValue(s.Name, out var cached)) return cached;
         float top = s.BodyBottom + s.BodySize.Y + (s.OpenTop ? 0.35f : s.CabinSize.Y);
         float length = MathF.Max(s.BodySize.Z, s.Wheelbase + 2f * s.WheelRadius) + 0.4f;
         // Metres per pixel, so that the longest or tallest side just fits.
         float scale = MathF.Max(length / Width, (top + 0.2f) / Height);
-        var texture = new Texture2D(Width, Height, "Vehicle " + s.Name);
         var pixels = new Color[Width * Height];
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
@@ -36,10 +36,7 @@ public static class VehiclePictures
             sum /= 16f;
             pixels[y * Width + x] = sum.W > 0f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Color.Clear;
         }
-        texture.SetPixels(pixels);
-        texture.Apply();
-        Cache[s.Name] = texture;
-        return texture;
+        return pixels;
     }
 
     /// <summary>The colour at a point of the side view: x along the vehicle (front positive), y up from the ground, metres.</summary>

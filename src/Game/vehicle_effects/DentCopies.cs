@@ -14,7 +14,13 @@ public static class DentCopies
     /// <summary>A copy held for reuse: the mesh it was copied from, at that mesh's version, and its start shape.</summary>
     sealed record Spare(Mesh Source, int SourceVersion, Mesh Copy, Vector3[] Shape);
 
-    static readonly List<Spare> spares = new();
+    // The spares belong to the runtime, as the meshes they copy do.
+    sealed class Kept
+    {
+        public readonly List<Spare> Spares = new();
+    }
+
+    static List<Spare> Spares => Runtime.Current.Service(static () => new Kept()).Spares;
 
     /// <summary>
     /// Gives <paramref name="filter"/> a copy of its mesh of its own, and returns it with the shape it starts in
@@ -24,6 +30,7 @@ public static class DentCopies
     {
         var source = filter.sharedMesh;
         if (source == null) return (null, []);
+        var spares = Spares;
         for (int i = spares.Count - 1; i >= 0; i--)
         {
             var spare = spares[i];
@@ -43,6 +50,7 @@ public static class DentCopies
     {
         // A filter that had its own mesh already returned that very mesh: it was never a copy of ours.
         if (ReferenceEquals(source, copy)) return;
+        var spares = Spares;
         if (spares.Count == MaxSpares) spares.RemoveAt(0);
         spares.Add(new Spare(source, source.Version, copy, shape));
     }

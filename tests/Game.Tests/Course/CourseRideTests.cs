@@ -65,7 +65,7 @@ public class CourseRideTests : IDisposable
     }
 
     [Fact]
-    public void Riding_course_5_round_its_loop_wins_and_space_leads_to_the_start_up_screen()
+    public void Riding_course_5_round_its_loop_wins_and_space_leads_back_to_course_4()
     {
         h.LoadScene(SceneRegistry.MotorcycleCourse2);
         Motorcycle_Controller.score = 250;
@@ -85,7 +85,7 @@ public class CourseRideTests : IDisposable
         Assert.EndsWith(Motorcycle_Controller.score + "\n\n PRESS SPACE TO PLAY FIRST LEVEL", Named("win text").text);
 
         PressSpace();
-        Assert.Equal(SceneRegistry.Startup, Scene);
+        Assert.Equal(SceneRegistry.MotorcycleCourse1, Scene);
         Assert.Equal(0, Motorcycle_Controller.score);
     }
 

@@ -22,7 +22,7 @@ public abstract class CourseRig : IDisposable
         h.LoadScene(SceneRegistry.MotorcycleCourse1);
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         keys.ReleaseAll();
         h.Dispose();

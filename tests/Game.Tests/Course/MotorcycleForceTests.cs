@@ -44,4 +44,18 @@ public class MotorcycleForceTests
     {
         Assert.Equal(expected, Motorcycle_Controller.WheelieForce(up, tilt, strength: 15f, velocity));
     }
+
+    [Theory]
+    [InlineData(50f, 3f, 0.1f, 0.02f, 0.06f)] // spinning fast: the full limit over the step
+    [InlineData(-50f, 3f, 0.1f, 0.02f, -0.06f)] // rolling backwards: resisted the other way
+    [InlineData(0.2f, 3f, 0.1f, 0.02f, 0.02f)] // barely turning: just enough to stop it, never past
+    [InlineData(0f, 3f, 0.1f, 0.02f, 0f)] // still
+    [InlineData(float.NaN, 3f, 0.1f, 0.02f, 0f)] // a spin that is not a number
+    [InlineData(50f, 3f, 0.1f, 0f, 0f)] // a zero-length step
+    [InlineData(50f, float.PositiveInfinity, 0.1f, 0.02f, 0f)] // an endless limit
+    [InlineData(50f, 3f, -1f, 0.02f, 0f)] // a wheel with no proper inertia
+    public void Rolling_resistance_never_reverses_the_spin_and_stays_finite(float spin, float limit, float inertia, float dt, float expected)
+    {
+        Assert.Equal(expected, RollingResistance.Resist(spin, limit, inertia, dt), 4);
+    }
 }

@@ -22,7 +22,7 @@ public class RideEndTests : CourseRig
 
     [Theory]
     // Dropped into the pit before the landing, holding the throttle against its wall: a crash.
-    [InlineData(91f, new[] { KeyCode.UpArrow }, true)]
+    [InlineData(MotorcycleCourseOne.GapX, new[] { KeyCode.UpArrow }, true)]
     // Waiting upright at the start with nothing held: no crash, however long.
     [InlineData(4f, new KeyCode[0], false)]
     // Throttle and brake together hold the bike still on purpose: no crash.

@@ -75,7 +75,7 @@ public class CatalogueTests
     static GameObject FirstTemplate() => GameObject.FindObjectOfType<GameObjectSpawnerManager>()!.SimpleShapePrefabs[0].ObjectRef;
 
     [Fact]
-    public void The_gameplay_scene_shares_its_templates_across_loads_and_runtimes_until_one_is_destroyed()
+    public void The_gameplay_scene_shares_its_templates_across_loads_until_one_is_destroyed_and_a_new_runtime_builds_its_own()
     {
         GameObject template;
         using (var h = new HeadlessRuntime())
@@ -85,12 +85,6 @@ public class CatalogueTests
             template = FirstTemplate();
             h.LoadScene(SceneRegistry.Gameplay);
             Assert.Same(template, FirstTemplate());
-        }
-        using (var h = new HeadlessRuntime())
-        {
-            SceneRegistry.RegisterAll();
-            h.LoadScene(SceneRegistry.Gameplay);
-            Assert.Same(template, FirstTemplate());
             Assert.Null(template.Scene);
             EngineObject.DestroyImmediate(template);
             h.LoadScene(SceneRegistry.Gameplay);
@@ -98,6 +92,14 @@ public class CatalogueTests
             Assert.NotSame(template, rebuilt);
             Assert.True(rebuilt);
             Assert.Equal(template.Name, rebuilt.Name);
+            template = rebuilt;
+        }
+        using (var h = new HeadlessRuntime())
+        {
+            SceneRegistry.RegisterAll();
+            h.LoadScene(SceneRegistry.Gameplay);
+            Assert.NotSame(template, FirstTemplate());
+            Assert.Equal(template.Name, FirstTemplate().Name);
         }
     }
 }

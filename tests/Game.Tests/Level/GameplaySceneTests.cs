@@ -57,9 +57,36 @@ public class GameplaySceneTests
         h.Run(0.2f);
         Assert.True(flow.LevelComplete.ActiveSelf);
         Assert.Equal(100, Prefs.GetInt("TrelkCandyStorage"));
+        // The win card's candy total follows the wallet as the win pays.
+        Assert.Equal("100", flow.LevelComplete.Transform.Find("Card/Face/CandyTotal/CandyText")!.GameObject.GetComponent<Text>()!.text);
         Assert.Equal(1, Prefs.GetInt("TrelkLevelCH0"));
         Assert.Equal(["Chapter|CH0 LevelSelect|0", "Chapter|CH0LevelOpen|1"], Lines());
         Assert.Equal(0, Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_breaking_wheels_of_every_vehicle_log_each_learning_object_they_drive_into()
+    {
+        using var h = new HeadlessRuntime();
+        using var speech = new FakeSpeech();
+        SceneRegistry.RegisterAll();
+        Roadschool.Game.Ai.DemoDriver.Enabled = true;
+        try
+        {
+            h.LoadScene(SceneRegistry.Gameplay);
+            h.Step(3);
+            Assert.All(Roadschool.Game.Menus.Jorv_BikeManagerScript.instance.Cars, car => Assert.Equal(["WheelRL", "WheelRR"],
+                car.GetComponentsInChildren<Roadschool.Game.VehicleEffects.WheelAssetDetectionScript>(true).Select(p => p.GameObject.Name).Order()));
+
+            var first = Row()[0];
+            Assert.False(Log.Contains(LogLevel.Info, $"Trigger {first.Name} (NAME)"));
+            Assert.True(h.StepUntil(() => !first.checkAll, 3000), "the demo driver broke no object");
+            Assert.True(Log.Contains(LogLevel.Info, $"Trigger {first.Name} (NAME)"));
+        }
+        finally
+        {
+            Roadschool.Game.Ai.DemoDriver.Enabled = false;
+        }
     }
 
     [Fact]

@@ -35,6 +35,17 @@ public class MainMenuChainTests
 
     static bool Shown(string path) => Find(path).ActiveInHierarchy;
 
+    /// <summary>The one vehicle the introduction shows and the one teacher riding it.</summary>
+    static (int Vehicle, int Teacher) IntroducedVehicleAndTeacher()
+    {
+        var intro = Find("MenuWorld/IntroductionStage").GetComponent<Roadschool.Game.Level.vehicleCharactorIntroScript>()!;
+        int vehicle = Assert.Single(Enumerable.Range(0, intro.Bike.Length), v => intro.Bike[v].ActiveInHierarchy);
+        var shown = intro.CharObject.SelectMany((c, v) => c.Teachers.Select((f, t) => (v, t, f))).Where(x => x.f.ActiveInHierarchy);
+        var (v, teacher, _) = Assert.Single(shown);
+        Assert.Equal(vehicle, v);
+        return (vehicle, teacher);
+    }
+
     [Fact]
     public void AFreshStoreGoesFromTheStartScreenThroughEveryPanelIntoTheGameplayScene()
     {
@@ -69,9 +80,14 @@ public class MainMenuChainTests
         Assert.True(Shown("MenuWorld/VehicleStage/Turntable"));
         Press("MenuCanvas/MenuControls/VehiclePanel/SelectButton");
         h.Step();
-        Assert.True(Shown("MenuCanvas/LoadingScreen"));
+        Assert.True(Shown("MenuCanvas/VehicleIntroduction"));
+        Assert.Equal((0, 0), IntroducedVehicleAndTeacher());
+        Assert.Equal("Ladybug", Find("MenuCanvas/VehicleIntroduction/VehicleNameTag/VehicleName").GetComponent<Text>()!.text);
 
-        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 20));
+        // The introduction holds for three seconds, then the level loads at once.
+        h.Run(2.9f);
+        Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 10));
         Assert.Equal(0, Prefs.GetInt("TrelkChapterSelectedMenu"));
         Assert.Equal(0, Prefs.GetInt("TrelkLevelCHSelect"));
         Assert.Equal(0, Prefs.GetInt("TrelkTeacherSelectedMenu"));
@@ -136,8 +152,13 @@ public class MainMenuChainTests
         Assert.Equal(200, Prefs.GetInt("TrelkCandyStorage"));
         Assert.Equal("200", Find("MenuCanvas/CandyCounter/CandyText").GetComponent<Text>()!.text);
         Press("MenuCanvas/MenuControls/VehiclePanel/SelectButton");
+        h.Step();
+        Assert.Equal((1, 1), IntroducedVehicleAndTeacher());
+        Assert.Equal("Ice Cream Van", Find("MenuCanvas/VehicleIntroduction/VehicleNameTag/VehicleName").GetComponent<Text>()!.text);
 
-        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 20));
+        // "Let's go!" does not wait for the introduction to end.
+        Press("MenuCanvas/VehicleIntroduction/GoButton");
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 3));
         Assert.Equal(4, Prefs.GetInt("TrelkChapterSelectedMenu"));
         Assert.Equal(2, Prefs.GetInt("TrelkLevelCHSelect"));
         Assert.Equal(1, Prefs.GetInt("TrelkTeacherSelectedMenu"));
@@ -230,6 +251,7 @@ public class MainMenuChainTests
     [InlineData(2, "MenuCanvas/MenuControls/TeacherPanel", "MenuWorld/TeacherStage")]
     [InlineData(3, "MenuCanvas/MenuControls/VehiclePanel", "MenuWorld/VehicleStage")]
     [InlineData(4, "MenuCanvas/SettingsPanel", "MenuCanvas/MenuControls/ChapterPanel")]
+    [InlineData(7, "MenuCanvas/VehicleIntroduction", "MenuWorld/IntroductionStage")]
     public void TestersCanOpenTheMenuAtALaterPanelOnce(int panel, string shown, string alsoShown)
     {
         using var h = new HeadlessRuntime();
@@ -242,6 +264,10 @@ public class MainMenuChainTests
         Assert.True(Shown(alsoShown));
         Assert.Equal(panel == 4, Shown("MenuCanvas/Backdrop"));
         Assert.Equal(0, Prefs.GetInt(MenuTesterJumpScript.Key));
+        // A panel opened for a look stays: even the introduction does not move on to the level.
+        h.Run(4f);
+        Assert.True(Shown(shown));
+        Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
     }
 
     [Fact]

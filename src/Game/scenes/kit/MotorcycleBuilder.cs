@@ -13,6 +13,7 @@ namespace Roadschool.Game.Scenes;
 public static class MotorcycleBuilder
 {
     public const float WheelRadius = 0.34f;
+    const float WheelMass = 2f;
     static readonly Vector3 RearAxle = new(-0.72f, WheelRadius, 0), FrontAxle = new(0.76f, WheelRadius, 0);
     static readonly Vector3 BodyCentre = new(0.05f, 0.78f, 0);
     static readonly Vector3 SwingPivot = new(-0.18f, 0.56f, 0), SteeringHead = new(0.52f, 1.02f, 0);
@@ -32,6 +33,8 @@ public static class MotorcycleBuilder
 
         // The body's object sits at its middle: that is what the cameras follow.
         c.body = Body(root.Transform, "Body", BodyCentre, 12f, bikeLayer);
+        // The body damps its own turning: a bump or a lip that tips the bike turns it slowly enough for a child to answer.
+        c.body.angularDrag = 2f;
         var body = c.body.Transform;
         Box(body, BodyCentre, new Vector3(1.05f, 0.34f, 0.3f));
         BikeLook(body, bikeColor);
@@ -66,6 +69,8 @@ public static class MotorcycleBuilder
         c.leanBackwardTargetPosition = new Vector3(-0.16f, -0.04f, 0);
         c.leanForwardTargetPosition = new Vector3(0.2f, -0.02f, 0);
         c.scoreTextColor = Color.White;
+        // Strong enough in the air that a lean begun late still turns a nose-dive round before the landing.
+        c.inAirRotationSpeed = 60f;
         return root;
     }
 
@@ -98,6 +103,7 @@ public static class MotorcycleBuilder
         bt.oohCrowdSound = GameSounds.CrowdOoh;
         bt.winTextColor = Palette.Yellow;
         bt.crashTextColor = Palette.Red;
+        bt.firstLevel = SceneRegistry.MotorcycleCourse1;
 
         var hips = torso.GameObject.AddComponent<ConfigurableJoint>();
         hips.connectedBody = c.body!;
@@ -153,7 +159,7 @@ public static class MotorcycleBuilder
 
     static Rigidbody Wheel(Transform root, string name, Vector3 axle, int layer, Rigidbody fork)
     {
-        var rb = Body(root, name, axle, 2f, layer);
+        var rb = Body(root, name, axle, WheelMass, layer);
         var sphere = rb.GameObject.AddComponent<SphereCollider>();
         sphere.radius = WheelRadius;
         sphere.friction = 1.4f;
@@ -163,6 +169,9 @@ public static class MotorcycleBuilder
         for (int i = 0; i < 3; i++)
             Part(t, "Spoke", MeshCache.Box, Palette.Yellow, axle, new Vector3(WheelRadius * 1.3f, 0.05f, 0.2f), i * 60f);
         Hinge(rb.GameObject, fork, axle);
+        var resistance = rb.GameObject.AddComponent<RollingResistance>();
+        resistance.hub = fork;
+        resistance.inertia = 0.4f * WheelMass * WheelRadius * WheelRadius;
         return rb;
     }
 

@@ -5,16 +5,25 @@ namespace Roadschool.Game.Scenes;
 
 public static partial class VehicleBuilder
 {
-    static GameObject? _sparks;
+    // The shared effect templates and mark materials belong to the runtime: a fresh one makes its own.
+    sealed class Kept
+    {
+        public GameObject? Sparks, SkidSmoke, DirtSpray, EngineSmoke;
+        public readonly Material RoadSkid = new(Color.FromHex(0x141418), ShaderKind.Lit, "Road skid");
+        public readonly Material DirtSkid = new(Color.FromHex(0x5A3A1E), ShaderKind.Lit, "Dirt skid");
+    }
+
+    static Kept Shared => Runtime.Current.Service(static () => new Kept());
 
     /// <summary>The spark burst of impacts and scrapes: one shared template, copied into each vehicle's scene.</summary>
     public static GameObject SparkTemplate
     {
         get
         {
-            if (_sparks != null) return _sparks;
-            _sparks = GameObject.CreateTemplate("Sparks");
-            var ps = _sparks.AddComponent<ParticleSystem>();
+            var kept = Shared;
+            if (kept.Sparks != null) return kept.Sparks;
+            var sparks = kept.Sparks = GameObject.CreateTemplate("Sparks");
+            var ps = sparks.AddComponent<ParticleSystem>();
             ps.playOnAwake = false;
             ps.emissionRate = 120f;
             ps.startLifetime = 0.35f;
@@ -27,8 +36,8 @@ public static partial class VehicleBuilder
             ps.gravityModifier = 1f;
             ps.coneAngle = 60f;
             ps.blend = ParticleBlend.Additive;
-            _sparks.AddComponent<Roadschool.Game.VehicleEffects.CalmSparks>();
-            return _sparks;
+            sparks.AddComponent<Roadschool.Game.VehicleEffects.CalmSparks>();
+            return sparks;
         }
     }
 

@@ -14,16 +14,14 @@ namespace Roadschool.Game.Scenes;
 public static partial class VehicleBuilder
 {
     /// <summary>Mark colours: near-black rubber on the road, dark churned earth on "Dirt".</summary>
-    public static readonly Material RoadSkid = new(Color.FromHex(0x141418), ShaderKind.Lit, "Road skid");
-    public static readonly Material DirtSkid = new(Color.FromHex(0x5A3A1E), ShaderKind.Lit, "Dirt skid");
+    public static Material RoadSkid => Shared.RoadSkid;
+    public static Material DirtSkid => Shared.DirtSkid;
 
     /// <summary>How far above its own top speed the gauge boost lets a vehicle go.</summary>
     public const float NitroSpeedFactor = 1.35f;
 
     /// <summary>The head-on impact speed from which a vehicle's engine smokes, metres per second.</summary>
     public const float SmokeSpeed = 8f;
-
-    static GameObject? _skidSmoke, _dirtSpray, _engineSmoke;
 
     static void AddWear(VehicleControl car, VehicleTuning s, VehicleModel model)
     {
@@ -100,15 +98,15 @@ public static partial class VehicleBuilder
     }
 
     /// <summary>White tyre smoke that swells and drifts up.</summary>
-    public static GameObject SkidSmokeTemplate => _skidSmoke ??= Puffs("SkidSmoke", new Color(0.92f, 0.92f, 0.95f, 0.55f), rate: 20f,
+    public static GameObject SkidSmokeTemplate => Shared.SkidSmoke ??= Puffs("SkidSmoke", new Color(0.92f, 0.92f, 0.95f, 0.55f), rate: 20f,
         life: 1.6f, speed: 1.2f, size: 0.45f, grow: 3.5f, gravity: -0.05f, cone: 40f);
 
     /// <summary>Clods of earth thrown up and back, falling again.</summary>
-    public static GameObject DirtSprayTemplate => _dirtSpray ??= Puffs("DirtSpray", Color.FromHex(0x8B5A2B).WithAlpha(0.9f), rate: 40f,
+    public static GameObject DirtSprayTemplate => Shared.DirtSpray ??= Puffs("DirtSpray", Color.FromHex(0x8B5A2B).WithAlpha(0.9f), rate: 40f,
         life: 0.9f, speed: 3.5f, size: 0.22f, grow: 1.6f, gravity: 0.9f, cone: 35f);
 
     /// <summary>Dark smoke rising from a battered bonnet.</summary>
-    public static GameObject EngineSmokeTemplate => _engineSmoke ??= Puffs("EngineSmoke", new Color(0.3f, 0.3f, 0.32f, 0.7f), rate: 18f,
+    public static GameObject EngineSmokeTemplate => Shared.EngineSmoke ??= Puffs("EngineSmoke", new Color(0.3f, 0.3f, 0.32f, 0.7f), rate: 18f,
         life: 2.2f, speed: 1.4f, size: 0.35f, grow: 4f, gravity: -0.08f, cone: 18f, up: true);
 
     static GameObject Puffs(string name, Color color, float rate, float life, float speed, float size, float grow, float gravity, float cone, bool up = false)
