@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
+using Roadschool.Game.Course;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
@@ -20,7 +21,7 @@ public class UntranslatedWordsTests
     {
         var data = new TheoryData<string, string>();
         foreach (var code in new[] { "ru", "de" })
-            foreach (var screen in new[] { "startup", "main menu", "gameplay", "settings", "grown-up check", "grown-ups' corner", "break", "test track" })
+            foreach (var screen in new[] { "startup", "main menu", "gameplay", "settings", "grown-up check", "grown-ups' corner", "break", "test track", "motorcycle course" })
                 data.Add(code, screen);
         return data;
     }
@@ -39,6 +40,7 @@ public class UntranslatedWordsTests
             "startup" => SceneRegistry.Startup,
             "gameplay" => SceneRegistry.Gameplay,
             "test track" => SceneRegistry.TestTrack,
+            "motorcycle course" => SceneRegistry.MotorcycleCourse1,
             _ => SceneRegistry.MainMenu,
         });
         h.Step(3);
@@ -79,6 +81,12 @@ public class UntranslatedWordsTests
                 Look();
                 GameObject.Find("SpawnCompact")!.GetComponentInChildren<Button>()!.onClick.Invoke();
                 h.Step(30);
+                break;
+            case "motorcycle course":
+                // A crash: its message, the ways back and the spoken line's caption.
+                Look();
+                FindObjectOfType<BodyTrigger>().Crash();
+                h.Step(3);
                 break;
             case "break":
                 FindObjectOfType<PlayBreakScript>().BreakScreen.SetActive(true);
