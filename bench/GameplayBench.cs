@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadschool.Engine.Speech;
 using Roadschool.Engine.Testing;
 using Roadschool.Game;
 using Roadschool.Game.Level;
@@ -14,7 +15,10 @@ namespace Roadschool.Bench;
 /// the next level's load to the frame its play begins (the teacher's introduction let go), which takes in the win or
 /// loss panel, what the progress saves and what the introduction builds. Before timing, the demo plays on until
 /// its figures settle and it has played every level of the game once, so the timed run meets no code, sound or
-/// object kind for the first time.
+/// object kind for the first time. It runs as the game does: the settings store is a real file store in a
+/// temporary folder and the teacher speaks (synthesised in the background), as the game's services are set up.
+/// Beside the warm figures it prints the whole-process figure a player sees: the published game run headless for
+/// 9,000 frames of 0.02 s, several times, its median wall time as a multiple of real time.
 /// </summary>
 static class GameplayBench
 {
@@ -25,13 +29,32 @@ static class GameplayBench
     // A bound on playing through every level before timing, should the demo driver not get through one.
     const int MaxWarmupFrames = 200_000;
 
+    const int WholeProcessRuns = 3;
+
     public static void Run()
     {
+        var folder = Directory.CreateTempSubdirectory("roadschool-bench-").FullName;
+        try
+        {
+            Warm(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        WholeProcess();
+    }
+
+    static void Warm(string folder)
+    {
         using var h = new HeadlessRuntime();
+        Prefs.Store = SettingsStore.Open(folder);
+        EngineServices.Install();
         var game = RoadschoolGame.Define(autopilot: true);
         GameHost.Register(game);
         game.Start!();
         AudioSystem.Install(outputToDevice: false);
+        TextToSpeech.Prepare();
         game.PrepareSounds!();
         var loads = new List<int>();
         SceneManager.LoadScene(SceneRegistry.Gameplay);
@@ -97,6 +120,48 @@ static class GameplayBench
         Console.WriteLine($"gameplay.level_changes {loads.Count} loads");
         Console.WriteLine($"gameplay.level_change_worst_frame_ms {worstChange:F2} ms");
         Console.WriteLine($"gameplay.level_change_alloc_bytes {changeBytes / Math.Max(1, loads.Count)} bytes");
+        TextToSpeech.Shutdown();
+        Prefs.Store.Commit();
+    }
+
+    /// <summary>The game as a player starts it headless (published by run.sh, then run straight), timed as whole processes.</summary>
+    static void WholeProcess()
+    {
+        var root = Path.GetFullPath(Path.Combine(AppContext.BaseDirectory, "../../../.."));
+        string args = $"--scene 2 --autopilot --headless --frames {Frames} --fixed-dt {Dt.ToString(System.Globalization.CultureInfo.InvariantCulture)}";
+        if (Launch(Path.Combine(root, "run.sh"), "--headless --frames 1") is null)
+        {
+            Console.Error.WriteLine("gameplay: run.sh could not publish the game; no whole-process figure.");
+            return;
+        }
+        var dll = Path.Combine(root, "src/App/bin/Release/publish/roadschool.dll");
+        var walls = new List<double>();
+        for (int i = 0; i < WholeProcessRuns; i++)
+            if (Launch("dotnet", $"{dll} {args}") is double wall) walls.Add(wall);
+        if (walls.Count == 0) return;
+        walls.Sort();
+        Console.WriteLine($"gameplay.whole_process_wall_s_median {walls[walls.Count / 2]:F2} s ({walls.Count} runs, {walls[0]:F2} to {walls[^1]:F2})");
+        Console.WriteLine($"gameplay.whole_process_real_time_multiple {Frames * Dt / walls[walls.Count / 2]:F1} x");
+    }
+
+    /// <summary>Wall seconds of one run in a fresh data folder, or null when it failed.</summary>
+    static double? Launch(string file, string args)
+    {
+        var folder = Directory.CreateTempSubdirectory("roadschool-bench-").FullName;
+        try
+        {
+            var start = new ProcessStartInfo(file, $"{args} --data-dir {folder}") { RedirectStandardOutput = true, RedirectStandardError = true };
+            var clock = Stopwatch.StartNew();
+            using var p = Process.Start(start)!;
+            p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEndAsync();
+            p.WaitForExit();
+            return p.ExitCode == 0 ? clock.Elapsed.TotalSeconds : null;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     static bool BetweenLevels()

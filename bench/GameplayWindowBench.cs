@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using Roadschool.Engine.Testing;
+using RL = Raylib_cs;
 using Roadschool.Game;
 using Roadschool.Game.Scenes;
 
@@ -6,16 +8,97 @@ namespace Roadschool.Bench;
 
 /// <summary>
 /// Frame time of the gameplay scene in a 1280x720 window with the demo driver playing, at high and then at low
-/// graphics quality in the same run. Needs a display (run it under xvfb-run).
+/// graphics quality in the same run; then a whole play-through (<see cref="PlayThrough"/>) at the quality the
+/// machine starts on, played twice so that the second, timed one runs warm code (its textures, meshes and
+/// pictures are made again for the new window, as in a fresh game): its median, 99.9th percentile and worst
+/// frames, the frames over 33 ms, and the start-up screen's median beside a plain raylib window that only
+/// clears and swaps, timed before and after it. Needs a display (run it under xvfb-run).
 /// </summary>
 static class GameplayWindowBench
 {
-    const int Frames = 700, Warmup = 200;
+    const int Frames = 700, Warmup = 200, PlainFrames = 300;
 
     public static void Run()
     {
+        using var display = new HeldDisplay();
         foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
             if (!Measure(quality)) return;
+        if (PlayThroughTimes() == null) return;
+        var plain = ClearAndSwap().ToList();
+        var (times, stages) = PlayThroughTimes()!.Value;
+        plain.AddRange(ClearAndSwap());
+        plain.Sort();
+        Report(times, stages, plain[plain.Count / 2]);
+    }
+
+    static void Report(double[] times, List<string> stages, double plainMs)
+    {
+        // The first frame opens the window and loads the first screen; every later one is a frame the child sees.
+        var seen = times.Skip(1).ToArray();
+        var sorted = seen.Order().ToArray();
+        double median = sorted[sorted.Length / 2];
+        int worst = Array.IndexOf(seen, sorted[^1]);
+        Console.WriteLine($"gameplay_window.playthrough_frames {seen.Length} frames");
+        Console.WriteLine($"gameplay_window.playthrough_frame_ms_median {median:F2} ms");
+        Console.WriteLine($"gameplay_window.playthrough_frame_ms_p99_9 {sorted[(int)(sorted.Length * 0.999)]:F2} ms");
+        Console.WriteLine($"gameplay_window.playthrough_worst_frame_ms {sorted[^1]:F2} ms ({stages[worst + 1]}, frame {worst + 2})");
+        Console.WriteLine($"gameplay_window.playthrough_worst_to_median {sorted[^1] / median:F2} x");
+        var slow = seen.Select((t, i) => (t, i)).Where(f => f.t > 33.0).ToArray();
+        Console.WriteLine($"gameplay_window.playthrough_frames_over_33ms {slow.Length} frames"
+            + (slow.Length > 0 ? $" ({string.Join(", ", slow.GroupBy(f => stages[f.i + 1]).Select(g => $"{g.Count()} in {g.Key}"))})" : ""));
+        var startup = seen.Where((_, i) => stages[i + 1] == PlayThrough.Startup).Skip(PlayThrough.ScreenFrames / 4).Order().ToArray();
+        Console.WriteLine($"gameplay_window.startup_frame_ms_median {startup[startup.Length / 2]:F2} ms");
+        Console.WriteLine($"gameplay_window.plain_clear_and_swap_ms_median {plainMs:F2} ms");
+        Console.WriteLine($"gameplay_window.startup_ratio_to_clear_and_swap {startup[startup.Length / 2] / plainMs:F2} x");
+    }
+
+    /// <summary>The frame times of one play-through and each frame's stage; null without a window.</summary>
+    static (double[] Times, List<string> Stages)? PlayThroughTimes()
+    {
+        using var h = new HeadlessRuntime();
+        var game = RoadschoolGame.Define(autopilot: true);
+        GameHost.Register(game);
+        game.Start!();
+        var walk = new PlayThrough();
+        int code = WindowHost.Run(new HostOptions
+        {
+            Frames = PlayThrough.MaxGameplayFrames + 4 * PlayThrough.ScreenFrames,
+            FixedDt = 1f / 30f,
+            OnReady = () =>
+            {
+                AudioSystem.Install(outputToDevice: false);
+                game.PrepareSounds!();
+                Runtime.Current.AddSystem(walk);
+                SceneManager.LoadScene(SceneRegistry.Startup);
+            },
+        });
+        if (code != 0)
+        {
+            Console.Error.WriteLine("gameplay-window: no window (run under xvfb-run -a).");
+            return null;
+        }
+        if (walk.LevelLoads < 3) Console.WriteLine($"gameplay_window.playthrough_level_loads {walk.LevelLoads} (the demo driver did not finish two levels)");
+        return ([.. WindowHost.FrameTimes], walk.Stages);
+    }
+
+    /// <summary>Frame times of a window with the game's window flags that clears to a colour and swaps, nothing else.</summary>
+    static IEnumerable<double> ClearAndSwap()
+    {
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
+        RL.Raylib.InitWindow(1280, 720, "clear and swap");
+        var times = new List<double>();
+        long last = Stopwatch.GetTimestamp();
+        for (int f = 0; f < PlainFrames; f++)
+        {
+            RL.Raylib.BeginDrawing();
+            RL.Raylib.ClearBackground(new RL.Color(120, 170, 230, 255));
+            RL.Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            if (f >= 30) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
+            last = now;
+        }
+        RL.Raylib.CloseWindow();
+        return times;
     }
 
     static bool Measure(GraphicsQuality quality)

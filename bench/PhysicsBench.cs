@@ -9,9 +9,9 @@ using Roadschool.Engine.Testing;
 namespace Roadschool.Bench;
 
 /// <summary>
-/// Cost of one physics step with 10 cars (4 wheel colliders each, 12 sub-steps), 200 static props and
-/// 50 hopping boxes, single-threaded; and the same bodies in a bare Jitter2 world for comparison, its cars held
-/// up and driven by wheel probes written straight on Jitter2. The two worlds are timed in alternating rounds,
+/// Cost of one physics step with 10 cars (4 wheel colliders each, 12 sub-steps) driving round, and 50 boxes
+/// hopping on tables of 200 static props, single-threaded; and the same bodies in a bare Jitter2 world for
+/// comparison, its cars doing the same wheel work written straight on Jitter2 (<see cref="BareCar"/>). The two worlds are timed in alternating rounds,
 /// so that a busy machine slows both alike, and the ratio is taken between the rounds' medians.
 /// </summary>
 static class PhysicsBench
@@ -220,7 +220,9 @@ static class PhysicsBench
         }
     }
 
-    static Vector3 PropPosition(int i) => new(-150f + (i % 20) * 15f, 1f, 60f + (i / 20) * 12f);
-    static Vector3 BoxPosition(int i) => new(-40f + (i % 10) * 8f, 0.5f + (i / 10) * 1.1f, -60f);
+    // Each box stands on a table of four props, which it hops about on and lands back on, so that every prop is touched.
+    static Vector3 TableCentre(int i) => new(-40f + (i % 10) * 8f, 0f, -60f - (i / 10) * 8f);
+    static Vector3 PropPosition(int i) => TableCentre(i / 4) + new Vector3(i % 2 == 0 ? -0.5f : 0.5f, 1f, i / 2 % 2 == 0 ? -0.5f : 0.5f);
+    static Vector3 BoxPosition(int i) => TableCentre(i) + new Vector3(0f, 2.5f, 0f);
     static Vector3 CarPosition(int i) => new(-100f + i * 20f, 0.8f, 0f);
 }

@@ -74,6 +74,43 @@ internal sealed class AudioMixer
         if (frames == 0) return;
         foreach (var v in _voices)
             if (!v.Paused && !v.Finished) MixVoice(v, stereo, frames);
+        DropFinished();
+        Limit(stereo);
+    }
+
+    /// <summary>
+    /// Moves every voice on by <paramref name="frames"/> as <see cref="Mix"/> would, without working out a
+    /// sample: for a mix nobody hears, so that clips still start, loop and end on time.
+    /// </summary>
+    public void Advance(int frames)
+    {
+        if (frames <= 0) return;
+        foreach (var v in _voices)
+            if (!v.Paused && !v.Finished) AdvanceVoice(v, frames);
+        DropFinished();
+    }
+
+    static void AdvanceVoice(MixerVoice v, int frames)
+    {
+        int n = v.Clip.Samples.Length;
+        if (n == 0) { v.Finished = true; return; }
+        if (v.Step <= 0) return;
+        v.primed = true;
+        v.currentLeft = v.TargetLeft;
+        v.currentRight = v.TargetRight;
+        double pos = v.Position + v.Step * frames;
+        if (v.Loop) pos %= n;
+        else if (pos >= n)
+        {
+            // Stopped on the first frame past the end, as the mix stops.
+            v.Finished = true;
+            pos = v.Position + v.Step * Math.Max(0.0, Math.Ceiling((n - v.Position) / v.Step));
+        }
+        v.Position = pos;
+    }
+
+    void DropFinished()
+    {
         int kept = 0;
         for (int i = 0; i < _voices.Count; i++)
         {
@@ -82,7 +119,6 @@ internal sealed class AudioMixer
             else Ended(v);
         }
         _voices.RemoveRange(kept, _voices.Count - kept);
-        Limit(stereo);
     }
 
     /// <summary>The mixed output never reaches this (−1 dBFS), so nothing clips.</summary>

@@ -8,8 +8,8 @@ using Roadschool.Engine.Rendering;
 
 /// <summary>
 /// The engine's audio: one mixer for every source, fed into the sound device once a frame from the main
-/// thread. Without a device the mixer still runs at real-time pace, so sources start, loop and end the
-/// same way, and the result is dropped.
+/// thread. Without a device the voices still move on at real-time pace, so sources start, loop and end the
+/// same way; their samples are mixed only while a recording is being made.
 /// </summary>
 public sealed class AudioSystem : IFrameSystem
 {
@@ -132,8 +132,12 @@ public sealed class AudioSystem : IFrameSystem
         while (_owedFrames >= 1)
         {
             int n = (int)Math.Min(BlockFrames, _owedFrames);
-            _mixer.Mix(_block.AsSpan(0, n * 2));
-            _recorder?.Write(_block.AsSpan(0, n * 2));
+            if (_recorder == null) _mixer.Advance(n);
+            else
+            {
+                _mixer.Mix(_block.AsSpan(0, n * 2));
+                _recorder.Write(_block.AsSpan(0, n * 2));
+            }
             _owedFrames -= n;
         }
     }

@@ -160,5 +160,34 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    internal Collider? ColliderOf(RigidBodyShape shape) => _byShape.GetValueOrDefault(shape.ShapeId);
+    internal Collider? ColliderOf(RigidBodyShape shape) => ColliderOf(shape.RigidBody, shape.ShapeId);
+
+    /// <summary>Colliders on one body up to which the body's own list is searched rather than the table of every shape.</summary>
+    const int FewColliders = 8;
+
+    /// <summary>
+    /// The collider of shape <paramref name="shapeId"/> on <paramref name="body"/>. Every wheel probe, broad-phase
+    /// pair and contact asks, so it is found from the body where that is quick: a static collider's own body, or
+    /// a body of a few colliders; only then from the table of every shape.
+    /// </summary>
+    internal Collider? ColliderOf(RigidBody? body, ulong shapeId)
+    {
+        switch (body?.Tag)
+        {
+            case Collider c when c.world == this && Holds(c, shapeId):
+                return c;
+            case Rigidbody rb when rb.world == this && rb.colliders.Count <= FewColliders:
+                foreach (var c in rb.colliders)
+                    if (Holds(c, shapeId)) return c;
+                break;
+        }
+        return _byShape.GetValueOrDefault(shapeId);
+    }
+
+    static bool Holds(Collider c, ulong shapeId)
+    {
+        foreach (var s in c.shapes)
+            if (s.ShapeId == shapeId) return true;
+        return false;
+    }
 }

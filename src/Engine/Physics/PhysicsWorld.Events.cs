@@ -33,18 +33,19 @@ internal sealed partial class PhysicsWorld
     readonly List<PendingEvent> _events = new();
     readonly List<Component> _receivers = new();
 
-    void Touch(Dictionary<long, Pair> pairs, Collider x, Collider y)
+    Pair Touch(Dictionary<long, Pair> pairs, Collider x, Collider y)
     {
         long key = PairKey(x.id, y.id);
         if (pairs.TryGetValue(key, out var p))
         {
             p.lastStep = stepCount;
-            return;
+            return p;
         }
         p = _spare.Count > 0 ? _spare.Pop() : new Pair();
         (p.a, p.b) = x.id < y.id ? (x, y) : (y, x);
         p.firstStep = p.lastStep = stepCount;
         pairs[key] = p;
+        return p;
     }
 
     void DetectTriggers()
@@ -118,8 +119,7 @@ internal sealed partial class PhysicsWorld
             ref var d2 = ref cd.Body2.Data;
             if (!Unsafe.AreSame(ref d1, ref BodyOf(c1).Data)) (c1, c2) = (c2, c1);
             if (!Touching(ref cd, ref d1, ref d2)) continue;
-            Touch(_contactPairs, c1, c2);
-            var pair = _contactPairs[PairKey(c1.id, c2.id)];
+            var pair = Touch(_contactPairs, c1, c2);
             var want = ContactReceivers.On(c1) | ContactReceivers.On(c2);
             if ((want & (Kind.CollisionEnter | Kind.CollisionStay | Kind.CollisionExit)) == 0) continue;
             bool c1IsA = pair.a == c1;

@@ -5,8 +5,7 @@ namespace Roadschool.Engine.Rendering;
 
 /// <summary>
 /// What the window's GL context is. A software renderer (Mesa's llvmpipe, as under Xvfb) pays for every
-/// sample of every pixel on the CPU, so there the window opens without multisampling; and it shades pixels
-/// on its worker threads only once the draws so far are handed over, so the world is handed over in parts.
+/// sample of every pixel on the CPU, so there the window opens without multisampling.
 /// </summary>
 internal static partial class GlRenderer
 {
@@ -14,9 +13,6 @@ internal static partial class GlRenderer
 
     [LibraryImport("libGL.so.1")]
     private static partial IntPtr glGetString(uint name);
-
-    [LibraryImport("libGL.so.1")]
-    private static partial void glFlush();
 
     /// <summary>The current GL context's renderer name, or null where it cannot be asked.</summary>
     public static string? RendererName()
@@ -30,11 +26,4 @@ internal static partial class GlRenderer
         => renderer != null && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
                                 || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
                                 || renderer.Contains("swrast", StringComparison.OrdinalIgnoreCase));
-
-    /// <summary>Hands every draw so far to the GL, without waiting for it.</summary>
-    public static void Flush()
-    {
-        RL.Rlgl.DrawRenderBatchActive();
-        glFlush();
-    }
 }

@@ -26,7 +26,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     public RaylibRenderer()
     {
         Graphics.SoftwareRenderer = GlRenderer.IsSoftware(GlRenderer.RendererName());
-        _world = new WorldRenderer(_cache, Graphics.SoftwareRenderer);
+        _world = new WorldRenderer(_cache);
         _painter = new RaylibUIPainter(_cache);
         _ui = new UIRenderer(_painter);
     }

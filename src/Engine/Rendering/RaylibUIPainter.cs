@@ -15,6 +15,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
     readonly bool _ownFont;
     readonly GpuCache _cache;
     readonly UIShapes _shapes = new();
+    readonly OutlinedTextCache _outlined = new();
 
     public RaylibUIPainter(GpuCache cache)
     {
@@ -127,12 +128,38 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         fixed (byte* text = utf8) RL.Raylib.DrawTextPro(_font, (sbyte*)text, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
     }
 
+    public void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, ReadOnlySpan<Vector2> offsets)
+    {
+        if (line.Length == 0) return;
+        var (at, deg, scale) = Map(p, topLeft);
+        Span<byte> utf8 = stackalloc byte[MaxStackLine];
+        // A turned or stretched label, or an overlong line, is drawn as it stands.
+        if (deg != 0f || MathF.Abs(scale.X - scale.Y) > 1e-4f || !ToUtf8(line, utf8))
+        {
+            foreach (var d in offsets) DrawText(p, line, topLeft + d * width, size, outline);
+            DrawText(p, line, topLeft, size, color);
+            return;
+        }
+        _shapes.Release();
+        float px = size * scale.Y;
+        Span<Vector2> shifts = stackalloc Vector2[offsets.Length];
+        // Local offsets (y up) as screen pixels (y down).
+        for (int i = 0; i < offsets.Length; i++) shifts[i] = new Vector2(offsets[i].X, -offsets[i].Y) * (width * scale.Y);
+        fixed (byte* text = utf8)
+            _outlined.Draw(_font, line, (sbyte*)text, at, px, Spacing(px), shifts, width * scale.Y, GizmoRenderer.ToRl(color), GizmoRenderer.ToRl(outline));
+    }
+
     /// <summary>Ends the interface's drawing: later draws get raylib's own program again.</summary>
-    public void Finish() => _shapes.Release();
+    public void Finish()
+    {
+        _shapes.Release();
+        _outlined.EndFrame();
+    }
 
     public void Dispose()
     {
         _shapes.Dispose();
+        _outlined.Dispose();
         TextMetrics.Measurer = null;
         if (_ownFont) RL.Raylib.UnloadFont(_font);
     }

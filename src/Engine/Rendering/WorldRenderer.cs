@@ -18,7 +18,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     readonly GpuCache _cache;
     readonly LitPrograms _programs = new();
-    readonly bool _handOverInParts;
     RL.Material _litMaterial, _litInstancedMaterial;
     // Made on the first sky drawn: screens with a plain background never compile its program.
     SkyDome? _sky;
@@ -30,15 +29,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     int _views;
     FaceCull _culling;
 
-    /// <summary>Triangles a software renderer is given before its worker threads are set to shade them.</summary>
-    const int HandOverTriangles = 1000;
-
     /// <param name="cache">The GPU copies of meshes and textures.</param>
-    /// <param name="handOverInParts">Hand the solids to the GL in parts as they are drawn (for a software renderer).</param>
-    public WorldRenderer(GpuCache cache, bool handOverInParts)
+    public WorldRenderer(GpuCache cache)
     {
         _cache = cache;
-        _handOverInParts = handOverInParts;
         _litMaterial = RL.Raylib.LoadMaterialDefault();
         _litInstancedMaterial = RL.Raylib.LoadMaterialDefault();
     }
@@ -86,18 +80,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
         // last for the same reason and covers only what no surface covers.
         _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        int handOver = 0;
         foreach (var g in _groups.Build(_opaque))
         {
             SetCulling(g.First.Cull);
             if (g.Count == 1) DrawOne(g.First);
             else DrawInstanced(g);
-            handOver += g.First.Mesh.TriangleCount * g.Count;
-            if (_handOverInParts && handOver >= HandOverTriangles)
-            {
-                GlRenderer.Flush();
-                handOver = 0;
-            }
         }
         SetCulling(FaceCull.None);
         if (cam.clearFlags == CameraClearFlags.Skybox) (_sky ??= new SkyDome()).Draw(eye, far, sunDir, sunColor, low);

@@ -27,6 +27,7 @@ internal sealed class FestivalPipe : ISpeechBackend, IDisposable
     // Below this the lead-in counts as silence; a little of it is kept so the first sound does not click.
     const float LeadInLevel = 0.01f;
     const int KeptLeadInMs = 20;
+    const int KillWaitMs = 200;
 
     const string VoiceFile = "/usr/share/festival/voices/us/" + VoiceName + "/festvox/" + VoiceName + ".scm";
 
@@ -179,7 +180,12 @@ internal sealed class FestivalPipe : ISpeechBackend, IDisposable
         var p = _process;
         _process = null;
         if (p == null) return;
-        try { if (!p.HasExited) p.Kill(entireProcessTree: true); }
+        try
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            // Reaped here, so that a game ending right after leaves no dead process behind for its parent.
+            p.WaitForExit(KillWaitMs);
+        }
         catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { }
         p.Dispose();
     }

@@ -20,6 +20,12 @@ internal interface IUIPainter
 
     /// <summary>One line of text with its top-left corner at <paramref name="topLeft"/> (local space, y up).</summary>
     void DrawText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color);
+
+    /// <summary>
+    /// One line of text over itself drawn in <paramref name="outline"/> at each of <paramref name="offsets"/>
+    /// (local space, in units of <paramref name="width"/>), as the text's outline.
+    /// </summary>
+    void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, ReadOnlySpan<Vector2> offsets);
 }
 
 /// <summary>Text measurement; the renderer installs its font's metrics, headless runs estimate.</summary>

@@ -43,7 +43,46 @@ public enum TextAnchor
 public sealed class Text : Graphic
 {
     /// <summary>The text shown.</summary>
-    public string text = "";
+    public string text
+    {
+        get
+        {
+            if (_pendingLength >= 0)
+            {
+                _text = new string(_pending!, 0, _pendingLength);
+                _pendingLength = -1;
+            }
+            return _text;
+        }
+        set
+        {
+            _text = value ?? "";
+            _pendingLength = -1;
+        }
+    }
+
+    string _text = "";
+    // Characters given by SetText, made into a string only when the text is read or drawn (a copy of the label
+    // copies them too).
+    char[]? _pending;
+    int _pendingLength = -1;
+
+    /// <summary>
+    /// Shows <paramref name="value"/>, making no string of it until the text is read or drawn: a read-out rewritten
+    /// every physics step then costs one string per drawn frame at most, and none headless.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(_text))
+        {
+            _pendingLength = -1;
+            return;
+        }
+        if (_pendingLength >= 0 && value.SequenceEqual(_pending.AsSpan(0, _pendingLength))) return;
+        if (_pending == null || _pending.Length < value.Length) _pending = new char[Math.Max(64, value.Length * 2)];
+        value.CopyTo(_pending);
+        _pendingLength = value.Length;
+    }
     /// <summary>Font size in canvas units. Default 32.</summary>
     public float fontSize = 32f;
     /// <summary>Where the text sits in its box. Default centred.</summary>
@@ -146,12 +185,8 @@ public sealed class Text : Graphic
             float w = TextMetrics.Width(lines[i], size);
             float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) * 0.5f, _ => r.x + r.width - w };
             var at = new Vector2(x, top - i * lineHeight - (lineHeight - size) * 0.5f);
-            if (outlineWidth > 0 && oc.A > 0)
-            {
-                float o = outlineWidth;
-                foreach (var d in Offsets) painter.DrawText(p, lines[i], at + d * o, size, oc);
-            }
-            painter.DrawText(p, lines[i], at, size, c);
+            if (outlineWidth > 0 && oc.A > 0) painter.DrawOutlinedText(p, lines[i], at, size, c, oc, outlineWidth, Offsets);
+            else painter.DrawText(p, lines[i], at, size, c);
         }
     }
 

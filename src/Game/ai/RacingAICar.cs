@@ -32,6 +32,13 @@ public class RacingAICar : Component
     public float resetTimer;
     public bool flip;
 
+    /// <summary>Metres to the right of the waypoints' line that this driver keeps to (its own racing line).</summary>
+    public float lineOffset;
+    /// <summary>The share of full throttle this driver uses, so drones of one kind still race at their own pace.</summary>
+    public float pace = 1f;
+    /// <summary>Metres of clear road the driver keeps ahead: nearer anything, it lifts off instead of pushing. 0: off.</summary>
+    public float keepDistance;
+
     /// <summary>Times the driver has passed the waypoint tagged "FirstWaypoint".</summary>
     public int laps;
     /// <summary>Respawns at the last waypoint since the start.</summary>
@@ -39,6 +46,7 @@ public class RacingAICar : Component
 
     Rigidbody? _body;
     WaypointNode? _firstWaypoint;
+    float _halfLength = 2f, _halfWidth = 0.8f;
     float _lapStart;
     bool _warnedNoTarget, _warnedNoPlayer, _passedStart;
 
@@ -48,6 +56,11 @@ public class RacingAICar : Component
     {
         vehicle = GetComponent<VehicleControl>();
         _body = GetComponent<Rigidbody>();
+        foreach (var box in GetComponentsInChildren<BoxCollider>())
+        {
+            _halfLength = MathF.Max(_halfLength, box.Transform.LocalPosition.Z + box.center.Z + box.size.Z / 2f);
+            _halfWidth = MathF.Max(_halfWidth, box.size.X / 2f);
+        }
         if (autoFindWaypoints)
         {
             var first = GameObject.FindWithTag("FirstWaypoint");
@@ -114,9 +127,11 @@ public class RacingAICar : Component
             return;
         }
         target.Y = pos.Y;
+        if (!pissed) target += LineOffset();
         float steer = SteerTowards(Transform, target);
 
-        float accel = brake && Speed > 20f ? -2f : Mathf.Lerp(0f, 1f, Time.GameTime * 1.2f);
+        float accel = brake && Speed > 20f ? -2f : Mathf.Lerp(0f, 1f, Time.GameTime * 1.2f) * pace;
+        if (keepDistance > 0f && accel > 0f && Feelers.Ahead(Transform, _halfLength, _halfWidth, keepDistance) < keepDistance) accel = 0f;
         bool back = BackingUp.Step(Speed, Time.DeltaTime, reverseWait, reverseFor, ref timer, ref reverTimer, ref Rreversing);
         if (back) car.HandleMotor(-1f, -steer, false, true, true, false);
         else car.HandleMotor(accel, steer, false, true, true, false);
@@ -150,6 +165,16 @@ public class RacingAICar : Component
         var rel = self.InverseTransformPoint(target);
         float length = rel.Length();
         return length > 0f ? Mathf.Clamp(rel.X / length, -1f, 1f) : 0f;
+    }
+
+    /// <summary>The sideways shift of this driver's line at the waypoint ahead, square to the way the chain runs there.</summary>
+    Vector3 LineOffset()
+    {
+        if (lineOffset == 0f || !nextTarget || !nextTarget!.nextPoint) return Vector3.Zero;
+        var along = nextTarget.nextPoint!.Transform.Position - nextTarget.Transform.Position;
+        along.Y = 0f;
+        if (along.LengthSquared() < 1e-6f) return Vector3.Zero;
+        return Vector3.Cross(Vector3.UnitY, Vector3.Normalize(along)) * lineOffset;
     }
 
     bool Target(out Vector3 target)

@@ -4,13 +4,17 @@ using Roadschool.Game.Ai;
 namespace Roadschool.Game.Scenes;
 
 /// <summary>
-/// The drones: four waypoint racers lined up behind the first waypoint, fastest first so that they
-/// spread out, and one chaser that drives at the player's vehicle, all under one container.
+/// The drones: four waypoint racers spread a quarter lap apart, each on its own line and at its own pace
+/// so that they race rather than push each other, and one chaser that drives at the player's vehicle, all
+/// under one container.
 /// </summary>
 public static class TestTrackDrones
 {
     static readonly VehicleTuning[] Racers =
         [VehicleBuilder.TrackTunings[2], VehicleBuilder.Tunings[6], VehicleBuilder.TrackTunings[1], VehicleBuilder.TrackTunings[0]];
+
+    /// <summary>Each racer's line (metres right of the centre line) and share of full throttle.</summary>
+    static readonly (float Offset, float Pace)[] Lines = [(-4f, 0.85f), (1.3f, 0.9f), (-1.3f, 0.8f), (4f, 1f)];
 
     public static readonly Vector3 ChaserStart = new(-84f, 0.05f, 0f);
 
@@ -22,10 +26,15 @@ public static class TestTrackDrones
             // Built with the automatic gearbox: the racing driver asks for both shifts every step.
             var car = VehicleBuilder.Build(Racers[i], container.Transform, driven: false);
             car.Name = $"Drone {i + 1} ({Racers[i].Name})";
-            var (point, heading) = TestTrackLoop.At(TestTrackLoop.StartS - 8f - i * 14f);
-            float side = i % 2 == 0 ? -2.5f : 2.5f;
-            car.Transform.SetPositionAndRotation(point + Vector3.Cross(Vector3.UnitY, heading) * side + new Vector3(0, 0.05f, 0), Quat.LookRotation(heading));
-            car.GameObject.AddComponent<RacingAICar>();
+            float s = TestTrackLoop.StartS - 8f - i * TestTrackLoop.LapLength / Racers.Length;
+            var (point, heading) = TestTrackLoop.At(s);
+            var driver = car.GameObject.AddComponent<RacingAICar>();
+            // Each starts for the waypoint just ahead of it, not across the infield for the first one.
+            driver.autoFindWaypoints = false;
+            driver.nextTarget = parent.Find("Loop/Waypoints/" + TestTrackLoop.WaypointAhead(s))?.GameObject.GetComponent<WaypointNode>();
+            (driver.lineOffset, driver.pace) = Lines[i];
+            driver.keepDistance = 9f;
+            car.Transform.SetPositionAndRotation(point + Vector3.Cross(Vector3.UnitY, heading) * driver.lineOffset + new Vector3(0, 0.05f, 0), Quat.LookRotation(heading));
         }
         var chaser = VehicleBuilder.Build(VehicleBuilder.Tunings[5], container.Transform, driven: false);
         chaser.Name = "Chaser (Monster Truck)";
@@ -36,6 +45,9 @@ public static class TestTrackDrones
         ai.spawnPoint = ChaserStart;
         ai.stayStoppedAtDestination = true;
         ai.StopDistance = 8f;
+        // The pit lane is a safe place: a vehicle there, or one just picked, is left alone.
+        ai.safeZoneCentre = new Vector3(TestTrackPitLane.LaneX, 0f, 0f);
+        ai.safeZoneSize = new Vector3(26f, 20f, TestTrackPitLane.Slots.Length * 10f + 16f);
         return container;
     }
 }

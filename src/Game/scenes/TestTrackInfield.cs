@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadschool.Game.Content;
+using Roadschool.Game.Stunts;
 
 namespace Roadschool.Game.Scenes;
 
@@ -13,53 +14,140 @@ public static class TestTrackInfield
     public static readonly Vector3 DriftPadCentre = new(0, 0, 68);
     public const float DriftPadRadius = 22f;
 
+    /// <summary>Where the two jump ramps and the kicker begin; each rises along +z from there.</summary>
+    public static readonly Vector3 RampAFoot = new(26, 0, -34), RampBFoot = new(42, 0, -34), KickerFoot = new(34, 0, 24);
+
     public static Transform Build(Transform parent)
     {
         var infield = new GameObject("Infield", parent).Transform;
-        Ramp(infield, "Jump Ramp A", new Vector3(26, 0, -22), 7f, 12f, 14f);
-        Ramp(infield, "Jump Ramp B", new Vector3(42, 0, -22), 7f, 9f, 20f);
-        Kicker(infield, new Vector3(34, 0, 22));
+        // A: a low table-top for every vehicle. B: the big one, higher, with a long table for the fast ones.
+        Jump(infield, "Jump Ramp A", RampAFoot, 7f, lipDegrees: 6f, rise: 1.2f, table: 6f, landingDegrees: 6f);
+        Jump(infield, "Jump Ramp B", RampBFoot, 7f, lipDegrees: 9f, rise: 2.4f, table: 18f, landingDegrees: 9f);
+        Kicker(infield);
         DriftPad(infield);
         Dirt(infield);
         return infield;
     }
 
-    /// <summary>A slope rising along +z from the ground to its lip, with a coloured face and striped lip.</summary>
-    public static GameObject Ramp(Transform parent, string name, Vector3 foot, float width, float length, float degrees)
+    /// <summary>
+    /// A table-top jump along +z: a slope that curves up from the ground to its lip angle (so a tyre meets
+    /// no kink), a flat table at the lip's height, and a landing that curves down into a slope and out onto
+    /// the ground again. Slow vehicles land on the table, fast ones on the landing slope.
+    /// </summary>
+    public static GameObject Jump(Transform parent, string name, Vector3 foot, float width, float lipDegrees, float rise, float table, float landingDegrees)
+    {
+        var profile = new List<Vector2>();
+        Climb(profile, Vector2.Zero, lipDegrees, rise, Bend);
+        int lip = profile.Count - 1;
+        profile.Add(profile[^1] + new Vector2(table, 0));
+        Descend(profile, landingDegrees, Bend);
+        var ramp = Profiled(parent, name, foot, width, profile, Palette.Orange);
+        var p = profile[lip];
+        ModelBuilder.AddPart(ramp.Transform, "Lip", MeshCache.Box, Materials.Lit(Palette.Yellow, 0.3f),
+            new Vector3(0, p.Y + 0.01f, p.X - 0.4f), new Vector3(width, 0.02f, 0.8f));
+        return ramp;
+    }
+
+    /// <summary>Metres of radius in the curves of a jump's profile: wide enough that a fast vehicle's suspension takes them without a jolt.</summary>
+    const float Bend = 60f;
+
+    /// <summary>Degrees turned by each flat piece of a curve.</summary>
+    const float PieceDegrees = 1.5f;
+
+    /// <summary>Adds a climb from <paramref name="from"/> (z, y) curving up to <paramref name="degrees"/>, then straight on until <paramref name="rise"/> metres up.</summary>
+    static void Climb(List<Vector2> profile, Vector2 from, float degrees, float rise, float radius)
+    {
+        profile.Add(from);
+        var at = from;
+        for (float a = PieceDegrees; a <= degrees + 1e-3f && at.Y < from.Y + rise; a += PieceDegrees)
+        {
+            float a0 = (a - PieceDegrees) * Mathf.Deg2Rad, a1 = a * Mathf.Deg2Rad;
+            at += new Vector2(MathF.Sin(a1) - MathF.Sin(a0), MathF.Cos(a0) - MathF.Cos(a1)) * radius;
+            profile.Add(at);
+        }
+        float slope = MathF.Tan(degrees * Mathf.Deg2Rad);
+        if (at.Y < from.Y + rise) profile.Add(new Vector2(at.X + (from.Y + rise - at.Y) / slope, from.Y + rise));
+    }
+
+    /// <summary>Adds a landing from the profile's end: curving down to <paramref name="degrees"/>, straight on, curving out onto the ground.</summary>
+    static void Descend(List<Vector2> profile, float degrees, float radius)
+    {
+        var top = profile[^1];
+        float a = degrees * Mathf.Deg2Rad;
+        // Each curve drops radius (1 - cos a); the straight between them takes the rest of the height.
+        float curveDrop = radius * (1f - MathF.Cos(a));
+        float straightDrop = MathF.Max(0f, top.Y - 2f * curveDrop);
+        var at = top;
+        for (float d = PieceDegrees; d <= degrees + 1e-3f; d += PieceDegrees)
+        {
+            float a0 = (d - PieceDegrees) * Mathf.Deg2Rad, a1 = d * Mathf.Deg2Rad;
+            at += new Vector2(MathF.Sin(a1) - MathF.Sin(a0), MathF.Cos(a1) - MathF.Cos(a0)) * radius;
+            profile.Add(at);
+        }
+        at += new Vector2(straightDrop / MathF.Tan(a), -straightDrop);
+        profile.Add(at);
+        for (float d = degrees - PieceDegrees; d >= -1e-3f; d -= PieceDegrees)
+        {
+            float a0 = (d + PieceDegrees) * Mathf.Deg2Rad, a1 = d * Mathf.Deg2Rad;
+            at += new Vector2(MathF.Sin(a0) - MathF.Sin(a1), MathF.Cos(a0) - MathF.Cos(a1)) * radius;
+            profile.Add(at with { Y = MathF.Max(0f, at.Y) });
+        }
+    }
+
+    /// <summary>
+    /// A solid of <paramref name="width"/> whose top follows the profile's (z, y) points: one box per piece,
+    /// tilted to its slope and deep enough to reach the ground, with a little overlap so no seam shows.
+    /// </summary>
+    static GameObject Profiled(Transform parent, string name, Vector3 foot, float width, List<Vector2> profile, Color colour)
     {
         var ramp = new GameObject(name, parent);
-        float rise = length * MathF.Tan(degrees * Mathf.Deg2Rad);
-        float slope = MathF.Sqrt(length * length + rise * rise);
         ramp.Transform.Position = foot;
-        // One box tilted about x: its top face is the slope, and its lower half sinks into the floor.
-        var deck = new GameObject("Deck", ramp.Transform);
-        const float thickness = 1f;
-        var up = new Vector3(0, MathF.Cos(degrees * Mathf.Deg2Rad), -MathF.Sin(degrees * Mathf.Deg2Rad));
-        deck.Transform.LocalPosition = new Vector3(0, rise / 2f, length / 2f) - up * (thickness / 2f);
-        deck.Transform.LocalRotation = Quat.Euler(-degrees, 0, 0);
-        deck.AddComponent<BoxCollider>().size = new Vector3(width, thickness, slope);
-        ModelBuilder.AddPart(deck.Transform, "Face", MeshCache.Box, Materials.Lit(Palette.Orange, 0.3f), Vector3.Zero, new Vector3(width, thickness, slope));
-        ModelBuilder.AddPart(deck.Transform, "Lip", MeshCache.Box, Materials.Lit(Palette.Yellow, 0.3f),
-            new Vector3(0, thickness / 2f + 0.01f, slope / 2f - 0.4f), new Vector3(width, 0.02f, 0.8f));
-        // A support under the lip, so the ramp does not look like it floats.
-        ModelBuilder.AddPart(ramp.Transform, "Support", MeshCache.Box, Materials.Lit(Palette.Brown, 0.2f),
-            new Vector3(0, rise / 2f - 0.3f, length - 0.6f), new Vector3(width - 0.4f, MathF.Max(0.1f, rise - 0.6f), 0.4f));
+        var face = Materials.Lit(colour, 0.3f);
+        for (int i = 0; i + 1 < profile.Count; i++)
+        {
+            var (a, b) = (profile[i], profile[i + 1]);
+            var along = b - a;
+            float length = along.Length();
+            if (length < 1e-3f) continue;
+            float degrees = MathF.Atan2(along.Y, along.X) * Mathf.Rad2Deg;
+            float cos = MathF.Cos(degrees * Mathf.Deg2Rad);
+            float depth = MathF.Max(a.Y, b.Y) / cos + 0.3f;
+            var normal = new Vector3(0, cos, -MathF.Sin(degrees * Mathf.Deg2Rad));
+            var piece = new GameObject("Piece", ramp.Transform);
+            piece.Transform.LocalPosition = new Vector3(0, (a.Y + b.Y) / 2f, (a.X + b.X) / 2f) - normal * (depth / 2f);
+            piece.Transform.LocalRotation = Quat.Euler(-degrees, 0, 0);
+            var size = new Vector3(width, depth, length + 0.04f);
+            piece.AddComponent<BoxCollider>().size = size;
+            ModelBuilder.AddPart(piece.Transform, "Face", MeshCache.Box, face, Vector3.Zero, size);
+        }
         return ramp;
     }
 
     /// <summary>
-    /// A short, steep slope only 2.4 m wide: met at about 40 mph with the left wheels only (the right ones
-    /// just outside it), it throws the vehicle into a whole barrel roll.
+    /// A narrow, low kicker only under the left wheels (the right ones pass beside it), lower than the
+    /// bumpers so the nose rides over it; its spring throws that side up and the vehicle rolls.
     /// </summary>
-    static void Kicker(Transform infield, Vector3 at)
+    static void Kicker(Transform infield)
     {
-        var kicker = Ramp(infield, "Kicker", at, 2.4f, 5f, 35f);
+        var profile = new List<Vector2>();
+        Climb(profile, Vector2.Zero, KickerDegrees, KickerRise, KickerBend);
+        var kicker = Profiled(infield, "Kicker", KickerFoot, KickerWidth, profile, Palette.Orange);
+        // Its spring: a trigger over the lip, wide enough to catch the lifted wheels.
+        var spring = new GameObject("Kicker Spring", kicker.Transform);
+        var lip = profile[^1];
+        spring.Transform.LocalPosition = new Vector3(0, lip.Y + 0.4f, lip.X - 0.3f);
+        var box = spring.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(KickerWidth, 1.2f, 0.8f);
+        spring.AddComponent<RollKicker>();
         foreach (int side in (ReadOnlySpan<int>)[-1, 1])
         {
             var cone = PropModels.TrafficCone(kicker.Transform);
-            cone.Transform.LocalPosition = new Vector3(side * 2.4f, 0, -1.5f);
+            cone.Transform.LocalPosition = new Vector3(side * 1.4f, 0, -1.5f);
         }
     }
+
+    const float KickerWidth = 0.9f, KickerDegrees = 26f, KickerRise = 0.5f, KickerBend = 2f;
 
     static void DriftPad(Transform infield)
     {

@@ -106,6 +106,14 @@ public static class TestTrackLoop
         return mb;
     }
 
+    /// <summary>The name of the first waypoint at or beyond <paramref name="s"/> metres along the loop.</summary>
+    public static string WaypointAhead(float s)
+    {
+        int count = (int)MathF.Round(LapLength / WaypointSpacing);
+        float along = (((s - StartS) % LapLength) + LapLength) % LapLength;
+        return $"Waypoint {(int)MathF.Ceiling(along / (LapLength / count)) % count}";
+    }
+
     /// <summary>A closed chain of waypoints every 20 m, the first (tagged "FirstWaypoint") halfway up the right straight.</summary>
     static void Waypoints(Transform loop)
     {

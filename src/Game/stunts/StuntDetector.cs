@@ -28,8 +28,6 @@ public class StuntDetector : Component
     public Rigidbody? rb;
     public float driftCancelTime;
     public float jumpCancelTime;
-    public string driftText = "";
-    public string jumpText = "";
     public string flipText = "";
     public string rollText = "";
     public string spinText = "";
@@ -41,6 +39,8 @@ public class StuntDetector : Component
     public int barrelRolls;
     public float RollProgress;
     public float rollScore;
+    /// <summary>Whole flips and barrel rolls banked so far (a tumble that ends off the wheels banks none).</summary>
+    public int flipsBanked, rollsBanked;
 
     /// <summary>The boost reserve's top, which refills never pass.</summary>
     public const float MaxBoost = 100f;
@@ -48,10 +48,14 @@ public class StuntDetector : Component
     static readonly float[] MultiplierAfter = [1, 3, 5, 7, 9, 11, 13, 15, 17];
     static readonly WaitForSeconds OneSecond = new(1f);
 
-    // The texts are rebuilt only when a part changes, so a quiet step allocates no strings.
+    // The score text is rebuilt only when the score changes; the stunt line is written into a buffer every step,
+    // so that a running drift or jump, whose points change every step, makes no strings.
     float _shownTotal = float.NaN;
-    string? _shownDrift, _shownJump, _shownFlip, _shownRoll, _shownSpin;
-    bool _shownCrash, _warnedNoScore, _warnedNoInformer;
+    bool _warnedNoScore, _warnedNoInformer;
+    char[] _line = new char[128];
+    int _lineLength;
+    // A drift or jump counts as attempted until a second after a step without one.
+    readonly DelayedClears _driftAttemptClears = new(), _jumpAttemptClears = new();
 
     protected override void Awake()
     {
@@ -96,6 +100,8 @@ public class StuntDetector : Component
         colliding = false;
         attemptingDrift = false;
         attemptingJump = false;
+        _driftAttemptClears.Forget();
+        _jumpAttemptClears.Forget();
     }
 
     protected override void FixedUpdate()
@@ -106,30 +112,32 @@ public class StuntDetector : Component
         if (colliding)
         {
             driftScore = 0f;
-            driftText = "";
             multiplier = 1;
             multiplierTimer = 0f;
             jumpScore = 0f;
-            jumpText = "";
         }
         else
         {
             DetectDrift(dt);
             DetectAir();
         }
-        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, "track.flip");
-        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, "track.barrel_roll");
+        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, ref flipsBanked, "track.flip");
+        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, ref rollsBanked, "track.barrel_roll");
         ShowInformer();
+        // After the step's read-out, as a timed sequence would resume after the frame's steps.
+        if (_driftAttemptClears.Due(Time.GameTime)) attemptingDrift = false;
+        if (_jumpAttemptClears.Due(Time.GameTime)) attemptingJump = false;
     }
 
     void DetectDrift(float dt)
     {
         float bodySpeed = rb!.velocity.Length();
+        float fast = DriftSpeed(carScript!.topSpeed, advanced);
         foreach (var w in inspectedWheels)
         {
             float s = w.GetGroundHit(out var hit) ? MathF.Abs(hit.sidewaysSlip) : 0f;
             if ((!w.isGrounded || s > 0.3f) && carScript!.m_currentSpeed > 40f) carScript.boostLeft += 5f * dt;
-            if (s >= advanced.slipLimit) driftCancelTime = bodySpeed >= 20f ? 2f : MathF.Max(0f, driftCancelTime - 0.05f);
+            if (s >= advanced.slipLimit) driftCancelTime = bodySpeed >= fast ? 2f : MathF.Max(0f, driftCancelTime - 0.05f);
             else driftCancelTime = 0f;
             drifting = driftCancelTime > 0f;
         }
@@ -141,18 +149,23 @@ public class StuntDetector : Component
             multiplierTimer += dt;
             driftScore += 2f;
             multiplier = Multiplier(multiplierTimer, multiplier);
-            driftText = GameText.Format("track.drift_score", MathF.Round(driftScore, MidpointRounding.ToEven), multiplier);
         }
         else
         {
-            StartCoroutine(ToggleAttemptDrift());
+            _driftAttemptClears.Add(Time.GameTime + 1f);
             totalScore += driftScore * multiplier;
-            driftText = "";
             driftScore = 0f;
             multiplier = 1;
             multiplierTimer = 0f;
         }
     }
+
+    /// <summary>
+    /// Metres per second from which a slide counts as a drift: <see cref="AdvancedStuff.driftSpeed"/>, or
+    /// less for a vehicle whose top speed (mph) does not reach that far above it, so the slow ones can drift too.
+    /// </summary>
+    public static float DriftSpeed(float topSpeedMph, AdvancedStuff options)
+        => MathF.Min(options.driftSpeed, topSpeedMph / VehicleMath.MphPerMetrePerSecond * options.driftSpeedShare);
 
     /// <summary>The drift multiplier after <paramref name="seconds"/> of drifting: 2 after 1 s, then one more every 2 s, up to 10.</summary>
     public static int Multiplier(float seconds, int current)
@@ -175,26 +188,32 @@ public class StuntDetector : Component
         {
             attemptingJump = true;
             jumpScore += 3f;
-            jumpText = GameText.Format("track.jump_score", MathF.Round(jumpScore, MidpointRounding.ToEven));
         }
         else
         {
-            StartCoroutine(ToggleAttemptJump());
+            _jumpAttemptClears.Add(Time.GameTime + 1f);
             totalScore += jumpScore;
-            jumpText = "";
             jumpScore = 0f;
         }
     }
 
-    /// <summary>Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on touching down.</summary>
-    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, string key)
+    /// <summary>
+    /// Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on
+    /// touching down the right way up. A tumble that ends on the side or the roof is a crash and scores nothing.
+    /// </summary>
+    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, ref int banked, string key)
     {
         float bodySpeed = rb!.velocity.Length();
+        bool upright = Transform.Up.Y >= advanced.uprightLanding;
         foreach (var w in inspectedWheels)
         {
             if (w.isGrounded || bodySpeed <= 10f)
             {
-                totalScore += score;
+                if (upright)
+                {
+                    totalScore += score;
+                    banked += count;
+                }
                 count = 0;
                 progress = 0f;
                 score = 0f;
@@ -226,17 +245,63 @@ public class StuntDetector : Component
 
     void ShowInformer()
     {
-        bool crash = colliding && (attemptingDrift || attemptingJump);
-        if (crash == _shownCrash && ReferenceEquals(driftText, _shownDrift) && ReferenceEquals(jumpText, _shownJump)
-            && ReferenceEquals(flipText, _shownFlip) && ReferenceEquals(rollText, _shownRoll) && ReferenceEquals(spinText, _shownSpin)) return;
-        (_shownCrash, _shownDrift, _shownJump, _shownFlip, _shownRoll, _shownSpin) = (crash, driftText, jumpText, flipText, rollText, spinText);
         if (!informerText)
         {
             if (!_warnedNoInformer) Log.Warning($"{Name}: no \"Informer\" text to show stunts on; scoring goes on");
             _warnedNoInformer = true;
             return;
         }
-        informerText!.text = crash ? GameText.Get("track.crashed") : string.Join(' ', driftText, jumpText, flipText, spinText, rollText);
+        _lineLength = 0;
+        if (colliding && (attemptingDrift || attemptingJump)) Append(GameText.Get("track.crashed"));
+        else
+        {
+            // The drift, jump, flip, spin and roll parts, each followed by a space but the last, shown or empty.
+            if (!colliding && drifting) AppendFilled(GameText.Get("track.drift_score"), MathF.Round(driftScore, MidpointRounding.ToEven), multiplier);
+            Append(" ");
+            if (!colliding && jumping) AppendFilled(GameText.Get("track.jump_score"), MathF.Round(jumpScore, MidpointRounding.ToEven), 0);
+            Append(" ");
+            Append(flipText);
+            Append(" ");
+            Append(spinText);
+            Append(" ");
+            Append(rollText);
+        }
+        informerText!.SetText(_line.AsSpan(0, _lineLength));
+    }
+
+    void Append(ReadOnlySpan<char> part)
+    {
+        Room(part.Length);
+        part.CopyTo(_line.AsSpan(_lineLength));
+        _lineLength += part.Length;
+    }
+
+    // The text with its {0} and {1} filled in, written into the line as it goes rather than built as a string.
+    void AppendFilled<T0, T1>(string text, T0 first, T1 second) where T0 : ISpanFormattable where T1 : ISpanFormattable
+    {
+        int from = 0;
+        for (int i = 0; i + 2 < text.Length; i++)
+        {
+            if (text[i] != '{' || text[i + 2] != '}' || text[i + 1] is not ('0' or '1')) continue;
+            Append(text.AsSpan(from, i - from));
+            if (text[i + 1] == '0') AppendNumber(first);
+            else AppendNumber(second);
+            from = i + 3;
+            i += 2;
+        }
+        Append(text.AsSpan(from));
+    }
+
+    void AppendNumber<T>(T value) where T : ISpanFormattable
+    {
+        int written;
+        while (!value.TryFormat(_line.AsSpan(_lineLength), out written, default, null)) Room(_line.Length);
+        _lineLength += written;
+    }
+
+    void Room(int more)
+    {
+        if (_lineLength + more > _line.Length) Array.Resize(ref _line, Math.Max(_line.Length * 2, _lineLength + more));
     }
 
     protected override void OnCollisionEnter(Collision collision)
@@ -256,15 +321,4 @@ public class StuntDetector : Component
         colliding = false;
     }
 
-    public IEnumerator ToggleAttemptDrift()
-    {
-        yield return OneSecond;
-        attemptingDrift = false;
-    }
-
-    public IEnumerator ToggleAttemptJump()
-    {
-        yield return OneSecond;
-        attemptingJump = false;
-    }
 }

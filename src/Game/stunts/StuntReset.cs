@@ -10,7 +10,7 @@ public static class StuntReset
         (d.driftScore, d.jumpScore, d.flipScore, d.rollScore) = (0f, 0f, 0f, 0f);
         (d.driftCancelTime, d.jumpCancelTime, d.multiplierTimer, d.FlipProgress, d.RollProgress) = (0f, 0f, 0f, 0f, 0f);
         (d.flips, d.barrelRolls, d.multiplier) = (0, 0, 1);
-        (d.driftText, d.jumpText, d.flipText, d.rollText, d.spinText) = ("", "", "", "", "");
+        (d.flipText, d.rollText, d.spinText) = ("", "", "");
         if (!keepTotal) d.totalScore = 0f;
     }
 }

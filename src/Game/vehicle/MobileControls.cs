@@ -43,11 +43,17 @@ public class MobileControls : Component
         bool inUse = a1 != 0f || s1 != 0f || MathF.Abs(throttle) > 1e-3f || MathF.Abs(steering) > 1e-3f || Ebrake || boost;
         if (!car.TakesTurn(this, inUse)) return;
         float accel = car.Shifting ? throttle / (car.m_currentGear + 1) : throttle;
-        car.HandleMotor(accel, steering, Ebrake, true, true, boost);
+        car.HandleMotor(accel, SteerAtSpeed(steering, car.m_currentSpeed / VehicleMath.MphPerMetrePerSecond, Ebrake), Ebrake, true, true, boost);
         car.GearShifting(true, true);
         car.Boosting(boost);
         car.Braking(Ebrake);
     }
+
+    /// <summary>
+    /// The button's smoothed steering narrowed with speed as the keyboard's is, so a button held at top
+    /// speed turns the vehicle along a wide curve rather than spinning it round.
+    /// </summary>
+    public static float SteerAtSpeed(float steering, float speed, bool handBrake) => steering * KeyboardSteering.Lock(speed, handBrake);
 
     /// <summary>Throttle pedal target: positive drives, negative brakes or reverses, 0 released (back lights on).</summary>
     public void SetThrottle(float t)

@@ -178,11 +178,64 @@ public partial class VehicleControl
         }
     }
 
-    /// <summary>Sets the vehicle upright: roll to 0, pitch and heading kept, 3 m higher; velocities untouched.</summary>
+    /// <summary>
+    /// Sets the vehicle upright: roll to 0, pitch and heading kept, 3 m higher; velocities untouched. A
+    /// vehicle resting on another one comes down beside it, not on top again.
+    /// </summary>
     public void FlipCar()
     {
         var e = Transform.EulerAngles;
         Transform.Rotation = Quat.Euler(e.X, e.Y, 0f);
-        Transform.Position += new Vector3(0f, 3f, 0f);
+        Transform.Position = ClearSpot(Transform.Position) + new Vector3(0f, 3f, 0f);
+    }
+
+    /// <summary>How far apart (metres) the spots beside another vehicle are tried.</summary>
+    const float BesideStep = 3.5f;
+
+    /// <summary><paramref name="at"/>, or the nearest spot to either side, then ahead or behind, with no other vehicle under it.</summary>
+    Vector3 ClearSpot(Vector3 at)
+    {
+        var right = Transform.Right;
+        right.Y = 0f;
+        right = right.LengthSquared() > 1e-6f ? Vector3.Normalize(right) : Vector3.UnitX;
+        var ahead = Vector3.Cross(right, Vector3.UnitY);
+        for (int ring = 0; ring <= 2; ring++)
+            for (int side = 0; side < (ring == 0 ? 1 : 4); side++)
+            {
+                var offset = side switch { 0 => right, 1 => -right, 2 => ahead, _ => -ahead } * (ring * BesideStep);
+                if (!OtherVehicleUnder(at + offset, ahead)) return at + offset;
+            }
+        return at;
+    }
+
+    /// <summary>Whether another vehicle lies under the middle, the front or the back of a vehicle standing at <paramref name="at"/>.</summary>
+    bool OtherVehicleUnder(Vector3 at, Vector3 ahead)
+    {
+        for (int i = -1; i <= 1; i++)
+            foreach (var hit in Physics.RaycastAll(at + ahead * (i * 1.5f) + new Vector3(0f, 6f, 0f), -Vector3.UnitY, 12f))
+            {
+                var body = hit.rigidbody;
+                if (body == null || body.GameObject == GameObject || hit.collider is WheelCollider) continue;
+                if (body.GetComponent<VehicleControl>() != null) return true;
+            }
+        return false;
+    }
+
+    /// <summary>Share of the top speed above which a vehicle on the ground is held back.</summary>
+    const float SpeedLimitShare = 1f;
+
+    /// <summary>
+    /// Holds a vehicle with a wheel on the ground near its top speed when something pushes it past (a
+    /// drone behind it, a downhill landing): the further over, the harder, up to about 1 g.
+    /// </summary>
+    void LimitSpeed()
+    {
+        if (topSpeed <= 0f || m_currentSpeed <= topSpeed * SpeedLimitShare) return;
+        bool grounded = false;
+        foreach (var w in wheels) grounded |= w.collider && w.collider!.isGrounded;
+        if (!grounded) return;
+        var body = m_Rigidbody!;
+        float over = m_currentSpeed / (topSpeed * SpeedLimitShare) - 1f;
+        body.AddForce(-Vector3.Normalize(body.velocity) * (body.mass * 9.81f * Mathf.Clamp01(over * 30f)));
     }
 }

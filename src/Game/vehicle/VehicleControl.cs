@@ -213,6 +213,7 @@ public partial class VehicleControl : Component
         DriftAssist();
         EngineAndGroundStep();
         m_currentSpeed = BodySpeed * VehicleMath.MphPerMetrePerSecond;
+        LimitSpeed();
         var first = wheels[0].collider;
         reversing = throttle <= 0f && first && first!.rpm < 20f;
     }

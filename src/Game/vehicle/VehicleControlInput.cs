@@ -34,10 +34,10 @@ public class VehicleControlInput : Component
     {
         if (ControlType != Controls.Keyboard || car == null) return;
         float speed = _body ? _body!.velocity.Length() : 0f;
-        steeringAngle = KeyboardSteering.Next(steeringAngle, Input.GetAxis("Horizontal"), speed, Time.FixedDeltaTime);
+        bool handBrake = Input.GetButton("Jump");
+        steeringAngle = KeyboardSteering.Next(steeringAngle, Input.GetAxis("Horizontal"), speed, Time.FixedDeltaTime, handBrake);
         float accel = Input.GetAxis("Vertical");
         float steer = steeringAngle;
-        bool handBrake = Input.GetButton("Jump");
         bool flip = DrivingControls.Down(DrivingControls.Recover, FlipKey);
         bool repair = DrivingControls.Held(DrivingControls.Repair, RepairKey);
         if (flip) car.FlipCar();

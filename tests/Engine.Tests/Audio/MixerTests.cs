@@ -91,6 +91,34 @@ public class MixerTests
         Assert.Equal(loop, Rms(tail, 0) > 0.3f);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(false, 1.37f)]
+    [InlineData(true, 0.73f)]
+    [InlineData(true, 2.5f)]
+    public void Voices_moved_on_unheard_end_and_loop_where_mixed_ones_do(bool loop, float pitch)
+    {
+        var clip = Sine(441f, 0.05f);
+        AudioMixer heard = new(), unheard = new();
+        var a = heard.Play(clip, loop);
+        var b = unheard.Play(clip, loop);
+        a.SetPitch(pitch);
+        b.SetPitch(pitch);
+        var paused = unheard.Play(clip, loop);
+        paused.Paused = true;
+        var block = new float[2 * 700];
+        for (int i = 0; i < 9; i++)
+        {
+            heard.Mix(block);
+            unheard.Advance(700);
+            Assert.Equal(a.Finished, b.Finished);
+            Assert.Equal(a.Position, b.Position, 1e-6);
+        }
+        Assert.Equal(!loop, b.Finished);
+        Assert.Equal(0, paused.Position);
+        Assert.Equal(loop ? 2 : 1, unheard.VoiceCount);
+    }
+
     [Fact]
     public void Sources_end_in_a_headless_run_because_the_mixer_keeps_time()
     {

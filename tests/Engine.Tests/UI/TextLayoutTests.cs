@@ -31,6 +31,39 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Text_written_from_characters_shows_them_and_a_rewrite_every_step_makes_no_strings()
+    {
+        using var h = new HeadlessRuntime();
+        var label = new GameObject("Label").AddComponent<Text>();
+        label.text = "Score";
+        var wide = new Vector2(2000, 100);
+        Span<char> line = ['D', 'r', 'i', 'f', 't', ':', ' ', '0', '0'];
+        label.SetText(line);
+        Assert.Equal("Drift: 00", label.text);
+        Assert.Equal(["Drift: 00"], label.Layout(wide).Lines);
+
+        // Rewritten many times between reads (a read-out every physics step), it makes no string until read.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            line[^2] = (char)('0' + i / 10);
+            line[^1] = (char)('0' + i % 10);
+            label.SetText(line);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("Drift: 99", label.text);
+        Assert.Equal(["Drift: 99"], label.Layout(wide).Lines);
+
+        // The same characters again keep the string already made; a plain assignment wins over unread characters.
+        var shown = label.text;
+        label.SetText("Drift: 99");
+        Assert.Same(shown, label.text);
+        label.SetText("Drift: 100");
+        label.text = "Crashed!";
+        Assert.Equal("Crashed!", label.text);
+    }
+
+    [Fact]
     public void A_bigger_text_size_grows_labels_only_as_far_as_their_boxes_allow()
     {
         using var h = new HeadlessRuntime();

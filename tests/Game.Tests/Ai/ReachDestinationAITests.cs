@@ -86,17 +86,25 @@ public class ReachDestinationAITests
         Assert.Equal(0, Log.ExceptionCount);
     }
 
-    [Fact]
-    public void A_chaser_finds_the_player_once_one_appears()
+    [Theory]
+    [InlineData(false, 1f)] // out on the track: chased once its few seconds of grace are over
+    [InlineData(true, 0f)]  // in the safe zone (the pit lane): never chased
+    public void A_chaser_finds_the_player_once_one_appears_and_chases_it_only_after_its_grace_outside_the_safe_zone(bool inZone, float throttleLater)
     {
         using var h = new HeadlessRuntime();
         var (car, driver) = Chaser(null, ChaseData.ChasePlayer);
+        driver.safeZoneCentre = new Vector3(0f, 50f, 40f);
+        driver.safeZoneSize = inZone ? new Vector3(20f, 20f, 20f) : Vector3.Zero;
         h.Run(0.5f);
         var player = new GameObject("Player car") { Tag = "Player" };
         player.Transform.Position = new Vector3(0f, 50f, 40f);
         car.HoldSpeed(10f);
         h.Run(0.2f);
         Assert.Same(player, driver.target);
-        Assert.Equal(1f, car.throttle);
+        Assert.Equal(0f, car.throttle);
+        h.Run(driver.targetGrace - 0.5f);
+        Assert.Equal(0f, car.throttle);
+        h.Run(0.5f);
+        Assert.Equal(throttleLater, car.throttle);
     }
 }

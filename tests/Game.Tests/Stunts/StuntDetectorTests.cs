@@ -25,17 +25,19 @@ public class StuntDetectorTests
     }
 
     [Theory]
-    [InlineData(false, "Flip")]          // spun about its side axis
-    [InlineData(true, "Barrel Roll")]    // spun about its forward axis
-    public void A_dropped_spinning_vehicle_scores_its_flips_or_rolls_when_it_lands(bool roll, string name)
+    [InlineData(false, "Flip", 2f, true)]          // spun about its side axis, landing on its wheels
+    [InlineData(true, "Barrel Roll", 2.15f, true)] // spun about its forward axis, landing on its wheels
+    [InlineData(false, "Flip", 1.5f, false)]       // a tumble that lands on the roof is a crash
+    [InlineData(true, "Barrel Roll", 1.5f, false)]
+    public void A_dropped_spinning_vehicle_scores_its_flips_or_rolls_when_it_lands_on_its_wheels(bool roll, string name, float turns, bool scores)
     {
         using var h = new HeadlessRuntime();
         var (car, stunts, informer, _) = Rig(new Vector3(0, 30, 0));
         h.Step();
         var body = car.Body();
         body.velocity = new Vector3(0, 0, 14f);
-        // A turn and a half during the fall.
-        body.angularVelocity = (roll ? car.Transform.Forward : car.Transform.Right) * (MathF.PI * 1.3f);
+        // So many turns during the fall of about 2.45 s.
+        body.angularVelocity = (roll ? car.Transform.Forward : car.Transform.Right) * (MathF.Tau * turns / 2.45f);
         int most = 0;
         string shown = "";
         for (int i = 0; i < 150 && !car.wheels.Any(w => w.collider!.isGrounded); i++)
@@ -48,7 +50,8 @@ public class StuntDetectorTests
         Assert.True(most >= 1, $"only {most} counted in the air");
         Assert.Contains(name + ": X" + most, shown);
         h.Run(0.5f);
-        Assert.True(stunts.totalScore >= most * 100f, $"banked {stunts.totalScore} for {most}");
+        if (scores) Assert.True(stunts.totalScore >= most * 100f, $"banked {stunts.totalScore} for {most}");
+        else Assert.Equal(0, roll ? stunts.rollsBanked : stunts.flipsBanked);
         Assert.Equal(0, roll ? stunts.barrelRolls : stunts.flips);
     }
 
@@ -57,7 +60,7 @@ public class StuntDetectorTests
     {
         using var h = new HeadlessRuntime();
         var root = new GameObject("Track").Transform;
-        TestTrackInfield.Ramp(root, "Ramp", new Vector3(0, 0, 40), 7f, 12f, 14f);
+        TestTrackInfield.Jump(root, "Ramp", new Vector3(0, 0, 40), 7f, lipDegrees: 12f, rise: 1.6f, table: 9f, landingDegrees: 10f);
         var (car, stunts, _, score) = Rig(new Vector3(0, 0.05f, 0));
         var driver = car.Drive();
         float bestJump = 0f;

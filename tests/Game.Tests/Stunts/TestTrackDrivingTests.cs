@@ -67,7 +67,7 @@ public class TestTrackDrivingTests
         body.rotation = Quat.Euler(0, 30, 150);
         body.angularVelocity = new Vector3(3, 0, 2);
         var stunts = car.GetComponent<StuntDetector>()!;
-        (stunts.jumpScore, stunts.jumpText, stunts.totalScore) = (5241f, "Jump: +5241", 7921f);
+        (stunts.jumpScore, stunts.jumping, stunts.totalScore) = (5241f, true, 7921f);
         t.H.Step();
         Assert.NotEqual("0", t.Text("MphText").text);
 

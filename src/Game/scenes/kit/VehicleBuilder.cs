@@ -82,13 +82,24 @@ public static partial class VehicleBuilder
         return Tunings[0];
     }
 
+    /// <summary>
+    /// The body's collision shape: a full box between the axles and, over the whole length, one whose
+    /// bottom sits higher, so the nose and tail clear a kicker or a ramp the wheels can climb (a real car's
+    /// approach angle) while walls and other vehicles still meet the bumpers.
+    /// </summary>
     static void AddBodyCollider(Transform root, VehicleTuning s)
     {
-        var go = new GameObject("BodyCollider", root);
-        var box = go.AddComponent<BoxCollider>();
         float height = s.BodySize.Y + (s.OpenTop ? 0.3f : s.CabinSize.Y);
-        box.size = new Vector3(s.BodySize.X, height, s.BodySize.Z + 0.2f);
-        box.center = new Vector3(0, s.BodyBottom + height / 2, 0);
+        Box(root, "BodyCollider", new Vector3(MathF.Max(0.4f, s.Track - 1.1f), height, s.Wheelbase - s.WheelRadius), s.BodyBottom);
+        float lift = s.BodySize.Y * 0.5f;
+        Box(root, "BumperCollider", new Vector3(s.BodySize.X, height - lift, s.BodySize.Z + 0.2f), s.BodyBottom + lift);
+    }
+
+    static void Box(Transform root, string name, Vector3 size, float bottom)
+    {
+        var box = new GameObject(name, root).AddComponent<BoxCollider>();
+        box.size = size;
+        box.center = new Vector3(0, bottom + size.Y / 2, 0);
     }
 
     static void SetUpWheel(WheelCollider c, VehicleTuning s)
@@ -121,7 +132,8 @@ public static partial class VehicleBuilder
         car.Gears = s.GearSpeeds.Length;
         car.gearShiftDelay = 0.15f;
         car.maxBrakeTorque = s.MaxBrakeTorque;
-        car.handBrakeSlipStrength = 0.05f;
+        // The hand brake leaves the rear tyres a sixteenth of their sideways grip, so a pull swings the tail out.
+        car.handBrakeSlipStrength = 0.2f;
         car.privateGearRatio = (float[])s.GearSpeeds.Clone();
         car.powerCurves = s.GearPower.Select(p => PowerCurve.Linear((0f, p), (s.TopSpeed, p * 0.9f), (s.TopSpeed * 1.4f, 0f))).ToArray();
 
