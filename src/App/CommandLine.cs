@@ -107,10 +107,37 @@ public sealed class CommandLine
                     break;
                 default: error = $"Unknown argument '{a}'. Try --scene N, --headless, --frames N, --fixed-dt S, --screenshot FILE, --data-dir DIR, --seed N, --pref KEY=INT, --pref-text KEY=TEXT, --autopilot, --width W, --height H, --fullscreen, --mute, --monkey SEED, --record-audio FILE, --write-icon FILE, --language CODE, --second-language CODE."; break;
             }
-            if (error != null) return null;
+            if (error != null)
+            {
+                error = Printable(error);
+                return null;
+            }
         }
         return c;
     }
+
+    /// <summary>
+    /// The text with control characters written as escapes ("\n", "\u001b"), so that an argument holding a line
+    /// break or a terminal command is echoed on the one line of the message, harmlessly.
+    /// </summary>
+    static string Printable(string text)
+    {
+        if (!text.Any(IsControl)) return text;
+        var sb = new System.Text.StringBuilder(text.Length + 16);
+        foreach (char ch in text)
+            sb.Append(ch switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when IsControl(ch) => $"\\u{(int)ch:x4}",
+                _ => ch.ToString(),
+            });
+        return sb.ToString();
+    }
+
+    // C0 and C1 controls, and the separators that start a new line on some terminals.
+    static bool IsControl(char ch) => char.IsControl(ch) || ch is '\u2028' or '\u2029';
 
     static string? Int(string name, string? value, int min, int max, Action<int> set)
     {

@@ -13,7 +13,8 @@ public readonly record struct AnalyticsEvent(DateTime Time, string Event, string
 /// <summary>
 /// The analytics sink: each event is logged at info level and appended as one JSON line to
 /// analytics.jsonl in the data folder (flushed line by line, so a crash loses nothing already logged).
-/// Without a folder, or once the file fails, events are only logged. Recent events stay in memory.
+/// Without a folder events are only logged. A write that fails (a full disk) closes the file; the next event
+/// a few seconds later opens it again, so the file resumes once the disk has room. Recent events stay in memory.
 /// </summary>
 public sealed class AnalyticsLog : IDisposable
 {
@@ -24,6 +25,15 @@ public sealed class AnalyticsLog : IDisposable
     readonly object _gate = new();
     readonly List<AnalyticsEvent> _recent = new();
     StreamWriter? _file;
+    long _reopenAt;
+    bool _closed, _failing;
+
+    /// <summary>Milliseconds after a failed write before the file is tried again; events in between are only logged.</summary>
+    internal static long ReopenDelayMs { get; set; } = 5000;
+
+    /// <summary>Opens the file for appending; tests swap it for one that fails.</summary>
+    internal static Func<string, StreamWriter> FileOpener { get; set; } = path =>
+        new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
 
     AnalyticsLog(StreamWriter? file, string? path)
     {
@@ -44,8 +54,7 @@ public sealed class AnalyticsLog : IDisposable
         string path = Path.Combine(folder, FileName);
         try
         {
-            var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-            return new(new StreamWriter(stream) { AutoFlush = true }, path);
+            return new(FileOpener(path), path);
         }
         catch (Exception e)
         {
@@ -72,14 +81,47 @@ public sealed class AnalyticsLog : IDisposable
         {
             _recent.Add(e);
             if (_recent.Count > KeptEvents) _recent.RemoveAt(0);
-            if (_file == null) return;
-            try { _file.WriteLine(ToJsonLine(e)); }
-            catch (Exception x) when (x is IOException or ObjectDisposedException)
+            if (_file == null && !Reopen()) return;
+            try
             {
-                Log.Error($"Cannot write to the analytics file '{FilePath}' ({x.Message}); events will only be logged.");
+                _file!.WriteLine(ToJsonLine(e));
+                if (_failing) Log.Info($"Analytics events are written to '{FilePath}' again.");
+                _failing = false;
+            }
+            catch (Exception x) when (x is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                // One error per run of failures keeps the log readable.
+                if (!_failing) Log.Error($"Cannot write to the analytics file '{FilePath}' ({x.Message}); events are only logged until it can be written again.");
+                _failing = true;
+                DisposeQuietly(_file!);
                 _file = null;
+                _reopenAt = Environment.TickCount64 + ReopenDelayMs;
             }
         }
+    }
+
+    /// <summary>After a failed write, once the delay is up: opens the file again; false while it stays shut.</summary>
+    bool Reopen()
+    {
+        if (FilePath == null || _closed || _reopenAt == 0 || Environment.TickCount64 < _reopenAt) return false;
+        try
+        {
+            _file = FileOpener(FilePath);
+            _reopenAt = 0;
+            return true;
+        }
+        catch (Exception x) when (x is IOException or UnauthorizedAccessException)
+        {
+            _reopenAt = Environment.TickCount64 + ReopenDelayMs;
+            return false;
+        }
+    }
+
+    static void DisposeQuietly(StreamWriter w)
+    {
+        // Disposing flushes what the failed write left behind, which fails again on a full disk.
+        try { w.Dispose(); }
+        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }
 
     /// <summary>The event as one line of JSON, names escaped so that any text stays one valid line.</summary>
@@ -96,7 +138,8 @@ public sealed class AnalyticsLog : IDisposable
     {
         lock (_gate)
         {
-            _file?.Dispose();
+            _closed = true;
+            if (_file != null) DisposeQuietly(_file);
             _file = null;
         }
     }

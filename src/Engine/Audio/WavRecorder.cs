@@ -25,12 +25,13 @@ internal sealed class WavRecorder : IDisposable
         _path = path;
     }
 
-    /// <summary>A recorder writing to <paramref name="path"/> (replaced); null, with an error logged, when it cannot be made.</summary>
+    /// <summary>A recorder writing to a new file at <paramref name="path"/>; null, with an error logged, when it cannot be made.</summary>
     public static WavRecorder? Open(string path)
     {
         try
         {
-            var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
+            // A new file only: whatever stands at the path now (a pipe made meanwhile) is never opened.
+            var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
             var r = new WavRecorder(file, path);
             file.Write(Header(0));
             return r;

@@ -9,6 +9,9 @@ using Roadschool.Engine.Storage;
 /// <summary>Runs a game: registers it, opens the data folder, runs the loop headless or in a window, closes down.</summary>
 public static class GameHost
 {
+    /// <summary>Exit status of a run refused at its start: a recording that cannot go where it was asked to.</summary>
+    public const int ExitRefused = 2;
+
     /// <summary>Names the game's layers and registers its scenes (the app then checks the first scene exists).</summary>
     public static void Register(GameDefinition game)
     {
@@ -18,12 +21,17 @@ public static class GameHost
     }
 
     /// <summary>
-    /// Runs a registered game until its frames are done or it quits; returns the host's status (0 normal), or 1
-    /// when a monkey run found a fault (a component threw, or a screen had no way out).
+    /// Runs a registered game until its frames are done or it quits; returns the host's status (0 normal), 1
+    /// when a monkey run found a fault (a component threw, or a screen had no way out), or <see cref="ExitRefused"/>.
     /// </summary>
     public static int Run(GameDefinition game, GameLaunch launch)
     {
         using var data = DataContext.Open(launch.DataDir);
+        if (launch.RecordAudio != null && RecordingTarget.Prepare(launch.RecordAudio, data.Folder) is { } refused)
+        {
+            Log.Error($"Sound cannot be recorded to '{launch.RecordAudio}': {refused}. Name a new file outside the data folder.");
+            return ExitRefused;
+        }
         if (launch.Seed is int seed) Rand.Seed(seed);
         foreach (var (k, v) in launch.IntPrefs) Prefs.SetInt(k, v);
         foreach (var (k, v) in launch.TextPrefs) Prefs.SetString(k, v);

@@ -22,6 +22,9 @@ public sealed class Monkey : IInputSource
     /// <summary>Seconds of game time on one screen after which a run counts as stuck; 240 by default.</summary>
     public float StuckSeconds { get; init; } = 240f;
 
+    /// <summary>Percent the managed heap may grow from warm-up to the end before the run fails; 10 by default.</summary>
+    public double HeapGrowthLimit { get; init; } = 10;
+
     /// <summary>Seconds of game time on one screen after which Escape and unpressed buttons are favoured; 45 by default.</summary>
     public float RestlessSeconds { get; init; } = 45f;
 
@@ -89,7 +92,7 @@ public sealed class Monkey : IInputSource
         _step++;
     }
 
-    /// <summary>Logs the run's summary; false when a component threw or a screen had no way out.</summary>
+    /// <summary>Logs the run's summary; false when a component threw, a screen had no way out, or the managed heap grew too much.</summary>
     public bool Finish()
     {
         SampleMemory(first: _heapFirst == 0, warm: false, last: true);
@@ -102,7 +105,13 @@ public sealed class Monkey : IInputSource
             (missed.Length > 0 ? $" (never reached: {string.Join(", ", missed)})" : "") +
             FormattableString.Invariant(
             $"; {_presses.Values.Sum()} presses of {_presses.Count} different buttons; {_quits} quit requests answered by a restart; {Log.ExceptionCount} exceptions; longest on one screen {_longest:0.0} s ({_longestWhere}); managed heap {Mib(_heapFirst):0.0} MiB at warm-up and {Mib(_heapLast):0.0} MiB at the end ({growth:+0.0;-0.0} %); process memory {Mib(_processFirst):0} MiB at warm-up and {Mib(_processLast):0} MiB at the end (the highest of {(_heapWarm > 0 ? "the tenth after every scene was shown" : "the first tenth")} and of the last tenth)."));
-        return !Stuck && Log.ExceptionCount == 0;
+        // Only a warm-up after every scene was shown holds what the end holds; a first tenth spent on small
+        // screens says nothing about growth.
+        bool growing = _heapWarm > 0 && growth > HeapGrowthLimit;
+        if (growing)
+            Log.Error(FormattableString.Invariant(
+                $"Monkey: the managed heap grew {growth:0.0} % from warm-up to the end ({Mib(_heapFirst):0.0} to {Mib(_heapLast):0.0} MiB), more than the {HeapGrowthLimit:0} % allowed: something is kept that should be let go."));
+        return !Stuck && Log.ExceptionCount == 0 && !growing;
     }
 
     static double Mib(long bytes) => bytes / (1024.0 * 1024.0);

@@ -8,10 +8,11 @@ using Roadschool.Engine.UI;
 
 /// <summary>
 /// Reads the window's keyboard, mouse, first gamepad and (where the device offers several) touches. Keys and
-/// the left button pressed and let go again between two frames still count as pressed for one frame.
+/// the left button (or a finger) pressed and let go again between two frames still count as pressed for one frame.
 /// </summary>
-internal sealed class RaylibInput : IInputSource
+internal sealed class RaylibInput : IInputSource, IDisposable
 {
+    readonly X11PointerEvents? _pointer = X11PointerEvents.TryOpen();
     static readonly (KeyCode Code, RL.KeyboardKey Key)[] Keys = BuildKeys();
     static readonly Dictionary<int, KeyCode> CodeOfKey = Keys.GroupBy(k => (int)k.Key).ToDictionary(g => g.Key, g => g.First().Code);
     readonly bool[] _pressedSince = new bool[DeviceState.KeySlots];
@@ -29,18 +30,26 @@ internal sealed class RaylibInput : IInputSource
     {
         // Every key that went down since the last frame is queued, even one already let go again.
         for (int k = RL.Raylib.GetKeyPressed(); k != 0; k = RL.Raylib.GetKeyPressed())
-            if (CodeOfKey.TryGetValue(k, out var pressed)) _pressedSince[(int)pressed] = true;
+            if (CodeOfKey.TryGetValue(k, out var code)) _pressedSince[(int)code] = true;
         foreach (var (code, key) in Keys) s[code] = QuickPress.State(s[code], RL.Raylib.IsKeyDown(key), _pressedSince[(int)code], false);
         Array.Clear(_pressedSince);
-        // The window library keeps no queue of mouse presses, but its tap gesture starts on any press, so a
-        // tap seen with no button down is a click that came and went within the frame.
-        bool left = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
-        s[KeyCode.Mouse1] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
-        s[KeyCode.Mouse2] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
-        bool tapped = !s[KeyCode.Mouse1] && !s[KeyCode.Mouse2] && RL.Raylib.GetGestureDetected() is RL.Gesture.Tap or RL.Gesture.DoubleTap;
-        s[KeyCode.Mouse0] = QuickPress.State(s[KeyCode.Mouse0], left, RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left) || tapped, false);
+        // The window library keeps only the buttons' latest state; the X server's own events tell of a click
+        // that came and went within the frame, and where the pointer is now.
         float h = RL.Raylib.GetScreenHeight();
         var m = RL.Raylib.GetMousePosition();
+        bool pressed = false, released = false;
+        if (_pointer != null)
+        {
+            var corner = RL.Raylib.GetWindowPosition();
+            _pointer.Read(new X11PointerEvents.Rect(corner.X, corner.Y, RL.Raylib.GetScreenWidth(), h), out pressed, out released, out var at);
+            if (at is { } p) m = p;
+        }
+        bool left = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
+        pressed |= RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left);
+        released |= RL.Raylib.IsMouseButtonReleased(RL.MouseButton.Left);
+        s[KeyCode.Mouse0] = QuickPress.State(s[KeyCode.Mouse0], left, pressed, released);
+        s[KeyCode.Mouse1] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Right);
+        s[KeyCode.Mouse2] = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Middle);
         s.MousePosition = new Vector2(m.X, h - m.Y);
         s.MouseScroll = RL.Raylib.GetMouseWheelMoveV();
         Array.Clear(s.GamepadAxes);
@@ -70,6 +79,9 @@ internal sealed class RaylibInput : IInputSource
                 s.Touches.Add((RL.Raylib.GetTouchPointId(i), new Vector2(p.X, h - p.Y)));
             }
     }
+
+    /// <summary>Closes the connection that listens for the server's pointer events.</summary>
+    public void Dispose() => _pointer?.Dispose();
 
     static (KeyCode, RL.KeyboardKey)[] BuildKeys()
     {

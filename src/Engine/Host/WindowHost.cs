@@ -12,7 +12,7 @@ using Roadschool.Engine.Rendering;
 /// The engine loop in a Raylib window: a resizable window (F11 switches full screen) with vertical sync and,
 /// on a hardware renderer, 4x multisampling; each frame the runtime ticks and the renderer draws.
 /// Ends when the window closes, the game quits, or after <see cref="HostOptions.Frames"/> frames.
-/// Returns 0, or 3 when no window could be opened (no display).
+/// Returns 0, or 3 when no window could be opened (no display, no screen, no OpenGL 3.3).
 /// </summary>
 public static class WindowHost
 {
@@ -30,19 +30,23 @@ public static class WindowHost
             return ExitNoDisplay;
         }
         RaylibRenderer? renderer = null;
+        RaylibInput? devices = null;
         try
         {
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
             EngineServices.Install();
             runtime.AddSystem(renderer);
-            Input.Source = o.InputSource ?? new RaylibInput();
+            Input.Source = o.InputSource ?? (devices = new RaylibInput());
+            SceneManager.SceneLoaded += NativeHeap.Trim;
             o.OnReady?.Invoke();
             Loop(o, runtime, renderer);
         }
         finally
         {
+            SceneManager.SceneLoaded -= NativeHeap.Trim;
             renderer?.Dispose();
+            devices?.Dispose();
             RL.Raylib.CloseWindow();
         }
         return 0;
@@ -69,6 +73,13 @@ public static class WindowHost
             return false;
         }
         using var held = server;
+        IDisposable? probed = null;
+        if (OperatingSystem.IsLinux() && GlxProbe.Problem(Environment.GetEnvironmentVariable("DISPLAY")!, out probed) is { } problem)
+        {
+            Log.Error($"No usable display: {problem}, so the window cannot open. Run with {ProductInfo.Current.HeadlessFlag}, or under xvfb-run.");
+            return false;
+        }
+        using var probing = probed;
         RL.Raylib.SetTraceLogLevel(RL.TraceLogLevel.Warning);
         // Raylib only ever adds window flags (closing a window keeps them), so the window opens without
         // multisampling first and reopens with it once the renderer turns out to be hardware.

@@ -102,9 +102,15 @@ internal static class FontLocator
             psi.ArgumentList.Add("%{family}|%{style}|%{file}\n");
             using var p = Process.Start(psi);
             if (p == null) return list;
-            string output = p.StandardOutput.ReadToEnd();
-            if (!p.WaitForExit(3000)) return list;
-            foreach (var line in output.Split('\n'))
+            var output = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(3000))
+            {
+                // A fontconfig that hangs must not outlive the game (nor hold the font loader).
+                p.Kill(entireProcessTree: true);
+                return list;
+            }
+            foreach (var line in output.Result.Split('\n'))
             {
                 var fields = line.Split('|');
                 if (fields.Length == 3 && File.Exists(fields[2].Trim())) list.Add(new Installed(fields[0], fields[1], fields[2].Trim()));

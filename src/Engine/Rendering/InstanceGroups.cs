@@ -62,6 +62,9 @@ internal sealed class InstanceGroups
             if (g.Count == 0)
             {
                 _groups.Remove(k);
+                // A spare must not hold on to its last draw: that renderer would keep its whole scene alive,
+                // and spares left at the bottom of the stack would keep one unloaded scene after another.
+                g.First = default;
                 _spare.Push(g);
             }
             g.Count = 0;

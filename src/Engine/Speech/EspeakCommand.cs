@@ -10,7 +10,8 @@ using Roadschool.Engine.Logging;
 /// <summary>
 /// espeak-ng through its command, for when the library cannot be loaded. The text goes in on standard
 /// input and every other value as a separate argument, so no text ever reaches a shell. A command that
-/// does not finish in time, or whose request is cancelled, is killed with anything it started.
+/// does not finish in time, or whose request is cancelled, is killed with anything it started, and so is
+/// every command still running when the game ends (see <see cref="ChildProcesses"/>).
 /// </summary>
 internal sealed class EspeakCommand : ISpeechBackend
 {
@@ -71,10 +72,13 @@ internal sealed class EspeakCommand : ISpeechBackend
             UseShellExecute = false,
         };
         foreach (var a in args) info.ArgumentList.Add(a);
+        Process? started = null;
         try
         {
             using var p = Process.Start(info);
             if (p == null) return false;
+            started = p;
+            ChildProcesses.Track(p);
             var stdout = p.StandardOutput.ReadToEndAsync();
             _ = p.StandardError.ReadToEndAsync();
             try
@@ -97,6 +101,10 @@ internal sealed class EspeakCommand : ISpeechBackend
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             return false;
+        }
+        finally
+        {
+            if (started != null) ChildProcesses.Forget(started);
         }
     }
 }

@@ -129,6 +129,7 @@ internal sealed class FestivalPipe : ISpeechBackend, IDisposable
         {
             _process = Process.Start(info);
             if (_process == null) return false;
+            ChildProcesses.Track(_process);
             _process.ErrorDataReceived += static (_, _) => { };
             _process.BeginErrorReadLine();
             if (Send($"(voice_{VoiceName})\n(print \"{Marker}\")\n", _startTimeout, static () => false)) return true;
@@ -180,6 +181,7 @@ internal sealed class FestivalPipe : ISpeechBackend, IDisposable
         var p = _process;
         _process = null;
         if (p == null) return;
+        ChildProcesses.Forget(p);
         try
         {
             if (!p.HasExited) p.Kill(entireProcessTree: true);

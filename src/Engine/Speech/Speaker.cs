@@ -140,11 +140,13 @@ internal sealed class Speaker
     public void Prepare() => StartProbe();
 
     /// <summary>
-    /// Drops every request and cancels the one being made (a speech command is killed), then waits at most
+    /// Drops every request, ends every speech command still running, then waits at most
     /// <see cref="ShutdownWait"/> for the worker. The next use starts a fresh speaker.
     /// </summary>
     public static void ShutdownShared()
     {
+        // The probe's command too, which no request owns and which may hang.
+        ChildProcesses.EndAll();
         var s = _shared;
         _shared = null;
         if (s == null) return;

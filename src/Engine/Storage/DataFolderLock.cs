@@ -69,6 +69,40 @@ public sealed class DataFolderLock : IDisposable
         return held;
     }
 
+    /// <summary>What a look at a held lock found.</summary>
+    public enum Check
+    {
+        /// <summary>The lock file is still the one held.</summary>
+        Held,
+        /// <summary>The lock file had been deleted or replaced; this process made or took the new one and holds it.</summary>
+        Retaken,
+        /// <summary>The lock file was deleted or replaced and another game holds the new one.</summary>
+        Lost,
+        /// <summary>The lock file is gone and no new one can be made (the folder itself went away or turned read-only).</summary>
+        Unmakeable,
+    }
+
+    /// <summary>
+    /// Looks whether the lock file in the folder is still the one this process holds: a lock file deleted (by hand,
+    /// by a clean-up) or replaced would let a second game take the folder. Takes the new one where it can.
+    /// A lock that was never held reports <see cref="Check.Held"/>: there is nothing to keep.
+    /// </summary>
+    public Check Recheck()
+    {
+        if (Result != Outcome.Held || _fd < 0 || OperatingSystem.IsWindows()) return Check.Held;
+        if (Posix.Identify(_fd, null, out var held) && Posix.Identify(-1, FilePath, out var named) && held == named) return Check.Held;
+        int fd = Posix.Open(FilePath, Posix.ReadWrite | Posix.Create | Posix.CloseOnExec, Convert.ToInt32("644", 8));
+        if (fd >= 0 && Posix.TryLockExclusive(fd))
+        {
+            Posix.Close(_fd);
+            _fd = fd;
+            return Check.Retaken;
+        }
+        if (fd < 0) return Check.Unmakeable;
+        Posix.Close(fd);
+        return Check.Lost;
+    }
+
     static DataFolderLock TakeWithFileShare(string path)
     {
         try

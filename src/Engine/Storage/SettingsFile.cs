@@ -26,8 +26,36 @@ internal readonly record struct StoredValue(bool IsText, int Number, string Text
 /// </summary>
 internal static class SettingsFile
 {
+    /// <summary>
+    /// The most bytes a store file is written with; a change that would make it larger is refused. The reader
+    /// takes files up to four times this, so a file written at the limit is always read back.
+    /// </summary>
+    public const int MaxBytes = 1024 * 1024;
+
     static string Header => ProductInfo.Current.FileName + "-settings 1";
     const string HashTag = "sha256 ";
+
+    /// <summary>The bytes of a file holding no values: the header line and the checksum line.</summary>
+    public static int EmptyBytes => Utf8.GetByteCount(Header) + 1 + HashTag.Length + 64 + 1;
+
+    /// <summary>The bytes one value's line takes in the file, worked out without making the line.</summary>
+    public static int LineBytes(string key, StoredValue v) => 2 + EscapedBytes(key) + 1 + (v.IsText ? EscapedBytes(v.Text) : Digits(v.Number)) + 1;
+
+    /// <summary>The UTF-8 bytes of <see cref="Escape"/>(<paramref name="s"/>).</summary>
+    static int EscapedBytes(string s)
+    {
+        int n = 0;
+        foreach (char c in s)
+            n += c == '\\' ? 2 : c <= ' ' || c == '\x7f' || char.IsSurrogate(c) ? 6 : c < 0x80 ? 1 : c < 0x800 ? 2 : 3;
+        return n;
+    }
+
+    static int Digits(int v)
+    {
+        int n = v < 0 ? 2 : 1;
+        for (long m = Math.Abs((long)v); m >= 10; m /= 10) n++;
+        return n;
+    }
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static byte[] Serialize(IReadOnlyDictionary<string, StoredValue> values)

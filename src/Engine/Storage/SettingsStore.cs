@@ -20,10 +20,15 @@ public sealed class SettingsStore
     // could not be moved aside must not push the good backup out.
     bool _mainIsGood;
 
+    // The size the file would have if written now; kept up to date so that no change has to build it.
+    long _fileBytes;
+
     SettingsStore(string? path, Dictionary<string, StoredValue> values)
     {
         _path = path;
         _values = values;
+        _fileBytes = SettingsFile.EmptyBytes;
+        foreach (var (k, v) in values) _fileBytes += SettingsFile.LineBytes(k, v);
     }
 
     /// <summary>A store that keeps nothing after the run.</summary>
@@ -99,15 +104,46 @@ public sealed class SettingsStore
             Log.Error("A setting was written without a key; ignored.");
             return;
         }
-        if (_values.TryGetValue(key, out var old) && old == value) return;
+        bool had = _values.TryGetValue(key, out var old);
+        if (had && old == value) return;
+        long bytes = _fileBytes - (had ? SettingsFile.LineBytes(key, old) : 0) + SettingsFile.LineBytes(key, value);
+        // A change that shrinks the store is always taken, even in a store already past the limit.
+        if (bytes > SettingsFile.MaxBytes && bytes > _fileBytes)
+        {
+            Log.Error($"The setting '{SettingsFile.Escape(Shorten(key))}' was not stored: the settings would take {bytes} bytes, more than the {SettingsFile.MaxBytes} a settings file may hold. It keeps its {(had ? "earlier" : "empty")} value.");
+            return;
+        }
         _values[key] = value;
+        _fileBytes = bytes;
         _dirty = true;
     }
+
+    /// <summary>The size in bytes of the file these values make (at most <see cref="SettingsFile.MaxBytes"/> once any change was refused).</summary>
+    public long FileBytes => _fileBytes;
+
+    static string Shorten(string key) => key.Length <= 60 ? key : key[..60] + "...";
+
+    /// <summary>
+    /// Asked before every save whether this run may still write the folder (say, whether it still holds the
+    /// folder's lock); false makes the store read-only from then on. Null always saves.
+    /// </summary>
+    public Func<bool>? MaySave { get; set; }
+
+    /// <summary>Told of the first failure of each run of failed saves (a full disk, a folder made read-only).</summary>
+    public Action<Exception>? SaveFailed { get; set; }
+
+    /// <summary>From now on changes stay in memory: the folder belongs to someone else.</summary>
+    public void StopSaving() => _readOnly = true;
 
     /// <summary>Writes pending changes to disk; the loop calls it at the end of every frame.</summary>
     public void Commit()
     {
         if (!_dirty || _path == null || _readOnly) return;
+        if (MaySave is { } may && !may())
+        {
+            _readOnly = true;
+            return;
+        }
         try
         {
             AtomicFile.Replace(_path, TempPath(_path), _mainIsGood ? BackupPath(_path) : null, SettingsFile.Serialize(_values));
@@ -119,7 +155,11 @@ public sealed class SettingsStore
         catch (Exception e)
         {
             // Stay dirty and try again next frame; one error per run of failures keeps the log readable.
-            if (!_failing) Log.Error($"Cannot save settings to '{_path}': {e.Message}");
+            if (!_failing)
+            {
+                Log.Error($"Cannot save settings to '{_path}': {e.Message}");
+                SaveFailed?.Invoke(e);
+            }
             _failing = true;
         }
     }

@@ -7,8 +7,8 @@ namespace Roadschool.Engine.Storage;
 /// </summary>
 internal static class StoreFileReader
 {
-    /// <summary>Bytes; a real store holds a few kilobytes.</summary>
-    public const long MaxBytes = 4 * 1024 * 1024;
+    /// <summary>Bytes; a real store holds a few kilobytes, and the store never writes more than a quarter of this.</summary>
+    public const long MaxBytes = 4L * SettingsFile.MaxBytes;
 
     /// <summary>The file's bytes, or null with the reason it was not read.</summary>
     public static byte[]? Read(string path, out string reason)
@@ -29,7 +29,7 @@ internal static class StoreFileReader
         }
         if (type != Posix.FileType.Regular)
         {
-            reason = $"it is not a regular file but a {Describe(type)}";
+            reason = $"it is not a regular file but a {Posix.Describe(type)}";
             return null;
         }
         if (size > MaxBytes)
@@ -65,13 +65,4 @@ internal static class StoreFileReader
         }
         return File.ReadAllBytes(path);
     }
-
-    static string Describe(Posix.FileType t) => t switch
-    {
-        Posix.FileType.Directory => "folder",
-        Posix.FileType.Fifo => "named pipe",
-        Posix.FileType.CharacterDevice or Posix.FileType.BlockDevice => "device",
-        Posix.FileType.Socket => "socket",
-        _ => "special file",
-    };
 }

@@ -36,7 +36,7 @@ public class Jorv_CoinsManagerScript : Component
     /// <summary>Adds <paramref name="value"/> (negative to spend); stored at once.</summary>
     public void CoinValueChange(int value)
     {
-        Prefs.SetInt(StorageNameString, unchecked(GetCoin() + value));
+        StoredCounter.Add(StorageNameString, value);
         UpdateAllCoinText();
         if (CoinSound != null) AS.PlayOneShot(CoinSound);
     }

@@ -41,7 +41,7 @@ public class Jorv_GameConstants : Component
     public static int getStars() => Prefs.GetInt(StarsKey);
     public static void setStars(int Stars) => Prefs.SetInt(StarsKey, Stars);
     public static void incrementStars(int Stars) => Add(StarsKey, Stars);
-    public static void DecrementStars(int Stars) => Add(StarsKey, -Stars);
+    public static void DecrementStars(int Stars) => Add(StarsKey, -(long)Stars);
 
     public static int GetStateOfRetry() => Prefs.GetInt(RetryKey);
     public static void SetStateOfRetry(int a) => Prefs.SetInt(RetryKey, a);
@@ -49,7 +49,7 @@ public class Jorv_GameConstants : Component
     public static int getTrophy() => Prefs.GetInt(TrophyKey);
     public static void setTrophy(int Trophy) => Prefs.SetInt(TrophyKey, Trophy);
     public static void incrementTrophy(int Trophy) => Add(TrophyKey, Trophy);
-    public static void DecrementTrophy(int Trophy) => Add(TrophyKey, -Trophy);
+    public static void DecrementTrophy(int Trophy) => Add(TrophyKey, -(long)Trophy);
 
     public static void setSound(int i) => Prefs.SetInt(SoundKey, i);
     public static int getSound() => Prefs.GetInt(SoundKey);
@@ -90,8 +90,8 @@ public class Jorv_GameConstants : Component
     /// <summary>Offered to button bindings.</summary>
     public void QuitGame() => Runtime.Current.Quit();
 
-    // Counters are unbounded on purpose: they may go negative, and wrap like the stored 32-bit value.
-    static void Add(string key, int delta) => Prefs.SetInt(key, unchecked(Prefs.GetInt(key) + delta));
+    // Counters may go negative; they stop at the 32-bit limits.
+    static void Add(string key, long delta) => StoredCounter.Add(key, delta);
 
     static (string Price, string StateKey)? Slot(int a) => a switch
     {

@@ -54,4 +54,65 @@ public class AnalyticsLogTests
         var e = Assert.Single(sink.Recent());
         Assert.Equal(("Chapter", "Level", 2), (e.Event, e.Parameter, e.Value));
     }
+
+    /// <summary>A file on a disk that can be filled and freed: writes fail with "no space" while <see cref="Full"/>.</summary>
+    sealed class FillableDisk
+    {
+        public bool Full;
+        public readonly MemoryStream Written = new();
+
+        public StreamWriter Open() => new(new Lid(this)) { AutoFlush = true };
+
+        sealed class Lid(FillableDisk disk) : Stream
+        {
+            public override bool CanRead => false;
+            public override bool CanSeek => false;
+            public override bool CanWrite => true;
+            public override long Length => disk.Written.Length;
+            public override long Position { get => Length; set => throw new NotSupportedException(); }
+            public override void Flush() { }
+            public override int Read(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+            public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+            public override void SetLength(long value) => throw new NotSupportedException();
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                if (disk.Full) throw new IOException("No space left on device");
+                disk.Written.Write(buffer, offset, count);
+            }
+        }
+    }
+
+    [Fact]
+    public void After_a_failed_write_the_file_is_opened_again_and_events_resume_once_the_disk_has_room()
+    {
+        using var h = new HeadlessRuntime();
+        using var dir = new TempFolder();
+        var disk = new FillableDisk();
+        var before = (AnalyticsLog.FileOpener, AnalyticsLog.ReopenDelayMs);
+        try
+        {
+            AnalyticsLog.FileOpener = _ => disk.Open();
+            AnalyticsLog.ReopenDelayMs = 0;
+            using var sink = AnalyticsLog.Open(dir.Path);
+            sink.LogEvent("Before", "full", 1);
+            disk.Full = true;
+            sink.LogEvent("While", "full", 2);
+            sink.LogEvent("Still", "full", 3);
+            disk.Full = false;
+            sink.LogEvent("After", "freed", 4);
+            sink.LogEvent("Later", "freed", 5);
+
+            string written = System.Text.Encoding.UTF8.GetString(disk.Written.ToArray());
+            Assert.Equal(["Before", "After", "Later"], written.Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(l => JsonDocument.Parse(l).RootElement.GetProperty("event").GetString()));
+            Assert.Equal(1, Log.Snapshot().Count(e => e.Message.StartsWith("Cannot write to the analytics file", StringComparison.Ordinal)));
+            Assert.True(Log.Contains(LogLevel.Info, "written to"));
+            Assert.Equal(5, sink.Recent().Length);
+        }
+        finally
+        {
+            (AnalyticsLog.FileOpener, AnalyticsLog.ReopenDelayMs) = before;
+        }
+    }
 }

@@ -81,4 +81,20 @@ public sealed class HangingSpeechTests : IDisposable
         Assert.True(clock.ElapsedMilliseconds < 500, $"shutdown waited {clock.ElapsedMilliseconds} ms");
         Assert.True(Eventually(AllHangersGone, 2000), "the hanging command outlived shutdown");
     }
+
+    [Fact]
+    public void A_probe_still_hanging_when_the_game_ends_is_killed_with_it()
+    {
+        using var h = new HeadlessRuntime();
+        string command = Command(answersProbes: false);
+        Speaker.FindBackend = () => EspeakCommand.TryCreate(new EspeakCommand(command, TimeSpan.FromSeconds(60)));
+        TextToSpeech.Reload();
+        TextToSpeech.Prepare();
+        Assert.True(Eventually(() => File.Exists(PidFile), 5000), "the probe never started");
+
+        var clock = Stopwatch.StartNew();
+        TextToSpeech.Shutdown();
+        Assert.True(clock.ElapsedMilliseconds < 500, $"shutdown waited {clock.ElapsedMilliseconds} ms");
+        Assert.True(Eventually(AllHangersGone, 2000), "the hanging probe outlived the game");
+    }
 }

@@ -30,6 +30,8 @@ public class SettingsStoreTests
         store.SetString(key, text);
         store.SetInt(key + "#n", -123456789);
         store.Commit();
+        // The size the store keeps for its limit is the size it writes.
+        Assert.Equal(new FileInfo(dir.File(Main)).Length, store.FileBytes);
 
         var reopened = SettingsStore.Open(dir.Path);
         Assert.Equal(text, reopened.GetString(key));

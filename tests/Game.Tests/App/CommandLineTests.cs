@@ -45,11 +45,20 @@ public class CommandLineTests
     [InlineData("--pref", "=5")]
     [InlineData("--pref", "Key=1.5")]
     [InlineData("--data-dir", "--headless")]
+    [InlineData("--scene", "1\n[error] forged line")] // a line break inside the value
+    [InlineData("--frob\r\u001b[2J\u0085\u2028")]      // carriage return, a terminal command, C1 and Unicode line breaks
     public void A_bad_argument_is_refused_with_a_one_line_reason(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
-        Assert.DoesNotContain('\n', error!);
+        Assert.DoesNotContain(error!, c => char.IsControl(c) || c is '\u2028' or '\u2029');
+    }
+
+    [Fact]
+    public void A_control_character_in_a_bad_argument_is_shown_as_an_escape()
+    {
+        CommandLine.Parse(["--scene", "1\n2\u001b"], out var error);
+        Assert.Contains("'1\\n2\\u001b'", error);
     }
 
     sealed class Thrower : Roadschool.Engine.Core.Component

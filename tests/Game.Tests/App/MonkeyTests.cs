@@ -5,7 +5,14 @@ namespace Roadschool.Game.Tests.App;
 
 public class MonkeyTests
 {
-    public enum Fixture { TwoScreensWithWaysOut, NoWayOut, ThrowsOnTheSecondScreen, QuitButton }
+    public enum Fixture { TwoScreensWithWaysOut, NoWayOut, ThrowsOnTheSecondScreen, QuitButton, KeepsMemoryOnTheSecondScreen }
+
+    /// <summary>Keeps 8 KB more every frame, as a cache that never lets go does.</summary>
+    sealed class Hoarder : Component
+    {
+        public static readonly List<byte[]> Kept = new();
+        protected override void Update() => Kept.Add(new byte[8192]);
+    }
 
     sealed class Thrower : Component
     {
@@ -39,6 +46,7 @@ public class MonkeyTests
         {
             AddButton("Back", new Vector2(1000, 200), () => SceneManager.LoadScene(0));
             if (f == Fixture.ThrowsOnTheSecondScreen) new GameObject("Broken").AddComponent<Thrower>();
+            if (f == Fixture.KeepsMemoryOnTheSecondScreen) new GameObject("Hoarder").AddComponent<Hoarder>();
         });
     }
 
@@ -47,7 +55,8 @@ public class MonkeyTests
     [InlineData(Fixture.NoWayOut, 1, "with no way out found")]    // one button that changes nothing: stuck
     [InlineData(Fixture.ThrowsOnTheSecondScreen, 1, "scenes visited 0, 1 of")]
     [InlineData(Fixture.QuitButton, 0, "quit requests answered by a restart")] // quitting starts again instead of ending the run
-    public void The_monkey_roams_the_screens_and_fails_a_run_that_threw_or_found_no_way_out(Fixture f, int status, string logged)
+    [InlineData(Fixture.KeepsMemoryOnTheSecondScreen, 1, "Monkey: the managed heap grew")]
+    public void The_monkey_roams_the_screens_and_fails_a_run_that_threw_found_no_way_out_or_kept_memory(Fixture f, int status, string logged)
     {
         var dir = Directory.CreateTempSubdirectory("roadschool-monkey");
         Log.Clear();
@@ -61,6 +70,7 @@ public class MonkeyTests
         }
         finally
         {
+            Hoarder.Kept.Clear();
             Runtime.Reset();
             Log.Clear();
             dir.Delete(true);

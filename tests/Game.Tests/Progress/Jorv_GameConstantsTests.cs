@@ -80,6 +80,25 @@ public class Jorv_GameConstantsTests
     }
 
     [Fact]
+    public void Counters_stop_at_the_32_bit_limits_instead_of_wrapping()
+    {
+        using var h = new HeadlessRuntime();
+        Jorv_GameConstants.setStars(int.MaxValue - 1);
+        Jorv_GameConstants.incrementStars(5);
+        Assert.Equal(int.MaxValue, Jorv_GameConstants.getStars());
+        Jorv_GameConstants.setTrophy(int.MinValue + 1);
+        Jorv_GameConstants.DecrementTrophy(5);
+        Assert.Equal(int.MinValue, Jorv_GameConstants.getTrophy());
+        // Taking away int.MinValue is adding 2^31, which no 32-bit negation can say.
+        Jorv_GameConstants.setStars(0);
+        Jorv_GameConstants.DecrementStars(int.MinValue);
+        Assert.Equal(int.MaxValue, Jorv_GameConstants.getStars());
+        Jorv_GameConstants.SetPlayerLevel(int.MaxValue);
+        Jorv_GameConstants.IncrementPlayerLevel();
+        Assert.Equal(int.MaxValue, Jorv_GameConstants.getPlayerLevel());
+    }
+
+    [Fact]
     public void ResetPlayerPreff_sets_the_stars_to_20000_and_touches_nothing_else()
     {
         using var h = new HeadlessRuntime();

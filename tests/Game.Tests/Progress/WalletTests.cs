@@ -31,6 +31,9 @@ public class WalletTests
     [InlineData(250, 100, 350)]
     [InlineData(1500, -1500, 0)]
     [InlineData(0, -5, -5)]
+    [InlineData(int.MaxValue, 100, int.MaxValue)] // a full wallet stays full instead of wrapping into debt
+    [InlineData(int.MaxValue - 50, 100, int.MaxValue)]
+    [InlineData(int.MinValue + 5, -100, int.MinValue)]
     public void A_change_is_stored_at_once_and_shown_in_every_label(int balance, int change, int after)
     {
         using var h = new HeadlessRuntime();
