@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Roadschool.Engine.Host;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Progress;
@@ -48,6 +49,20 @@ public class GameTextTests
             Assert.NotEmpty(blocks);
             Assert.All(blocks, b => Assert.InRange(b.Column, 0, GlyphFont.Columns - 1));
         }
+    }
+
+    [Fact]
+    public void The_engines_save_notices_show_in_the_childs_language()
+    {
+        using var h = new HeadlessRuntime();
+        LanguageSettings.Choose(Languages.Find("ru")!);
+        foreach (var problem in Enum.GetValues<SaveProblem>())
+        {
+            string english = SaveNotices.Text(problem, "Roadschool");
+            Assert.NotNull(GameText.Tables[Languages.English.Code].KeyOf(english));
+            Assert.NotEqual(english, GameText.FromEnglish(english));
+        }
+        Assert.Equal("Not a key", GameText.FromEnglish("Not a key"));
     }
 
     [Theory]
