@@ -19,6 +19,7 @@ public static class RoadschoolGame
         Start = () =>
         {
             DemoDriver.Enabled = autopilot;
+            SystemNotice.Words = GameText.FromEnglish;
             GraphicsQualitySetting.Apply();
             AccessibilitySettings.Apply();
         },

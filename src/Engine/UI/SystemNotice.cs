@@ -33,6 +33,12 @@ public static class SystemNotice
         public void EndFrame() { }
     }
 
+    /// <summary>
+    /// The game's words for a notice's text, asked as the notice is drawn, so that one raised before the
+    /// player's language was read still shows in it; none shows the text as given.
+    /// </summary>
+    public static Func<string, string>? Words { get; set; }
+
     /// <summary>The notice's text while it is up; "" when none is.</summary>
     public static string Current => Runtime.Current.FindService<Shower>() is { } s && Time.RealTimeExact < s.Until ? s.Text : "";
 
@@ -59,7 +65,7 @@ public static class SystemNotice
         var label = new GameObject("Text", band.Transform);
         label.AddComponent<RectTransform>().Stretch(20f, 8f, 20f, 8f);
         var t = label.AddComponent<Text>();
-        t.text = text;
+        t.text = Words?.Invoke(text) ?? text;
         t.fontSize = 28f;
         t.bestFit = true;
         t.minFontSize = 14f;

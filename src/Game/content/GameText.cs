@@ -76,6 +76,9 @@ public static class GameText
 
     static string Sentence(string text, bool last) => last || text.Length == 0 || ".!?:…".Contains(text[^1]) ? text : text + ".";
 
+    /// <summary>A text given in English (an engine's notice) in the child's language, if a key has those words; else as it is.</summary>
+    public static string FromEnglish(string text) => Table(Languages.English).KeyOf(text) is { } key ? Get(key) : text;
+
     /// <summary>The key whose text in <paramref name="language"/> is <paramref name="text"/> (a word of the letters chapter), or null.</summary>
     public static string? KeyOf(Language language, string text) => IsKey(text) ? text : Table(language).KeyOf(text);
 

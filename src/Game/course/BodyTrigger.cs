@@ -1,3 +1,5 @@
+using Roadschool.Game.Content;
+
 namespace Roadschool.Game.Course;
 
 /// <summary>
@@ -16,8 +18,6 @@ public class BodyTrigger : Component
     public bool nextLevel;
     /// <summary>The build index of the first course, where the last course's win leads.</summary>
     public int firstLevel;
-
-    public const string WinStart = "CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: ";
 
     protected override void Start()
     {
@@ -72,10 +72,7 @@ public class BodyTrigger : Component
         controller?.FreezeRearWheel();
         bool mobile = controller != null && controller.forMobile;
         nextLevel = SceneManager.ActiveScene is { } scene && scene.BuildIndex < SceneManager.LastBuildIndex;
-        string ending = nextLevel
-            ? mobile ? "\n\n TAP ON SCREEN FOR NEXT LEVEL" : "\n\n PRESS SPACE FOR NEXT LEVEL"
-            : mobile ? "\n\n TAP ON SCREEN TO PLAY FIRST LEVEL" : "\n\n PRESS SPACE TO PLAY FIRST LEVEL";
-        Show(winText, WinStart + Motorcycle_Controller.score + ending);
+        Show(winText, WinMessage(Motorcycle_Controller.score, nextLevel, mobile));
     }
 
     /// <summary>Counts as a crash now, as if the body had hit the ground: the sounds, the crash text and the offer to go on.</summary>
@@ -94,14 +91,23 @@ public class BodyTrigger : Component
         Show(crashText, CrashMessage(Checkpoint.lastPoint, controller != null && controller.forMobile));
     }
 
-    /// <summary>What the crash text says, by whether a checkpoint has been passed and by the wording for touch screens.</summary>
-    public static string CrashMessage(bool hasLastPoint, bool forMobile) => (hasLastPoint, forMobile) switch
+    /// <summary>What the win text says: the score, and how to go on to the next course or back to the first, with the wording for touch screens.</summary>
+    public static string WinMessage(int score, bool nextLevel, bool forMobile) => GameText.Format((nextLevel, forMobile) switch
     {
-        (true, true) => "TAP ON SCREEN TO GO TO LAST CHECKPOINT \n TAP ON SCREEN WITH 2 FINGERS TO RESTART",
-        (true, false) => "PRESS 'C' TO GO TO LAST CHECKPOINT \n PRESS 'R' TO RESTART",
-        (false, true) => "TAP ON SCREEN WITH 2 FINGERS TO RESTART",
-        (false, false) => "PRESS 'R' TO RESTART",
-    };
+        (true, true) => "course.win_next_touch",
+        (true, false) => "course.win_next_keys",
+        (false, true) => "course.win_first_touch",
+        (false, false) => "course.win_first_keys",
+    }, score);
+
+    /// <summary>What the crash text says, by whether a checkpoint has been passed and by the wording for touch screens.</summary>
+    public static string CrashMessage(bool hasLastPoint, bool forMobile) => GameText.Get((hasLastPoint, forMobile) switch
+    {
+        (true, true) => "course.crash_checkpoint_touch",
+        (true, false) => "course.crash_checkpoint_keys",
+        (false, true) => "course.crash_touch",
+        (false, false) => "course.crash_keys",
+    });
 
     static void Show(Text? text, string message)
     {

@@ -1,3 +1,4 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Platform;
 
@@ -15,18 +16,13 @@ public class CourseMessages : Component
     public GameObject? crashPicture, checkpointButton, restartButton;
     public GameObject? winPicture, nextButton, firstButton;
 
-    public const string CrashWithCheckpoint = "Oops! Press C or the flag to go back to the checkpoint, or R or the round arrow to start again.";
-    public const string CrashWithoutCheckpoint = "Oops! Press R or the round arrow to start again.";
-    public const string WinNext = "You won! Press space or the arrow for the next course.";
-    public const string WinLast = "You won! Press space or the play button to ride the first course again.";
-
     [NonSerialized] bool _crashShown, _winShown;
 
     /// <summary>The spoken line for a crash, by whether a checkpoint has been passed.</summary>
-    public static string CrashLine(bool hasLastPoint) => hasLastPoint ? CrashWithCheckpoint : CrashWithoutCheckpoint;
+    public static string CrashLine(bool hasLastPoint) => GameText.Get(hasLastPoint ? "course.crash_line_checkpoint" : "course.crash_line");
 
     /// <summary>The spoken line for a win, by whether a next course follows.</summary>
-    public static string WinLine(bool nextLevel) => nextLevel ? WinNext : WinLast;
+    public static string WinLine(bool nextLevel) => GameText.Get(nextLevel ? "course.win_line_next" : "course.win_line_first");
 
     protected override void Start() => Show(crash: false, win: false, checkpoint: false, next: false);
 

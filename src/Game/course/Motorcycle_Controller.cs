@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Game.Content;
 
 namespace Roadschool.Game.Course;
 
@@ -401,7 +402,7 @@ public class Motorcycle_Controller : Component
 
     void WriteScore()
     {
-        if (scoreText) scoreText!.text = "SCORE : " + score;
+        if (scoreText) scoreText!.text = GameText.Format("course.score", score);
     }
 
     public const int BackFlipPoints = 100, FrontFlipPoints = 150;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Platform;
 using Roadschool.Game.Vehicle;
@@ -22,7 +23,8 @@ public class RoadKeeperScript : Component
     public float Delay = 1.5f;
     /// <summary>Metres above its starting height that the vehicle is put back at, so that its wheels drop onto the road. Default 0.4.</summary>
     public float DropHeight = 0.4f;
-    public string Caption = "Oops! Back on the road we go!";
+    /// <summary>The text key of what is said and shown when the vehicle is put back.</summary>
+    public string Caption = "course.put_back";
 
     [NonSerialized] VehicleControlInput? _vehicle;
     [NonSerialized] float _startHeight, _lostFor;
@@ -74,6 +76,6 @@ public class RoadKeeperScript : Component
         Log.Info($"{_vehicle.Name} was off the course at {at}; put back on the road at {place}.");
         // The teacher says it for children who cannot read yet; without a teacher the caption still shows.
         if (Jorv_TextToSpeechManager.instanceText) Jorv_TextToSpeechManager.instanceText.SpeakText(Caption);
-        else ISpeech.Current.ShowCaption(Caption);
+        else ISpeech.Current.ShowCaption(GameText.Get(Caption));
     }
 }

@@ -1,3 +1,4 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
 
@@ -39,7 +40,8 @@ public class ControlsSettingsScript : Component
         _waiting = -1;
         DrivingControls.ResetAll();
         ShowAll();
-        Say("Every key and button is back as it was.", "Every key and button is back as it was.");
+        string done = GameText.Get("controls.reset_done");
+        Say(done, done);
     }
 
     void Ask(int index, bool pad)
@@ -54,9 +56,9 @@ public class ControlsSettingsScript : Component
         _askedFrame = Time.FrameCount;
         var label = pad ? PadLabels : KeyLabels;
         if (index < label.Count && label[index]) label[index].text = "...";
-        var name = DrivingControls.All[index].Label;
-        Say(pad ? $"Press the new button for {name}. Escape keeps it." : $"Press the new key for {name}. Escape keeps it.",
-            pad ? $"Press the new button for {name}" : $"Press the new key for {name}");
+        var name = ControlWords.Action(DrivingControls.All[index]);
+        string ask = GameText.Format(pad ? "controls.press_button" : "controls.press_key", name);
+        Say(ask + " " + GameText.Get("controls.escape_keeps"), ask);
     }
 
     protected override void Update()
@@ -67,22 +69,23 @@ public class ControlsSettingsScript : Component
         {
             _waiting = -1;
             ShowAll();
-            Say($"{action.Label} is kept as it was.", "");
+            Say(GameText.Format("controls.kept_as_it_was", ControlWords.Action(action)), "");
             return;
         }
         bool isPad = key >= KeyCode.JoystickButton0;
         // A key pressed while a button is asked for (or the other way round) is a slip: keep waiting.
         if (isPad != _forPad) return;
-        string? problem = _forPad ? DrivingControls.ChoosePad(action, key) : DrivingControls.ChooseKey(action, key);
-        if (problem != null)
+        var refusal = _forPad ? DrivingControls.ChoosePad(action, key) : DrivingControls.ChooseKey(action, key);
+        if (refusal != null)
         {
-            Say(problem + " Try another.", problem);
+            string problem = ControlWords.Refusal(refusal);
+            Say(problem + " " + GameText.Get("controls.try_another"), problem);
             return;
         }
         _waiting = -1;
         ShowAll();
-        string chosen = _forPad ? DrivingControls.KeyName(DrivingControls.Pad(action)) : DrivingControls.KeysText(action);
-        Say($"{action.Label}: {chosen}", $"{action.Label}, {chosen}");
+        string chosen = _forPad ? ControlWords.Name(DrivingControls.Pad(action)) : ControlWords.Keys(action), label = ControlWords.Action(action);
+        Say($"{label}: {chosen}", $"{label}, {chosen}");
     }
 
     void ShowAll()
@@ -90,7 +93,7 @@ public class ControlsSettingsScript : Component
         for (int i = 0; i < DrivingControls.All.Length; i++)
         {
             var a = DrivingControls.All[i];
-            if (i < KeyLabels.Count && KeyLabels[i]) KeyLabels[i].text = DrivingControls.KeysText(a);
+            if (i < KeyLabels.Count && KeyLabels[i]) KeyLabels[i].text = ControlWords.Keys(a);
             if (i < PadLabels.Count && PadLabels[i]) PadLabels[i].text = Pad(a);
         }
     }
@@ -99,8 +102,8 @@ public class ControlsSettingsScript : Component
     {
         var pad = DrivingControls.Pad(a);
         // The stick drives and steers unless a button was chosen as well.
-        if (pad == KeyCode.None) return a == DrivingControls.Forward || a == DrivingControls.Back || a == DrivingControls.Left || a == DrivingControls.Right ? "Stick" : "-";
-        return DrivingControls.KeyName(pad).Replace("Pad ", "");
+        if (pad == KeyCode.None) return a == DrivingControls.Forward || a == DrivingControls.Back || a == DrivingControls.Left || a == DrivingControls.Right ? GameText.Get("controls.stick") : "-";
+        return ControlWords.Button(pad);
     }
 
     void Say(string? shown, string spoken)

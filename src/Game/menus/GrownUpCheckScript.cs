@@ -1,4 +1,5 @@
 using System.Globalization;
+using Roadschool.Game.Content;
 
 namespace Roadschool.Game.Menus;
 
@@ -9,8 +10,6 @@ namespace Roadschool.Game.Menus;
 /// </summary>
 public class GrownUpCheckScript : Component
 {
-    static readonly string[] Words = ["zero", "one", "two", "three", "four", "five", "six", "seven", "eight", "nine"];
-
     public HoldButtonScript Hold = null!;
     /// <summary>The bar that fills while the button is held.</summary>
     public Image HoldFill = null!;
@@ -30,7 +29,7 @@ public class GrownUpCheckScript : Component
     protected override void OnEnable()
     {
         Log.Info("Grown-up check shown.");
-        StartAgain("Grown-ups: hold the button for three seconds.");
+        StartAgain("grown_ups.hold_message");
     }
 
     protected override void Update()
@@ -54,7 +53,7 @@ public class GrownUpCheckScript : Component
         Answer.text = _typed;
         if (_typed.Length < 2) return;
         if (int.Parse(_typed, CultureInfo.InvariantCulture) == _answer) Pass();
-        else StartAgain("That is not it. Hold the button to try again.");
+        else StartAgain("grown_ups.wrong_answer");
     }
 
     /// <summary>Clears the typed answer (bound to the keypad's clear button).</summary>
@@ -67,11 +66,11 @@ public class GrownUpCheckScript : Component
     /// <summary>Closes the check without opening the corner.</summary>
     public void Close() => GameObject.SetActive(false);
 
-    void StartAgain(string message)
+    void StartAgain(string messageKey)
     {
         _held = 0f;
         ClearAnswer();
-        Message.text = message;
+        Message.text = GameText.Get(messageKey);
         if (HoldFill) HoldFill.fillAmount = 0f;
         HoldStep.SetActive(true);
         SumStep.SetActive(false);
@@ -82,11 +81,16 @@ public class GrownUpCheckScript : Component
     {
         int a = Rand.Range(3, 10), b = Rand.Range(Math.Max(3, 10 - a), 10);
         _answer = a + b;
-        Question.text = $"What is {Words[a]} plus {Words[b]}?";
-        Message.text = "Type the answer with the numbers.";
+        Question.text = GameText.Format("grown_ups.sum", NumberWord(a), NumberWord(b));
+        Message.text = GameText.Get("grown_ups.type_answer");
         HoldStep.SetActive(false);
         SumStep.SetActive(true);
     }
+
+    // The sum's numbers are the learning game's number names, in lower case within the sentence.
+    static string NumberWord(int n) => GameText.Get(NumberKeys[n]).ToLowerInvariant();
+
+    static readonly string[] NumberKeys = ["name.zero", "name.one", "name.two", "name.three", "name.four", "name.five", "name.six", "name.seven", "name.eight", "name.nine"];
 
     void Pass()
     {

@@ -1,4 +1,4 @@
-using System.Globalization;
+using Roadschool.Game.Content;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
@@ -9,6 +9,7 @@ namespace Roadschool.Game.Menus;
 /// </summary>
 public class ParentsCornerScript : Component
 {
+    /// <summary>The chapters' names, as text keys.</summary>
     public string[] ChapterNames = [];
     public int LevelsPerChapter;
     /// <summary>Shows the chart picture.</summary>
@@ -32,18 +33,19 @@ public class ParentsCornerScript : Component
         Refresh();
     }
 
-    /// <summary>Reads the figures again and redraws the picture and the labels.</summary>
+    /// <summary>Reads the figures again and redraws the picture and the labels, in the language chosen now.</summary>
     public void Refresh()
     {
-        _figures = ProgressFigures.Read(ChapterNames, LevelsPerChapter, AnalyticsLog.Current.FilePath, PlayTime.Clock());
+        _figures = ProgressFigures.Read(ChapterNames.Select(GameText.Get).ToArray(), LevelsPerChapter, AnalyticsLog.Current.FilePath, PlayTime.Clock());
         _picture = ProgressChart.Draw(_figures, PlayTime.LimitMinutes);
         Chart.texture = _picture;
         int limit = PlayTime.LimitMinutes;
-        LimitLabel.text = "Daily limit: " + LimitText(limit);
-        string today = $"Played today: {ProgressChart.Minutes(PlayTime.SecondsToday)} min";
-        TodayLabel.text = PlayTime.Reached ? today + " (limit reached)" : PlayTime.LiftedToday && limit > 0 ? today + " (limit lifted today)" : today;
+        LimitLabel.text = GameText.Format("grown_ups.daily_limit", LimitText(limit));
+        string today = GameText.Format("grown_ups.played_today", ProgressChart.Minutes(PlayTime.SecondsToday));
+        TodayLabel.text = PlayTime.Reached ? GameText.Format("grown_ups.limit_reached", today)
+            : PlayTime.LiftedToday && limit > 0 ? GameText.Format("grown_ups.limit_lifted", today) : today;
         if (LiftButton) LiftButton!.interactable = limit > 0 && !PlayTime.LiftedToday;
-        if (_figures.Reading.Damaged > 0) Notice.text = $"{_figures.Reading.Damaged} damaged lines of the play record were skipped.";
+        if (_figures.Reading.Damaged > 0) Notice.text = GameText.Format("grown_ups.damaged_lines", _figures.Reading.Damaged);
     }
 
     /// <summary>Steps the daily limit through none, 15, 30, 45 and 60 minutes.</summary>
@@ -58,7 +60,7 @@ public class ParentsCornerScript : Component
     {
         PlayTime.LiftForToday();
         Refresh();
-        Notice.text = "The limit is lifted until midnight.";
+        Notice.text = GameText.Get("grown_ups.lifted_notice");
     }
 
     /// <summary>Asks once more before a reset.</summary>
@@ -73,19 +75,19 @@ public class ParentsCornerScript : Component
         // A reset that could not be saved would come back at the next start.
         if (Prefs.Store.IsReadOnly)
         {
-            Notice.text = "Nothing was reset: this game cannot save (is another Roadschool open?).";
+            Notice.text = GameText.Get("grown_ups.reset_cannot_save");
             return;
         }
         try
         {
             string? backup = ProgressReset.Run(ChapterNames.Length, PlayTime.Clock());
             Refresh();
-            Notice.text = backup == null ? "Progress reset." : $"Progress reset. A copy was kept: {Path.GetFileName(backup)}";
+            Notice.text = backup == null ? GameText.Get("grown_ups.reset_done") : GameText.Format("grown_ups.reset_done_copy", Path.GetFileName(backup));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress was not reset: the store could not be copied first ({e.Message}).");
-            Notice.text = "Nothing was reset: a copy of the progress could not be kept.";
+            Notice.text = GameText.Get("grown_ups.reset_no_copy");
         }
     }
 
@@ -95,23 +97,23 @@ public class ParentsCornerScript : Component
         string? folder = ProgressExport.Folder;
         if (folder == null || _figures == null || _picture == null)
         {
-            Notice.text = "This game keeps no files, so nothing can be exported.";
+            Notice.text = GameText.Get("grown_ups.export_no_files");
             return;
         }
         try
         {
             var (csv, png) = ProgressExport.Write(folder, _figures, _picture, PlayTime.Clock());
-            Notice.text = $"Saved {Path.GetFileName(csv)} and {Path.GetFileName(png)} in {folder}";
+            Notice.text = GameText.Format("grown_ups.export_done", Path.GetFileName(csv), Path.GetFileName(png), folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress could not be exported to '{folder}': {e.Message}");
-            Notice.text = "The files could not be written: " + e.Message;
+            Notice.text = GameText.Format("grown_ups.export_failed", e.Message);
         }
     }
 
     public void Close() => GameObject.SetActive(false);
 
-    /// <summary>The limit's label for the settings page: "none" or "30 minutes".</summary>
-    public static string LimitText(int minutes) => minutes == 0 ? "none" : minutes.ToString(CultureInfo.InvariantCulture) + " minutes";
+    /// <summary>The limit's words for the labels: "none" or "30 minutes".</summary>
+    public static string LimitText(int minutes) => minutes == 0 ? GameText.Get("grown_ups.no_limit") : GameText.Format("grown_ups.minutes", minutes);
 }

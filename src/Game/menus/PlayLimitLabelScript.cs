@@ -1,3 +1,4 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Menus;
@@ -11,7 +12,7 @@ public class PlayLimitLabelScript : Component
         if (label == null) return;
         int limit = PlayTime.LimitMinutes;
         label.text = limit == 0
-            ? "Daily play limit: none"
-            : $"Daily play limit: {ParentsCornerScript.LimitText(limit)}; played today: {ProgressChart.Minutes(PlayTime.SecondsToday)} min";
+            ? GameText.Format("grown_ups.page_limit", ParentsCornerScript.LimitText(0))
+            : GameText.Format("grown_ups.page_limit_today", ParentsCornerScript.LimitText(limit), ProgressChart.Minutes(PlayTime.SecondsToday));
     }
 }

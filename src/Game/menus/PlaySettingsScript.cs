@@ -1,3 +1,5 @@
+using System.Globalization;
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
 
@@ -33,86 +35,90 @@ public class PlaySettingsScript : Component
     public void NextGameSpeed()
     {
         AccessibilitySettings.NextGameSpeed();
-        Said(SpeedLabel, SpeedText());
+        Said(SpeedLabel, Speed());
     }
 
     public void ToggleTimer()
     {
         AccessibilitySettings.Toggle(ProgressKeys.TimerOff);
-        Said(TimerLabel, TimerText());
+        Said(TimerLabel, Timer());
     }
 
     public void NextHelpingHands()
     {
         AccessibilitySettings.NextHelpingHands();
-        Said(HelpingHandsLabel, HelpingHandsText());
-        Show(OneSwitchLabel, OneSwitchText());
+        Said(HelpingHandsLabel, HelpingHands());
+        Show(OneSwitchLabel, OneSwitch());
     }
 
     public void ToggleOneSwitch()
     {
         AccessibilitySettings.Toggle(ProgressKeys.OneSwitch);
-        Said(OneSwitchLabel, OneSwitchText());
+        Said(OneSwitchLabel, OneSwitch());
     }
 
     public void ToggleHoldToBreak()
     {
         AccessibilitySettings.Toggle(ProgressKeys.HoldToBreak);
-        Said(HoldToBreakLabel, HoldToBreakText());
+        Said(HoldToBreakLabel, HoldToBreak());
     }
 
     public void ToggleCalmScreen()
     {
         AccessibilitySettings.Toggle(ProgressKeys.CalmScreen);
-        Said(CalmLabel, CalmText());
+        Said(CalmLabel, Calm());
     }
 
     public void NextTextSize()
     {
         AccessibilitySettings.NextTextSize();
-        Said(TextSizeLabel, TextSizeText());
+        Said(TextSizeLabel, TextSize());
     }
 
-    public static string SpeedText() => $"Game speed: {AccessibilitySettings.GameSpeedPercent} %";
-    public static string TimerText() => AccessibilitySettings.TimerOff ? "Timer: Off" : "Timer: On";
-    public static string HelpingHandsText() => AccessibilitySettings.HelpingHands switch
+    // Each choice's words: a text key and what fills its blank (a number, or the word on the level's button).
+    static (string Key, string[] Arguments) Speed() => ("settings.game_speed", [Number(AccessibilitySettings.GameSpeedPercent)]);
+    static (string Key, string[] Arguments) Timer() => (AccessibilitySettings.TimerOff ? "settings.timer_off" : "settings.timer_on", []);
+    static (string Key, string[] Arguments) HelpingHands() => AccessibilitySettings.HelpingHands switch
     {
-        HelpingHandsMode.HoldGo => "Helping hands: Hold GO",
-        HelpingHandsMode.PressGo => "Helping hands: Press GO",
-        _ => "Helping hands: Off",
+        HelpingHandsMode.HoldGo => ("settings.helping_hold", ["play.go"]),
+        HelpingHandsMode.PressGo => ("settings.helping_press", ["play.go"]),
+        _ => ("settings.helping_off", []),
     };
     // One switch works only with helping hands, which does the steering; the label says so rather than lying.
-    public static string OneSwitchText() => Prefs.GetInt(ProgressKeys.OneSwitch) != 1 ? "One switch: Off"
-        : AccessibilitySettings.OneSwitch ? "One switch: On" : "One switch: On with helping hands";
-    public static string HoldToBreakText() => AccessibilitySettings.HoldToBreak ? "Break glass: Hold TAP" : "Break glass: Tap TAP";
-    public static string CalmText() => AccessibilitySettings.CalmScreen ? "Calm screen: On" : "Calm screen: Off";
-    public static string TextSizeText() => $"Text size: {AccessibilitySettings.TextSizePercent} %";
+    static (string Key, string[] Arguments) OneSwitch() => (Prefs.GetInt(ProgressKeys.OneSwitch) != 1 ? "settings.one_switch_off"
+        : AccessibilitySettings.OneSwitch ? "settings.one_switch_on" : "settings.one_switch_needs_hands", []);
+    static (string Key, string[] Arguments) HoldToBreak() => (AccessibilitySettings.HoldToBreak ? "settings.break_hold" : "settings.break_tap", ["play.tap"]);
+    static (string Key, string[] Arguments) Calm() => (AccessibilitySettings.CalmScreen ? "settings.calm_on" : "settings.calm_off", []);
+    static (string Key, string[] Arguments) TextSize() => ("settings.text_size", [Number(AccessibilitySettings.TextSizePercent)]);
+
+    static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     void ShowAll()
     {
-        Show(SpeedLabel, SpeedText());
-        Show(TimerLabel, TimerText());
-        Show(HelpingHandsLabel, HelpingHandsText());
-        Show(OneSwitchLabel, OneSwitchText());
-        Show(HoldToBreakLabel, HoldToBreakText());
-        Show(CalmLabel, CalmText());
-        Show(TextSizeLabel, TextSizeText());
+        Show(SpeedLabel, Speed());
+        Show(TimerLabel, Timer());
+        Show(HelpingHandsLabel, HelpingHands());
+        Show(OneSwitchLabel, OneSwitch());
+        Show(HoldToBreakLabel, HoldToBreak());
+        Show(CalmLabel, Calm());
+        Show(TextSizeLabel, TextSize());
     }
 
-    static void Said(Text? label, string text)
+    static void Said(Text? label, (string Key, string[] Arguments) choice)
     {
-        Show(label, text);
-        Say(text);
+        Show(label, choice);
+        if (label) Say(label!.text);
     }
 
     // The teacher reads a choice out for children who cannot read yet ("%" read as a word).
     static void Say(string text)
     {
-        if (Jorv_TextToSpeechManager.instanceText) Jorv_TextToSpeechManager.instanceText.SpeakText(text.Replace(":", ",").Replace("%", "percent"));
+        if (Jorv_TextToSpeechManager.instanceText)
+            Jorv_TextToSpeechManager.instanceText.SpeakText(text.Replace(":", ",").Replace("%", GameText.Get("settings.percent")));
     }
 
-    static void Show(Text? label, string text)
+    static void Show(Text? label, (string Key, string[] Arguments) choice)
     {
-        if (label) label!.text = text;
+        if (label) LocalizedLabel.Attach(label!, choice.Key, choice.Arguments);
     }
 }

@@ -27,7 +27,7 @@ public static class ProgressChart
 
     static void Levels(PictureCanvas p, IReadOnlyList<ChapterFigures> chapters)
     {
-        p.Text("LEVELS WON", 20, 14, 3, Ink);
+        p.Text(Words("chart.levels_won"), 20, 14, 3, Ink);
         float y = 60;
         foreach (var c in chapters)
         {
@@ -35,8 +35,8 @@ public static class ProgressChart
             for (int i = 0; i < c.Levels; i++)
                 p.Star(352 + i * 36, y + 10, 15, i < c.LevelsWon ? Palette.Gold : Empty);
             string line = c.Opened
-                ? $"MET {Number(c.ObjectsMet)}   BROKEN {Number(c.ObjectsBroken)}"
-                : "NOT OPENED YET";
+                ? Words("chart.met", Number(c.ObjectsMet)) + "   " + Words("chart.broken", Number(c.ObjectsBroken))
+                : Words("chart.not_opened");
             p.Text(line, 20, y + 31, 2, c.Opened ? Palette.DarkGrey : Faint);
             y += 67;
         }
@@ -45,8 +45,8 @@ public static class ProgressChart
     static void Days(PictureCanvas p, ProgressFigures f, int limitMinutes)
     {
         const float left = 640, bottom = 410, top = 90, bar = 22, step = 33;
-        p.Text("MINUTES PLAYED", left, 14, 3, Ink);
-        p.Text("LAST 14 DAYS", left, 44, 2, Palette.DarkGrey);
+        p.Text(Words("chart.minutes_played"), left, 14, 3, Ink);
+        p.Text(Words("chart.last_days", Number(f.SecondsPerDay.Length)), left, 44, 2, Palette.DarkGrey);
         int most = Math.Max(10, limitMinutes);
         foreach (int s in f.SecondsPerDay) most = Math.Max(most, Minutes(s));
         float scale = (bottom - top) / most;
@@ -68,11 +68,15 @@ public static class ProgressChart
         if (limitMinutes <= 0) return;
         float ly = bottom - limitMinutes * scale;
         for (float x = left - 6; x < left + step * f.SecondsPerDay.Length; x += 16) p.Fill(x, ly - 1, 9, 3, Palette.Red);
-        p.Text("LIMIT " + Number(limitMinutes), left + step * f.SecondsPerDay.Length - PictureCanvas.TextWidth("LIMIT " + Number(limitMinutes), 2), ly - 20, 2, Palette.Red);
+        string limit = Words("chart.limit", Number(limitMinutes));
+        p.Text(limit, left + step * f.SecondsPerDay.Length - PictureCanvas.TextWidth(limit, 2), ly - 20, 2, Palette.Red);
     }
 
     /// <summary>Whole minutes shown for a day's seconds: any play at all shows at least one.</summary>
     public static int Minutes(int seconds) => seconds <= 0 ? 0 : (seconds + 59) / 60;
+
+    // The picture's block letters are capitals, in the child's language.
+    static string Words(string key, params object[] arguments) => GameText.Format(key, arguments).ToUpperInvariant();
 
     static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -2,7 +2,7 @@ namespace Roadschool.Game.Progress;
 
 /// <summary>One thing the player does while driving, with the keys and the gamepad button it starts on.</summary>
 /// <param name="Name">The stored name (the store keys add it to their prefixes); never changes.</param>
-/// <param name="Label">What the controls page calls it.</param>
+/// <param name="Label">The text key of what the controls page calls it.</param>
 public sealed record DrivingAction(string Name, string Label, KeyCode[] DefaultKeys, KeyCode DefaultPad)
 {
     /// <summary>The store key of the chosen key, made once: drivers read it every physics step.</summary>
@@ -20,21 +20,21 @@ public sealed record DrivingAction(string Name, string Label, KeyCode[] DefaultK
 /// </summary>
 public static class DrivingControls
 {
-    public static readonly DrivingAction Forward = new("Forward", "Drive", [KeyCode.UpArrow, KeyCode.W], KeyCode.None);
-    public static readonly DrivingAction Back = new("Back", "Brake, back", [KeyCode.DownArrow, KeyCode.S], KeyCode.None);
-    public static readonly DrivingAction Left = new("Left", "Steer left", [KeyCode.LeftArrow, KeyCode.A], KeyCode.None);
-    public static readonly DrivingAction Right = new("Right", "Steer right", [KeyCode.RightArrow, KeyCode.D], KeyCode.None);
-    public static readonly DrivingAction HandBrake = new("HandBrake", "Hand brake", [KeyCode.Space], KeyCode.JoystickButton0);
-    public static readonly DrivingAction Boost = new("Boost", "Boost", [KeyCode.LeftControl], KeyCode.None);
-    public static readonly DrivingAction Recover = new("Recover", "Set upright", [KeyCode.Tab], KeyCode.None);
-    public static readonly DrivingAction Repair = new("Repair", "Repair", [KeyCode.Backspace], KeyCode.None);
-    public static readonly DrivingAction ShiftUp = new("ShiftUp", "Gear up", [KeyCode.RightShift], KeyCode.None);
-    public static readonly DrivingAction ShiftDown = new("ShiftDown", "Gear down", [KeyCode.LeftShift], KeyCode.None);
-    public static readonly DrivingAction LookLeft = new("LookLeft", "Look left", [KeyCode.V], KeyCode.None);
-    public static readonly DrivingAction LookRight = new("LookRight", "Look right", [KeyCode.N], KeyCode.None);
-    public static readonly DrivingAction LookBack = new("LookBack", "Look back", [KeyCode.B], KeyCode.None);
-    public static readonly DrivingAction Camera = new("Camera", "Camera", [KeyCode.C], KeyCode.None);
-    public static readonly DrivingAction Tap = new("Tap", "Tap the glass", [KeyCode.T], KeyCode.JoystickButton2);
+    public static readonly DrivingAction Forward = new("Forward", "control.drive", [KeyCode.UpArrow, KeyCode.W], KeyCode.None);
+    public static readonly DrivingAction Back = new("Back", "control.brake", [KeyCode.DownArrow, KeyCode.S], KeyCode.None);
+    public static readonly DrivingAction Left = new("Left", "control.steer_left", [KeyCode.LeftArrow, KeyCode.A], KeyCode.None);
+    public static readonly DrivingAction Right = new("Right", "control.steer_right", [KeyCode.RightArrow, KeyCode.D], KeyCode.None);
+    public static readonly DrivingAction HandBrake = new("HandBrake", "control.hand_brake", [KeyCode.Space], KeyCode.JoystickButton0);
+    public static readonly DrivingAction Boost = new("Boost", "control.boost", [KeyCode.LeftControl], KeyCode.None);
+    public static readonly DrivingAction Recover = new("Recover", "control.set_upright", [KeyCode.Tab], KeyCode.None);
+    public static readonly DrivingAction Repair = new("Repair", "control.repair", [KeyCode.Backspace], KeyCode.None);
+    public static readonly DrivingAction ShiftUp = new("ShiftUp", "control.gear_up", [KeyCode.RightShift], KeyCode.None);
+    public static readonly DrivingAction ShiftDown = new("ShiftDown", "control.gear_down", [KeyCode.LeftShift], KeyCode.None);
+    public static readonly DrivingAction LookLeft = new("LookLeft", "control.look_left", [KeyCode.V], KeyCode.None);
+    public static readonly DrivingAction LookRight = new("LookRight", "control.look_right", [KeyCode.N], KeyCode.None);
+    public static readonly DrivingAction LookBack = new("LookBack", "control.look_back", [KeyCode.B], KeyCode.None);
+    public static readonly DrivingAction Camera = new("Camera", "control.camera", [KeyCode.C], KeyCode.None);
+    public static readonly DrivingAction Tap = new("Tap", "control.tap_glass", [KeyCode.T], KeyCode.JoystickButton2);
 
     /// <summary>Every action, in the controls page's order.</summary>
     public static readonly DrivingAction[] All =
@@ -94,26 +94,26 @@ public static class DrivingControls
     /// Makes <paramref name="key"/> the action's key, or refuses it: null when chosen, else the reason to show
     /// ("B is already used for Look back.").
     /// </summary>
-    public static string? ChooseKey(DrivingAction a, KeyCode key)
+    public static ControlRefusal? ChooseKey(DrivingAction a, KeyCode key)
     {
-        if (key == KeyCode.None || key >= KeyCode.Mouse0) return "That is not a key. Press a key on the keyboard.";
-        if (Array.IndexOf(ReservedKeys, key) >= 0) return $"{KeyName(key)} is kept for the pause and the menus.";
+        if (key == KeyCode.None || key >= KeyCode.Mouse0) return new("controls.not_a_key", key, null);
+        if (Array.IndexOf(ReservedKeys, key) >= 0) return new("controls.kept", key, null);
         foreach (var other in All)
-            if (other != a && Array.IndexOf(Keys(other), key) >= 0) return $"{KeyName(key)} is already used for {other.Label}.";
+            if (other != a && Array.IndexOf(Keys(other), key) >= 0) return new("controls.used", key, other);
         Prefs.SetInt(a.KeyStoreKey, (int)key);
         Apply();
         return null;
     }
 
     /// <summary>Makes <paramref name="button"/> (a gamepad button) the action's button, or refuses it with the reason.</summary>
-    public static string? ChoosePad(DrivingAction a, KeyCode button)
+    public static ControlRefusal? ChoosePad(DrivingAction a, KeyCode button)
     {
         // The second gamepad's codes mirror the first's; either names the same button.
         if (button >= KeyCode.Joystick1Button0 && button < KeyCode.Joystick1Button0 + PadButtons) button = KeyCode.JoystickButton0 + (button - KeyCode.Joystick1Button0);
-        if (button < KeyCode.JoystickButton0 || button >= KeyCode.JoystickButton0 + PadButtons) return "That is not a gamepad button.";
-        if (Array.IndexOf(ReservedPads, button) >= 0) return $"{KeyName(button)} is kept for the pause and the menus.";
+        if (button < KeyCode.JoystickButton0 || button >= KeyCode.JoystickButton0 + PadButtons) return new("controls.not_a_pad", button, null);
+        if (Array.IndexOf(ReservedPads, button) >= 0) return new("controls.kept", button, null);
         foreach (var other in All)
-            if (other != a && Pad(other) == button) return $"{KeyName(button)} is already used for {other.Label}.";
+            if (other != a && Pad(other) == button) return new("controls.used", button, other);
         Prefs.SetInt(a.PadStoreKey, (int)button);
         Apply();
         return null;
@@ -130,31 +130,57 @@ public static class DrivingControls
         Apply();
     }
 
-    static readonly string[] PadNames = ["A", "B", "X", "Y", "LB", "RB", "Back", "Start", "Left stick", "Right stick", "Pad up", "Pad right", "Pad down", "Pad left"];
+    // A name is a text key where it is a word, else the letter, digit or mark on the key itself.
+    static readonly string[] PadNames = ["A", "B", "X", "Y", "LB", "RB", "pad.back", "pad.start", "pad.left_stick", "pad.right_stick", "pad.up", "pad.right", "pad.down", "pad.left"];
 
-    /// <summary>A key's or button's name as the controls page shows it: "Up", "Space", "W", "Pad X".</summary>
+    /// <summary>Whether <paramref name="key"/> is a gamepad button.</summary>
+    public static bool IsPad(KeyCode key) => key >= KeyCode.JoystickButton0 && key < KeyCode.JoystickButton0 + PadButtons;
+
+    /// <summary>
+    /// A key's or gamepad button's name as the controls page shows it, as a text key where it is a word
+    /// ("key.up", "pad.start") or as it is written on the key ("W", "LB", "F5").
+    /// </summary>
     public static string KeyName(KeyCode key)
     {
-        if (key == KeyCode.None) return "none";
-        if (key >= KeyCode.JoystickButton0 && key < KeyCode.JoystickButton0 + PadButtons) return "Pad " + PadNames[key - KeyCode.JoystickButton0];
+        if (IsPad(key)) return PadNames[key - KeyCode.JoystickButton0];
         if (key >= KeyCode.A && key <= KeyCode.Z) return ((char)('A' + (key - KeyCode.A))).ToString();
         if (key >= KeyCode.Alpha0 && key <= KeyCode.Alpha9) return ((char)('0' + (key - KeyCode.Alpha0))).ToString();
         return key switch
         {
-            KeyCode.UpArrow => "Up",
-            KeyCode.DownArrow => "Down",
-            KeyCode.LeftArrow => "Left",
-            KeyCode.RightArrow => "Right",
-            KeyCode.LeftControl => "Left Ctrl",
-            KeyCode.RightControl => "Right Ctrl",
-            KeyCode.LeftShift => "Left Shift",
-            KeyCode.RightShift => "Right Shift",
-            KeyCode.LeftAlt => "Left Alt",
-            KeyCode.RightAlt => "Right Alt",
+            KeyCode.UpArrow => "key.up",
+            KeyCode.DownArrow => "key.down",
+            KeyCode.LeftArrow => "key.left",
+            KeyCode.RightArrow => "key.right",
+            KeyCode.Space => "key.space",
+            KeyCode.Backspace => "key.backspace",
+            KeyCode.Tab => "key.tab",
+            KeyCode.Return => "key.enter",
+            KeyCode.Escape => "key.escape",
+            KeyCode.Delete => "key.delete",
+            KeyCode.LeftControl => "key.left_ctrl",
+            KeyCode.RightControl => "key.right_ctrl",
+            KeyCode.LeftShift => "key.left_shift",
+            KeyCode.RightShift => "key.right_shift",
+            KeyCode.LeftAlt => "key.left_alt",
+            KeyCode.RightAlt => "key.right_alt",
+            KeyCode.Quote => "'",
+            KeyCode.Comma => ",",
+            KeyCode.Minus => "-",
+            KeyCode.Period => ".",
+            KeyCode.Slash => "/",
+            KeyCode.Semicolon => ";",
+            KeyCode.Equals => "=",
+            KeyCode.LeftBracket => "[",
+            KeyCode.Backslash => "\\",
+            KeyCode.RightBracket => "]",
+            KeyCode.BackQuote => "`",
             _ => key.ToString(),
         };
     }
-
-    /// <summary>The keys of the action for the page: "Up, W".</summary>
-    public static string KeysText(DrivingAction a) => string.Join(", ", Keys(a).Select(KeyName));
 }
+
+/// <summary>
+/// Why a key or button was not taken: <see cref="Text"/> is the text key of the reason, to be filled in with
+/// the name of <see cref="Key"/> and of the action that already has it (<see cref="Other"/>), if any.
+/// </summary>
+public sealed record ControlRefusal(string Text, KeyCode Key, DrivingAction? Other);

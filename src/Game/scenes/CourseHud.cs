@@ -16,31 +16,31 @@ public static class CourseHud
     public static void Build()
     {
         var canvas = Canvas("CourseCanvas").Transform;
-        var score = BoldLabel(canvas, "score text", "SCORE : 0", new Vector2(0, 310), new Vector2(520, 80), 52);
+        var score = BoldLabel(canvas, "score text", GameText.Format("course.score", 0), new Vector2(0, 310), new Vector2(520, 80), 52);
         score.bestFit = false;
         var win = BoldLabel(canvas, "win text", "", new Vector2(0, 150), new Vector2(1100, 300), 52);
         win.bestFit = false;
         var crash = BoldLabel(canvas, "crash text", "", new Vector2(0, 170), new Vector2(1100, 200), 46);
         crash.bestFit = false;
         // Between the lean buttons, where the riding buttons leave room.
-        Label(canvas, "Key Hints", "UP: go    DOWN: brake\nLEFT / RIGHT: lean\nESC: back", new Vector2(0, -265), new Vector2(400, 120), 26, Color.White.WithAlpha(0.9f));
+        Label(canvas, "Key Hints", "course.key_hints", new Vector2(0, -265), new Vector2(400, 120), 26, Color.White.WithAlpha(0.9f));
 
         var keys = canvas.GameObject.AddComponent<CourseButtonKeys>();
         var pad = Fill(canvas, "mobile buttons").Transform;
-        Pad(keys, Button(pad, "brake", "Brake", new Vector2(-520, -250), new Vector2(190, 150), Palette.Red, 40), KeyCode.DownArrow);
-        Pad(keys, Button(pad, "throttle", "Go", new Vector2(520, -250), new Vector2(190, 150), Palette.Green, 48), KeyCode.UpArrow);
-        Pad(keys, Button(pad, "left", "Lean back", new Vector2(-300, -260), new Vector2(170, 130), Palette.Blue, 34), KeyCode.LeftArrow);
-        Pad(keys, Button(pad, "right", "Lean fwd", new Vector2(300, -260), new Vector2(170, 130), Palette.Blue, 34), KeyCode.RightArrow);
+        Pad(keys, Button(pad, "brake", "course.brake", new Vector2(-520, -250), new Vector2(190, 150), Palette.Red, 40), KeyCode.DownArrow);
+        Pad(keys, Button(pad, "throttle", "course.go", new Vector2(520, -250), new Vector2(190, 150), Palette.Green, 48), KeyCode.UpArrow);
+        Pad(keys, Button(pad, "left", "course.lean_back", new Vector2(-300, -260), new Vector2(170, 130), Palette.Blue, 34), KeyCode.LeftArrow);
+        Pad(keys, Button(pad, "right", "course.lean_fwd", new Vector2(300, -260), new Vector2(170, 130), Palette.Blue, 34), KeyCode.RightArrow);
 
         var messages = canvas.GameObject.AddComponent<CourseMessages>();
         messages.crashText = crash;
         messages.winText = win;
         messages.crashPicture = Pictures(canvas, "crash picture", MenuPictures.Bolt, 170f, Palette.Orange);
-        messages.checkpointButton = Pad(keys, Button(canvas, "checkpoint button", "Checkpoint", new Vector2(-170, -110), new Vector2(300, 110), Palette.Green, 38), KeyCode.C);
-        messages.restartButton = Pad(keys, Button(canvas, "restart button", "Start again", new Vector2(170, -110), new Vector2(300, 110), Palette.Orange, 38), KeyCode.R);
+        messages.checkpointButton = Pad(keys, Button(canvas, "checkpoint button", "course.checkpoint", new Vector2(-170, -110), new Vector2(300, 110), Palette.Green, 38), KeyCode.C);
+        messages.restartButton = Pad(keys, Button(canvas, "restart button", "play.start_again", new Vector2(170, -110), new Vector2(300, 110), Palette.Orange, 38), KeyCode.R);
         messages.winPicture = Pictures(canvas, "win picture", MenuPictures.Star, 150f, Palette.Gold);
-        messages.nextButton = Pad(keys, Button(canvas, "next button", "Next level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
-        messages.firstButton = Pad(keys, Button(canvas, "first button", "First level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
+        messages.nextButton = Pad(keys, Button(canvas, "next button", "play.next_level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
+        messages.firstButton = Pad(keys, Button(canvas, "first button", "course.first_level", new Vector2(0, -150), new Vector2(320, 110), Palette.Green, 38), KeyCode.Space);
 
         var back = BackButton(canvas);
         // The arrows ride the motorcycle; they must not walk the keyboard focus onto Back (Escape is its key).

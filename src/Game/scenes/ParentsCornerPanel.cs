@@ -32,7 +32,7 @@ public static class ParentsCornerPanel
         var card = Card(root.Transform, "CheckCard", Vector2.Zero, new Vector2(780, 580));
         var check = root.AddComponent<GrownUpCheckScript>();
         check.Corner = corner;
-        Label(card, "Title", "For grown-ups", new Vector2(0, 235), new Vector2(600, 70), 50);
+        Label(card, "Title", "grown_ups.check_title", new Vector2(0, 235), new Vector2(600, 70), 50);
         check.Message = Label(card, "Message", "", new Vector2(0, 165), new Vector2(700, 56), 30);
 
         var hold = Node(card, "HoldStep", Vector2.Zero, new Vector2(780, 580));
@@ -45,7 +45,7 @@ public static class ParentsCornerPanel
         var fill = Box(face.Transform, "HoldFill", new Vector2(0, -46), new Vector2(360, 18), Palette.Lime, 9);
         fill.fillAmount = 0f;
         check.HoldFill = fill;
-        BoldLabel(face.Transform, "Label", "Hold here", new Vector2(0, 14), new Vector2(400, 70), 46);
+        BoldLabel(face.Transform, "Label", "grown_ups.hold_here", new Vector2(0, 14), new Vector2(400, 70), 46);
 
         var sum = Node(card, "SumStep", Vector2.Zero, new Vector2(780, 580));
         check.SumStep = sum;
@@ -59,10 +59,10 @@ public static class ParentsCornerPanel
                 new Vector2(-260 + (i % 5) * 110, -52 - (i / 5) * 88), new Vector2(96, 80), Palette.Sky, 40);
             key.onClick.AddPersistent(check, nameof(GrownUpCheckScript.Digit), d);
         }
-        var clear = Button(sum.Transform, "ClearAnswer", "Clear", new Vector2(230, 28), new Vector2(150, 66), Palette.Orange, 30);
+        var clear = Button(sum.Transform, "ClearAnswer", "grown_ups.clear", new Vector2(230, 28), new Vector2(150, 66), Palette.Orange, 30);
         clear.onClick.AddPersistent(check, nameof(GrownUpCheckScript.ClearAnswer));
 
-        var back = AnswersEscape(Button(card, "CloseCheck", "Back", new Vector2(0, -235), new Vector2(220, 76), Palette.Orange, 36));
+        var back = AnswersEscape(Button(card, "CloseCheck", "menu.back", new Vector2(0, -235), new Vector2(220, 76), Palette.Orange, 36));
         back.onClick.AddPersistent(check, nameof(GrownUpCheckScript.Close));
         root.AddComponent<MenuFocusScript>().FirstSelected = check.Hold;
         return root;
@@ -75,20 +75,20 @@ public static class ParentsCornerPanel
         Backdrop(root.Transform, "Shade", new Color(0.1f, 0.1f, 0.25f, 0.8f));
         var card = Card(root.Transform, "CornerCard", Vector2.Zero, new Vector2(1220, 690));
         var corner = root.AddComponent<ParentsCornerScript>();
-        corner.ChapterNames = MainMenuScene.ChapterNames.Select(GameText.Get).ToArray();
+        corner.ChapterNames = MainMenuScene.ChapterNames;
         corner.LevelsPerChapter = GameplayLevels.LevelCount;
-        Label(card, "Title", "Grown-ups' corner", new Vector2(-280, 300), new Vector2(600, 70), 48);
+        Label(card, "Title", "grown_ups.corner", new Vector2(-280, 300), new Vector2(600, 70), 48);
         var chart = Box(card, "Chart", new Vector2(0, 45), new Vector2(ProgressChart.Width, ProgressChart.Height), Color.White, 18);
         corner.Chart = chart;
 
         corner.LimitLabel = Label(card, "LimitLabel", "", new Vector2(-400, -235), new Vector2(380, 56), 30, alignment: TextAnchor.MiddleLeft);
         corner.TodayLabel = Label(card, "TodayLabel", "", new Vector2(-400, -300), new Vector2(380, 56), 26, alignment: TextAnchor.MiddleLeft);
         corner.Notice = Label(card, "Notice", "", new Vector2(70, -300), new Vector2(500, 60), 22, Palette.Blue);
-        Action(card, "ChangeLimit", "Change limit", new Vector2(-70, -235), 230, Palette.Purple, corner, nameof(ParentsCornerScript.NextLimit));
-        corner.LiftButton = Action(card, "LiftLimit", "Lift for today", new Vector2(175, -235), 230, Palette.Teal, corner, nameof(ParentsCornerScript.LiftLimit));
-        Action(card, "ExportProgress", "Export", new Vector2(440, -235), 240, Palette.Blue, corner, nameof(ParentsCornerScript.Export));
-        Action(card, "ResetProgress", "Reset progress", new Vector2(440, -305), 240, Palette.Red, corner, nameof(ParentsCornerScript.AskReset));
-        var done = AnswersEscape(Action(card, "CloseCorner", "Done", new Vector2(470, 300), 200, Palette.Green, corner, nameof(ParentsCornerScript.Close)));
+        Action(card, "ChangeLimit", "grown_ups.change_limit", new Vector2(-70, -235), 230, Palette.Purple, corner, nameof(ParentsCornerScript.NextLimit));
+        corner.LiftButton = Action(card, "LiftLimit", "grown_ups.lift_limit", new Vector2(175, -235), 230, Palette.Teal, corner, nameof(ParentsCornerScript.LiftLimit));
+        Action(card, "ExportProgress", "grown_ups.export", new Vector2(440, -235), 240, Palette.Blue, corner, nameof(ParentsCornerScript.Export));
+        Action(card, "ResetProgress", "grown_ups.reset_progress", new Vector2(440, -305), 240, Palette.Red, corner, nameof(ParentsCornerScript.AskReset));
+        var done = AnswersEscape(Action(card, "CloseCorner", "menu.done", new Vector2(470, 300), 200, Palette.Green, corner, nameof(ParentsCornerScript.Close)));
 
         corner.ResetQuestion = ResetQuestion(card, corner);
         root.AddComponent<MenuFocusScript>().FirstSelected = done;
@@ -101,11 +101,11 @@ public static class ParentsCornerPanel
         root.SetActive(false);
         Backdrop(root.Transform, "Shade", Shade);
         var box = Card(root.Transform, "ResetCard", Vector2.Zero, new Vector2(700, 340));
-        Label(box, "Title", "Reset all progress?", new Vector2(0, 110), new Vector2(620, 70), 46, Palette.Red);
-        Label(box, "Text", "Levels, candies, teachers and vehicles start again. A copy of the old progress is kept in the game's folder.",
+        Label(box, "Title", "grown_ups.reset_title", new Vector2(0, 110), new Vector2(620, 70), 46, Palette.Red);
+        Label(box, "Text", "grown_ups.reset_text",
             new Vector2(0, 20), new Vector2(620, 100), 26);
-        Action(box, "ConfirmReset", "Yes, reset", new Vector2(-150, -100), 240, Palette.Red, corner, nameof(ParentsCornerScript.ConfirmReset));
-        var no = AnswersEscape(Action(box, "CancelReset", "No", new Vector2(150, -100), 240, Palette.Green, corner, nameof(ParentsCornerScript.CancelReset)));
+        Action(box, "ConfirmReset", "grown_ups.reset_yes", new Vector2(-150, -100), 240, Palette.Red, corner, nameof(ParentsCornerScript.ConfirmReset));
+        var no = AnswersEscape(Action(box, "CancelReset", "menu.no", new Vector2(150, -100), 240, Palette.Green, corner, nameof(ParentsCornerScript.CancelReset)));
         root.AddComponent<MenuFocusScript>().FirstSelected = no;
         return root;
     }

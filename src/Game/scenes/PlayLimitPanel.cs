@@ -25,11 +25,11 @@ public static class PlayLimitPanel
         root.SetActive(false);
         Backdrop(root.Transform, "Shade", new Color(0.18f, 0.36f, 0.62f, 0.92f));
         var card = Card(root.Transform, "BreakCard", new Vector2(0, 20), new Vector2(820, 480));
-        Label(card, "Title", "Time for a break!", new Vector2(0, 150), new Vector2(720, 100), 72, Palette.Orange);
-        const string text = "You played so well today. See you tomorrow!";
+        Label(card, "Title", "break.title", new Vector2(0, 150), new Vector2(720, 100), 72, Palette.Orange);
+        const string text = "break.text";
         Label(card, "Text", text, new Vector2(0, 30), new Vector2(700, 110), 40);
         var quitter = root.AddComponent<Jorv_GameConstants>();
-        var bye = AnswersEscape(Button(card, "ByeButton", "Bye-bye", new Vector2(0, -110), new Vector2(320, 100), Palette.Green, 46));
+        var bye = AnswersEscape(Button(card, "ByeButton", "break.bye", new Vector2(0, -110), new Vector2(320, 100), Palette.Green, 46));
         bye.onClick.AddPersistent(quitter, nameof(Jorv_GameConstants.QuitGame));
         root.AddComponent<MenuFocusScript>().FirstSelected = bye;
         AtBottom(Holder(ParentsCornerPanel.EntryButton(root.Transform, "GrownUpsButton", "menu.grown_ups", new Vector2(520, -310), new Vector2(200, 64), 28)));
@@ -40,7 +40,8 @@ public static class PlayLimitPanel
         script.BreakScreen = root;
         script.Level = level;
         script.HiddenDuringBreak = hidden;
-        script.Spoken = "Time for a break! " + text;
+        // Keys in a row are spoken one after another, in the child's language.
+        script.Spoken = "break.title " + text;
         return script;
     }
 }

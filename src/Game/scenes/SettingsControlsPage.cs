@@ -25,7 +25,7 @@ public static class SettingsControlsPage
             script.PadLabels.Add(Box(page, actions[i].Name + "Pad", MenuPictures.Gamepad, new Vector2(cx + 167, y), new Vector2(96, RowHeight), nameof(ControlsSettingsScript.ChoosePad), i, script));
         }
         script.Message = Label(page, "ControlsMessage", "", new Vector2(-30, -232), new Vector2(360, 46), 24, alignment: TextAnchor.MiddleLeft);
-        var reset = Button(page, "ResetControls", "Reset", new Vector2(-325, -234), new Vector2(180, 50), Palette.Orange, 28);
+        var reset = Button(page, "ResetControls", "menu.reset", new Vector2(-325, -234), new Vector2(180, 50), Palette.Orange, 28);
         reset.onClick.AddPersistent(script, nameof(ControlsSettingsScript.ResetControls));
     }
 

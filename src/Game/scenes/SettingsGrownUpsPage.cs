@@ -10,9 +10,9 @@ public static class SettingsGrownUpsPage
 {
     public static void Build(Transform page, SettingsPanelScript script, Jorv_TextToSpeechManager speech)
     {
-        Label(page, "GrownUpsText", "The child's progress in pictures, a daily play limit, a fresh start and an export of the progress.",
+        Label(page, "GrownUpsText", "grown_ups.page_text",
             new Vector2(0, 110), new Vector2(760, 110), 32);
         Label(page, "PlayLimit", "", new Vector2(0, 20), new Vector2(760, 56), 30).GameObject.AddComponent<PlayLimitLabelScript>();
-        ParentsCornerPanel.EntryButton(page, "OpenParentsCorner", "Grown-ups' corner", new Vector2(0, -90), new Vector2(460, 100), 38);
+        ParentsCornerPanel.EntryButton(page, "OpenParentsCorner", "grown_ups.corner", new Vector2(0, -90), new Vector2(460, 100), 38);
     }
 }

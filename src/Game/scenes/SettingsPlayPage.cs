@@ -28,6 +28,7 @@ public static class SettingsPlayPage
     {
         var button = Button(page, name, "", at, Size, Palette.Sky);
         button.onClick.AddPersistent(script, operation);
-        return IconBeside(button.Transform, icon, name, Size, 30);
+        // Its words are written by the page script, which says the choice in force.
+        return IconBeside(button.Transform, icon, "", Size, 30);
     }
 }

@@ -17,22 +17,23 @@ public static class TestTrackPanel
 {
     static readonly (string Label, string Name)[] Switches =
     [
-        ("Traction control", "TC"), ("Drones", "Drones"), ("Angry drones", "AngryDrones"),
-        ("Manual gears", "Manual"), ("Air control", "StuntMode"), ("Drift assist", "DriftAssist"),
+        ("track.traction_control", "TC"), ("track.drones", "Drones"), ("track.angry_drones", "AngryDrones"),
+        ("track.manual_gears", "Manual"), ("track.air_control", "StuntMode"), ("track.drift_assist", "DriftAssist"),
     ];
 
     /// <summary>The three presets in the order of <see cref="VehicleSpawner.ChangeVehicleBehaviour"/>'s index.</summary>
     public static readonly string[] Presets = ["Normal", "Drift", "Grip"];
+    static readonly string[] PresetWords = ["track.normal", "track.drift", "track.grip"];
 
     public static void Build(Transform canvas, VehicleSpawner spawner)
     {
-        var back = Button(canvas, "BackButton", "Back", new Vector2(-535, 312), new Vector2(180, 70), Palette.Orange, 34);
+        var back = Button(canvas, "BackButton", "menu.back", new Vector2(-535, 312), new Vector2(180, 70), Palette.Orange, 34);
         var loader = back.GameObject.AddComponent<MenuSceneLoaderScript>();
         back.onClick.AddPersistent(loader, nameof(MenuSceneLoaderScript.LoadScene), SceneRegistry.Startup);
         back.GameObject.AddComponent<EscapeButtonScript>().Target = back;
-        var reset = Button(canvas, "ResetButton", "Reset", new Vector2(535, 312), new Vector2(180, 70), Palette.Red, 34);
+        var reset = Button(canvas, "ResetButton", "menu.reset", new Vector2(535, 312), new Vector2(180, 70), Palette.Red, 34);
         reset.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ResetLevel));
-        var cars = PictureButton(canvas, "CarsButton", "Cars", VehiclePictures.Side(TestTrackPitLane.Slots[0].Vehicle), Color.White, new Vector2(-345, 312), new Vector2(190, 70), Palette.Blue);
+        var cars = PictureButton(canvas, "CarsButton", "track.cars", VehiclePictures.Side(TestTrackPitLane.Slots[0].Vehicle), Color.White, new Vector2(-345, 312), new Vector2(190, 70), Palette.Blue);
         cars.onClick.AddPersistent(spawner, nameof(VehicleSpawner.TogglePanel));
         // The driving keys must not step onto it; a click or a tap opens the panel.
         cars.navigable = false;
@@ -44,7 +45,7 @@ public static class TestTrackPanel
         var first = SpawnButtons(panel.Transform, spawner);
         canvas.GameObject.AddComponent<MenuFocusScript>().FirstSelected = first;
         SwitchPanel(panel.Transform, spawner.DebugOptions);
-        var soft = PictureButton(panel.Transform, "SoftToysButton", "Soft toys", MenuPictures.Disc, Palette.Pink, new Vector2(-500, -288), new Vector2(250, 66), Palette.Magenta);
+        var soft = PictureButton(panel.Transform, "SoftToysButton", "track.soft_toys", MenuPictures.Disc, Palette.Pink, new Vector2(-500, -288), new Vector2(250, 66), Palette.Magenta);
         soft.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ShowSoftObjects));
         var marks = HandlingCard(panel.Transform, spawner);
         spawner.readOuts = ReadOuts(canvas, out spawner.Tachometer, marks);
@@ -69,7 +70,7 @@ public static class TestTrackPanel
     static HandlingPresetMarks HandlingCard(Transform panel, VehicleSpawner spawner)
     {
         var card = Card(panel, "HandlingPanel", new Vector2(505, 0), new Vector2(240, 300));
-        Label(card, "Heading", "Handling", new Vector2(0, 118), new Vector2(220, 40), 28);
+        Label(card, "Heading", "track.handling", new Vector2(0, 118), new Vector2(220, 40), 28);
         // On the canvas, which stays on while the panel is folded: the read-outs show the preset while driving.
         var marks = panel.Parent!.GameObject.AddComponent<HandlingPresetMarks>();
         marks.spawner = spawner;
@@ -79,7 +80,7 @@ public static class TestTrackPanel
         {
             var at = new Vector2(0, 50 - i * 78);
             marks.rings[i] = Box(card, Presets[i] + "Ring", at, new Vector2(214, 74), Palette.Yellow, 24).GameObject;
-            var b = Button(card, Presets[i] + "Button", Presets[i], at, new Vector2(190, 60), colours[i], 30);
+            var b = Button(card, Presets[i] + "Button", PresetWords[i], at, new Vector2(190, 60), colours[i], 30);
             b.onClick.AddPersistent(spawner, nameof(VehicleSpawner.ChangeVehicleBehaviour), i);
         }
         return marks;
@@ -96,7 +97,7 @@ public static class TestTrackPanel
             var b = Button(row, "Spawn" + slot, "", new Vector2(-567 + i * 126, 0), new Vector2(116, 96), Palette.Cream, 20);
             b.onClick.AddPersistent(spawner, spawn);
             Icon(b.Transform, "Picture", VehiclePictures.Side(vehicle), new Vector2(0, 10), new Vector2(96, 60), Color.White);
-            Label(b.Transform, "Name", vehicle.Name, new Vector2(0, -33), new Vector2(108, 24), 18);
+            Label(b.Transform, "Name", GameText.NameKey(vehicle.Name), new Vector2(0, -33), new Vector2(108, 24), 18);
             first ??= b;
         }
         return first!;
@@ -105,7 +106,7 @@ public static class TestTrackPanel
     static void SwitchPanel(Transform canvas, debug options)
     {
         var card = Card(canvas, "SwitchPanel", new Vector2(-500, -48), new Vector2(260, 380));
-        Label(card, "Heading", "Switches", new Vector2(0, 160), new Vector2(220, 40), 28);
+        Label(card, "Heading", "track.switches", new Vector2(0, 160), new Vector2(220, 40), 28);
         var toggles = new Toggle[Switches.Length];
         for (int i = 0; i < Switches.Length; i++)
             // Drones race from the start; every other switch starts off.
@@ -119,7 +120,8 @@ public static class TestTrackPanel
     {
         // Along the top between the corner buttons, clear of the road ahead.
         var panel = Node(canvas, "StuntPanel", new Vector2(60, 300), new Vector2(700, 90));
-        BoldLabel(panel.Transform, "Score", "Score : 0", new Vector2(0, 22), new Vector2(420, 44), 34);
+        // Written, not kept by key: the score replaces it as soon as there is one.
+        BoldLabel(panel.Transform, "Score", GameText.Format("track.score", 0), new Vector2(0, 22), new Vector2(420, 44), 34);
         var informer = BoldLabel(panel.Transform, "Informer", "", new Vector2(0, -22), new Vector2(700, 40), 30);
         informer.outlineColor = new Color(0.5f, 0.1f, 0.4f, 0.9f);
         return panel;
@@ -130,13 +132,13 @@ public static class TestTrackPanel
         var root = Node(canvas, "ReadOuts", new Vector2(385, -222), new Vector2(420, 260)).Transform;
         marks.label = BoldLabel(root, "HandlingText", "", new Vector2(-95, 118), new Vector2(220, 30), 22);
         Box(root, "Backing", new Vector2(-95, -10), new Vector2(220, 220), CardColor, 30);
-        Stat(root, "MphText", StatMode.SpeedInMPH, new Vector2(-95, 60), 52, "mph");
-        Stat(root, "KmhText", StatMode.SpeedInKMH, new Vector2(-95, 0), 32, "km/h");
-        Stat(root, "RpmText", StatMode.EngineRPM, new Vector2(-95, -48), 22, "rpm");
+        Stat(root, "MphText", StatMode.SpeedInMPH, new Vector2(-95, 60), 52, "track.mph");
+        Stat(root, "KmhText", StatMode.SpeedInKMH, new Vector2(-95, 0), 32, "track.kmh");
+        Stat(root, "RpmText", StatMode.EngineRPM, new Vector2(-95, -48), 22, "track.rpm");
         var boost = Slider(root, "BoostBar", new Vector2(-95, -92), new Vector2(190, 30), 0f, 1f, 1f);
         boost.interactable = false;
         boost.fillColor = Palette.Purple;
-        Label(root, "BoostLabel", "boost", new Vector2(-95, -115), new Vector2(100, 20), 16);
+        Label(root, "BoostLabel", "track.boost", new Vector2(-95, -115), new Vector2(100, 20), 16);
         var boostStat = boost.GameObject.AddComponent<ShowCarStats>();
         boostStat.statType = StatMode.BoostLeft;
         boostStat.boostBar = boost;

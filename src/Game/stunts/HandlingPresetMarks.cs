@@ -1,3 +1,4 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Stunts;
@@ -14,7 +15,7 @@ public class HandlingPresetMarks : Component
     /// <summary>The preset's name over the read-outs.</summary>
     public Text? label;
 
-    static readonly string[] Names = ["Normal", "Drift", "Grip"];
+    static readonly string[] Names = ["track.normal_handling", "track.drift_handling", "track.grip_handling"];
     [NonSerialized] int _shown = int.MinValue;
 
     protected override void Update()
@@ -23,7 +24,7 @@ public class HandlingPresetMarks : Component
         if (index == _shown) return;
         _shown = index;
         for (int i = 0; i < rings.Length; i++) if (rings[i]) rings[i].SetActive(i == index);
-        if (label) label!.text = index >= 0 ? Names[index] + " handling" : "";
+        if (label) label!.text = index >= 0 ? GameText.Get(Names[index]) : "";
     }
 
     /// <summary>The panel's place (0 Normal, 1 Drift, 2 Grip) of a preset; −1 for none or one the panel does not offer.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Stunts;
@@ -120,8 +121,8 @@ public class StuntDetector : Component
             DetectDrift(dt);
             DetectAir();
         }
-        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, ref flipsBanked, "Flip");
-        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, ref rollsBanked, "Barrel Roll");
+        DetectRotation(Vector3.UnitX, dt, ref FlipProgress, ref flips, ref flipScore, ref flipText, ref flipsBanked, "track.flip");
+        DetectRotation(Vector3.UnitZ, dt, ref RollProgress, ref barrelRolls, ref rollScore, ref rollText, ref rollsBanked, "track.barrel_roll");
         ShowInformer();
         // After the step's read-out, as a timed sequence would resume after the frame's steps.
         if (_driftAttemptClears.Due(Time.GameTime)) attemptingDrift = false;
@@ -200,7 +201,7 @@ public class StuntDetector : Component
     /// Flips (about the side axis) or barrel rolls (about the forward axis): counted in the air, banked on
     /// touching down the right way up. A tumble that ends on the side or the roof is a crash and scores nothing.
     /// </summary>
-    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, ref int banked, string name)
+    void DetectRotation(Vector3 axis, float dt, ref float progress, ref int count, ref float score, ref string text, ref int banked, string key)
     {
         float bodySpeed = rb!.velocity.Length();
         bool upright = Transform.Up.Y >= advanced.uprightLanding;
@@ -224,7 +225,7 @@ public class StuntDetector : Component
             float rate = spin.Length();
             if (rate > 0f && MathF.Abs(Vector3.Dot(local / local.Length(), axis)) >= 0.5f) progress += rate * dt;
             int whole = (int)(progress * 57.29578f / 1260f);
-            if (whole >= 1 && whole != count) text = name + ": X" + whole;
+            if (whole >= 1 && whole != count) text = GameText.Format(key, whole);
             count = whole;
             score = count * 100f;
         }
@@ -234,7 +235,7 @@ public class StuntDetector : Component
     {
         if (totalScore == _shownTotal) return;
         _shownTotal = totalScore;
-        if (scoreCounter) scoreCounter!.text = "Score : " + totalScore;
+        if (scoreCounter) scoreCounter!.text = GameText.Format("track.score", totalScore);
         else if (!_warnedNoScore)
         {
             Log.Warning($"{Name}: no \"Score\" text to show the stunt score on; scoring goes on");
@@ -251,23 +252,13 @@ public class StuntDetector : Component
             return;
         }
         _lineLength = 0;
-        if (colliding && (attemptingDrift || attemptingJump)) Append("Crashed!");
+        if (colliding && (attemptingDrift || attemptingJump)) Append(GameText.Get("track.crashed"));
         else
         {
             // The drift, jump, flip, spin and roll parts, each followed by a space but the last, shown or empty.
-            if (!colliding && drifting)
-            {
-                Append("Drift: +");
-                AppendNumber(MathF.Round(driftScore, MidpointRounding.ToEven));
-                Append("X");
-                AppendNumber(multiplier);
-            }
+            if (!colliding && drifting) AppendFilled(GameText.Get("track.drift_score"), MathF.Round(driftScore, MidpointRounding.ToEven), multiplier);
             Append(" ");
-            if (!colliding && jumping)
-            {
-                Append("Jump: +");
-                AppendNumber(MathF.Round(jumpScore, MidpointRounding.ToEven));
-            }
+            if (!colliding && jumping) AppendFilled(GameText.Get("track.jump_score"), MathF.Round(jumpScore, MidpointRounding.ToEven), 0);
             Append(" ");
             Append(flipText);
             Append(" ");
@@ -283,6 +274,22 @@ public class StuntDetector : Component
         Room(part.Length);
         part.CopyTo(_line.AsSpan(_lineLength));
         _lineLength += part.Length;
+    }
+
+    // The text with its {0} and {1} filled in, written into the line as it goes rather than built as a string.
+    void AppendFilled<T0, T1>(string text, T0 first, T1 second) where T0 : ISpanFormattable where T1 : ISpanFormattable
+    {
+        int from = 0;
+        for (int i = 0; i + 2 < text.Length; i++)
+        {
+            if (text[i] != '{' || text[i + 2] != '}' || text[i + 1] is not ('0' or '1')) continue;
+            Append(text.AsSpan(from, i - from));
+            if (text[i + 1] == '0') AppendNumber(first);
+            else AppendNumber(second);
+            from = i + 3;
+            i += 2;
+        }
+        Append(text.AsSpan(from));
     }
 
     void AppendNumber<T>(T value) where T : ISpanFormattable

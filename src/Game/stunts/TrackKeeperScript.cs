@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Platform;
 
@@ -17,7 +18,8 @@ public class TrackKeeperScript : Component
     public float FallHeight = -3f;
     /// <summary>Seconds of game time the vehicle stays lost before it is put back. Default 1.5.</summary>
     public float Delay = 1.5f;
-    public string Caption = "Oops! Back to the pit lane we go!";
+    /// <summary>The text key of what is said and shown when the vehicle is put back.</summary>
+    public string Caption = "track.put_back";
 
     [NonSerialized] GameObject? _watched;
     [NonSerialized] float _lostFor;
@@ -43,7 +45,7 @@ public class TrackKeeperScript : Component
         Log.Info($"{driven.Name} was off the track at {at}; put back in its bay at {driven.Transform.Position}.");
         // Spoken for children who cannot read yet; without a voice the caption still shows.
         if (Jorv_TextToSpeechManager.instanceText) Jorv_TextToSpeechManager.instanceText.SpeakText(Caption);
-        else ISpeech.Current.ShowCaption(Caption);
+        else ISpeech.Current.ShowCaption(GameText.Get(Caption));
     }
 
     /// <summary>Whether a vehicle at <paramref name="at"/> (world metres) is off the track's grounds.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Game.Content;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Vehicle;
 
@@ -230,7 +231,7 @@ public class VehicleSpawner : Component
     {
         if (!stuntTextSetup) return;
         foreach (var text in stuntTextSetup!.GetComponentsInChildren<Text>(true))
-            text.text = text.Name == "Score" ? "Score : 0" : "";
+            text.text = text.Name == "Score" ? GameText.Format("track.score", 0) : "";
     }
 
     public void setupGUI()

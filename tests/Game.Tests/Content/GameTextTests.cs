@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Roadschool.Engine.Host;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Progress;
@@ -48,6 +49,42 @@ public class GameTextTests
             Assert.NotEmpty(blocks);
             Assert.All(blocks, b => Assert.InRange(b.Column, 0, GlyphFont.Columns - 1));
         }
+    }
+
+    [Fact]
+    public void The_engines_save_notices_show_in_the_childs_language()
+    {
+        using var h = new HeadlessRuntime();
+        LanguageSettings.Choose(Languages.Find("ru")!);
+        foreach (var problem in Enum.GetValues<SaveProblem>())
+        {
+            string english = SaveNotices.Text(problem, "Roadschool");
+            Assert.NotNull(GameText.Tables[Languages.English.Code].KeyOf(english));
+            Assert.NotEqual(english, GameText.FromEnglish(english));
+        }
+        Assert.Equal("Not a key", GameText.FromEnglish("Not a key"));
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void The_grown_ups_chart_has_block_letters_for_its_words_and_room_for_them(string code)
+    {
+        var language = Languages.Find(code)!;
+        string Capitals(string key) => string.Format(GameText.In(language, key), "14").ToUpperInvariant();
+        // The chapters' names stand left of their stars, the counts under them and the days' headings on the right half.
+        (string Key, float Block, float Room)[] words =
+        [
+            .. new[] { "chapter.simple", "chapter.complex", "chapter.glass", "chapter.food", "chapter.letters", "chapter.numbers", "chart.levels_won" }.Select(k => (k, 3f, 317f)),
+            ("chart.not_opened", 2f, 600f), ("chart.minutes_played", 3f, 480f), ("chart.last_days", 2f, 480f), ("chart.limit", 2f, 300f),
+        ];
+        foreach (var (key, block, room) in words)
+        {
+            string text = Capitals(key);
+            Assert.All(text.Where(c => c != ' '), c => Assert.True(GlyphFont.Has(c), $"{code}: no block letter for '{c}' in \"{text}\""));
+            Assert.True(PictureCanvas.TextWidth(text, block) <= room, $"{code}: \"{text}\" is wider than its place on the chart");
+        }
+        string counts = Capitals("chart.met") + "   " + Capitals("chart.broken");
+        Assert.True(PictureCanvas.TextWidth(counts, 2) <= 600, $"{code}: \"{counts}\" is wider than its place on the chart");
     }
 
     [Theory]

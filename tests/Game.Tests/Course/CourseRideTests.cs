@@ -54,7 +54,7 @@ public class CourseRideTests : IDisposable
 
         var win = Named("win text");
         Assert.True(win.Enabled);
-        Assert.Equal(BodyTrigger.WinStart + Motorcycle_Controller.score + "\n\n PRESS SPACE FOR NEXT LEVEL", win.text);
+        Assert.Equal("CONGRATULATIONS, YOU WON! \n YOUR SCORE IS: " + Motorcycle_Controller.score + "\n\n PRESS SPACE FOR NEXT LEVEL", win.text);
         Assert.False(Named("crash text").Enabled);
 
         PressSpace();

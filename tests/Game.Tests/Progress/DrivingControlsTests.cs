@@ -1,4 +1,5 @@
 using Roadschool.Engine.Testing;
+using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Tests.Progress;
@@ -67,7 +68,8 @@ public sealed class DrivingControlsTests : IDisposable
     public void Clashes_and_kept_keys_are_refused_with_the_reason_and_nothing_changes(string action, KeyCode key, bool pad, string reason)
     {
         var a = DrivingControls.All.Single(x => x.Name == action);
-        Assert.Equal(reason, pad ? DrivingControls.ChoosePad(a, key) : DrivingControls.ChooseKey(a, key));
+        var refused = pad ? DrivingControls.ChoosePad(a, key) : DrivingControls.ChooseKey(a, key);
+        Assert.Equal(reason, ControlWords.Refusal(refused!));
         Assert.Equal(a.DefaultKeys, DrivingControls.Keys(a));
         Assert.Equal(a.DefaultPad, DrivingControls.Pad(a));
     }

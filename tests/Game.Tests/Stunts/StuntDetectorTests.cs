@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Numerics;
 using Roadschool.Engine.Testing;
+using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Tests.Vehicle;
@@ -81,10 +83,13 @@ public class StuntDetectorTests
         Assert.Equal("Score : " + stunts.totalScore, score.text);
     }
 
-    [Fact]
-    public void A_drift_on_the_drift_preset_banks_its_points_times_its_multiplier()
+    [Theory]
+    [InlineData("en", "Drift: +{0}X{1}")]
+    [InlineData("ru", "Дрифт: +{0}×{1}")]
+    public void A_drift_on_the_drift_preset_banks_its_points_times_its_multiplier(string language, string shown)
     {
         using var h = new HeadlessRuntime();
+        LanguageSettings.Choose(Languages.Find(language)!);
         var (car, stunts, informer, _) = Rig(new Vector3(0, 0.05f, 0), c => c.CarHandlingType = Handling.Drift);
         h.Run(1f);
         // Two seconds held sliding at 25 m/s with the body turned 35 degrees off its way, then let go.
@@ -97,7 +102,7 @@ public class StuntDetectorTests
             h.Step();
             if (!stunts.drifting) continue;
             (points, multiplier) = (stunts.driftScore, stunts.multiplier);
-            Assert.StartsWith("Drift: +", informer.text);
+            Assert.StartsWith(string.Format(CultureInfo.InvariantCulture, shown, MathF.Round(points, MidpointRounding.ToEven), multiplier), informer.text);
         }
         Assert.True(points >= 200f, $"the drift earned {points}");
         Assert.Equal(2, multiplier);
