@@ -60,7 +60,7 @@ public partial class ArchitectureTests
     private static partial Regex EngineNamespace();
 
     [Fact]
-    public void EveryFolderIsALayerWithItsOwnNamespace()
+    public void Every_folder_is_a_layer_with_its_own_namespace()
     {
         var wrong = new List<string>();
         foreach (var (folder, path, text) in Sources())
@@ -74,7 +74,7 @@ public partial class ArchitectureTests
     }
 
     [Fact]
-    public void FoldersUseOnlyTheLayersBelowThem()
+    public void Folders_use_only_the_layers_below_them()
     {
         var byNamespace = Layers.ToDictionary(NamespaceOf, l => l);
         var wrong = new SortedSet<string>();
@@ -97,7 +97,7 @@ public partial class ArchitectureTests
     }
 
     [Fact]
-    public void TheEngineNamesNoGameWord()
+    public void The_engine_names_no_game_word()
     {
         var found = new List<string>();
         foreach (var (folder, path, text) in Sources())

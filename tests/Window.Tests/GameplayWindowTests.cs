@@ -32,7 +32,7 @@ public sealed class GameplayWindowTests
     }
 
     [WindowFact]
-    public void AWordsLettersStandApartBeforeTheDriver()
+    public void A_words_letters_stand_apart_before_the_driver()
     {
         using var h = new HeadlessRuntime();
         var vehicle = StartLevel(h, 4, 2);
@@ -56,7 +56,7 @@ public sealed class GameplayWindowTests
     }
 
     [WindowFact]
-    public void AVehicleFarOutOnTheGrassIsShownBackOnTheRoad()
+    public void A_vehicle_far_out_on_the_grass_is_shown_back_on_the_road()
     {
         using var h = new HeadlessRuntime();
         var vehicle = StartLevel(h, 0, 0);

@@ -39,7 +39,7 @@ public sealed class MenuChainWindowTests
     }
 
     [WindowFact]
-    public void TheVehiclePanelReachedThroughTheChainShowsItsVehicle()
+    public void The_vehicle_panel_reached_through_the_chain_shows_its_vehicle()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -75,7 +75,7 @@ public sealed class MenuChainWindowTests
     }
 
     [WindowFact]
-    public void TheButtonsOfTheStartScreenAndTheTeacherPanelShowTheirIcons()
+    public void The_buttons_of_the_start_screen_and_the_teacher_panel_show_their_icons()
     {
         foreach (var (scene, panel, name) in new[] { (SceneRegistry.Startup, 0, "startup-icons"), (SceneRegistry.MainMenu, 2, "teacher-icons") })
         {

@@ -8,7 +8,7 @@ public sealed class RenderSmokeTests
     static string Shot(string name) => Path.Combine(Path.GetTempPath(), $"roadschool-{name}-{Environment.ProcessId}.png");
 
     [WindowFact]
-    public void DemoSceneDrawsEveryKindOfThing()
+    public void Demo_scene_draws_every_kind_of_thing()
     {
         using var h = new HeadlessRuntime();
         Graphics.Quality = GraphicsQuality.High;
@@ -56,7 +56,7 @@ public sealed class RenderSmokeTests
     }
 
     [WindowFact]
-    public void TheShadowFollowsACasterThatMoves()
+    public void The_shadow_follows_a_caster_that_moves()
     {
         using var h = new HeadlessRuntime();
         Graphics.Quality = GraphicsQuality.High;
@@ -75,7 +75,7 @@ public sealed class RenderSmokeTests
     }
 
     [WindowFact]
-    public void AtLowQualityTheSceneIsLitPerVertexWithoutShadows()
+    public void At_low_quality_the_scene_is_lit_per_vertex_without_shadows()
     {
         using var h = new HeadlessRuntime();
         Graphics.Quality = GraphicsQuality.Low;

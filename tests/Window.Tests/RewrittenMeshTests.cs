@@ -55,7 +55,7 @@ public sealed class RewrittenMeshTests
     }
 
     [WindowFact]
-    public void AMeshRewrittenInPlaceIsDrawnWhereItsVerticesAreNowAndBlackVertexColoursDoNotTintIt()
+    public void A_mesh_rewritten_in_place_is_drawn_where_its_vertices_are_now_and_black_vertex_colours_do_not_tint_it()
     {
         using var h = new HeadlessRuntime();
         var cam = TopView();
@@ -84,7 +84,7 @@ public sealed class RewrittenMeshTests
     }
 
     [WindowFact]
-    public void AMeshThatStopsUsingPartOfItsArraysIsNoLongerDrawnThere()
+    public void A_mesh_that_stops_using_part_of_its_arrays_is_no_longer_drawn_there()
     {
         using var h = new HeadlessRuntime();
         var cam = TopView();

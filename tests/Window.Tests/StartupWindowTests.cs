@@ -24,7 +24,7 @@ public sealed class StartupWindowTests
     }
 
     [WindowFact]
-    public void TheTitlesLettersStandEvenlySpaced()
+    public void The_titles_letters_stand_evenly_spaced()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

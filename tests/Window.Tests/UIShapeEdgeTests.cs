@@ -31,7 +31,7 @@ public sealed class UIShapeEdgeTests
     }
 
     [WindowFact]
-    public void ShapesKeepTheirOutlinesAndBlendTheirEdges()
+    public void Shapes_keep_their_outlines_and_blend_their_edges()
     {
         using var h = new HeadlessRuntime();
         var canvas = new GameObject("Canvas");

@@ -17,7 +17,7 @@ public class ObjectIndexTests
     [InlineData(Change.DestroyFirst, "b", "b")]
     [InlineData(Change.DeactivateParentOfFirst, "b", "b")]   // an inactive parent hides its children
     [InlineData(Change.RemoveComponentOfFirst, "a", "b")]
-    public void LookupsFollowTheSceneAsItChanges(Change change, string tagged, string marked)
+    public void Lookups_follow_the_scene_as_it_changes(Change change, string tagged, string marked)
     {
         using var h = new HeadlessRuntime();
         var parent = new GameObject("parent");
@@ -42,7 +42,7 @@ public class ObjectIndexTests
     }
 
     [Fact]
-    public void LookupsSeeObjectsThatComeBackAndTypesAskedForBeforeTheyExist()
+    public void Lookups_see_objects_that_come_back_and_types_asked_for_before_they_exist()
     {
         using var h = new HeadlessRuntime();
         Assert.Null(GameObject.FindObjectOfType<SpecialMarker>());
@@ -58,7 +58,7 @@ public class ObjectIndexTests
     }
 
     [Fact]
-    public void ManyRemovalsKeepTheOrderOfTheRest()
+    public void Many_removals_keep_the_order_of_the_rest()
     {
         using var h = new HeadlessRuntime();
         var objects = Enumerable.Range(0, 100).Select(i => new GameObject("g" + i) { Tag = "Brake" }).ToArray();
@@ -70,7 +70,7 @@ public class ObjectIndexTests
     }
 
     [Fact]
-    public void ObjectsShownAndHiddenAgainAndAgainKeepTheirOrderAndStopGrowingTheIndex()
+    public void Objects_shown_and_hidden_again_and_again_keep_their_order_and_stop_growing_the_index()
     {
         using var h = new HeadlessRuntime();
         var steady = new GameObject("steady") { Tag = "Cheer" };

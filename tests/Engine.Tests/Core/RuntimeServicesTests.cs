@@ -16,7 +16,7 @@ public class RuntimeServicesTests
     sealed class Second(List<string> log) : IDisposable { public void Dispose() => log.Add("dispose second"); }
 
     [Fact]
-    public void SystemsRunInTheirDeclaredOrderWhateverOrderTheyJoinIn()
+    public void Systems_run_in_their_declared_order_whatever_order_they_join_in()
     {
         var log = new List<string>();
         using var h = new HeadlessRuntime();
@@ -28,7 +28,7 @@ public class RuntimeServicesTests
     }
 
     [Fact]
-    public void ServicesAreOnePerRuntimeAndDisposedInReverseOrder()
+    public void Services_are_one_per_runtime_and_disposed_in_reverse_order()
     {
         var log = new List<string>();
         var h = new HeadlessRuntime();
@@ -47,7 +47,7 @@ public class RuntimeServicesTests
     [InlineData(new int[0], -1)]            // only the test runtime's fixture scene
     [InlineData(new[] { 0, 1, 2 }, 2)]
     [InlineData(new[] { 3, 0 }, 3)]         // registration order does not matter
-    public void LastBuildIndexIgnoresFixtureScenes(int[] indices, int last)
+    public void Last_build_index_ignores_fixture_scenes(int[] indices, int last)
     {
         using var h = new HeadlessRuntime();
         foreach (int i in indices) SceneManager.Register(i, "S" + i, _ => { });

@@ -15,7 +15,7 @@ public sealed class InputTests
     [InlineData(10, 0.60f)]
     [InlineData(17, 1.00f)]
     [InlineData(40, 1.00f)]
-    public void HorizontalAxisRisesToFullInAThirdOfASecond(int frames, float expected)
+    public void Horizontal_axis_rises_to_full_in_a_third_of_a_second(int frames, float expected)
     {
         using var h = new HeadlessRuntime();
         Input.Script().Press(KeyCode.RightArrow);
@@ -25,7 +25,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void ReversingSnapsThroughZeroAndReleasingFallsBack()
+    public void Reversing_snaps_through_zero_and_releasing_falls_back()
     {
         using var h = new HeadlessRuntime();
         var keys = Input.Script();
@@ -48,7 +48,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void GamepadStickPassesThroughUnsmoothedAndTriggersDriveVertical()
+    public void Gamepad_stick_passes_through_unsmoothed_and_triggers_drive_vertical()
     {
         using var h = new HeadlessRuntime();
         var pad = Input.Script();
@@ -61,7 +61,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void KeyDownAndUpHoldForExactlyOneFrame()
+    public void Key_down_and_up_hold_for_exactly_one_frame()
     {
         using var h = new HeadlessRuntime();
         var keys = Input.Script();
@@ -86,7 +86,7 @@ public sealed class InputTests
     [InlineData("right shift", KeyCode.RightShift)]
     [InlineData("left ctrl", KeyCode.LeftControl)]
     [InlineData("backspace", KeyCode.Backspace)]
-    public void NamedKeysReadTheirKey(string name, KeyCode code)
+    public void Named_keys_read_their_key(string name, KeyCode code)
     {
         using var h = new HeadlessRuntime();
         Input.Script().Tap(code);
@@ -97,7 +97,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void DesignerKeyCodesKeepTheirNumbers()
+    public void Designer_key_codes_keep_their_numbers()
     {
         Assert.Equal([303, 304, 9, 8, 306, 32, 118], new[] { KeyCode.RightShift, KeyCode.LeftShift, KeyCode.Tab, KeyCode.Backspace, KeyCode.LeftControl, KeyCode.Space, KeyCode.V }.Select(k => (int)k));
     }
@@ -114,7 +114,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void EveryPhysicsStepOfTheFrameSeesTheKeyGoDown()
+    public void Every_physics_step_of_the_frame_sees_the_key_go_down()
     {
         using var h = new HeadlessRuntime();
         var c = new GameObject("probe").AddComponent<StepCounter>();
@@ -130,7 +130,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void TheMouseActsAsOneTouchWithPhases()
+    public void The_mouse_acts_as_one_touch_with_phases()
     {
         using var h = new HeadlessRuntime();
         var s = Input.Script();
@@ -153,7 +153,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void SeveralFingersAreReportedUnlessMultiTouchIsOff()
+    public void Several_fingers_are_reported_unless_multi_touch_is_off()
     {
         using var h = new HeadlessRuntime();
         var s = Input.Script();
@@ -171,7 +171,7 @@ public sealed class InputTests
     }
 
     [Fact]
-    public void UnknownAxisReadsZeroAndIsLoggedOnce()
+    public void Unknown_axis_reads_zero_and_is_logged_once()
     {
         using var h = new HeadlessRuntime();
         h.Step();

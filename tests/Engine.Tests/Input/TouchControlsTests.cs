@@ -9,7 +9,7 @@ using Input = Roadschool.Engine.Input.Input;
 public sealed class TouchControlsTests
 {
     [Fact]
-    public void AnOnScreenButtonGoesDownForOneFrameAndHoldsWhilePressed()
+    public void An_on_screen_button_goes_down_for_one_frame_and_holds_while_pressed()
     {
         using var h = new HeadlessRuntime();
         var canvas = UIFixture.Canvas();
@@ -28,7 +28,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void TwoFingersHoldTwoAxisButtonsAtOnce()
+    public void Two_fingers_hold_two_axis_buttons_at_once()
     {
         using var h = new HeadlessRuntime();
         var canvas = UIFixture.Canvas();
@@ -49,7 +49,7 @@ public sealed class TouchControlsTests
     }
 
     [Fact]
-    public void DraggingAcrossADragAreaDrivesTheAxisUntilTheFingerStops()
+    public void Dragging_across_a_drag_area_drives_the_axis_until_the_finger_stops()
     {
         using var h = new HeadlessRuntime();
         var canvas = UIFixture.Canvas();

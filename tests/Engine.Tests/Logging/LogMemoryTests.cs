@@ -15,7 +15,7 @@ public class LogMemoryTests
     [InlineData(70, 71, 70)]
     // No room: nothing kept.
     [InlineData(0, 5, 0)]
-    public void TheNewestLinesUpToTheLimitAreKeptOldestFirst(int limit, int lines, int kept)
+    public void The_newest_lines_up_to_the_limit_are_kept_oldest_first(int limit, int lines, int kept)
     {
         var ring = new LogRing();
         for (int i = 0; i < lines; i++) ring.Add(Line(i), limit);
@@ -23,7 +23,7 @@ public class LogMemoryTests
     }
 
     [Fact]
-    public void ALowerLimitDropsTheOldestAndAHigherOneKeepsWhatIsThere()
+    public void A_lower_limit_drops_the_oldest_and_a_higher_one_keeps_what_is_there()
     {
         var ring = new LogRing();
         for (int i = 0; i < 150; i++) ring.Add(Line(i), 100);
@@ -34,7 +34,7 @@ public class LogMemoryTests
     }
 
     [Fact]
-    public void ALineKeptOnlyInMemoryAllocatesNothingAfterTheFirst()
+    public void A_line_kept_only_in_memory_allocates_nothing_after_the_first()
     {
         using var h = new HeadlessRuntime();
         int limit = Log.MaxKeptEntries;

@@ -24,7 +24,7 @@ public sealed class VecTests
 
     [Theory]
     [MemberData(nameof(SlerpCases))]
-    public void SlerpTurnsTheDirectionAndBlendsTheLength(Vector3 a, Vector3 b, float t, Vector3 expected)
+    public void Slerp_turns_the_direction_and_blends_the_length(Vector3 a, Vector3 b, float t, Vector3 expected)
     {
         var r = Vec.Slerp(a, b, t);
         Assert.True(Vector3.Distance(expected, r) < 1e-4f, $"{r} != {expected}");

@@ -31,7 +31,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ImpactImpulseMatchesMassTimesVelocityChange()
+    public void Impact_impulse_matches_mass_times_velocity_change()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -50,7 +50,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ContactPersistsEndsWhenBodiesPartAndIgnoredPairsNeverTouch()
+    public void Contact_persists_ends_when_bodies_part_and_ignored_pairs_never_touch()
     {
         using var h = new HeadlessRuntime();
         var ground = PhysicsFixtures.Ground();
@@ -73,7 +73,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void LayerMatrixSeparatesLayers()
+    public void Layer_matrix_separates_layers()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -85,7 +85,7 @@ public class ContactTests
     }
 
     [Fact]
-    public void ChildColliderContactsReachTheChildAndTheBody()
+    public void Child_collider_contacts_reach_the_child_and_the_body()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();

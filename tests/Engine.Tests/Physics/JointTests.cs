@@ -16,7 +16,7 @@ public class JointTests
     }
 
     [Fact]
-    public void HingeKeepsItsAxisAndRemovingItFreesTheBody()
+    public void Hinge_keeps_its_axis_and_removing_it_frees_the_body()
     {
         using var h = new HeadlessRuntime();
         var (door, hinge) = HingedDoor();
@@ -34,7 +34,7 @@ public class JointTests
     }
 
     [Fact]
-    public void JointedBodiesDoNotCollideWithEachOther()
+    public void Jointed_bodies_do_not_collide_with_each_other()
     {
         using var h = new HeadlessRuntime();
         var a = PhysicsFixtures.Box(new Vector3(0, 5f, 0));
@@ -47,7 +47,7 @@ public class JointTests
     }
 
     [Fact]
-    public void ConfigurableJointDrivesItsAnchorToTheTargetPosition()
+    public void Configurable_joint_drives_its_anchor_to_the_target_position()
     {
         using var h = new HeadlessRuntime();
         var seat = PhysicsFixtures.Box(new Vector3(0, 5f, 0));
@@ -67,7 +67,7 @@ public class JointTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void HingeLimitsAndSpringHoldTheDoorUp(bool useLimits, bool useSpring)
+    public void Hinge_limits_and_spring_hold_the_door_up(bool useLimits, bool useSpring)
     {
         using var h = new HeadlessRuntime();
         var (door, hinge) = HingedDoor();
@@ -83,7 +83,7 @@ public class JointTests
     [Theory]
     [InlineData(0f, 30f, 0f)]
     [InlineData(-30f, 0f, -30f)]
-    public void HingeAngleIsThisBodysTurnAboutTheAxis(float min, float max, float expected)
+    public void Hinge_angle_is_this_bodys_turn_about_the_axis(float min, float max, float expected)
     {
         using var h = new HeadlessRuntime();
         var (door, hinge) = HingedDoor();

@@ -14,7 +14,7 @@ public class LockedAxisContactTests
     [InlineData(15f)]
     [InlineData(30f)]
     [InlineData(35f)]
-    public void APlaneHeldWheelRollsAndBrakesOnATurnedBoxWithoutNonFiniteMotion(float groundYaw)
+    public void A_plane_held_wheel_rolls_and_brakes_on_a_turned_box_without_non_finite_motion(float groundYaw)
     {
         using var h = new HeadlessRuntime();
         var ground = PhysicsFixtures.Ground();

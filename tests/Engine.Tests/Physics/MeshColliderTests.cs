@@ -27,7 +27,7 @@ public class MeshColliderTests
     }
 
     [Fact]
-    public void ConvexHullBodyRestsOnATriangleGround()
+    public void Convex_hull_body_rests_on_a_triangle_ground()
     {
         using var h = new HeadlessRuntime();
         new GameObject("Ground").AddComponent<MeshCollider>().sharedMesh = Floor();
@@ -42,7 +42,7 @@ public class MeshColliderTests
     }
 
     [Fact]
-    public void AChangedMeshHandedOverAtRunTimeReplacesTheShape()
+    public void A_changed_mesh_handed_over_at_run_time_replaces_the_shape()
     {
         using var h = new HeadlessRuntime();
         var ground = new GameObject("Ground").AddComponent<MeshCollider>();
@@ -65,7 +65,7 @@ public class MeshColliderTests
     }
 
     [Fact]
-    public void ADeformingConvexMeshFollowsItsVerticesInPlace()
+    public void A_deforming_convex_mesh_follows_its_vertices_in_place()
     {
         using var h = new HeadlessRuntime();
         var g = new GameObject("Ball");

@@ -18,7 +18,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void HitsTheNearestColliderWithPointNormalAndDistance()
+    public void Hits_the_nearest_collider_with_point_normal_and_distance()
     {
         using var h = new HeadlessRuntime();
         var near = Wall(5f, 0);
@@ -35,7 +35,7 @@ public class RaycastTests
     [InlineData(5f, 10f)]     // from the middle of a wall: the wall behind is the hit
     [InlineData(5.2f, 10f)]   // from just inside the near face
     [InlineData(-1f, 5f)]     // from outside: the near wall as usual
-    public void RaysLookPastTheColliderHoldingTheirOrigin(float originZ, float hitWallZ)
+    public void Rays_look_past_the_collider_holding_their_origin(float originZ, float hitWallZ)
     {
         using var h = new HeadlessRuntime();
         Wall(5f, 0);
@@ -50,7 +50,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void ARayInsideItsOnlyColliderHitsNothing()
+    public void A_ray_inside_its_only_collider_hits_nothing()
     {
         using var h = new HeadlessRuntime();
         Wall(0f, 0, trigger: true);
@@ -63,7 +63,7 @@ public class RaycastTests
     [InlineData(2, Physics.DefaultRaycastLayers, false)]
     [InlineData(8, 1 << 8, true)]
     [InlineData(0, 1 << 8, false)]
-    public void LayerMaskDecidesWhatTheRaySees(int layer, int mask, bool hits)
+    public void Layer_mask_decides_what_the_ray_sees(int layer, int mask, bool hits)
     {
         using var h = new HeadlessRuntime();
         Wall(5f, layer);
@@ -71,7 +71,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void MaximumDistanceAndTriggerChoiceDecideTheHit()
+    public void Maximum_distance_and_trigger_choice_decide_the_hit()
     {
         using var h = new HeadlessRuntime();
         Wall(3f, 0, trigger: true);
@@ -84,7 +84,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void NamedLayersResolveBothWays()
+    public void Named_layers_resolve_both_ways()
     {
         LayerMask.DefineLayer(8, "Motorcycle");
         LayerMask.DefineLayer(9, "Ragdoll");
@@ -104,7 +104,7 @@ public class RaycastTests
     [InlineData(5, "LayerTestC", false)]   // built-in layers are the engine's
     [InlineData(32, "LayerTestD", false)]  // out of range
     [InlineData(29, "", false)]            // a layer needs a name
-    public void DefineLayerNamesOnlyFreeUserLayers(int layer, string name, bool named)
+    public void Define_layer_names_only_free_user_layers(int layer, string name, bool named)
     {
         LayerMask.DefineLayer(30, "LayerTestA");
         Assert.Equal(named, LayerMask.DefineLayer(layer, name));
@@ -112,7 +112,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void OverlapSphereFindsTheCollidersItTouches()
+    public void Overlap_sphere_finds_the_colliders_it_touches()
     {
         using var h = new HeadlessRuntime();
         var near = Wall(1f, 0);
@@ -123,7 +123,7 @@ public class RaycastTests
     }
 
     [Fact]
-    public void AStaticColliderFollowsItsObjectsMovesAndScale()
+    public void A_static_collider_follows_its_objects_moves_and_scale()
     {
         using var h = new HeadlessRuntime();
         var wall = Wall(5f, 0);

@@ -6,7 +6,7 @@ namespace Roadschool.Engine.Tests.Physics;
 public class RigidbodyTests
 {
     [Fact]
-    public void DroppedBoxSettlesAndRestsOnTheGround()
+    public void Dropped_box_settles_and_rests_on_the_ground()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -24,7 +24,7 @@ public class RigidbodyTests
     [InlineData(ForceMode.Acceleration, 0.2f)]
     [InlineData(ForceMode.Impulse, 5f)]
     [InlineData(ForceMode.VelocityChange, 10f)]
-    public void ForceModesChangeVelocityWithinTheStep(ForceMode mode, float expected)
+    public void Force_modes_change_velocity_within_the_step(ForceMode mode, float expected)
     {
         using var h = new HeadlessRuntime();
         var box = PhysicsFixtures.Box(Vector3.Zero, mass: 2f);
@@ -36,7 +36,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void TorqueAndForceAtPositionSpinTheBody()
+    public void Torque_and_force_at_position_spin_the_body()
     {
         using var h = new HeadlessRuntime();
         var box = PhysicsFixtures.Box(Vector3.Zero);
@@ -51,7 +51,7 @@ public class RigidbodyTests
     [Theory]
     [InlineData(0.02f)]
     [InlineData(0.01f)]
-    public void DragIsAPerSecondRate(float step)
+    public void Drag_is_a_per_second_rate(float step)
     {
         using var h = new HeadlessRuntime();
         Time.FixedDeltaTime = step;
@@ -65,7 +65,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void FrozenAxesDoNotMove()
+    public void Frozen_axes_do_not_move()
     {
         using var h = new HeadlessRuntime();
         var box = PhysicsFixtures.Box(new Vector3(0, 5, 0));
@@ -77,7 +77,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void MovingTheTransformTeleportsTheBodyAndPosesFollowTheBody()
+    public void Moving_the_transform_teleports_the_body_and_poses_follow_the_body()
     {
         using var h = new HeadlessRuntime();
         var box = PhysicsFixtures.Box(Vector3.Zero);
@@ -92,7 +92,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void CentreOfMassFollowsCollidersUntilSetAndMayBeSetAtAnyTime()
+    public void Centre_of_mass_follows_colliders_until_set_and_may_be_set_at_any_time()
     {
         using var h = new HeadlessRuntime();
         var box = PhysicsFixtures.Box(Vector3.Zero);
@@ -106,7 +106,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void KinematicBodyMovedByMovePositionPushesWhatItMeets()
+    public void Kinematic_body_moved_by_move_position_pushes_what_it_meets()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -140,7 +140,7 @@ public class RigidbodyTests
 
     [Theory]
     [MemberData(nameof(NonFiniteInputs))]
-    public void NonFiniteMotionIsRefusedWithOneErrorNamingTheBody(string name, Action<Rigidbody> poison)
+    public void Non_finite_motion_is_refused_with_one_error_naming_the_body(string name, Action<Rigidbody> poison)
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -163,7 +163,7 @@ public class RigidbodyTests
     }
 
     [Fact]
-    public void ABodyTheSolverLeavesNonFiniteGoesBackToItsLastGoodPoseAtRest()
+    public void A_body_the_solver_leaves_non_finite_goes_back_to_its_last_good_pose_at_rest()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();

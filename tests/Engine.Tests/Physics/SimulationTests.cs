@@ -26,10 +26,10 @@ public class SimulationTests
     }
 
     [Fact]
-    public void SameSetUpGivesTheSameResult() => Assert.Equal(RunPile(), RunPile());
+    public void Same_set_up_gives_the_same_result() => Assert.Equal(RunPile(), RunPile());
 
     [Fact]
-    public void KinematicPieceReleasedWithAnAccelerationPushGainsVectorTimesStep()
+    public void Kinematic_piece_released_with_an_acceleration_push_gains_vector_times_step()
     {
         using var h = new HeadlessRuntime();
         var parent = new GameObject("Letter");
@@ -49,7 +49,7 @@ public class SimulationTests
     }
 
     [Fact]
-    public void InterpolatingBodyIsDrawnBetweenItsLastTwoSteps()
+    public void Interpolating_body_is_drawn_between_its_last_two_steps()
     {
         using var h = new HeadlessRuntime();
         var box = PhysicsFixtures.Box(Vector3.Zero);
@@ -73,7 +73,7 @@ public class SimulationTests
     }
 
     [Fact]
-    public void ATransformMovedInPhysicsStepsIsDrawnBetweenItsLastTwoStepPosesUntilMovedOutsideAStep()
+    public void A_transform_moved_in_physics_steps_is_drawn_between_its_last_two_step_poses_until_moved_outside_a_step()
     {
         using var h = new HeadlessRuntime();
         var mover = new GameObject("Camera").AddComponent<SteppedMover>();

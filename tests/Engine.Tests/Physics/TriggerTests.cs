@@ -25,7 +25,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void TwoWheelsEnteringInOneStepEnterOnceEach()
+    public void Two_wheels_entering_in_one_step_enter_once_each()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -39,7 +39,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void BodyPassingThroughEntersStaysExitsAndIsNotPushed()
+    public void Body_passing_through_enters_stays_exits_and_is_not_pushed()
     {
         using var h = new HeadlessRuntime();
         var volume = Volume(new Vector3(0, 0, 5f), new Vector3(2f, 2f, 2f));
@@ -54,7 +54,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void StaticCollidersInsideAVolumeReportNothing()
+    public void Static_colliders_inside_a_volume_report_nothing()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -64,7 +64,7 @@ public class TriggerTests
     }
 
     [Fact]
-    public void AFastWheelCannotJumpAThinVolume()
+    public void A_fast_wheel_cannot_jump_a_thin_volume()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground(size: 2000f);

@@ -19,7 +19,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void ParkedCarOnFlatGroundDoesNotCreep()
+    public void Parked_car_on_flat_ground_does_not_creep()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -34,7 +34,7 @@ public class WheelColliderTests
     [Theory]
     [InlineData(0f)]
     [InlineData(90f)]
-    public void BrakedCarStaysPutOnA15DegreeSlope(float heading)
+    public void Braked_car_stays_put_on_a_15_degree_slope(float heading)
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground(15f, Vec.Right);
@@ -48,7 +48,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void MotorTorqueDrivesForwardAndBrakeTorqueStops()
+    public void Motor_torque_drives_forward_and_brake_torque_stops()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -66,7 +66,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void SlipSignsFollowAcceleratingBrakingAndSliding()
+    public void Slip_signs_follow_accelerating_braking_and_sliding()
     {
         using var h = new HeadlessRuntime();
         PhysicsFixtures.Ground();
@@ -103,7 +103,7 @@ public class WheelColliderTests
     [InlineData(0.8f, 1f)]
     [InlineData(5f, 1f)]
     [InlineData(-0.2f, 2f)]
-    public void FrictionCurveValuesAtKnotsAndBeyond(float slip, float expected)
+    public void Friction_curve_values_at_knots_and_beyond(float slip, float expected)
     {
         var curve = new WheelFrictionCurve(0.2f, 1f, 0.8f, 0.5f, 2f);
         Assert.Equal(expected, curve.Evaluate(slip), 4);
@@ -111,7 +111,7 @@ public class WheelColliderTests
     }
 
     [Fact]
-    public void SubstepSettingAppliesToAllWheelsOfTheBody()
+    public void Substep_setting_applies_to_all_wheels_of_the_body()
     {
         using var h = new HeadlessRuntime();
         var car = PhysicsFixtures.MakeCar(Vector3.One);

@@ -16,7 +16,7 @@ public sealed class CameraTests
     [InlineData(3f, 1f, 0f, true, false)]
     [InlineData(-3f, 1f, 0f, false, false)]
     [InlineData(0f, 4f, 0f, false, true)]
-    public void PointsAppearOnTheSideTheyLieOn(float x, float y, float z, bool right, bool above)
+    public void Points_appear_on_the_side_they_lie_on(float x, float y, float z, bool right, bool above)
     {
         using var h = new HeadlessRuntime();
         var cam = LookingAlongZ();
@@ -27,7 +27,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void AScreenPointsRayPassesThroughTheWorldPointDrawnThere()
+    public void A_screen_points_ray_passes_through_the_world_point_drawn_there()
     {
         using var h = new HeadlessRuntime();
         var cam = LookingAlongZ();
@@ -41,7 +41,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void MainIsTheTaggedEnabledCameraElseTheDeepest()
+    public void Main_is_the_tagged_enabled_camera_else_the_deepest()
     {
         using var h = new HeadlessRuntime();
         var a = new GameObject("A").AddComponent<Camera>();
@@ -57,7 +57,7 @@ public sealed class CameraTests
     }
 
     [Fact]
-    public void CamerasDrawByDepthAndInTheirOrderAtEqualDepth()
+    public void Cameras_draw_by_depth_and_in_their_order_at_equal_depth()
     {
         using var h = new HeadlessRuntime();
         var cams = new[] { 1f, 0f, 1f, -1f, 0f }.Select((d, i) =>

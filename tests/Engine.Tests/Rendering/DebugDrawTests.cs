@@ -6,7 +6,7 @@ namespace Roadschool.Engine.Tests.Rendering;
 public sealed class DebugDrawTests
 {
     [Fact]
-    public void AidsAreDroppedWhileHiddenAndLastTheirDurationWhileShown()
+    public void Aids_are_dropped_while_hidden_and_last_their_duration_while_shown()
     {
         using var h = new HeadlessRuntime();
         DebugDraw.Lines.Clear();

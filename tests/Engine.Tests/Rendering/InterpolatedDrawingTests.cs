@@ -6,7 +6,7 @@ namespace Roadschool.Engine.Tests.Rendering;
 public sealed class InterpolatedDrawingTests
 {
     [Fact]
-    public void ThingsRidingAnInterpolatedBodyAreDrawnAndEmittedFromItsBlendedPose()
+    public void Things_riding_an_interpolated_body_are_drawn_and_emitted_from_its_blended_pose()
     {
         using var h = new HeadlessRuntime();
         var body = new GameObject("Car").AddComponent<BoxCollider>().GameObject.AddComponent<Rigidbody>();

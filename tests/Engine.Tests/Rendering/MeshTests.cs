@@ -13,7 +13,7 @@ public sealed class MeshTests
     };
 
     [Fact]
-    public void NormalsPointToTheSideTheTrianglesAreSeenFromAndBoundsHoldTheVertices()
+    public void Normals_point_to_the_side_the_triangles_are_seen_from_and_bounds_hold_the_vertices()
     {
         var m = Quad();
         m.RecalculateNormals();
@@ -23,7 +23,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void EveryWriteMarksTheMeshChangedSoItIsUploadedAgain()
+    public void Every_write_marks_the_mesh_changed_so_it_is_uploaded_again()
     {
         var m = Quad();
         int v0 = m.Version;
@@ -39,7 +39,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void AMeshFiltersOwnMeshIsACopyThatLeavesTheSharedOneAlone()
+    public void A_mesh_filters_own_mesh_is_a_copy_that_leaves_the_shared_one_alone()
     {
         using var h = new HeadlessRuntime();
         var shared = Quad();
@@ -58,7 +58,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void ARenderersOwnMaterialIsACopyAndAssigningSwapsIt()
+    public void A_renderers_own_material_is_a_copy_and_assigning_swaps_it()
     {
         using var h = new HeadlessRuntime();
         var shared = new Material(Color.Red);
@@ -81,7 +81,7 @@ public sealed class MeshTests
     [InlineData(0.099f, "Middle")]
     [InlineData(0.02f, "Coarse")]
     [InlineData(0f, "Coarse")]
-    public void ASmallLookingMeshDrawsItsCoarserStandIn(float screenHeight, string expected)
+    public void A_small_looking_mesh_draws_its_coarser_stand_in(float screenHeight, string expected)
     {
         var fine = Quad();
         fine.Name = "Fine";
@@ -96,7 +96,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void AStandInWithOtherSubMeshesIsRefused()
+    public void A_stand_in_with_other_sub_meshes_is_refused()
     {
         using var h = new HeadlessRuntime();
         var fine = Quad();
@@ -108,7 +108,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void AMeshRewrittenInPlaceKeepsItsTopologyAllocatesNoNormalsAndItsBoundsFollow()
+    public void A_mesh_rewritten_in_place_keeps_its_topology_allocates_no_normals_and_its_bounds_follow()
     {
         var m = Quad();
         m.RecalculateNormals();
@@ -141,7 +141,7 @@ public sealed class MeshTests
 
     [Theory]
     [MemberData(nameof(TopologyChanges))]
-    public void ChangingTheTrianglesOrTheVertexCountIsANewTopology(string change, Action<Mesh> edit)
+    public void Changing_the_triangles_or_the_vertex_count_is_a_new_topology(string change, Action<Mesh> edit)
     {
         var m = Quad();
         int before = m.TopologyVersion;
@@ -162,7 +162,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void OnlyTheVerticesAndIndicesInUseMakeTheShapeItsBoundsAndItsCopies()
+    public void Only_the_vertices_and_indices_in_use_make_the_shape_its_bounds_and_its_copies()
     {
         var m = QuadWithSpareRoom();
         m.RecalculateNormals();
@@ -180,7 +180,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void TheVertexCountStaysWithinTheArraysAndAChangeOfItIsANewTopology()
+    public void The_vertex_count_stays_within_the_arrays_and_a_change_of_it_is_a_new_topology()
     {
         var m = QuadWithSpareRoom();
         int topology = m.TopologyVersion;
@@ -201,7 +201,7 @@ public sealed class MeshTests
     }
 
     [Fact]
-    public void SettingTheMaterialARendererAlreadyHasAllocatesNothing()
+    public void Setting_the_material_a_renderer_already_has_allocates_nothing()
     {
         using var h = new HeadlessRuntime();
         var r = new GameObject("r").AddComponent<MeshRenderer>();

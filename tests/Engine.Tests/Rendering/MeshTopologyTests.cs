@@ -25,7 +25,7 @@ public sealed class MeshTopologyTests
     [InlineData("one triangle missing", false)]
     [InlineData("one face turned over", false)]
     [InlineData("one face alone", false)]
-    public void OnlyAConsistentlyWoundClosedShapeMayHideItsBackFaces(string shape, bool closed)
+    public void Only_a_consistently_wound_closed_shape_may_hide_its_back_faces(string shape, bool closed)
     {
         var (v, t) = Cube();
         t = shape switch

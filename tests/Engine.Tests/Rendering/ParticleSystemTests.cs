@@ -19,7 +19,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void PlayingEmitsAtItsRateAndParticlesDieAtTheEndOfTheirLife()
+    public void Playing_emits_at_its_rate_and_particles_die_at_the_end_of_their_life()
     {
         using var h = new HeadlessRuntime();
         var ps = Make();
@@ -31,7 +31,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void StopEndsEmissionAndTheParticlesOutLiveOn()
+    public void Stop_ends_emission_and_the_particles_out_live_on()
     {
         using var h = new HeadlessRuntime();
         var ps = Make();
@@ -47,7 +47,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void EmitWorksWhileStoppedAndGravityPullsParticlesDown()
+    public void Emit_works_while_stopped_and_gravity_pulls_particles_down()
     {
         using var h = new HeadlessRuntime();
         var ps = Make(playOnAwake: false);
@@ -61,7 +61,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void PlayAndStopReachChildSystems()
+    public void Play_and_stop_reach_child_systems()
     {
         using var h = new HeadlessRuntime();
         var parent = Make(playOnAwake: false);
@@ -75,7 +75,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void PlayingAPlayingSystemEveryStepLetsALowRateEmit()
+    public void Playing_a_playing_system_every_step_lets_a_low_rate_emit()
     {
         using var h = new HeadlessRuntime();
         var ps = Make(playOnAwake: false);
@@ -97,7 +97,7 @@ public sealed class ParticleSystemTests
     [InlineData(0f, 60, 0.9f, 0.2f)]
     // A burst with a long-lived stream after it.
     [InlineData(90f, 120, 3f, 0.2f)]
-    public void OnceStartedASystemPlaysWithoutAllocating(float rate, int burst, float lifetime, float variation)
+    public void Once_started_a_system_plays_without_allocating(float rate, int burst, float lifetime, float variation)
     {
         using var h = new HeadlessRuntime();
         var ps = new GameObject("Fx").AddComponent<ParticleSystem>();

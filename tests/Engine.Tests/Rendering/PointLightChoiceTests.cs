@@ -20,7 +20,7 @@ public sealed class PointLightChoiceTests
     [InlineData(new[] { 2.4f }, 1, 1)]
     [InlineData(new[] { 0f, 2.4f, -2.4f }, 3, 4)]
     [InlineData(new[] { 0f, 0.5f, 1f, 1.5f, 2f, 2.4f }, 6, 8)]
-    public void ADrawAddsUpOnlyTheLightsThatReachItWithTheSmallestProgramThatHoldsThem(float[] xs, int reaching, int program)
+    public void A_draw_adds_up_only_the_lights_that_reach_it_with_the_smallest_program_that_holds_them(float[] xs, int reaching, int program)
     {
         using var h = new HeadlessRuntime();
         var points = xs.Select(x => Point(x, 2f)).ToList();
@@ -30,7 +30,7 @@ public sealed class PointLightChoiceTests
     }
 
     [Fact]
-    public void BeyondWhatAProgramHoldsTheNearestLightsAreKept()
+    public void Beyond_what_a_program_holds_the_nearest_lights_are_kept()
     {
         using var h = new HeadlessRuntime();
         var points = Enumerable.Range(0, Shaders.MaxPointLights + 4).Select(i => Point(i * 0.1f - 1f, 50f)).Reverse().ToList();
@@ -42,7 +42,7 @@ public sealed class PointLightChoiceTests
     }
 
     [Fact]
-    public void AtLowQualityOnlyTheNearestFewAreAddedUp()
+    public void At_low_quality_only_the_nearest_few_are_added_up()
     {
         using var h = new HeadlessRuntime();
         var points = Enumerable.Range(0, 5).Select(i => Point(i * 0.5f - 1f, 50f)).Reverse().ToList();

@@ -5,7 +5,7 @@ namespace Roadschool.Engine.Tests.Rendering;
 public sealed class PostProcessingTests
 {
     [Fact]
-    public void AVolumesVignetteSwitchDecidesWhetherItIsDrawn()
+    public void A_volumes_vignette_switch_decides_whether_it_is_drawn()
     {
         using var h = new HeadlessRuntime();
         var volume = new GameObject("Volume").AddComponent<PostProcessVolume>();

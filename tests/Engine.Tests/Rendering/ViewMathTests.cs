@@ -11,7 +11,7 @@ public sealed class ViewMathTests
     [InlineData(3f, 1f, 0f, 1f, 0f)]
     [InlineData(-3f, 1f, 0f, -1f, 0f)]
     [InlineData(0f, 4f, 0f, 0f, 1f)]
-    public void TheMirroredViewKeepsRightOnTheRightAndUpAbove(float x, float y, float z, float sx, float sy)
+    public void The_mirrored_view_keeps_right_on_the_right_and_up_above(float x, float y, float z, float sx, float sy)
     {
         var clip = Vector4.Transform(new Vector4(x, y, z, 1), ViewProjection);
         Assert.True(clip.W > 0, "the point is in front of the camera");
@@ -25,6 +25,6 @@ public sealed class ViewMathTests
     [InlineData(60f, 1f, 0f, 1f, false)]
     [InlineData(0f, 1f, 200f, 1f, false)]
     [InlineData(0f, 1f, -10.5f, 1f, true)]
-    public void TheFrustumKeepsWhatTheCameraMaySee(float x, float y, float z, float radius, bool kept)
+    public void The_frustum_keeps_what_the_camera_may_see(float x, float y, float z, float radius, bool kept)
         => Assert.Equal(kept, new Frustum(ViewProjection).MayContain(new Vector3(x, y, z), radius));
 }

@@ -35,7 +35,7 @@ public sealed class ButtonTests
     [InlineData(900, 360, 900, 360, "Say right")]
     [InlineData(300, 360, 900, 360, "")]
     [InlineData(600, 360, 300, 360, "")]
-    public void APressAndReleaseOverTheSameButtonClicksIt(float x0, float y0, float x1, float y1, string expected)
+    public void A_press_and_release_over_the_same_button_clicks_it(float x0, float y0, float x1, float y1, string expected)
     {
         using var h = new HeadlessRuntime();
         var (target, _, _) = Screen();
@@ -44,7 +44,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void CodeHandlersRunAfterBindingsAndThrowingOnesAreLogged()
+    public void Code_handlers_run_after_bindings_and_throwing_ones_are_logged()
     {
         using var h = new HeadlessRuntime();
         var (target, left, _) = Screen();
@@ -56,7 +56,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void ANonInteractableOrHiddenButtonDoesNothing()
+    public void A_non_interactable_or_hidden_button_does_nothing()
     {
         using var h = new HeadlessRuntime();
         var (target, left, right) = Screen();
@@ -70,7 +70,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void TheTopmostElementCatchesThePointer()
+    public void The_topmost_element_catches_the_pointer()
     {
         using var h = new HeadlessRuntime();
         var (target, left, _) = Screen();
@@ -85,7 +85,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void TabMovesTheFocusAndReturnPressesTheFocusedButton()
+    public void Tab_moves_the_focus_and_return_presses_the_focused_button()
     {
         using var h = new HeadlessRuntime();
         var (target, left, right) = Screen();
@@ -110,7 +110,7 @@ public sealed class ButtonTests
     [InlineData(KeyCode.Tab)]
     [InlineData(KeyCode.RightArrow)]
     [InlineData(KeyCode.UpArrow)]
-    public void KeysNeverFocusAWidgetLeftToThePointer(KeyCode key)
+    public void Keys_never_focus_a_widget_left_to_the_pointer(KeyCode key)
     {
         using var h = new HeadlessRuntime();
         var (_, left, right) = Screen();
@@ -137,7 +137,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void EveryPointerHandlerOnAButtonsObjectHearsThePress()
+    public void Every_pointer_handler_on_a_buttons_object_hears_the_press()
     {
         using var h = new HeadlessRuntime();
         var (target, left, _) = Screen();
@@ -149,7 +149,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void BindingsOfACopiedTemplatePointIntoTheCopy()
+    public void Bindings_of_a_copied_template_point_into_the_copy()
     {
         using var h = new HeadlessRuntime();
         var outside = new GameObject("Outside").AddComponent<ClickTarget>();
@@ -171,7 +171,7 @@ public sealed class ButtonTests
     }
 
     [Fact]
-    public void ABindingWithAnObjectArgumentReachesIt()
+    public void A_binding_with_an_object_argument_reaches_it()
     {
         using var h = new HeadlessRuntime();
         var (target, left, _) = Screen();

@@ -7,7 +7,7 @@ namespace Roadschool.Engine.Tests.UI;
 public sealed class TextLayoutTests
 {
     [Fact]
-    public void TheLinesFollowTheTextTheSizeAndTheBox()
+    public void The_lines_follow_the_text_the_size_and_the_box()
     {
         using var h = new HeadlessRuntime();
         var label = new GameObject("Label").AddComponent<Text>();

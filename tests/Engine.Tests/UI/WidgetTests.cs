@@ -12,7 +12,7 @@ public sealed class WidgetTests
     [InlineData(1.3f, 1f)]
     [InlineData(-0.2f, 0f)]
     [InlineData(float.NaN, 0f)]
-    public void ImageFillAmountStaysWithinZeroToOne(float set, float expected)
+    public void Image_fill_amount_stays_within_zero_to_one(float set, float expected)
     {
         using var h = new HeadlessRuntime();
         var img = new GameObject("Gauge").AddComponent<Image>();
@@ -24,7 +24,7 @@ public sealed class WidgetTests
     [InlineData(1280, 720, 40, 20, 400, 50)]
     [InlineData(2560, 1440, 80, 40, 800, 100)]
     [InlineData(1280, 1440, 56.57f, 28.28f, 565.69f, 70.71f)]
-    public void LayoutScalesFromTheReferenceScreen(int w, int hgt, float x, float y, float width, float height)
+    public void Layout_scales_from_the_reference_screen(int w, int hgt, float x, float y, float width, float height)
     {
         using var h = new HeadlessRuntime();
         Roadschool.Engine.Core.Screen.SetSize(w, hgt);
@@ -40,7 +40,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void StretchedChildrenFollowTheirParentAndItsScale()
+    public void Stretched_children_follow_their_parent_and_its_scale()
     {
         using var h = new HeadlessRuntime();
         var canvas = UIFixture.Canvas();
@@ -56,7 +56,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void DraggingASliderSetsItsValueAndTellsTheBindings()
+    public void Dragging_a_slider_sets_its_value_and_tells_the_bindings()
     {
         using var h = new HeadlessRuntime();
         var canvas = UIFixture.Canvas();
@@ -80,7 +80,7 @@ public sealed class WidgetTests
     }
 
     [Fact]
-    public void AToggleFlipsOnEachClick()
+    public void A_toggle_flips_on_each_click()
     {
         using var h = new HeadlessRuntime();
         var canvas = UIFixture.Canvas();

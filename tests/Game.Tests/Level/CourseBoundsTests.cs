@@ -16,7 +16,7 @@ public sealed class CourseBoundsTests : SceneInputFixture
     static RoadKeeperScript Keeper() => GameObject.FindObjectOfType<RoadKeeperScript>()!;
 
     [Fact]
-    public void HoldingUpAndRightThenUpNeverLeavesTheCourse()
+    public void Holding_up_and_right_then_up_never_leaves_the_course()
     {
         float widest = 0f, lowest = float.MaxValue;
         keys.Press(KeyCode.UpArrow);
@@ -39,7 +39,7 @@ public sealed class CourseBoundsTests : SceneInputFixture
     [InlineData(0f, -20f, 40f)]   // fallen below the ground
     [InlineData(40f, 0.5f, 60f)]  // far out on the grass past the bank
     [InlineData(0f, 0.5f, 230f)]  // past the end of the course
-    public void ALostVehicleIsPutBackOnTheRoadFacingAlongItAfterAMoment(float x, float y, float z)
+    public void A_lost_vehicle_is_put_back_on_the_road_facing_along_it_after_a_moment(float x, float y, float z)
     {
         var body = Vehicle();
         body.position = new Vector3(x, y, z);

@@ -10,7 +10,7 @@ public sealed class DialogLayoutTests
     [InlineData("PauseMenu")]
     [InlineData("LevelComplete")]
     [InlineData("LevelFail")]
-    public void EveryButtonSitsInsideItsCardWithoutOverlapping(string dialog)
+    public void Every_button_sits_inside_its_card_without_overlapping(string dialog)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

@@ -23,7 +23,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
     [Theory]
     [InlineData(KeyCode.Escape)]
     [InlineData(KeyCode.JoystickButton1)]  // gamepad B
-    public void EscapePausesAndResumesTheLevel(KeyCode key)
+    public void Escape_pauses_and_resumes_the_level(KeyCode key)
     {
         PlayingLevel();
         var pause = Named("PauseMenu");
@@ -38,7 +38,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
     }
 
     [Fact]
-    public void PInALevelSwitchesTheLampAndRadioAndLeavesTheGameRunning()
+    public void P_in_a_level_switches_the_lamp_and_radio_and_leaves_the_game_running()
     {
         PlayingLevel();
         var radio = Named("Radio Box").GetComponent<AudioSource>()!;
@@ -52,7 +52,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
     }
 
     [Fact]
-    public void DrivingKeysNeverFocusAButton()
+    public void Driving_keys_never_focus_a_button()
     {
         PlayingLevel();
         foreach (var key in new[] { KeyCode.UpArrow, KeyCode.RightArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.Tab })
@@ -71,7 +71,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
     [Theory]
     [InlineData("Go", 1f)]
     [InlineData("Brake", -1f)]
-    public void PressingAPadButtonWithTheMouseOrAFingerDrives(string pad, float target)
+    public void Pressing_a_pad_button_with_the_mouse_or_a_finger_drives(string pad, float target)
     {
         PlayingLevel();
         var face = Named(pad).Transform.Find("Face")!.GameObject.GetComponent<RectTransform>()!.ScreenRect().Center;
@@ -95,7 +95,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
     [InlineData(SceneRegistry.TestTrack)]
     [InlineData(SceneRegistry.MotorcycleCourse1)]
     [InlineData(SceneRegistry.MotorcycleCourse2)]
-    public void EscapeLeavesTheOtherCoursesForTheStartScreen(int scene)
+    public void Escape_leaves_the_other_courses_for_the_start_screen(int scene)
     {
         h.LoadScene(scene);
         h.Step(5);
@@ -104,7 +104,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
     }
 
     [Fact]
-    public void EscapeClosesANoticeThenGoesBackPanelByPanel()
+    public void Escape_closes_a_notice_then_goes_back_panel_by_panel()
     {
         Prefs.SetInt(MenuTesterJumpScript.Key, 5);  // opens at the chapters with a locked-chapter notice
         h.LoadScene(SceneRegistry.MainMenu);

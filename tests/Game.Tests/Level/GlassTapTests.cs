@@ -26,7 +26,7 @@ public sealed class GlassTapTests : SceneInputFixture
     }
 
     [Fact]
-    public void TappingAtAChildsPaceBreaksTheGlassAndTheButtonGoes()
+    public void Tapping_at_a_childs_pace_breaks_the_glass_and_the_button_goes()
     {
         var glass = Start(GlassTapBuilder.GlassChapter);
         Assert.True(Named("GlassTapButton").ActiveInHierarchy);
@@ -39,7 +39,7 @@ public sealed class GlassTapTests : SceneInputFixture
     }
 
     [Fact]
-    public void AfewTapsCrackItAndItMendsWhenTheChildStops()
+    public void Afew_taps_crack_it_and_it_mends_when_the_child_stops()
     {
         var glass = Start(GlassTapBuilder.GlassChapter);
         Taps(3, 2.5f);
@@ -50,7 +50,7 @@ public sealed class GlassTapTests : SceneInputFixture
     }
 
     [Fact]
-    public void OtherChaptersHaveNoTapWindow()
+    public void Other_chapters_have_no_tap_window()
     {
         Start(0);
         Assert.Null(GameObject.FindObjectOfType<AnimationControlScript>(includeInactive: true));

@@ -5,7 +5,7 @@ namespace Roadschool.Game.Tests.Level;
 public sealed class RepeatedNumberTextTests
 {
     [Fact]
-    public void ARepeatedValueGivesTheSameStringAndANewOneItsOwnInvariantText()
+    public void A_repeated_value_gives_the_same_string_and_a_new_one_its_own_invariant_text()
     {
         var text = new RepeatedNumberText();
         string zero = text.Of(0f);

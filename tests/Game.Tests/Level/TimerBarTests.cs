@@ -7,7 +7,7 @@ namespace Roadschool.Game.Tests.Level;
 public class TimerBarTests
 {
     [Fact]
-    public void TheBarUnderTheCountdownDrainsWithTheTimeLeftAndTurnsRedAtTheEnd()
+    public void The_bar_under_the_countdown_drains_with_the_time_left_and_turns_red_at_the_end()
     {
         using var h = new HeadlessRuntime();
         using var speech = new FakeSpeech();

@@ -14,7 +14,7 @@ public class WordLayoutTests
     [InlineData(2, "CAT")]
     [InlineData(3, "DOG")]
     [InlineData(4, "FISH")]
-    public void AWordsLettersReadLeftToRightAndStandApart(int level, string word)
+    public void A_words_letters_read_left_to_right_and_stand_apart(int level, string word)
     {
         using var h = new HeadlessRuntime();
         using var speech = new FakeSpeech();

@@ -6,7 +6,7 @@ namespace Roadschool.Game.Tests.Menus;
 public class AudioVolumeSettingsTests
 {
     [Fact]
-    public void FreshStoreIsAudibleAtFullVolume()
+    public void Fresh_store_is_audible_at_full_volume()
     {
         using var h = new HeadlessRuntime();
         Assert.Equal(1f, AudioVolumeSettings.SoundEffectVolume);
@@ -14,7 +14,7 @@ public class AudioVolumeSettingsTests
     }
 
     [Fact]
-    public void MuteSurvivesARestart()
+    public void Mute_survives_a_restart()
     {
         var folder = Path.Combine(Path.GetTempPath(), "roadschool-menus-" + Guid.NewGuid().ToString("N"));
         try
@@ -36,7 +36,7 @@ public class AudioVolumeSettingsTests
     }
 
     [Fact]
-    public void MenuMusicHandsTheStoredMuteToTheAudioEngine()
+    public void Menu_music_hands_the_stored_mute_to_the_audio_engine()
     {
         using var h = new HeadlessRuntime();
         try
@@ -57,7 +57,7 @@ public class AudioVolumeSettingsTests
     [Theory]
     [InlineData(-250)] // hand-edited store: more than full volume is full volume
     [InlineData(250)] // more than everything off is silence
-    public void OutOfRangeStoredValuesStayWithinZeroToOne(int stored)
+    public void Out_of_range_stored_values_stay_within_zero_to_one(int stored)
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt(AudioVolumeSettings.MusicKey, stored);

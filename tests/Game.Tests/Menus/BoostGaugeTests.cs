@@ -69,7 +69,7 @@ public sealed class BoostGaugeTests
     [InlineData(0.25f, 7.5f, 2.5f)]
     // Five steps each way: summed in floats the gauge misses 0 by a hair, which must not cost a sixth drain step.
     [InlineData(0.2f, 9.0f, 3.0f)]
-    public void TheGaugeFillsInGameTimeAndTheBoostLastsUntilItHasDrained(float step, float ready, float boost)
+    public void The_gauge_fills_in_game_time_and_the_boost_lasts_until_it_has_drained(float step, float ready, float boost)
     {
         using var h = new HeadlessRuntime();
         var rig = Build(h, step);
@@ -85,7 +85,7 @@ public sealed class BoostGaugeTests
     }
 
     [Fact]
-    public void OnTheCalmScreenABoostLeavesTheVignetteOff()
+    public void On_the_calm_screen_a_boost_leaves_the_vignette_off()
     {
         using var h = new HeadlessRuntime();
         var rig = Build(h);
@@ -98,7 +98,7 @@ public sealed class BoostGaugeTests
     }
 
     [Fact]
-    public void ABoostRaisesTopSpeedMassDragAndVignetteAndStoppingPutsEachBackExactly()
+    public void A_boost_raises_top_speed_mass_drag_and_vignette_and_stopping_puts_each_back_exactly()
     {
         using var h = new HeadlessRuntime();
         var rig = Build(h);
@@ -117,7 +117,7 @@ public sealed class BoostGaugeTests
     }
 
     [Fact]
-    public void MassesAtOrBelowZeroAndAMissingVignetteLeaveTheRestOfTheBoostWhole()
+    public void Masses_at_or_below_zero_and_a_missing_vignette_leave_the_rest_of_the_boost_whole()
     {
         using var h = new HeadlessRuntime();
         var rig = Build(h, vignette: false);
@@ -132,7 +132,7 @@ public sealed class BoostGaugeTests
     }
 
     [Fact]
-    public void PausingFreezesABoostAndPressesWhileDrainingAreIgnored()
+    public void Pausing_freezes_a_boost_and_presses_while_draining_are_ignored()
     {
         using var h = new HeadlessRuntime();
         var rig = Build(h, 0.25f);
@@ -150,7 +150,7 @@ public sealed class BoostGaugeTests
     }
 
     [Fact]
-    public void SwitchingTheGaugeOffMidBoostStopsTheBoostAndReactivatedFlamesStartClean()
+    public void Switching_the_gauge_off_mid_boost_stops_the_boost_and_reactivated_flames_start_clean()
     {
         using var h = new HeadlessRuntime();
         var rig = Build(h, 0.5f);

@@ -21,7 +21,7 @@ public class ButtonIconTests
     [InlineData(SceneRegistry.TestTrack, 0)]
     [InlineData(SceneRegistry.MotorcycleCourse1, 0)]
     [InlineData(SceneRegistry.MotorcycleCourse2, 0)]
-    public void EveryButtonShowsAPictureAndIsBigEnoughToPress(int scene, int panel)
+    public void Every_button_shows_a_picture_and_is_big_enough_to_press(int scene, int panel)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

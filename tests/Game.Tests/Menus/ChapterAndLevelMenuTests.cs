@@ -37,7 +37,7 @@ public class ChapterAndLevelMenuTests
     [InlineData(1000, 6)]
     [InlineData(-1, 1)] // a hostile negative limit still leaves the first chapter open
     [InlineData(int.MinValue, 1)]
-    public void ChapterLimitUnlocksButtonsUpToAndIncludingIt(int? stored, int open)
+    public void Chapter_limit_unlocks_buttons_up_to_and_including_it(int? stored, int open)
     {
         using var h = new HeadlessRuntime();
         if (stored is int s) Prefs.SetInt("TrelkChapterShop", s);
@@ -51,7 +51,7 @@ public class ChapterAndLevelMenuTests
     }
 
     [Fact]
-    public void ChapterPanelRereadsItsLimitEachTimeItShows()
+    public void Chapter_panel_rereads_its_limit_each_time_it_shows()
     {
         using var h = new HeadlessRuntime();
         var scene = BuildChapterPanel();
@@ -63,7 +63,7 @@ public class ChapterAndLevelMenuTests
     }
 
     [Fact]
-    public void SelectingAChapterStoresItAndShowsOnlyItsLevelPanel()
+    public void Selecting_a_chapter_stores_it_and_shows_only_its_level_panel()
     {
         using var h = new HeadlessRuntime();
         var scene = BuildChapterPanel();
@@ -78,7 +78,7 @@ public class ChapterAndLevelMenuTests
     }
 
     [Fact]
-    public void AChapterOutsideTheSixShowsNoLevelPanel()
+    public void A_chapter_outside_the_six_shows_no_level_panel()
     {
         using var h = new HeadlessRuntime();
         var scene = BuildChapterPanel();
@@ -89,7 +89,7 @@ public class ChapterAndLevelMenuTests
     }
 
     [Fact]
-    public void EachLockedPressShowsAnotherNoticeAndDestroyObjectClosesOne()
+    public void Each_locked_press_shows_another_notice_and_destroy_object_closes_one()
     {
         using var h = new HeadlessRuntime();
         var scene = BuildChapterPanel();
@@ -135,7 +135,7 @@ public class ChapterAndLevelMenuTests
     [InlineData(4, 5, 4)] // the last level open: it never has a star
     [InlineData(50, 5, 5)]
     [InlineData(-3, 1, 0)] // a hostile negative limit still leaves the first level open
-    public void LevelLimitOpensLevelsAndStarsTheOnesBelowIt(int? stored, int open, int starred)
+    public void Level_limit_opens_levels_and_stars_the_ones_below_it(int? stored, int open, int starred)
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt("TrelkChapterSelectedMenu", 3);
@@ -151,7 +151,7 @@ public class ChapterAndLevelMenuTests
     }
 
     [Fact]
-    public void LevelPanelReadsItsChapterOnlyAtItsFirstStart()
+    public void Level_panel_reads_its_chapter_only_at_its_first_start()
     {
         using var h = new HeadlessRuntime();
         var scene = BuildLevelPanel();
@@ -165,7 +165,7 @@ public class ChapterAndLevelMenuTests
     }
 
     [Fact]
-    public void SelectingALevelStoresItAndHandsOverToTheNextPanel()
+    public void Selecting_a_level_stores_it_and_hands_over_to_the_next_panel()
     {
         using var h = new HeadlessRuntime();
         var scene = BuildLevelPanel();

@@ -47,7 +47,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void AFreshStoreGoesFromTheStartScreenThroughEveryPanelIntoTheGameplayScene()
+    public void A_fresh_store_goes_from_the_start_screen_through_every_panel_into_the_gameplay_scene()
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/LearningGameButton");
@@ -99,7 +99,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void AReturningPlayerWithProgressPicksLaterChoicesAndBuysOnTheWay()
+    public void A_returning_player_with_progress_picks_later_choices_and_buys_on_the_way()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -167,7 +167,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void KeyboardReachesAndPressesTheMenuButtons()
+    public void Keyboard_reaches_and_presses_the_menu_buttons()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -191,7 +191,7 @@ public class MainMenuChainTests
     static System.Numerics.Vector2 CentreOf(string path) => Find(path + "/Face").GetComponent<RectTransform>()!.ScreenRect().Center;
 
     [Fact]
-    public void MouseTouchAndGamepadPressTheButtons()
+    public void Mouse_touch_and_gamepad_press_the_buttons()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -222,7 +222,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void SettingsSlidersKeepVolumesAndSetTheTeachersVoice()
+    public void Settings_sliders_keep_volumes_and_set_the_teachers_voice()
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/SettingsButton");
@@ -252,7 +252,7 @@ public class MainMenuChainTests
     [InlineData(3, "MenuCanvas/MenuControls/VehiclePanel", "MenuWorld/VehicleStage")]
     [InlineData(4, "MenuCanvas/SettingsPanel", "MenuCanvas/MenuControls/ChapterPanel")]
     [InlineData(7, "MenuCanvas/VehicleIntroduction", "MenuWorld/IntroductionStage")]
-    public void TestersCanOpenTheMenuAtALaterPanelOnce(int panel, string shown, string alsoShown)
+    public void Testers_can_open_the_menu_at_a_later_panel_once(int panel, string shown, string alsoShown)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -271,7 +271,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void BackButtonsWalkTheChainBackwardsAndHomeLeavesTheMenu()
+    public void Back_buttons_walk_the_chain_backwards_and_home_leaves_the_menu()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();
@@ -297,7 +297,7 @@ public class MainMenuChainTests
     [Theory]
     [InlineData("TestTrackButton", SceneRegistry.TestTrack)]
     [InlineData("MotorcycleButton", SceneRegistry.MotorcycleCourse1)]
-    public void StartScreenReachesTheOtherGames(string button, int scene)
+    public void Start_screen_reaches_the_other_games(string button, int scene)
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/" + button);
@@ -306,7 +306,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void QuitAsksLeaveTheGameAndOnlyYesEndsIt()
+    public void Quit_asks_leave_the_game_and_only_yes_ends_it()
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/QuitButton");
@@ -324,7 +324,7 @@ public class MainMenuChainTests
 
     [Theory]
     [MemberData(nameof(WaysToKeepPlaying))]
-    public void EscapeOpensTheQuestionAndNoEscapeOrAPressBesideKeepsPlaying(string way)
+    public void Escape_opens_the_question_and_no_escape_or_a_press_beside_keeps_playing(string way)
     {
         using var h = Start(SceneRegistry.Startup);
         var keys = Input.Script();
@@ -356,7 +356,7 @@ public class MainMenuChainTests
     }
 
     [Fact]
-    public void KeyboardAloneReachesYes()
+    public void Keyboard_alone_reaches_yes()
     {
         using var h = Start(SceneRegistry.Startup);
         var keys = Input.Script();

@@ -12,7 +12,7 @@ public class NextLevelMenuTests
     [InlineData(4, 0, 3, 4, 4, "Level1")]  // a replay of an earlier level: the level after it
     [InlineData(2, 4, 4, 3, 3, "Level0")]  // a chapter's last level won: the next chapter's first level
     [InlineData(5, 4, 4, 6, 5, "Level4")]  // the last chapter's last level: stays on it
-    public void TheMenuOpensAtTheNextLevel(int chapter, int played, int open, int chaptersOpen, int panel, string focused)
+    public void The_menu_opens_at_the_next_level(int chapter, int played, int open, int chaptersOpen, int panel, string focused)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

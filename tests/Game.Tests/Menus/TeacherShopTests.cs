@@ -45,7 +45,7 @@ public class TeacherShopTests
     [InlineData(2, 3)]
     [InlineData(10, 4)] // past the last teacher: all open, nothing else
     [InlineData(-1, 0)]
-    public void StoredIndexOpensTeachersAndWritesTheirPrices(int? stored, int open)
+    public void Stored_index_opens_teachers_and_writes_their_prices(int? stored, int open)
     {
         using var h = new HeadlessRuntime();
         if (stored is int s) Prefs.SetInt("TrelkTeacherShop", s);
@@ -58,7 +58,7 @@ public class TeacherShopTests
     }
 
     [Fact]
-    public void BuyingWithExactlyThePriceOpensTheNextTeacherWhicheverButtonWasPressed()
+    public void Buying_with_exactly_the_price_opens_the_next_teacher_whichever_button_was_pressed()
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt("TrelkCandyStorage", 750);
@@ -73,7 +73,7 @@ public class TeacherShopTests
     }
 
     [Fact]
-    public void OneCandyShortShowsTheNoticeAndChangesNothing()
+    public void One_candy_short_shows_the_notice_and_changes_nothing()
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt("TrelkCandyStorage", 299);
@@ -88,7 +88,7 @@ public class TeacherShopTests
     }
 
     [Fact]
-    public void BuyingWhenEveryTeacherIsOpenTakesNoCandies()
+    public void Buying_when_every_teacher_is_open_takes_no_candies()
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt("TrelkCandyStorage", 1000);
@@ -102,7 +102,7 @@ public class TeacherShopTests
     [Theory]
     [InlineData(-5, 500, 1, 500)] // a negative stored index still sells teacher 1 for the candies taken
     [InlineData(0, -200, 0, 1000)] // a negative price from bad scene data would pay the child: refused
-    public void BadInputNeverGivesCandiesAwayOrTakesThemForNothing(int stored, int price, int unlockedAfter, int balanceAfter)
+    public void Bad_input_never_gives_candies_away_or_takes_them_for_nothing(int stored, int price, int unlockedAfter, int balanceAfter)
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt("TrelkCandyStorage", 1000);
@@ -115,7 +115,7 @@ public class TeacherShopTests
     }
 
     [Fact]
-    public void SelectingATeacherStoresItAndHandsOver()
+    public void Selecting_a_teacher_stores_it_and_hands_over()
     {
         using var h = new HeadlessRuntime();
         var scene = Build();
@@ -127,7 +127,7 @@ public class TeacherShopTests
     }
 
     [Fact]
-    public void LockedTeacherPressShowsItsNotice()
+    public void Locked_teacher_press_shows_its_notice()
     {
         using var h = new HeadlessRuntime();
         var scene = Build();

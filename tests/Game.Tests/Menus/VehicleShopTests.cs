@@ -43,7 +43,7 @@ public class VehicleShopTests
     static int Shown(ShopScene s) => Array.FindIndex(s.Models, m => m.ActiveSelf);
 
     [Fact]
-    public void FreshStoreOwnsTheFirstVehicleAndShowsItWithSelect()
+    public void Fresh_store_owns_the_first_vehicle_and_shows_it_with_select()
     {
         using var h = new HeadlessRuntime();
         var s = Build();
@@ -57,7 +57,7 @@ public class VehicleShopTests
     }
 
     [Fact]
-    public void BrowsingWrapsAroundBothWaysAndShowsThePriceOfVehiclesNotOwned()
+    public void Browsing_wraps_around_both_ways_and_shows_the_price_of_vehicles_not_owned()
     {
         using var h = new HeadlessRuntime();
         var s = Build();
@@ -77,7 +77,7 @@ public class VehicleShopTests
     }
 
     [Fact]
-    public void StoredSelectionIsShownFirst()
+    public void Stored_selection_is_shown_first()
     {
         using var h = new HeadlessRuntime();
         Jorv_GameConstants.setBirdSelect(3);
@@ -91,7 +91,7 @@ public class VehicleShopTests
     }
 
     [Fact]
-    public void BuyingWithExactlyThePriceOwnsTheVehicleButDoesNotSelectIt()
+    public void Buying_with_exactly_the_price_owns_the_vehicle_but_does_not_select_it()
     {
         using var h = new HeadlessRuntime();
         var s = Build(balance: 1500);
@@ -113,7 +113,7 @@ public class VehicleShopTests
     }
 
     [Fact]
-    public void OneCandyShortShowsTheNoticeBesideItsTemplateAndChangesNothing()
+    public void One_candy_short_shows_the_notice_beside_its_template_and_changes_nothing()
     {
         using var h = new HeadlessRuntime();
         var s = Build(balance: 1499);
@@ -132,7 +132,7 @@ public class VehicleShopTests
     [InlineData("-100")]
     [InlineData("")]
     [InlineData("99999999999")]
-    public void APriceThatIsNotANumberRefusesTheSaleWithAnError(string price)
+    public void A_price_that_is_not_a_number_refuses_the_sale_with_an_error(string price)
     {
         using var h = new HeadlessRuntime();
         var s = Build(balance: 5000);
@@ -148,7 +148,7 @@ public class VehicleShopTests
     }
 
     [Fact]
-    public void ABadStoredSelectionFallsBackToTheFirstVehicle()
+    public void A_bad_stored_selection_falls_back_to_the_first_vehicle()
     {
         using var h = new HeadlessRuntime();
         Jorv_GameConstants.setBirdSelect(42);
@@ -162,7 +162,7 @@ public class VehicleShopTests
     [InlineData(1f, -10f)]
     [InlineData(-0.5f, 10f)]
     [InlineData(0f, 0f)]
-    public void TurntableTurnsAFixedStepPerFrameByTheAxisSignOnly(float axis, float degreesPerFrame)
+    public void Turntable_turns_a_fixed_step_per_frame_by_the_axis_sign_only(float axis, float degreesPerFrame)
     {
         using var h = new HeadlessRuntime();
         var table = new GameObject("Turntable").AddComponent<Jorv_BikeTouchRotateScript>();

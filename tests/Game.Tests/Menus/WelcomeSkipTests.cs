@@ -10,7 +10,7 @@ public class WelcomeSkipTests
     [InlineData(KeyCode.Escape, 10f)]        // after the candy has been counted: it is not given twice
     [InlineData(KeyCode.JoystickButton0, 0.5f)]
     [InlineData(KeyCode.Mouse0, 3f)]         // a click anywhere
-    public void APressSkipsTheFirstRunWelcomeAndStillGivesTheCandy(KeyCode key, float after)
+    public void A_press_skips_the_first_run_welcome_and_still_gives_the_candy(KeyCode key, float after)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

@@ -13,7 +13,7 @@ public class WindowShapeTests
     [InlineData(1024, 1400, 3)]  // portrait, the vehicles
     [InlineData(1024, 576, 1)]   // the smallest window, the levels
     [InlineData(1920, 1080, 3)]
-    public void TheTopBarStaysAtTheTopAndEveryButtonStaysBigEnough(int width, int height, int panel)
+    public void The_top_bar_stays_at_the_top_and_every_button_stays_big_enough(int width, int height, int panel)
     {
         using var h = new HeadlessRuntime();
         h.SetScreenSize(width, height);
@@ -42,7 +42,7 @@ public class WindowShapeTests
     [InlineData(6, "PricePanel", 1920, 1080)]
     [InlineData(2, "Choose", 1280, 720)]         // the teachers
     [InlineData(2, "Buy", 1024, 576)]
-    public void WhatThePlayerMustPressOrReadStaysClearOfTheCaptionBar(int panel, string element, int width, int height)
+    public void What_the_player_must_press_or_read_stays_clear_of_the_caption_bar(int panel, string element, int width, int height)
     {
         using var h = new HeadlessRuntime();
         h.SetScreenSize(width, height);

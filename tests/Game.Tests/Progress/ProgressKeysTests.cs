@@ -36,10 +36,10 @@ public class ProgressKeysTests
     };
 
     [Theory, MemberData(nameof(Keys))]
-    public void KeysKeepTheirStoredNames(string stored, string key) => Assert.Equal(stored, key);
+    public void Keys_keep_their_stored_names(string stored, string key) => Assert.Equal(stored, key);
 
     [Fact]
-    public void LevelPanelBuildsTheSameKeysAsTheChapterFlow()
+    public void Level_panel_builds_the_same_keys_as_the_chapter_flow()
     {
         Assert.Equal(ProgressKeys.LevelUnlocked(3), ProgressKeys.LevelPanelPrefix + "CH" + 3);
         Assert.Equal(ProgressKeys.LevelSelected, ProgressKeys.LevelPanelPrefix + "CHSelect");

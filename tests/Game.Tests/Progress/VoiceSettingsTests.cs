@@ -12,7 +12,7 @@ public class VoiceSettingsTests
     [InlineData(130, 150, 1.3f, 1.5f)]  // stored percents
     [InlineData(999, 10, 1.5f, 0.5f)]   // hand-edited values are held to the sliders' ranges
     [InlineData(-40, 400, 0.5f, 2f)]
-    public void StoredPercentsReadAsTheVoiceTheChildSet(int rate, int pitch, float expectRate, float expectPitch)
+    public void Stored_percents_read_as_the_voice_the_child_set(int rate, int pitch, float expectRate, float expectPitch)
     {
         using var h = new HeadlessRuntime();
         Prefs.SetInt(ProgressKeys.VoiceRate, rate);
@@ -21,7 +21,7 @@ public class VoiceSettingsTests
     }
 
     [Fact]
-    public void TheVoiceSetInTheSettingsPanelIsTheVoiceOfTheNextRun()
+    public void The_voice_set_in_the_settings_panel_is_the_voice_of_the_next_run()
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

@@ -18,7 +18,7 @@ public class ChaseCameraFitTests
     [InlineData(4)]  // school bus
     [InlineData(5)]  // monster truck
     [InlineData(6)]  // race car
-    public void TheNextObjectShowsOverTheVehiclesRoof(int vehicle)
+    public void The_next_object_shows_over_the_vehicles_roof(int vehicle)
     {
         using var h = new HeadlessRuntime();
         SceneRegistry.RegisterAll();

@@ -9,7 +9,7 @@ public class KeyboardSteeringTests
     [InlineData(10f, 0.5f, 10)]   // at 10 m/s only half the lock
     [InlineData(-10f, 0.5f, 10)]  // reversing narrows it alike
     [InlineData(40f, 0.3f, 6)]    // never less than the smallest lock
-    public void AHeldKeyRampsToALockThatNarrowsWithSpeed(float speed, float lockShare, int steps)
+    public void A_held_key_ramps_to_a_lock_that_narrows_with_speed(float speed, float lockShare, int steps)
     {
         float s = 0f;
         for (int i = 0; i < steps - 1; i++) s = KeyboardSteering.Next(s, 1f, speed, 0.02f);

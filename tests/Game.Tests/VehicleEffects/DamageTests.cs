@@ -36,7 +36,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void AVehicleThatGoesHandsItsDentedCopyToTheNextOneResetToTheMeshsShape()
+    public void A_vehicle_that_goes_hands_its_dented_copy_to_the_next_one_reset_to_the_meshs_shape()
     {
         using var h = new HeadlessRuntime();
         var body = new Mesh("Body") { Vertices = [Front, -Front, Vector3.UnitX], Triangles = [0, 1, 2] };
@@ -81,7 +81,7 @@ public sealed class DamageTests
     // Non-finite forces dent nothing (a NaN vertex could never be repaired).
     [InlineData(0f, float.NaN, 0f)]
     [InlineData(0f, float.PositiveInfinity, 0f)]
-    public void ADentFallsOffWithTheSquaredDistanceAndVanishesAtTheRange(float distance, float force, float expected)
+    public void A_dent_falls_off_with_the_squared_distance_and_vanishes_at_the_range(float distance, float force, float expected)
     {
         using var h = new HeadlessRuntime();
         var (damage, mesh) = Rig(h, [Front]);
@@ -97,7 +97,7 @@ public sealed class DamageTests
     // No impulse dents nothing; a normal facing away gives no force but the smoke test still applies.
     [InlineData(0f, 1f, 0f, false)]
     [InlineData(800_000f, -0.5f, 0f, true)]
-    public void TheContactForceAndTheSmokeLineFollowTheCollisionForce(float newtons, float facing, float force, bool smokes)
+    public void The_contact_force_and_the_smoke_line_follow_the_collision_force(float newtons, float facing, float force, bool smokes)
     {
         using var h = new HeadlessRuntime();
         var (damage, _) = Rig(h, [Front]);
@@ -106,7 +106,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void AUnitMeshScaledToTheBodyDentsAtMostMaxDamageInTheWorld()
+    public void A_unit_mesh_scaled_to_the_body_dents_at_most_max_damage_in_the_world()
     {
         using var h = new HeadlessRuntime();
         var cube = new[] { -0.5f, 0.5f }.SelectMany(x => new[] { -0.5f, 0.5f }.SelectMany(y => new[] { -0.5f, 0.5f }.Select(z => new Vector3(x, y, z)))).ToArray();
@@ -134,7 +134,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void RepairClosesADentMonotonicallyInAboutSixSecondsAndNothingBeforeTheFirstHit()
+    public void Repair_closes_a_dent_monotonically_in_about_six_seconds_and_nothing_before_the_first_hit()
     {
         using var h = new HeadlessRuntime();
         var (damage, mesh) = Rig(h, [Front, Front + Vector3.UnitX]);
@@ -156,7 +156,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void AFastRepairStopsAtTheStartShapeAndAMissingMeshEntryIsSkippedWithOneLine()
+    public void A_fast_repair_stops_at_the_start_shape_and_a_missing_mesh_entry_is_skipped_with_one_line()
     {
         using var h = new HeadlessRuntime();
         var (damage, mesh) = Rig(h, [Front], missingEntry: true);
@@ -170,7 +170,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void AVehicleDrivenIntoAWallAtTenMetresASecondDentsSmokesAndStaysFinite()
+    public void A_vehicle_driven_into_a_wall_at_ten_metres_a_second_dents_smokes_and_stays_finite()
     {
         using var h = new HeadlessRuntime();
         var car = EffectsRig.Vehicle(h);

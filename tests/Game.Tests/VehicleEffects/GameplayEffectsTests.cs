@@ -10,7 +10,7 @@ namespace Roadschool.Game.Tests.VehicleEffects;
 public sealed class GameplayEffectsTests
 {
     [Fact]
-    public void TheCourseHasOneMarkMeshADirtPatchObstaclesBesideTheRoadAndOneBoostButton()
+    public void The_course_has_one_mark_mesh_a_dirt_patch_obstacles_beside_the_road_and_one_boost_button()
     {
         using var h = new HeadlessRuntime();
         using var speech = new FakeSpeech();

@@ -41,7 +41,7 @@ public sealed class SkidMarkRingTests
     [InlineData(8, 8, 6)]
     // One more overwrites slot 0 with section 8; now section 1 is the oldest.
     [InlineData(8, 9, 6)]
-    public void TheRingDrawsOneQuadPerJoinStillInIt(int maxMarks, int sections, int quads)
+    public void The_ring_draws_one_quad_per_join_still_in_it(int maxMarks, int sections, int quads)
     {
         using var h = new HeadlessRuntime();
         var g = Generator(maxMarks);
@@ -53,7 +53,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void TheFirstQuadOfAStripHasNoLengthAndTheThirdSectionShows()
+    public void The_first_quad_of_a_strip_has_no_length_and_the_third_section_shows()
     {
         using var h = new HeadlessRuntime();
         var mesh = Strip(h, Generator(), 3);
@@ -67,7 +67,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void TwoSectionsAtOnePlaceMakeAZeroWidthQuadWithoutNaN()
+    public void Two_sections_at_one_place_make_a_zero_width_quad_without_na_n()
     {
         using var h = new HeadlessRuntime();
         var mesh = Strip(h, Generator(), 4, step: 0f);
@@ -77,7 +77,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void ThousandsOfSectionsStayWithinTheRingAndReuseTheRebuildArrays()
+    public void Thousands_of_sections_stay_within_the_ring_and_reuse_the_rebuild_arrays()
     {
         using var h = new HeadlessRuntime();
         var g = Generator(64);
@@ -91,7 +91,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void AGrowingMarkKeepsItsArraysAndItsFramesAllocateNothing()
+    public void A_growing_mark_keeps_its_arrays_and_its_frames_allocate_nothing()
     {
         using var h = new HeadlessRuntime();
         var g = Generator(64);
@@ -106,7 +106,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void TheNextLevelsMarksStartEmptyAndTheLastLevelsMeshLetsGoOfTheirArrays()
+    public void The_next_levels_marks_start_empty_and_the_last_levels_mesh_lets_go_of_their_arrays()
     {
         using var h = new HeadlessRuntime();
         var old = Generator(64);
@@ -125,7 +125,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void AJumpOfMetresStartsANewStripInsteadOfAQuadAcrossTheWorld()
+    public void A_jump_of_metres_starts_a_new_strip_instead_of_a_quad_across_the_world()
     {
         using var h = new HeadlessRuntime();
         var g = Generator();
@@ -139,7 +139,7 @@ public sealed class SkidMarkRingTests
     }
 
     [Fact]
-    public void TheLatestSectionsMaterialShowsEveryMarkAndNoRingIsEmpty()
+    public void The_latest_sections_material_shows_every_mark_and_no_ring_is_empty()
     {
         using var h = new HeadlessRuntime();
         var dirt = new Material(Color.White, ShaderKind.Lit, "dirt");

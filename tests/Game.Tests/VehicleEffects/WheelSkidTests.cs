@@ -20,7 +20,7 @@ public sealed class WheelSkidTests
     [InlineData(true, true, 0.3f, 0f, 6f, SkidCase.DirtSlowSlipping)]
     // In the air nothing is touched: never a mark, even under a threshold of 0.
     [InlineData(false, false, 0f, 0f, 8f, SkidCase.Otherwise)]
-    public void TheWheelsCaseFollowsSlipSpeedAndGround(bool touching, bool dirt, float forward, float sideways, float speed, SkidCase expected)
+    public void The_wheels_case_follows_slip_speed_and_ground(bool touching, bool dirt, float forward, float sideways, float speed, SkidCase expected)
     {
         float threshold = touching ? 0.25f : 0f;
         Assert.Equal(expected, VehicleSkidMarks.Decide(touching, dirt, forward, sideways, speed, threshold));
@@ -35,7 +35,7 @@ public sealed class WheelSkidTests
     static ParticleSystem Fx(GameObject? clone) => clone!.GetComponentInChildren<ParticleSystem>(true)!;
 
     [Fact]
-    public void AWheelspinPlaysSmokeThatEmitsAndLaysRoadMarks()
+    public void A_wheelspin_plays_smoke_that_emits_and_lays_road_marks()
     {
         using var h = new HeadlessRuntime();
         var (car, driver, rear) = Vehicle(h);
@@ -52,7 +52,7 @@ public sealed class WheelSkidTests
     }
 
     [Fact]
-    public void FastOnDirtTheMarksTakeTheDirtMaterialTheSprayPlaysAndTheSoundIsSilent()
+    public void Fast_on_dirt_the_marks_take_the_dirt_material_the_spray_plays_and_the_sound_is_silent()
     {
         using var h = new HeadlessRuntime();
         var (car, _, rear) = Vehicle(h, dirt: true);
@@ -67,7 +67,7 @@ public sealed class WheelSkidTests
     }
 
     [Fact]
-    public void AGrippingWheelFadesTheLoopAtFivePerSecondAndOpensNoStrip()
+    public void A_gripping_wheel_fades_the_loop_at_five_per_second_and_opens_no_strip()
     {
         using var h = new HeadlessRuntime();
         var (_, _, rear) = Vehicle(h);
@@ -81,7 +81,7 @@ public sealed class WheelSkidTests
     }
 
     [Fact]
-    public void WithoutAGeneratorTheLoopIsSilencedInsteadOfScreechingForever()
+    public void Without_a_generator_the_loop_is_silenced_instead_of_screeching_forever()
     {
         using var h = new HeadlessRuntime();
         TestCar.Ground();
@@ -96,7 +96,7 @@ public sealed class WheelSkidTests
     }
 
     [Fact]
-    public void AWheelWithoutABodyOrSoundLogsOnceAndStops()
+    public void A_wheel_without_a_body_or_sound_logs_once_and_stops()
     {
         using var h = new HeadlessRuntime();
         var loose = new GameObject("Loose wheel");
