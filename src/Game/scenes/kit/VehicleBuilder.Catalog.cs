@@ -76,7 +76,7 @@ public static partial class VehicleBuilder
         },
         new()
         {
-            Name = "Race Car", BodyColor = Palette.Orange, AccentColor = Palette.Blue,
+            Name = "Race Car", SuspensionDistance = 0.35f, BodyColor = Palette.Orange, AccentColor = Palette.Blue,
             Mass = 900, CenterOfMassHeight = 0.28f, BodySize = new(1.9f, 0.5f, 4.4f), BodyBottom = 0.22f,
             CabinSize = new(1.0f, 0.4f, 1.2f), CabinOffset = 0.4f, OpenTop = true,
             Wheelbase = 2.8f, Track = 1.7f, WheelRadius = 0.34f, WheelWidth = 0.34f, Handling = Handling.Grip,
