@@ -16,13 +16,7 @@ public sealed class CalmScreenTests : IDisposable
     [Fact]
     public void A_flickering_lamp_burns_steadily_while_the_screen_is_calm()
     {
-        var lamp = new GameObject("Lamp");
-        var light = lamp.AddComponent<Light>();
-        light.color = new Color(1f, 0.5f, 0.25f, 1f);
-        var flicker = lamp.AddComponent<FlickeringLight>();
-        flicker.waveform = WaveForm.sqr;
-        flicker.amplitude = 0.25f;
-        flicker.baseStart = 0.75f;
+        var light = SquareLamp.Make();
         Calm(true);
         var seen = new HashSet<Color>();
         for (int i = 0; i < 12; i++)

@@ -63,13 +63,7 @@ public class PropEffectTests : KeyboardFixture
     [Fact]
     public void A_flickering_light_scales_every_colour_channel_by_the_wave_of_game_time()
     {
-        var lamp = new GameObject("Lamp");
-        var light = lamp.AddComponent<Light>();
-        light.color = new Color(1f, 0.5f, 0.25f, 1f);
-        var flicker = lamp.AddComponent<FlickeringLight>();
-        flicker.waveform = WaveForm.sqr;
-        flicker.amplitude = 0.25f;
-        flicker.baseStart = 0.75f;
+        var light = SquareLamp.Make();
         h.Step(1, 0.25f);   // in the first half of a two-second cycle
         Assert.Equal(new Color(1f, 0.5f, 0.25f, 1f), light.color);
         h.Step(4, 0.25f);   // 1.25 s: the second half
