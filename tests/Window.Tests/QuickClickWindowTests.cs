@@ -1,8 +1,8 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
 using RL = Raylib_cs;
+using static Roadschool.Window.Tests.XTest;
 
 namespace Roadschool.Window.Tests;
 
@@ -10,14 +10,8 @@ namespace Roadschool.Window.Tests;
 /// Real X pointer events sent through the XTest extension with no hold between press and release, as
 /// `xdotool click` and a touchpad tap send them: the whole click reaches the window between two frames.
 /// </summary>
-public sealed partial class QuickClickWindowTests
+public sealed class QuickClickWindowTests
 {
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string? name);
-    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr d);
-    [LibraryImport("libX11.so.6")] private static partial int XFlush(IntPtr d);
-    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeMotionEvent(IntPtr d, int screen, int x, int y, nuint delay);
-    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeButtonEvent(IntPtr d, uint button, int press, nuint delay);
-
     const int Clicks = 5;
 
     /// <summary>

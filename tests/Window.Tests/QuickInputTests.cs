@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
+using static Roadschool.Window.Tests.XTest;
 
 namespace Roadschool.Window.Tests;
 
@@ -7,14 +7,8 @@ namespace Roadschool.Window.Tests;
 /// Real X key events, sent through the XTest extension so that a press and its release reach the window
 /// between two frames, as a fast key tap does.
 /// </summary>
-public sealed partial class QuickInputTests
+public sealed class QuickInputTests
 {
-    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string? name);
-    [LibraryImport("libX11.so.6")] private static partial int XCloseDisplay(IntPtr d);
-    [LibraryImport("libX11.so.6")] private static partial int XFlush(IntPtr d);
-    [LibraryImport("libX11.so.6")] private static partial byte XKeysymToKeycode(IntPtr d, nuint keysym);
-    [LibraryImport("libXtst.so.6")] private static partial int XTestFakeKeyEvent(IntPtr d, uint keycode, int press, nuint delay);
-
     const nuint Return = 0xff0d;
 
     /// <summary>At set frames: gives the button the focus, then sends five taps of Return, each released at once.</summary>
