@@ -36,6 +36,13 @@ public class MenuFocusScript : Component
         _before = null;
     }
 
+    // A first button that becomes pressable only later (the introduction's, once its words are typed) takes the
+    // focus then, so that Enter alone goes on; a button the child moved to keeps it.
+    protected override void Update()
+    {
+        if (EventSystem.Focused == null && FirstSelected && FirstSelected!.IsInteractable() && PanelsInFront.Front == GameObject) Focus();
+    }
+
     IEnumerator FocusNextFrame()
     {
         yield return null;

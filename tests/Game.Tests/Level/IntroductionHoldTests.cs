@@ -52,4 +52,17 @@ public sealed class IntroductionHoldTests : SceneInputFixture
         Assert.Equal(countdown - 7, int.Parse(timer.text));
         Assert.NotNull(GameObject.FindObjectOfType<Roadschool.Game.Vehicle.MobileControls>()!.inspectedVehicle);
     }
+
+    [Fact]
+    public void Enter_alone_starts_the_level_once_the_introduction_offers_its_button()
+    {
+        Load();
+        h.Run(20f);
+        Assert.True(Named("TeacherIntroduction").ActiveSelf);
+
+        keys.Tap(KeyCode.Return);
+        h.Step(3);
+
+        Assert.False(Named("TeacherIntroduction").ActiveSelf);
+    }
 }
