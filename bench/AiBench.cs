@@ -3,6 +3,8 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Stunts;
+using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Bench;
 

@@ -4,6 +4,7 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.MainMenu;
 
 namespace Roadschool.Bench;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game;
 using Roadschool.Game.Course;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Bench;
 
@@ -107,7 +108,7 @@ sealed class CourseRider
 
     // Seen along the bike's own down, as a player sees the wheels off the track (round a loop the track is overhead).
     static float Clearance(Vector3 wheel, Vector3 down) =>
-        Physics.Raycast(wheel, down, out var hit, 6f, Track, QueryTriggerInteraction.Ignore) ? hit.distance - Game.Scenes.MotorcycleBuilder.WheelRadius : 6f;
+        Physics.Raycast(wheel, down, out var hit, 6f, Track, QueryTriggerInteraction.Ignore) ? hit.distance - Game.Scenes.Kit.MotorcycleBuilder.WheelRadius : 6f;
 
     // On the track: the slope between the points under the two wheels, seen along the bike's own down (round a loop the track is a wall).
     static float SlopeUnder(Vector3 rear, Vector3 front, Vector3 up)

@@ -4,6 +4,7 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Meshes;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Bench;
 

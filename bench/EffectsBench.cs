@@ -3,6 +3,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.VehicleEffects;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Bench;
 

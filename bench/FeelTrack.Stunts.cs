@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Bench;
 

@@ -1,4 +1,5 @@
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Bench;
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Bench;
 

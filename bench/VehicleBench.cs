@@ -1,5 +1,6 @@
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Bench;
 

@@ -24,7 +24,7 @@ public partial class ArchitectureTests
     [
         // Component declares the contact and trigger moments, which take Collision and Collider.
         ("Core", "Roadschool.Engine.Physics.Collision"),
-        ("Core", "Roadschool.Engine.Physics.Collider"),
+        ("Core", "Roadschool.Engine.Physics.Colliders.Collider"),
     ];
 
     /// <summary>Words of the game and its product; the engine must not name them.</summary>
@@ -42,17 +42,33 @@ public partial class ArchitectureTests
 
     static string NamespaceOf(string folder) => "Roadschool.Engine." + (folder == "Math" ? "Mathematics" : folder);
 
-    /// <summary>Every source file of the engine with its folder; a file at the root has the folder "".</summary>
-    static IEnumerable<(string Folder, string Path, string Text)> Sources()
+    /// <summary>The layer a namespace belongs to: its first part below the engine's, so a sub-folder's namespace is its folder's layer.</summary>
+    static string? LayerOf(string? ns)
+    {
+        const string engine = "Roadschool.Engine.";
+        if (ns == null || !ns.StartsWith(engine, StringComparison.Ordinal)) return null;
+        string top = ns[engine.Length..].Split('.')[0];
+        top = top == "Mathematics" ? "Math" : top;
+        return Array.IndexOf(Layers, top) >= 0 ? top : null;
+    }
+
+    /// <summary>
+    /// Every source file of the engine with its layer folder and the sub-folders below it (joined with dots, as
+    /// in a namespace); a file at the root has the folder "".
+    /// </summary>
+    static IEnumerable<(string Folder, string Sub, string Path, string Text)> Sources()
     {
         foreach (var file in Directory.GetFiles(EngineRoot(), "*.cs"))
-            yield return ("", file, File.ReadAllText(file));
+            yield return ("", "", file, File.ReadAllText(file));
         foreach (var dir in Directory.GetDirectories(EngineRoot()))
         {
             string folder = Path.GetFileName(dir);
             if (folder is "bin" or "obj") continue;
             foreach (var file in Directory.GetFiles(dir, "*.cs", SearchOption.AllDirectories))
-                yield return (folder, file, File.ReadAllText(file));
+            {
+                string sub = Path.GetRelativePath(dir, Path.GetDirectoryName(file)!);
+                yield return (folder, sub == "." ? "" : sub.Replace(Path.DirectorySeparatorChar, '.'), file, File.ReadAllText(file));
+            }
         }
     }
 
@@ -63,12 +79,13 @@ public partial class ArchitectureTests
     public void Every_folder_is_a_layer_with_its_own_namespace()
     {
         var wrong = new List<string>();
-        foreach (var (folder, path, text) in Sources())
+        foreach (var (folder, sub, path, text) in Sources())
         {
             string name = Path.GetFileName(path);
             if (folder.Length == 0) { wrong.Add($"{name}: a file at the root of the engine belongs to no layer; put it in the folder of its layer"); continue; }
             if (Array.IndexOf(Layers, folder) < 0) { wrong.Add($"{folder}/{name}: the folder has no place in the layers"); continue; }
-            if (!text.Contains($"namespace {NamespaceOf(folder)};")) wrong.Add($"{folder}/{name}: not in namespace {NamespaceOf(folder)}");
+            string ns = sub.Length == 0 ? NamespaceOf(folder) : $"{NamespaceOf(folder)}.{sub}";
+            if (!text.Contains($"namespace {ns};")) wrong.Add($"{folder}/{name}: not in namespace {ns}");
         }
         Assert.Empty(wrong);
     }
@@ -76,11 +93,10 @@ public partial class ArchitectureTests
     [Fact]
     public void Folders_use_only_the_layers_below_them()
     {
-        var byNamespace = Layers.ToDictionary(NamespaceOf, l => l);
         var wrong = new SortedSet<string>();
         foreach (var (type, uses) in TypeUses.Of(typeof(Roadschool.Engine.Core.Component).Assembly))
         {
-            if (type.Namespace == null || !byNamespace.TryGetValue(type.Namespace, out var layer))
+            if (LayerOf(type.Namespace) is not { } layer)
             {
                 if (type.Namespace != null) wrong.Add($"{type.FullName} is in no layer's namespace");
                 continue;
@@ -88,7 +104,7 @@ public partial class ArchitectureTests
             int rank = Array.IndexOf(Layers, layer);
             foreach (var used in uses)
             {
-                if (used.Namespace == null || !byNamespace.TryGetValue(used.Namespace, out var usedLayer)) continue;
+                if (LayerOf(used.Namespace) is not { } usedLayer) continue;
                 if (Array.IndexOf(Layers, usedLayer) > rank && !KnownUpward.Contains((layer, used.FullName!)))
                     wrong.Add($"{type.FullName} ({layer}) uses {used.FullName}, which sits above it in {usedLayer}");
             }
@@ -100,7 +116,7 @@ public partial class ArchitectureTests
     public void The_engine_names_no_game_word()
     {
         var found = new List<string>();
-        foreach (var (folder, path, text) in Sources())
+        foreach (var (folder, _, path, text) in Sources())
         {
             // The engine's own namespace carries the studio's name; everything else must not.
             string body = EngineNamespace().Replace(text, "").Replace("Roadschool.Engine", "");

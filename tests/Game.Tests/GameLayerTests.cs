@@ -27,11 +27,14 @@ public class GameLayerTests
         ("MobileControls", "Jorv_BikeManagerScript"), // the pedals switch the selected vehicle's back lights
     ];
 
-    /// <summary>The layer of a game type: its folder's, or for the root namespace, the game's layer table at the bottom and the game's definition on top.</summary>
+    /// <summary>
+    /// The layer of a game type: its folder's (a sub-folder, such as one scene's, is its folder's layer), or for the
+    /// root namespace, the game's layer table at the bottom and the game's definition on top.
+    /// </summary>
     static int Rank(Type t) => t.Namespace switch
     {
         "Roadschool.Game" => t.Name == nameof(RoadschoolGame) ? Layers.Length : -1,
-        { } ns when ns.StartsWith("Roadschool.Game.", StringComparison.Ordinal) => Array.IndexOf(Layers, ns["Roadschool.Game.".Length..]),
+        { } ns when ns.StartsWith("Roadschool.Game.", StringComparison.Ordinal) => Array.IndexOf(Layers, ns["Roadschool.Game.".Length..].Split('.')[0]),
         _ => int.MinValue,
     };
 

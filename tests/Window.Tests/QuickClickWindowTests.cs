@@ -3,6 +3,7 @@ using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
 using RL = Raylib_cs;
 using static Roadschool.Window.Tests.XTest;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Window.Tests;
 

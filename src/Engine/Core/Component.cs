@@ -1,4 +1,5 @@
 using System.Collections;
+using Roadschool.Engine.Physics.Colliders;
 
 namespace Roadschool.Engine.Core;
 

@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using RL = Raylib_cs;
+using Roadschool.Engine.Rendering.Pipeline;
+using Roadschool.Engine.Rendering.Interface;
 
 namespace Roadschool.Engine.Host;
 

@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using Roadschool.Engine.Physics.Colliders;
 
 namespace Roadschool.Engine.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Engine.Physics.Colliders;
 
 namespace Roadschool.Engine.Physics;
 

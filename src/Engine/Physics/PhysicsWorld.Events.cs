@@ -5,6 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Kind = Roadschool.Engine.Physics.ContactReceivers.Kind;
+using Roadschool.Engine.Physics.Colliders;
 
 namespace Roadschool.Engine.Physics;
 

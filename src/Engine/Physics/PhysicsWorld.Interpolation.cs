@@ -1,4 +1,5 @@
 using System.Numerics;
+using Roadschool.Engine.Physics.Bodies;
 
 namespace Roadschool.Engine.Physics;
 

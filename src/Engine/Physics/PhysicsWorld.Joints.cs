@@ -1,3 +1,6 @@
+using Roadschool.Engine.Physics.Bodies;
+using Roadschool.Engine.Physics.Joints;
+
 namespace Roadschool.Engine.Physics;
 
 using Roadschool.Engine.Core;

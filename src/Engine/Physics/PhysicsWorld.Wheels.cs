@@ -2,6 +2,8 @@ using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Roadschool.Engine.Physics.Bodies;
+using Roadschool.Engine.Physics.Wheels;
 
 namespace Roadschool.Engine.Physics;
 

@@ -3,6 +3,9 @@ using Jitter2;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
+using Roadschool.Engine.Physics.Bodies;
+using Roadschool.Engine.Physics.Colliders;
+using Roadschool.Engine.Physics.Wheels;
 
 namespace Roadschool.Engine.Physics;
 

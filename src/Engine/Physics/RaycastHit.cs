@@ -1,4 +1,6 @@
 using System.Numerics;
+using Roadschool.Engine.Physics.Bodies;
+using Roadschool.Engine.Physics.Colliders;
 
 namespace Roadschool.Engine.Physics;
 

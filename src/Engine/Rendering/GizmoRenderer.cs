@@ -1,4 +1,5 @@
 using RL = Raylib_cs;
+using Roadschool.Engine.Rendering.Pipeline;
 
 namespace Roadschool.Engine.Rendering;
 

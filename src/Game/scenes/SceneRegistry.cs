@@ -1,3 +1,9 @@
+using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.MainMenu;
+using Roadschool.Game.Scenes.MotorcycleCourse;
+using Roadschool.Game.Scenes.Startup;
+using Roadschool.Game.Scenes.TestTrack;
+
 namespace Roadschool.Game.Scenes;
 
 /// <summary>The game's scenes by build index.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.Ai;
 

@@ -4,6 +4,7 @@ using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 using Xunit.Abstractions;
+using Roadschool.Game.Scenes.Gameplay;
 
 namespace Roadschool.Game.Tests.Ai;
 

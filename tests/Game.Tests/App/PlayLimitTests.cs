@@ -3,6 +3,8 @@ using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Tests.App;
 

@@ -1,6 +1,7 @@
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.MotorcycleCourse;
 
 namespace Roadschool.Game.Tests.Course;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Scenes.MotorcycleCourse;
 
 namespace Roadschool.Game.Tests.Course;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Tests.Level;
+using Roadschool.Game.Scenes.MotorcycleCourse;
 
 namespace Roadschool.Game.Tests.Course;
 

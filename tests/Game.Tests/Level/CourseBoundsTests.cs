@@ -3,6 +3,8 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.Level;
 

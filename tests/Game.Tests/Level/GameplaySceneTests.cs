@@ -3,6 +3,9 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Scenes.MainMenu;
 
 namespace Roadschool.Game.Tests.Level;
 

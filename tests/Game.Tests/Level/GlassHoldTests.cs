@@ -1,6 +1,7 @@
 using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Gameplay;
 
 namespace Roadschool.Game.Tests.Level;
 

@@ -1,6 +1,7 @@
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Gameplay;
 
 namespace Roadschool.Game.Tests.Level;
 

@@ -2,6 +2,7 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Gameplay;
 
 namespace Roadschool.Game.Tests.Level;
 

@@ -2,6 +2,7 @@ using Roadschool.App;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Tests.Menus;
 

@@ -3,6 +3,7 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Tests.Level;
+using Roadschool.Game.Scenes.Pictures;
 
 namespace Roadschool.Game.Tests.Menus;
 

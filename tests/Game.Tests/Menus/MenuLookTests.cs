@@ -1,6 +1,7 @@
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.MainMenu;
 
 namespace Roadschool.Game.Tests.Menus;
 

@@ -5,6 +5,7 @@ using Roadschool.Game.Course;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Tests.Menus;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Meshes;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.Meshes;
 

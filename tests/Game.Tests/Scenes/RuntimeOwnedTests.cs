@@ -3,6 +3,9 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.VehicleEffects;
+using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Scenes.Pictures;
 
 namespace Roadschool.Game.Tests.Scenes;
 

@@ -6,6 +6,7 @@ using Roadschool.Game.Scenes;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Game.Tests.Stunts;
 

@@ -4,6 +4,7 @@ using Roadschool.Game.Scenes;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
 using static Roadschool.Game.Tests.Stunts.TestTrackSceneTests;
+using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Game.Tests.Stunts;
 

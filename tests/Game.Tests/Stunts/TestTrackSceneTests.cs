@@ -3,6 +3,7 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Game.Tests.Stunts;
 

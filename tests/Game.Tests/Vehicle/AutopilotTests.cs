@@ -3,6 +3,7 @@ using Roadschool.Game.Ai;
 using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
 using Xunit.Abstractions;
+using Roadschool.Game.Scenes.Gameplay;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

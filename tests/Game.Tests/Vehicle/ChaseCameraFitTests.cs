@@ -4,6 +4,8 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

@@ -1,6 +1,7 @@
 using Roadschool.Bench;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

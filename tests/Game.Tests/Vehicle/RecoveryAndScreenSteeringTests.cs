@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

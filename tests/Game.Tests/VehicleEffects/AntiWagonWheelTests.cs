@@ -2,6 +2,7 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.VehicleEffects;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.VehicleEffects;
 
@@ -44,15 +45,15 @@ public class AntiWagonWheelTests
 
 public class VehicleWheelEffectTests
 {
-    public static TheoryData<int> Vehicles => [.. Enumerable.Range(0, Roadschool.Game.Scenes.VehicleBuilder.Count)];
+    public static TheoryData<int> Vehicles => [.. Enumerable.Range(0, Roadschool.Game.Scenes.Kit.VehicleBuilder.Count)];
 
     [Theory]
     [MemberData(nameof(Vehicles))]
     public void Every_vehicle_has_weightless_tyre_shells_and_spokes_that_blur_below_its_top_speed(int index)
     {
         using var h = new HeadlessRuntime();
-        var car = Roadschool.Game.Scenes.VehicleBuilder.Build(index, driven: false);
-        var tuning = Roadschool.Game.Scenes.VehicleBuilder.Tunings[index];
+        var car = Roadschool.Game.Scenes.Kit.VehicleBuilder.Build(index, driven: false);
+        var tuning = Roadschool.Game.Scenes.Kit.VehicleBuilder.Tunings[index];
         var shells = car.GetComponentsInChildren<TyreCollisionScript>();
         Assert.Equal(4, shells.Length);
         Assert.All(shells, s =>

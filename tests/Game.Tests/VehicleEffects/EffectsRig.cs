@@ -3,6 +3,7 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.Vehicle;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.VehicleEffects;
 

@@ -4,6 +4,7 @@ using Roadschool.Game.Scenes;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.Vehicle;
 using Roadschool.Game.VehicleEffects;
+using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.VehicleEffects;
 

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Content;
+using Roadschool.Game.Scenes.Pictures;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>
 /// Builds the menus' widgets in one friendly style: big rounded buttons with a drop shadow and outlined

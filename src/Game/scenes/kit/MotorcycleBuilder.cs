@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>
 /// The course motorcycle with its rider, as a template: body, forks and wheels on layer "Motorcycle", locked

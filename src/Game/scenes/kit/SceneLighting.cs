@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>The outdoor light every driving scene shares: bright ambient, one warm soft-shadowed sun, distance fog.</summary>
 public static class SceneLighting

@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Meshes;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>Builds soft objects: a mesh on a kinematic body with a convex collider that follows its dents.</summary>
 public static class SoftObjectBuilder

@@ -2,7 +2,7 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 public static partial class VehicleBuilder
 {

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
-using static Roadschool.Game.Scenes.MenuSceneKit;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 public static partial class VehicleBuilder
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>The parts of a vehicle model that the simulation and the scenes reach.</summary>
 public sealed class VehicleModel

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 public static partial class VehicleBuilder
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Game.Vehicle;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>
 /// What makes one of the game's vehicles itself: size, weight, drivetrain and steering, colours and the

@@ -4,7 +4,7 @@ using Roadschool.Game.Menus;
 using Roadschool.Game.Vehicle;
 using Roadschool.Game.VehicleEffects;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>
 /// What driving leaves on a vehicle and behind it: tyre marks, skid smoke and dirt spray on every wheel,

@@ -3,7 +3,7 @@ using Roadschool.Game.Meshes;
 using Roadschool.Game.Vehicle;
 using Roadschool.Game.VehicleEffects;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 public static partial class VehicleBuilder
 {

@@ -3,7 +3,7 @@ using Roadschool.Game.Ai;
 using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
 
-namespace Roadschool.Game.Scenes;
+namespace Roadschool.Game.Scenes.Kit;
 
 /// <summary>
 /// Builds the game's seven vehicles (shop slots 1 to 7, index 0 to 6): a model-only variant for menus,
