@@ -28,6 +28,11 @@ fi
 command -v dotnet >/dev/null || { echo "test.sh: the .NET 10 SDK (dotnet) is needed" >&2; exit 127; }
 dotnet build Roadschool.slnx -nologo -v q -clp:ErrorsOnly || exit 1
 
+# The layout and style .editorconfig asks for, checked beside the tests (it changes nothing).
+format_log="$(mktemp)"
+dotnet format Roadschool.slnx --verify-no-changes -v q >"$format_log" 2>&1 &
+format_job=$!
+
 results="$(mktemp -d)"
 run=(dotnet test Roadschool.slnx --no-build -nologo --logger "trx" --results-directory "$results")
 if command -v xvfb-run >/dev/null; then
@@ -69,6 +74,13 @@ rm -rf "$monkey"
 release="$(mktemp -d)"
 "$here/package.sh" "$release" | tail -n 5 || { echo "test.sh: the release check failed"; status=1; }
 rm -rf "$release"
+
+if ! wait "$format_job"; then
+  echo "test.sh: the code is not laid out as .editorconfig asks (dotnet format Roadschool.slnx mends it):"
+  head -n 20 "$format_log"
+  status=1
+fi
+rm -f "$format_log"
 
 echo "tests: $passed passed, $failed failed, $skipped skipped"
 if [ "$status" -ne 0 ] || [ "$failed" -ne 0 ]; then exit 1; fi

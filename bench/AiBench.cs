@@ -2,9 +2,9 @@ using System.Diagnostics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Stunts;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.TestTrack;
+using Roadschool.Game.Stunts;
 
 namespace Roadschool.Bench;
 

@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.VehicleEffects;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.VehicleEffects;
 
 namespace Roadschool.Bench;
 
@@ -118,7 +118,11 @@ static class EffectsBench
     {
         using var h = new HeadlessRuntime();
         bool ran = false;
-        int code = WindowHost.Run(new HostOptions { Frames = 1, FixedDt = 1f / 60f, OnReady = () =>
+        int code = WindowHost.Run(new HostOptions
+        {
+            Frames = 1,
+            FixedDt = 1f / 60f,
+            OnReady = () =>
         {
             ran = true;
             using var cache = new GpuCache();
@@ -130,7 +134,8 @@ static class EffectsBench
             Console.WriteLine($"effects.upload_rewritten_bytes {keptBytes:F1} B");
             Console.WriteLine($"effects.upload_retriangulated_ms {newMs:F4} ms");
             Console.WriteLine($"effects.upload_ratio {newMs / Math.Max(1e-6, keptMs):F1} x");
-        } });
+        }
+        });
         if (code != 0 || !ran) Console.Error.WriteLine("effects: no window for the upload figures (run under xvfb-run -a).");
     }
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.TestTrack;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Bench;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.TestTrack;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
-using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Bench;
 

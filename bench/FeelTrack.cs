@@ -42,7 +42,7 @@ public static class FeelTrack
             Console.WriteLine($"| seconds to a player parked {name} | " + string.Join(" | ", chases.Select(c => float.IsNaN(c.Seconds) ? $"not in 30 s ({c.Left:F0} m left)" : $"{c.Seconds:F1}")) + " |");
         }
         Console.WriteLine();
-        race:
+    race:
         if (part is not ("all" or "race")) return;
         var race = DriverTrials.DroneRace(100);
         Console.WriteLine($"drones: {race.ContactsPerMinute:F1} vehicle contacts a minute (minutes 2-5); mean lap " +

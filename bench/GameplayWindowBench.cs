@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using Roadschool.Engine.Testing;
-using RL = Raylib_cs;
 using Roadschool.Game;
 using Roadschool.Game.Scenes;
+using RL = Raylib_cs;
 
 namespace Roadschool.Bench;
 
@@ -82,7 +82,7 @@ static class GameplayWindowBench
     }
 
     /// <summary>Frame times of a window with the game's window flags that clears to a colour and swaps, nothing else.</summary>
-    static IEnumerable<double> ClearAndSwap()
+    static List<double> ClearAndSwap()
     {
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         RL.Raylib.InitWindow(1280, 720, "clear and swap");

@@ -25,6 +25,6 @@ sealed partial class HeldDisplay : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
     }
 }

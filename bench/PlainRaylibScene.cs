@@ -74,8 +74,14 @@ static unsafe class PlainRaylibScene
             var world = s.Mesh.Bounds.Transformed(model);
             var m = Matrix4x4.Transpose(model);
             m.M41 = s.Color.R; m.M42 = s.Color.G; m.M43 = s.Color.B; m.M44 = s.Color.A;
-            placed.Add(new Placed { Levels = ls, Model = m, Center = world.Center, Radius = world.Extents.Length(),
-                Half = MathF.Max(world.Extents.X, MathF.Max(world.Extents.Y, world.Extents.Z)) });
+            placed.Add(new Placed
+            {
+                Levels = ls,
+                Model = m,
+                Center = world.Center,
+                Radius = world.Extents.Length(),
+                Half = MathF.Max(world.Extents.X, MathF.Max(world.Extents.Y, world.Extents.Z))
+            });
         }
         var all = levels.Values.SelectMany(l => l).ToArray();
         var eye = new Vector3(0, 14, -30);

@@ -1,6 +1,6 @@
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Bench;
 

@@ -35,7 +35,7 @@ public static class Display
             if (p.HasExited) continue;
             _xvfb = p;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            setenv("DISPLAY", $":{n}", 1);
+            _ = setenv("DISPLAY", $":{n}", 1);
             Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
             return null;
         }

@@ -1,6 +1,6 @@
 using Roadschool.Engine.Testing;
-using Roadschool.Game.Scenes;
 using Roadschool.Engine.UI;
+using Roadschool.Game.Scenes;
 
 namespace Roadschool.Window.Tests;
 

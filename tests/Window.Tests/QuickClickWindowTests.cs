@@ -1,9 +1,9 @@
 using System.Numerics;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
-using RL = Raylib_cs;
-using static Roadschool.Window.Tests.XTest;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Vehicle;
+using static Roadschool.Window.Tests.XTest;
+using RL = Raylib_cs;
 
 namespace Roadschool.Window.Tests;
 
@@ -33,19 +33,19 @@ public sealed class QuickClickWindowTests
             var c = UILayout.Place(target).ScreenBounds().Center;
             var corner = RL.Raylib.GetWindowPosition();
             int x = (int)(corner.X + c.X), y = (int)(corner.Y + Screen.Height - c.Y);
-            if (f % 10 == 5 && f / 10 % 2 == 0) XTestFakeMotionEvent(_x, -1, x, y, 0);
+            if (f % 10 == 5 && f / 10 % 2 == 0) _ = XTestFakeMotionEvent(_x, -1, x, y, 0);
             if (f % 10 != 0) return;
-            XTestFakeMotionEvent(_x, -1, x, y, 0);
-            XTestFakeButtonEvent(_x, 1, 1, 0);
-            XTestFakeButtonEvent(_x, 1, 0, 0);
-            XFlush(_x);
+            _ = XTestFakeMotionEvent(_x, -1, x, y, 0);
+            _ = XTestFakeButtonEvent(_x, 1, 1, 0);
+            _ = XTestFakeButtonEvent(_x, 1, 0, 0);
+            _ = XFlush(_x);
             // Off the target between clicks, so that a click that lands is the one just sent.
-            XTestFakeMotionEvent(_x, -1, (int)corner.X + 5, (int)corner.Y + 5, 0);
+            _ = XTestFakeMotionEvent(_x, -1, (int)corner.X + 5, (int)corner.Y + 5, 0);
         }
 
         protected override void OnDestroy()
         {
-            if (_x != IntPtr.Zero) XCloseDisplay(_x);
+            if (_x != IntPtr.Zero) _ = XCloseDisplay(_x);
         }
     }
 

@@ -26,15 +26,15 @@ public sealed class QuickInputTests
             if (f >= 20 && f < 70 && f % 10 == 0)
             {
                 uint key = XKeysymToKeycode(_x, Return);
-                XTestFakeKeyEvent(_x, key, 1, 0);
-                XTestFakeKeyEvent(_x, key, 0, 0);
-                XFlush(_x);
+                _ = XTestFakeKeyEvent(_x, key, 1, 0);
+                _ = XTestFakeKeyEvent(_x, key, 0, 0);
+                _ = XFlush(_x);
             }
         }
 
         protected override void OnDestroy()
         {
-            if (_x != IntPtr.Zero) XCloseDisplay(_x);
+            if (_x != IntPtr.Zero) _ = XCloseDisplay(_x);
         }
     }
 

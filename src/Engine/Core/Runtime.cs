@@ -312,7 +312,7 @@ public sealed partial class Runtime
         }
     }
 
-    void DestroyObject(GameObject g)
+    static void DestroyObject(GameObject g)
     {
         g.SetActive(false);
         DestroyTree(g);

@@ -29,7 +29,7 @@ internal static unsafe partial class GlxProbe
             if (MissingScreen(display, out IntPtr server) is { } missing) return missing;
             d = XOpenDisplay(display);
             // Closed only now: a server whose last client leaves resets, and refuses connections meanwhile.
-            if (server != IntPtr.Zero) XCloseDisplay(server);
+            if (server != IntPtr.Zero) _ = XCloseDisplay(server);
         }
         catch (DllNotFoundException) { return "the X11 library (libX11.so.6) is not installed"; }
         if (d == IntPtr.Zero) return $"DISPLAY is '{display}', but no X display can be opened there";
@@ -38,7 +38,7 @@ internal static unsafe partial class GlxProbe
         catch (EntryPointNotFoundException) { problem = "the OpenGL library (libGL.so.1) lacks GLX"; }
         if (problem != null)
         {
-            XCloseDisplay(d);
+            _ = XCloseDisplay(d);
             return problem;
         }
         held = new Connection(d);
@@ -58,7 +58,7 @@ internal static unsafe partial class GlxProbe
         if (server == IntPtr.Zero) return null;
         int count = XScreenCount(server);
         if (screen < count) return null;
-        XCloseDisplay(server);
+        _ = XCloseDisplay(server);
         server = IntPtr.Zero;
         return $"the X server at '{display[..dot]}' has no screen {screen} (it has {count})";
     }
@@ -92,15 +92,15 @@ internal static unsafe partial class GlxProbe
             s_failed = false;
             IntPtr previous = XSetErrorHandler((IntPtr)(delegate* unmanaged<IntPtr, IntPtr, int>)&OnError);
             IntPtr context = ((delegate* unmanaged<IntPtr, IntPtr, IntPtr, int, int*, IntPtr>)create)(d, configs[0], IntPtr.Zero, 1, version);
-            XSync(d, 0);
+            _ = XSync(d, 0);
             if (context != IntPtr.Zero) destroy(d, context);
-            XSync(d, 0);
+            _ = XSync(d, 0);
             XSetErrorHandler(previous);
             return context == IntPtr.Zero || s_failed ? $"the OpenGL at '{display}' is older than version 3.3, which the game needs" : null;
         }
         finally
         {
-            XFree(configs);
+            _ = XFree(configs);
         }
     }
 
@@ -117,7 +117,7 @@ internal static unsafe partial class GlxProbe
 
         public void Dispose()
         {
-            if (_display != IntPtr.Zero) XCloseDisplay(_display);
+            if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
             _display = IntPtr.Zero;
         }
     }

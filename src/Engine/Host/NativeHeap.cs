@@ -20,7 +20,7 @@ internal static partial class NativeHeap
     public static void Trim(Scene loaded)
     {
         if (_unavailable) return;
-        try { MallocTrim(0); }
+        try { _ = MallocTrim(0); }
         catch (EntryPointNotFoundException) { _unavailable = true; }
     }
 }

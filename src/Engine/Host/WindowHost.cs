@@ -1,7 +1,7 @@
 using System.Diagnostics;
-using RL = Raylib_cs;
-using Roadschool.Engine.Rendering.Pipeline;
 using Roadschool.Engine.Rendering.Interface;
+using Roadschool.Engine.Rendering.Pipeline;
+using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Host;
 

@@ -45,7 +45,7 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                XCloseDisplay(display);
+                _ = XCloseDisplay(display);
                 Log.Info("The X server has no input extension 2: clicks shorter than a frame may be missed.");
                 return null;
             }
@@ -68,8 +68,8 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
         // Touch events came with version 2.2 of the extension.
         foreach (int e in touches ? events : events[..2]) mask[e >> 3] |= (byte)(1 << (e & 7));
         var m = new EventMask { DeviceId = AllMasterDevices, MaskLength = 4, Mask = mask };
-        XISelectEvents(_display, _root, &m, 1);
-        XFlush(_display);
+        _ = XISelectEvents(_display, _root, &m, 1);
+        _ = XFlush(_display);
     }
 
     /// <summary>
@@ -84,7 +84,7 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
         if (_display == IntPtr.Zero) return;
         while (XPending(_display) > 0)
         {
-            XNextEvent(_display, _event);
+            _ = XNextEvent(_display, _event);
             if (*(int*)_event != GenericEvent || *(int*)(_event + CookieExtension) != _opcode || XGetEventData(_display, _event) == 0) continue;
             int type = *(int*)(_event + CookieEventType);
             int detail = *(int*)(*(byte**)(_event + CookieData) + RawDetail);
@@ -108,7 +108,7 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
         _display = IntPtr.Zero;
         NativeMemory.Free(_event);
     }

@@ -126,7 +126,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Puts the Jitter2 body where the transform says, keeping its velocities.</summary>
-    void PlaceBody(Rigidbody rb)
+    static void PlaceBody(Rigidbody rb)
     {
         var t = rb.Transform;
         var rot = t.Rotation;

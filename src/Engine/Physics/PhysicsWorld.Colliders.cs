@@ -86,7 +86,7 @@ internal sealed partial class PhysicsWorld
         body.Restitution = Math.Clamp(c.bounciness, 0f, 1f);
     }
 
-    void PlaceStatic(Collider c)
+    static void PlaceStatic(Collider c)
     {
         var t = c.Transform;
         c.staticBody!.Orientation = t.Rotation.ToJ();

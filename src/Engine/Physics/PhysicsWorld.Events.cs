@@ -4,8 +4,8 @@ using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
-using Kind = Roadschool.Engine.Physics.ContactReceivers.Kind;
 using Roadschool.Engine.Physics.Colliders;
+using Kind = Roadschool.Engine.Physics.ContactReceivers.Kind;
 
 namespace Roadschool.Engine.Physics;
 
@@ -129,7 +129,7 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    RigidBody BodyOf(Collider c) => c.owner != null ? c.owner.body! : c.staticBody!;
+    static RigidBody BodyOf(Collider c) => c.owner != null ? c.owner.body! : c.staticBody!;
 
     static bool Touching(ref ContactData cd, ref RigidBodyData d1, ref RigidBodyData d2)
     {

@@ -86,7 +86,7 @@ internal sealed partial class PhysicsWorld
     }
 
     /// <summary>Colliders whose shapes overlap a support shape placed (unrotated) at <paramref name="center"/>.</summary>
-    IEnumerable<Collider> CollidersTouching<T>(T support, Vector3 center, float reach) where T : ISupportMappable
+    List<Collider> CollidersTouching<T>(T support, Vector3 center, float reach) where T : ISupportMappable
     {
         _found.Clear();
         var box = new JBoundingBox((center - new Vector3(reach)).ToJ(), (center + new Vector3(reach)).ToJ());

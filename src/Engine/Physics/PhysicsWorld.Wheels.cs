@@ -161,7 +161,7 @@ internal sealed partial class PhysicsWorld
     /// What stays fixed over the sub-steps, worked out once a step: the body keeps its pose while its wheels
     /// push it, so the tyre directions, push points and effective masses do not change until the solver moves it.
     /// </summary>
-    void PrepareContact(WheelCollider w, Rigidbody rb)
+    static void PrepareContact(WheelCollider w, Rigidbody rb)
     {
         ref var s = ref w.state;
         var body = rb.body!;
@@ -186,7 +186,7 @@ internal sealed partial class PhysicsWorld
         s.overloadShare = 1f / (s.kUp * rb.wheels.Count);
     }
 
-    void SpinFreeWheel(WheelCollider w, float h)
+    static void SpinFreeWheel(WheelCollider w, float h)
     {
         ref var s = ref w.state;
         float inertia = WheelInertia(w);

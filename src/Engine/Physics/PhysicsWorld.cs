@@ -137,7 +137,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
 
     // A body the solver left with a non-finite pose or velocity goes back, at rest, to where the last step left it,
     // before the bad numbers reach its transform and the bodies it touches in the next step.
-    void Recover(Rigidbody rb)
+    static void Recover(Rigidbody rb)
     {
         var body = rb.body!;
         body.Velocity = JVector.Zero;
@@ -146,7 +146,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         PlaceBody(rb);
     }
 
-    void ApplyMove(Rigidbody rb, float dt)
+    static void ApplyMove(Rigidbody rb, float dt)
     {
         rb.hasMoveTarget = false;
         var (pos, rot) = rb.moveTarget;

@@ -1,5 +1,5 @@
-using RL = Raylib_cs;
 using Roadschool.Engine.Rendering.Pipeline;
+using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering;
 

@@ -2,9 +2,8 @@ using System.Diagnostics;
 
 namespace Roadschool.Engine.Speech;
 
-using Roadschool.Engine.Core;
-
 using Roadschool.Engine.Audio;
+using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
 
 /// <summary>

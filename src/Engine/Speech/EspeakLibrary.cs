@@ -26,7 +26,8 @@ internal sealed class EspeakLibrary : ISpeechBackend
     [DllImport(Lib)] static extern IntPtr espeak_ListVoices(IntPtr voiceFilter);
     [DllImport(Lib)] static extern int espeak_SetVoiceByName(byte[] name);
     [DllImport(Lib)] static extern int espeak_SetParameter(int parameter, int value, int relative);
-    [DllImport(Lib)] static extern int espeak_Synth(byte[] text, UIntPtr size, uint position, int positionType,
+    [DllImport(Lib)]
+    static extern int espeak_Synth(byte[] text, UIntPtr size, uint position, int positionType,
         uint endPosition, uint flags, IntPtr uniqueIdentifier, IntPtr userData);
 
     static readonly object Gate = new();
@@ -91,8 +92,8 @@ internal sealed class EspeakLibrary : ISpeechBackend
         lock (Gate)
         {
             if (espeak_SetVoiceByName(Zero(voice.Identifier)) != 0) return null;
-            espeak_SetParameter(ParamRate, wordsPerMinute, 0);
-            espeak_SetParameter(ParamPitch, pitch, 0);
+            _ = espeak_SetParameter(ParamRate, wordsPerMinute, 0);
+            _ = espeak_SetParameter(ParamPitch, pitch, 0);
             _collecting = new List<short>(_sampleRate * 2);
             _cancelled = cancelled;
             try

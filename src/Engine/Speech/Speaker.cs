@@ -107,7 +107,7 @@ internal sealed class Speaker
     {
         Probe();
         if (_backend == null) return;
-        voice ??= VoiceMatch.For(_voices, "en-us").FirstOrDefault() ?? _voices.FirstOrDefault();
+        voice ??= (VoiceMatch.For(_voices, "en-us") is [var english, ..] ? english : null) ?? (_voices is [var any, ..] ? any : null);
         if (voice == null) return;
         Interlocked.Increment(ref _pending);
         _lastRequestGeneration = _generation;

@@ -48,7 +48,7 @@ internal sealed class VoiceRouter : ISpeechBackend, IDisposable
             _naturalFailed = true;
             Log.Warning($"The natural voice failed; {voice.Culture} is spoken by espeak-ng from now on.");
         }
-        var stand = VoiceMatch.For(_classicVoices, voice.Culture).FirstOrDefault();
+        var stand = VoiceMatch.For(_classicVoices, voice.Culture) is [var first, ..] ? first : null;
         return stand == null ? null : _classic!.Synthesize(text, stand, wordsPerMinute, pitch, cancelled);
     }
 

@@ -33,8 +33,8 @@ internal static class AtomicFile
             // Read-only open works for folders everywhere, while O_DIRECTORY's value differs by architecture.
             int fd = Posix.Open(folder, Posix.ReadOnly);
             if (fd < 0) return;
-            Posix.FSync(fd);
-            Posix.Close(fd);
+            _ = Posix.FSync(fd);
+            _ = Posix.Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
     }

@@ -51,7 +51,7 @@ public sealed class DataFolderLock : IDisposable
         if (fd < 0) fd = Posix.Open(path, Posix.ReadOnly | Posix.CloseOnExec);
         if (fd < 0) return new DataFolderLock(-1, Outcome.Unavailable, path);
         if (Posix.TryLockExclusive(fd)) return new DataFolderLock(fd, Outcome.Held, path);
-        Posix.Close(fd);
+        _ = Posix.Close(fd);
         return new DataFolderLock(-1, Outcome.TakenByAnother, path);
     }
 
@@ -94,12 +94,12 @@ public sealed class DataFolderLock : IDisposable
         int fd = Posix.Open(FilePath, Posix.ReadWrite | Posix.Create | Posix.CloseOnExec, Convert.ToInt32("644", 8));
         if (fd >= 0 && Posix.TryLockExclusive(fd))
         {
-            Posix.Close(_fd);
+            _ = Posix.Close(_fd);
             _fd = fd;
             return Check.Retaken;
         }
         if (fd < 0) return Check.Unmakeable;
-        Posix.Close(fd);
+        _ = Posix.Close(fd);
         return Check.Lost;
     }
 
@@ -121,7 +121,7 @@ public sealed class DataFolderLock : IDisposable
     {
         _stream?.Dispose();
         _stream = null;
-        if (_fd >= 0) Posix.Close(_fd);
+        if (_fd >= 0) _ = Posix.Close(_fd);
         _fd = -1;
     }
 }

@@ -158,12 +158,12 @@ public static partial class FoodModels
     {
         int[] rows = { 4, 3, 3, 2, 1 };
         for (int r = 0; r < rows.Length; r++)
-        for (int i = 0; i < rows[r]; i++)
-        {
-            float x = (i - (rows[r] - 1) / 2f) * 0.3f;
-            float z = ((i + r) % 2 == 0 ? -0.06f : 0.06f);
-            Part(t, $"Grape {r}.{i}", MeshCache.Sphere, GrapePurple, new Vector3(x, 1.2f - r * 0.26f, z), new Vector3(0.32f));
-        }
+            for (int i = 0; i < rows[r]; i++)
+            {
+                float x = (i - (rows[r] - 1) / 2f) * 0.3f;
+                float z = ((i + r) % 2 == 0 ? -0.06f : 0.06f);
+                Part(t, $"Grape {r}.{i}", MeshCache.Sphere, GrapePurple, new Vector3(x, 1.2f - r * 0.26f, z), new Vector3(0.32f));
+            }
         Part(t, "Stem", MeshCache.Cylinder, Palette.Brown, new Vector3(0, 1.45f, 0), new Vector3(0.06f, 0.3f, 0.06f));
         Part(t, "Leaf", MeshCache.Get("Tile Heart", () => Primitives.HeartPrism(0.35f)), Palette.Leaf, new Vector3(0.25f, 1.5f, 0.05f),
             new Vector3(0.4f, 0.4f, 0.1f), new Vector3(0, 0, -70));

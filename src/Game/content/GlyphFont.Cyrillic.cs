@@ -5,8 +5,17 @@ public static partial class GlyphFont
     // Cyrillic capitals drawn like the Latin ones they look like.
     static readonly Dictionary<char, char> SameAsLatin = new()
     {
-        ['А'] = 'A', ['В'] = 'B', ['Е'] = 'E', ['К'] = 'K', ['М'] = 'M', ['Н'] = 'H',
-        ['О'] = 'O', ['Р'] = 'P', ['С'] = 'C', ['Т'] = 'T', ['Х'] = 'X',
+        ['А'] = 'A',
+        ['В'] = 'B',
+        ['Е'] = 'E',
+        ['К'] = 'K',
+        ['М'] = 'M',
+        ['Н'] = 'H',
+        ['О'] = 'O',
+        ['Р'] = 'P',
+        ['С'] = 'C',
+        ['Т'] = 'T',
+        ['Х'] = 'X',
     };
 
     // The other Cyrillic capitals; Ё and Й are Е and И with their marks.

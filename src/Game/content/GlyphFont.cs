@@ -57,8 +57,8 @@ public static partial class GlyphFont
     {
         var rows = Shape(char.ToUpperInvariant(c)) ?? throw new ArgumentException($"no glyph for '{c}'", nameof(c));
         for (int r = 0; r < rows.Length; r++)
-        for (int col = 0; col < Columns; col++)
-            if (rows[r][col] == '#') yield return (col, rows.Length - 1 - r);
+            for (int col = 0; col < Columns; col++)
+                if (rows[r][col] == '#') yield return (col, rows.Length - 1 - r);
     }
 
     /// <summary>The glyph's rows, top first: drawn here, drawn for Cyrillic, the same as a Latin letter, or a letter and its accent.</summary>

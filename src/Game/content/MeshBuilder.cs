@@ -50,11 +50,11 @@ public sealed class MeshBuilder
     {
         int stride = columns + 1;
         for (int r = 0; r < rows; r++)
-        for (int c = 0; c < columns; c++)
-        {
-            int a = first + r * stride + c;
-            AddQuad(a, a + 1, a + stride + 1, a + stride);
-        }
+            for (int c = 0; c < columns; c++)
+            {
+                int a = first + r * stride + c;
+                AddQuad(a, a + 1, a + stride + 1, a + stride);
+            }
     }
 
     /// <summary>A flat-shaded triangle facing the side its corners wind towards (cross(b - a, c - a)).</summary>

@@ -38,15 +38,15 @@ public sealed class PictureCanvas
         int x1 = Math.Min(Width, (int)MathF.Ceiling(x + w)), y1 = Math.Min(Height, (int)MathF.Ceiling(y + h));
         float r = Math.Min(corner, Math.Min(w, h) / 2f);
         for (int py = y0; py < y1; py++)
-        for (int px = x0; px < x1; px++)
-        {
-            float cx = px + 0.5f, cy = py + 0.5f;
-            // Distance outside the rounded rectangle, smoothed over one pixel for clean edges.
-            float dx = Math.Max(Math.Max(x + r - cx, cx - (x + w - r)), 0f);
-            float dy = Math.Max(Math.Max(y + r - cy, cy - (y + h - r)), 0f);
-            float outside = r > 0f ? MathF.Sqrt(dx * dx + dy * dy) - r : Math.Max(Math.Max(x - cx, cx - x - w), Math.Max(y - cy, cy - y - h));
-            Blend(px, py, c, Math.Clamp(0.5f - outside, 0f, 1f));
-        }
+            for (int px = x0; px < x1; px++)
+            {
+                float cx = px + 0.5f, cy = py + 0.5f;
+                // Distance outside the rounded rectangle, smoothed over one pixel for clean edges.
+                float dx = Math.Max(Math.Max(x + r - cx, cx - (x + w - r)), 0f);
+                float dy = Math.Max(Math.Max(y + r - cy, cy - (y + h - r)), 0f);
+                float outside = r > 0f ? MathF.Sqrt(dx * dx + dy * dy) - r : Math.Max(Math.Max(x - cx, cx - x - w), Math.Max(y - cy, cy - y - h));
+                Blend(px, py, c, Math.Clamp(0.5f - outside, 0f, 1f));
+            }
     }
 
     public void Circle(float cx, float cy, float radius, Color c) => Fill(cx - radius, cy - radius, radius * 2f, radius * 2f, c, radius);
@@ -74,13 +74,13 @@ public sealed class PictureCanvas
             minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
         }
         for (int py = Math.Max(0, (int)minY); py < Math.Min(Height, (int)MathF.Ceiling(maxY)); py++)
-        for (int px = Math.Max(0, (int)minX); px < Math.Min(Width, (int)MathF.Ceiling(maxX)); px++)
-        {
-            int inside = 0;
-            for (int s = 0; s < 4; s++)
-                if (Inside(points, new Vector2(px + 0.25f + 0.5f * (s & 1), py + 0.25f + 0.5f * (s >> 1)))) inside++;
-            if (inside > 0) Blend(px, py, c, inside / 4f);
-        }
+            for (int px = Math.Max(0, (int)minX); px < Math.Min(Width, (int)MathF.Ceiling(maxX)); px++)
+            {
+                int inside = 0;
+                for (int s = 0; s < 4; s++)
+                    if (Inside(points, new Vector2(px + 0.25f + 0.5f * (s & 1), py + 0.25f + 0.5f * (s >> 1)))) inside++;
+                if (inside > 0) Blend(px, py, c, inside / 4f);
+            }
     }
 
     static bool Inside(ReadOnlySpan<Vector2> poly, Vector2 p)

@@ -46,20 +46,20 @@ public static partial class Primitives
             var vs = BandCoordinates(MathF.Abs(Vector3.Dot(v, inner)), radius, segments);
             int start = mb.VertexCount;
             for (int j = 0; j < vs.Length; j++)
-            for (int i = 0; i < us.Length; i++)
-            {
-                // Each face pushes its grid out onto the rounded core; neighbouring faces meet at the 45 degree seams.
-                var flat = n * h + u * us[i] + v * vs[j];
-                var core = Vector3.Clamp(flat, -inner, inner);
-                var dir = Vector3.Normalize(flat - core);
-                mb.AddVertex(core + dir * radius, dir, new Vector2((float)i / (us.Length - 1), (float)j / (vs.Length - 1)));
-            }
+                for (int i = 0; i < us.Length; i++)
+                {
+                    // Each face pushes its grid out onto the rounded core; neighbouring faces meet at the 45 degree seams.
+                    var flat = n * h + u * us[i] + v * vs[j];
+                    var core = Vector3.Clamp(flat, -inner, inner);
+                    var dir = Vector3.Normalize(flat - core);
+                    mb.AddVertex(core + dir * radius, dir, new Vector2((float)i / (us.Length - 1), (float)j / (vs.Length - 1)));
+                }
             for (int j = 0; j < vs.Length - 1; j++)
-            for (int i = 0; i < us.Length - 1; i++)
-            {
-                int a = start + j * us.Length + i;
-                mb.AddQuad(a, a + 1, a + us.Length + 1, a + us.Length);
-            }
+                for (int i = 0; i < us.Length - 1; i++)
+                {
+                    int a = start + j * us.Length + i;
+                    mb.AddQuad(a, a + 1, a + us.Length + 1, a + us.Length);
+                }
         }
         return mb;
     }

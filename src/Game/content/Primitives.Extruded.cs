@@ -88,11 +88,11 @@ public static partial class Primitives
         cellsX = Math.Max(1, cellsX);
         cellsZ = Math.Max(1, cellsZ);
         for (int j = 0; j <= cellsZ; j++)
-        for (int i = 0; i <= cellsX; i++)
-        {
-            float u = (float)i / cellsX, v = (float)j / cellsZ;
-            mb.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * length), Vector3.UnitY, new Vector2(u, v));
-        }
+            for (int i = 0; i <= cellsX; i++)
+            {
+                float u = (float)i / cellsX, v = (float)j / cellsZ;
+                mb.AddVertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * length), Vector3.UnitY, new Vector2(u, v));
+            }
         mb.AddGrid(cellsZ, cellsX);
         return mb;
     }

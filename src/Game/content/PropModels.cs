@@ -133,9 +133,9 @@ public static class PropModels
         var cell = new Vector3(width / cols, height / rows, depth);
         var box = Primitives.Box(cell);
         for (int r = 0; r < rows; r++)
-        for (int c = 0; c < cols; c++)
-            if (((r + c) % 2 == 0) == even)
-                mb.Append(box, Matrix4x4.CreateTranslation(-width / 2 + (c + 0.5f) * cell.X, -height / 2 + (r + 0.5f) * cell.Y, 0));
+            for (int c = 0; c < cols; c++)
+                if (((r + c) % 2 == 0) == even)
+                    mb.Append(box, Matrix4x4.CreateTranslation(-width / 2 + (c + 0.5f) * cell.X, -height / 2 + (r + 0.5f) * cell.Y, 0));
         return mb;
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Roadschool.Game.Content;
 using Roadschool.Game.Ai;
+using Roadschool.Game.Content;
 using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Stunts;

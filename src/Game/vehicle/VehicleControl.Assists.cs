@@ -5,7 +5,7 @@ namespace Roadschool.Game.Vehicle;
 public partial class VehicleControl
 {
     /// <summary>Sets the stiffness and extremum slip of both friction curves of one wheel.</summary>
-    void SetWheelSlipProperties(float ForwardFriction, float SidewaysFriction, float extremeFrontSlip, float extremeSideSlip, WheelCollider targetWheel)
+    static void SetWheelSlipProperties(float ForwardFriction, float SidewaysFriction, float extremeFrontSlip, float extremeSideSlip, WheelCollider targetWheel)
     {
         var f = targetWheel.forwardFriction;
         f.stiffness = ForwardFriction;
@@ -17,7 +17,7 @@ public partial class VehicleControl
         targetWheel.sidewaysFriction = s;
     }
 
-    void RestoreBaseFriction(WheelData d)
+    static void RestoreBaseFriction(WheelData d)
     {
         if (!d.wheel.collider) return;
         SetWheelSlipProperties(d.forwardSlip.stiffness, d.sidewaySlip.stiffness, d.forwardSlip.extremumSlip, d.sidewaySlip.extremumSlip, d.wheel.collider!);

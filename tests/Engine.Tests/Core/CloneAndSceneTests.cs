@@ -103,7 +103,7 @@ public class CloneAndSceneTests
         using var h = new HeadlessRuntime();
         Singleton.Instance = null;
         SceneManager.Register(10, "One", _ => new GameObject("s").AddComponent<Singleton>());
-        SceneManager.Register(11, "Two", _ => new GameObject("empty"));
+        SceneManager.Register(11, "Two", scene => _ = new GameObject("empty"));
         h.LoadScene(10);
         var first = Singleton.Instance;
         Assert.True(first != null);
@@ -119,7 +119,7 @@ public class CloneAndSceneTests
     public void An_asynchronous_load_reports_progress_up_to_point_nine_then_activates()
     {
         using var h = new HeadlessRuntime();
-        SceneManager.Register(12, "Async", _ => new GameObject("arrived"));
+        SceneManager.Register(12, "Async", scene => _ = new GameObject("arrived"));
         var op = SceneManager.LoadSceneAsync(12);
         op.AllowSceneActivation = false;
         var seen = new List<float>();

@@ -70,9 +70,9 @@ public class TransformTests
         using var h = new HeadlessRuntime();
         var root = new GameObject("Root");
         var body = new GameObject("Body", root.Transform);
-        new GameObject("Bodywork", root.Transform);
+        _ = new GameObject("Bodywork", root.Transform);
         var wheel = new GameObject("Wheel", body.Transform);
-        new GameObject("Nut", wheel.Transform);
+        _ = new GameObject("Nut", wheel.Transform);
         Assert.Equal(expected, root.Transform.Find(path)?.Name);
     }
 }

@@ -32,7 +32,7 @@ public sealed class HangingSpeechTests : IDisposable
         return File.ReadAllLines(PidFile).All(pid => !Directory.Exists($"/proc/{pid.Trim()}"));
     }
 
-    bool Eventually(Func<bool> condition, int ms)
+    static bool Eventually(Func<bool> condition, int ms)
     {
         var clock = Stopwatch.StartNew();
         while (clock.ElapsedMilliseconds < ms)

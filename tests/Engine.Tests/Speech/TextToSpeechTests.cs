@@ -65,7 +65,7 @@ public sealed class TextToSpeechTests : IDisposable
         using var h = new HeadlessRuntime();
         UseTones();
         var found = TextToSpeech.VoicesFor(culture);
-        Assert.Equal(first, found.FirstOrDefault()?.Culture);
+        Assert.Equal(first, (found is [var best, ..] ? best.Culture : null));
         Assert.DoesNotContain(found, v => v.Culture == "de");
     }
 

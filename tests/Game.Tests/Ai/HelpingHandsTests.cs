@@ -3,8 +3,8 @@ using Roadschool.Game.Ai;
 using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
-using Xunit.Abstractions;
 using Roadschool.Game.Scenes.Gameplay;
+using Xunit.Abstractions;
 
 namespace Roadschool.Game.Tests.Ai;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Tests.Level;
 using Roadschool.Game.Scenes.MotorcycleCourse;
+using Roadschool.Game.Tests.Level;
 
 namespace Roadschool.Game.Tests.Course;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.Gameplay;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Level;
 

@@ -70,7 +70,7 @@ public class GlassAndLoadingTests
     public void The_loading_bar_shows_the_progress_over_0_9_and_ignores_a_later_index_change()
     {
         using var h = new HeadlessRuntime();
-        SceneManager.Register(102, "Next", _ => new GameObject("Next scene"));
+        SceneManager.Register(102, "Next", scene => _ = new GameObject("Next scene"));
         var panel = new GameObject("Loading");
         panel.SetActive(false);
         var loading = panel.AddComponent<LoadingScreenAsyncScript>();

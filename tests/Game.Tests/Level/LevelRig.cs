@@ -72,9 +72,14 @@ sealed class LevelRig : IDisposable
 
     public static SpawnObjectDetail Word(string word, params int[] letters) => new()
     {
-        Name = word, TyperOfObject = SpawnObjectDetail.Type.AlphabetPrefabs, singleObject = false, CompleteWord = word,
-        index1 = letters.ElementAtOrDefault(0), index2 = letters.ElementAtOrDefault(1),
-        index3 = letters.ElementAtOrDefault(2), index4 = letters.ElementAtOrDefault(3),
+        Name = word,
+        TyperOfObject = SpawnObjectDetail.Type.AlphabetPrefabs,
+        singleObject = false,
+        CompleteWord = word,
+        index1 = letters.ElementAtOrDefault(0),
+        index2 = letters.ElementAtOrDefault(1),
+        index3 = letters.ElementAtOrDefault(2),
+        index4 = letters.ElementAtOrDefault(3),
     };
 
     /// <summary>Builds and loads the scene; <paramref name="levels"/> is the chapter's number of levels.</summary>

@@ -2,8 +2,8 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Tests.Level;
 using Roadschool.Game.Scenes.Pictures;
+using Roadschool.Game.Tests.Level;
 
 namespace Roadschool.Game.Tests.Menus;
 

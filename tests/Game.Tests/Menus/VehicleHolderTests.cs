@@ -76,7 +76,7 @@ public class VehicleHolderTests
     public void The_direct_loader_opens_the_gameplay_scene_as_it_starts()
     {
         using var h = new HeadlessRuntime();
-        SceneManager.Register(2, "Gameplay stand-in", _ => new GameObject("Gameplay marker"));
+        SceneManager.Register(2, "Gameplay stand-in", scene => _ = new GameObject("Gameplay marker"));
         new GameObject("Loader").AddComponent<jumptonextscene>();
         h.Step();
         Assert.NotNull(GameObject.Find("Gameplay marker"));

@@ -2,10 +2,10 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.VehicleEffects;
 using Roadschool.Game.Scenes.Gameplay;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Pictures;
+using Roadschool.Game.VehicleEffects;
 
 namespace Roadschool.Game.Tests.Scenes;
 

@@ -3,10 +3,10 @@ using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.TestTrack;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.Vehicle;
-using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Game.Tests.Stunts;
 

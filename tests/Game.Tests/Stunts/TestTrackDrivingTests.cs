@@ -1,10 +1,10 @@
 using System.Numerics;
 using Roadschool.Game.Meshes;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.TestTrack;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
 using static Roadschool.Game.Tests.Stunts.TestTrackSceneTests;
-using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Game.Tests.Stunts;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.TestTrack;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
-using Roadschool.Game.Scenes.TestTrack;
 
 namespace Roadschool.Game.Tests.Stunts;
 

@@ -2,8 +2,8 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Level;
 using Roadschool.Game.Scenes;
-using Xunit.Abstractions;
 using Roadschool.Game.Scenes.Gameplay;
+using Xunit.Abstractions;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

@@ -3,9 +3,9 @@ using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.Gameplay;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

@@ -1,7 +1,7 @@
 using Roadschool.Bench;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Tests.Vehicle;
 

@@ -44,8 +44,12 @@ static class TestCar
             tyre.Transform.LocalPosition = at - new Vector3(0f, 0.15f, 0f);
             wheels[i] = new CarWheel
             {
-                collider = wc, tireObj = tyre.Transform, brake = true,
-                motor = allWheelDrive || i >= 2, steerable = i < 2, Ebrake = i >= 2,
+                collider = wc,
+                tireObj = tyre.Transform,
+                brake = true,
+                motor = allWheelDrive || i >= 2,
+                steerable = i < 2,
+                Ebrake = i >= 2,
             };
         }
         var car = root.AddComponent<VehicleControl>();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.VehicleEffects;
-using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.VehicleEffects;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Scenes;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Tests.Vehicle;
 using Roadschool.Game.Vehicle;
-using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Tests.VehicleEffects;
 

@@ -9,7 +9,7 @@ namespace Roadschool.Engine.Physics.Colliders;
 /// </summary>
 internal sealed class DeformingHullShape : RigidBodyShape
 {
-    JVector[] _points;
+    readonly JVector[] _points;
     JVector _center, _min, _max;
 
     public DeformingHullShape(JVector[] points)

@@ -1,5 +1,5 @@
-using Roadschool.Engine.Rendering.Pipeline;
 using System.Numerics;
+using Roadschool.Engine.Rendering.Pipeline;
 using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering.Interface;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using RL = Raylib_cs;
 using Roadschool.Engine.Rendering.Pipeline;
+using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering.Particles;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using RL = Raylib_cs;
 using Roadschool.Engine.Rendering.Interface;
+using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering.Pipeline;
 

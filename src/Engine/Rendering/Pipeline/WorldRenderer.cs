@@ -1,5 +1,5 @@
-using Roadschool.Engine.Rendering.Particles;
 using System.Numerics;
+using Roadschool.Engine.Rendering.Particles;
 using RL = Raylib_cs;
 
 namespace Roadschool.Engine.Rendering.Pipeline;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Vehicle;
 using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
-using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Scenes.Gameplay;
 

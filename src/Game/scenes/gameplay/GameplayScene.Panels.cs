@@ -3,9 +3,9 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Pictures;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.Gameplay;
 

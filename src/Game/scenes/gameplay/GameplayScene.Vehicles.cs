@@ -2,9 +2,9 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Vehicle;
 using Roadschool.Game.VehicleEffects;
-using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Scenes.Gameplay;
 

@@ -2,10 +2,10 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Progress;
-using Roadschool.Game.Vehicle;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Panels;
+using Roadschool.Game.Vehicle;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.Gameplay;
 

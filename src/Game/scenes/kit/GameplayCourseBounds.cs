@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
-using Roadschool.Game.Vehicle;
 using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Vehicle;
 
 namespace Roadschool.Game.Scenes.Kit;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Roadschool.Game.Content;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 using Roadschool.Game.Scenes.Pictures;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.Kit;
 

@@ -56,8 +56,16 @@ public static partial class VehicleBuilder
         s.Decorate(model, s);
         return new VehicleModel
         {
-            Root = root, Tyres = tyres, BackLights = backLights, BrakeMaterial = brakeMat, BrakeLights = brakeLights,
-            ExhaustFlames = exhaust, BoostFlames = boost, SteerArms = arms, SteeringWheel = wheel, TeacherSeat = teacherSeat,
+            Root = root,
+            Tyres = tyres,
+            BackLights = backLights,
+            BrakeMaterial = brakeMat,
+            BrakeLights = brakeLights,
+            ExhaustFlames = exhaust,
+            BoostFlames = boost,
+            SteerArms = arms,
+            SteeringWheel = wheel,
+            TeacherSeat = teacherSeat,
         };
     }
 

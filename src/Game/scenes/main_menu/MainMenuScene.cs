@@ -3,11 +3,11 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
-using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Panels;
 using Roadschool.Game.Scenes.Pictures;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.MainMenu;
 
@@ -69,7 +69,11 @@ public static partial class MainMenuScene
         var candyLabel = CandyCounter(canvas, out var candyIcon);
         var ctx = new Ctx
         {
-            World = world, Camera = cam, Ui = canvas.GameObject.GetComponent<Canvas>()!, Wallet = wallet, Backdrop = backdrop,
+            World = world,
+            Camera = cam,
+            Ui = canvas.GameObject.GetComponent<Canvas>()!,
+            Wallet = wallet,
+            Backdrop = backdrop,
             Panels = Fill(canvas, "MenuControls").Transform,
         };
         var settingsButton = Button(ctx.Panels, "SettingsButton", "menu.settings", new Vector2(-290, 305), new Vector2(210, 80), Palette.Purple, 34);

@@ -2,9 +2,9 @@ using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
 using Roadschool.Game.Menus;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Pictures;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.MotorcycleCourse;
 

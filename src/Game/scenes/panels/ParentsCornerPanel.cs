@@ -1,10 +1,10 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
-using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.MainMenu;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.Panels;
 

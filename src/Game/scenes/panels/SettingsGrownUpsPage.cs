@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 using Roadschool.Game.Scenes.Kit;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.Panels;
 

@@ -40,14 +40,14 @@ public static partial class MenuPictures
     {
         var pixels = new Color[Size * Size];
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++)
-        {
-            int hits = 0;
-            for (int sy = 0; sy < 4; sy++)
-            for (int sx = 0; sx < 4; sx++)
-                if (inside(new Vector2((x + (sx + 0.5f) / 4f) / Size - 0.5f, (y + (sy + 0.5f) / 4f) / Size - 0.5f))) hits++;
-            pixels[y * Size + x] = new Color(1, 1, 1, hits / 16f);
-        }
+            for (int x = 0; x < Size; x++)
+            {
+                int hits = 0;
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                        if (inside(new Vector2((x + (sx + 0.5f) / 4f) / Size - 0.5f, (y + (sy + 0.5f) / 4f) / Size - 0.5f))) hits++;
+                pixels[y * Size + x] = new Color(1, 1, 1, hits / 16f);
+            }
         return pixels;
     }
 
@@ -68,8 +68,8 @@ public static partial class MenuPictures
     {
         var pixels = new Color[4 * GradientHeight];
         for (int y = 0; y < GradientHeight; y++)
-        for (int x = 0; x < 4; x++)
-            pixels[y * 4 + x] = Color.Lerp(colours.Bottom, colours.Top, y / (GradientHeight - 1f));
+            for (int x = 0; x < 4; x++)
+                pixels[y * 4 + x] = Color.Lerp(colours.Bottom, colours.Top, y / (GradientHeight - 1f));
         return pixels;
     }, (Bottom: bottom, Top: top));
 }

@@ -24,19 +24,19 @@ public static class VehiclePictures
         float scale = MathF.Max(length / Width, (top + 0.2f) / Height);
         var pixels = new Color[Width * Height];
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var sum = new Vector4();
-            for (int sy = 0; sy < 4; sy++)
-            for (int sx = 0; sx < 4; sx++)
+            for (int x = 0; x < Width; x++)
             {
-                var p = new Vector2((x + (sx + 0.5f) / 4f - Width / 2f) * scale, (y + (sy + 0.5f) / 4f) * scale + 0.05f);
-                var c = ColourAt(s, p);
-                sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+                var sum = new Vector4();
+                for (int sy = 0; sy < 4; sy++)
+                    for (int sx = 0; sx < 4; sx++)
+                    {
+                        var p = new Vector2((x + (sx + 0.5f) / 4f - Width / 2f) * scale, (y + (sy + 0.5f) / 4f) * scale + 0.05f);
+                        var c = ColourAt(s, p);
+                        sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
+                    }
+                sum /= 16f;
+                pixels[y * Width + x] = sum.W > 0f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Color.Clear;
             }
-            sum /= 16f;
-            pixels[y * Width + x] = sum.W > 0f ? new Color(sum.X / sum.W, sum.Y / sum.W, sum.Z / sum.W, sum.W) : Color.Clear;
-        }
         return pixels;
     }
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Menus;
-using Roadschool.Game.Stunts;
-using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Pictures;
+using Roadschool.Game.Stunts;
+using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
 
 namespace Roadschool.Game.Scenes.TestTrack;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Roadschool.Game.Content;
+using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
-using Roadschool.Game.Scenes.Kit;
 
 namespace Roadschool.Game.Scenes.TestTrack;
 

@@ -1,13 +1,13 @@
 using System.Numerics;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
+using Roadschool.Game.Scenes.Gameplay;
+using Roadschool.Game.Scenes.Kit;
+using Roadschool.Game.Scenes.Panels;
 using Roadschool.Game.Stunts;
 using Roadschool.Game.Vehicle;
 using Roadschool.Game.VehicleEffects;
 using static Roadschool.Game.Scenes.Kit.MenuSceneKit;
-using Roadschool.Game.Scenes.Kit;
-using Roadschool.Game.Scenes.Gameplay;
-using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Scenes.TestTrack;
 
