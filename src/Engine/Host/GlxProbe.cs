@@ -27,7 +27,7 @@ internal static unsafe partial class GlxProbe
         try
         {
             if (MissingScreen(display, out IntPtr server) is { } missing) return missing;
-            d = XOpenDisplay(display);
+            d = Open(display);
             // Closed only now: a server whose last client leaves resets, and refuses connections meanwhile.
             if (server != IntPtr.Zero) _ = XCloseDisplay(server);
         }
@@ -43,6 +43,21 @@ internal static unsafe partial class GlxProbe
         }
         held = new Connection(d);
         return null;
+    }
+
+    /// <summary>
+    /// Opens the display, trying again for up to a second: its server listens (that was asked before), but one
+    /// whose last client has just left resets and turns connections away meanwhile.
+    /// </summary>
+    static IntPtr Open(string display)
+    {
+        IntPtr d = XOpenDisplay(display);
+        for (int i = 0; i < 10 && d == IntPtr.Zero; i++)
+        {
+            Thread.Sleep(100);
+            d = XOpenDisplay(display);
+        }
+        return d;
     }
 
     /// <summary>

@@ -27,7 +27,9 @@ public class HostileEnvironmentTests
         var dir = Directory.CreateTempSubdirectory("roadschool-display");
         try
         {
-            var (status, errors) = GameProcess.Run($"--frames 5 --data-dir '{dir.FullName}'", environment: ("DISPLAY", ":77"));
+            // A number no server on this machine holds, so that the test does not meet one started by another.
+            int free = Enumerable.Range(900, 99).First(n => !File.Exists($"/tmp/.X{n}-lock") && !File.Exists($"/tmp/.X11-unix/X{n}"));
+            var (status, errors) = GameProcess.Run($"--frames 5 --data-dir '{dir.FullName}'", environment: ("DISPLAY", $":{free}"));
             Assert.Equal(3, status);
             Assert.Contains("No display", errors);
             Assert.Contains("--headless", errors);
