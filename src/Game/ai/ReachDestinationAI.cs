@@ -37,21 +37,17 @@ public class ReachDestinationAI : Component
     public float targetGrace = 4f;
     /// <summary>World box (centre and size) inside which no target is chased; a zero size is no zone.</summary>
     public Vector3 safeZoneCentre, safeZoneSize;
-    /// <summary>Seconds at most of going round an obstacle after backing away from it.</summary>
-    public float detourTime = 5f;
     /// <summary>Metres per second the driver may always go, however near something stands ahead.</summary>
     const float SlowestSafe = 7f;
-    /// <summary>Metres to the side of the line to the target that going round aims for.</summary>
-    const float DetourWidth = 14f;
 
     Rigidbody? _body;
     bool _warnedNoTarget;
     GameObject? _graceFor;
     float _graceUntil;
-    int _avoidSide;
-    int _side;
-    Vector3 _detour;
-    float _avoidUntil, _sideUntil, _halfLength = 2f, _halfWidth = 0.8f;
+    readonly WayRound _way = new();
+    Vector3 _bump;
+    float _bumpedAt = float.NegativeInfinity;
+    float _halfLength = 2f, _halfWidth = 0.8f;
 
     float Speed => _body ? _body!.velocity.Length() : 0f;
 
@@ -65,10 +61,29 @@ public class ReachDestinationAI : Component
             _halfLength = MathF.Max(_halfLength, box.Transform.LocalPosition.Z + box.center.Z + box.size.Z / 2f);
             _halfWidth = MathF.Max(_halfWidth, box.size.X / 2f);
         }
+        // Its wheels may stand out beyond its body.
+        foreach (var wheel in GetComponentsInChildren<WheelCollider>())
+            _halfWidth = MathF.Max(_halfWidth, MathF.Abs(wheel.Transform.LocalPosition.X) + wheel.radius * 0.4f);
         if (vehicle == null) Log.Error($"{Name}: the destination driver needs a VehicleControl on the same object");
     }
 
     protected override void OnDisable() => flipNow = false;
+
+    protected override void OnCollisionEnter(Collision collision) => Feel(collision);
+
+    protected override void OnCollisionStay(Collision collision) => Feel(collision);
+
+    // Where it last bumped into something standing up (not the ground under its wheels, nor its target).
+    void Feel(Collision collision)
+    {
+        if (collision.gameObject == target) return;
+        for (int i = 0; i < collision.contactCount; i++)
+        {
+            var contact = collision.GetContact(i);
+            if (MathF.Abs(contact.normal.Y) > 0.7f) continue;
+            (_bump, _bumpedAt) = (contact.point, Time.FixedTime);
+        }
+    }
 
     public void TrackTargets()
     {
@@ -113,44 +128,27 @@ public class ReachDestinationAI : Component
 
         bool wasReversing = reversing;
         bool back = BackingUp.Step(speed, Time.DeltaTime, reverseDelay, reverseTime, ref timer, ref reverTimer, ref reversing);
+        float now = Time.FixedTime;
         if (back)
         {
+            // What it is backing away from stays in mind, so that it goes round it afterwards.
+            if (!wasReversing) _way.Remember(now - _bumpedAt < 0.5f ? _bump : Transform.Position + Transform.Forward * (_halfLength + 1f), now);
             car.HandleMotor(-1f, steer, false, true, true, false);
             return;
         }
         float accel = 1f;
-        float range = 8f + speed;
-        var (nearest, freer) = Feelers.Look(Transform, _halfLength, _halfWidth, range, goal);
-        float now = Time.FixedTime;
-        // Backed away from something: go round it wide on the side with more room, by way of a point
-        // beside the line to the target, not straight back at it. Where nothing shows, the first way round
-        // is towards the target, and each next one the other way.
-        if (wasReversing)
-        {
-            int side = nearest < range ? freer : _avoidSide == 0 ? (steer >= 0f ? 1 : -1) : -_avoidSide;
-            var towards = point - Transform.Position;
-            towards.Y = 0f;
-            towards = towards.LengthSquared() > 1e-4f ? Vector3.Normalize(towards) : Transform.Forward;
-            var beside = Vector3.Cross(Vector3.UnitY, towards) * side;
-            (_avoidSide, _avoidUntil, _detour) = (side, now + detourTime, Transform.Position + beside * DetourWidth + towards * 4f);
-        }
-        if (now < _avoidUntil && Vector3.DistanceSquared(Transform.Position with { Y = 0f }, _detour with { Y = 0f }) > 16f)
-        {
-            var detour = _detour;
-            detour.Y = Transform.Position.Y;
-            steer = RacingAICar.SteerTowards(Transform, detour);
-        }
-        else _avoidUntil = 0f;
-        if (nearest < range)
-        {
-            // Something ahead: turn away from it the harder the nearer it is, and ease off close to it. The
-            // side once chosen is kept a while, so the driver does not dither between two ways round.
-            if (now >= _sideUntil) (_side, _sideUntil) = (freer, now + 1.5f);
-            steer = Mathf.Lerp(steer, _side, (1f - nearest / range) * 1.5f);
-            if (nearest < 4f) accel = 0.4f;
-        }
-        // No faster than lets it stop or turn before what stands straight ahead: about 1.2 s from it.
-        float safe = MathF.Max(SlowestSafe, Feelers.Ahead(Transform, _halfLength, _halfWidth, range, 0f, goal) / 1.2f);
+        float range = 8f + speed * 1.2f;
+        Feelers.Fan(Transform, _halfLength, _halfWidth, range, goal, WayRound.Degrees, _way.Clear);
+        _way.KeepClearOfSpots(Transform, _halfLength, _halfWidth, now);
+        float bearing = MathF.Atan2(rel.X, rel.Z) * Mathf.Rad2Deg;
+        float heading = _way.Choose(bearing, Mathf.Clamp(distance - 2f, 4f, range));
+        if (heading != bearing) steer = Mathf.Clamp(MathF.Sin(heading * Mathf.Deg2Rad) * 1.5f, -1f, 1f);
+        float ahead = _way.Clear[WayRound.Straight];
+        if (ahead < 4f) accel = 0.4f;
+        // No faster than lets it stop or turn before what stands straight ahead: about 1.2 s from it; and
+        // slow enough for a sharp turn.
+        float safe = MathF.Max(SlowestSafe, ahead / 1.2f);
+        if (MathF.Abs(heading) > 50f) safe = MathF.Min(safe, 10f);
         if (speed > safe) accel = speed > safe + 2f ? -0.5f : 0f;
         car.HandleMotor(accel, steer, false, true, true, false);
     }
