@@ -51,22 +51,19 @@ public static class Feelers
             MathF.Min(Clearance(self, halfLength, degrees, range, goal, -halfWidth), Clearance(self, halfLength, degrees, range, goal, halfWidth)));
 
     /// <summary>
-    /// The clear way along each of the headings turned by <paramref name="degrees"/>, into
-    /// <paramref name="clear"/>, for a vehicle <paramref name="halfWidth"/> wide and a little room either
-    /// side: seen at chest height from the middle and at knee height from six points across the way, close
-    /// enough together that a small ball cannot hide between them.
+    /// Metres of clear way along the heading turned by <paramref name="degrees"/> for a vehicle
+    /// <paramref name="halfWidth"/> wide and a little room either side: seen at chest height from the
+    /// middle and at knee height from six points across the way, close enough together that a small ball
+    /// cannot hide between them.
     /// </summary>
-    public static void Fan(Transform self, float halfLength, float halfWidth, float range, GameObject? goal, ReadOnlySpan<float> degrees, Span<float> clear)
+    public static float Way(Transform self, float halfLength, float halfWidth, float range, float degrees, GameObject? goal)
     {
         float half = halfWidth + Room;
-        for (int i = 0; i < degrees.Length; i++)
-        {
-            var middle = Origin(self, halfLength, degrees[i], 0f, out var direction);
-            float c = Ray(middle + self.Up * HighHeight, direction, range, goal);
-            foreach (float across in (ReadOnlySpan<float>)[-1f, -0.6f, -0.2f, 0.2f, 0.6f, 1f])
-                c = MathF.Min(c, Ray(Origin(self, halfLength, degrees[i], across * half, out _) + self.Up * Height, direction, c, goal));
-            clear[i] = c;
-        }
+        var middle = Origin(self, halfLength, degrees, 0f, out var direction);
+        float clear = Ray(middle + self.Up * HighHeight, direction, range, goal);
+        foreach (float across in (ReadOnlySpan<float>)[-1f, -0.6f, -0.2f, 0.2f, 0.6f, 1f])
+            clear = MathF.Min(clear, Ray(Origin(self, halfLength, degrees, across * half, out _) + self.Up * Height, direction, clear, goal));
+        return clear;
     }
 
     /// <summary>Metres of room either side of the vehicle that a way must leave to count as clear.</summary>

@@ -138,16 +138,13 @@ public class ReachDestinationAI : Component
         }
         float accel = 1f;
         float range = 8f + speed * 1.2f;
-        Feelers.Fan(Transform, _halfLength, _halfWidth, range, goal, WayRound.Degrees, _way.Clear);
-        _way.KeepClearOfSpots(Transform, _halfLength, _halfWidth, now);
         float bearing = MathF.Atan2(rel.X, rel.Z) * Mathf.Rad2Deg;
-        float heading = _way.Choose(bearing, Mathf.Clamp(distance - 2f, 4f, range));
+        float heading = _way.Heading(Transform, _halfLength, _halfWidth, range, goal, bearing, Mathf.Clamp(distance - 2f, 4f, range), now, out float clear);
         if (heading != bearing) steer = Mathf.Clamp(MathF.Sin(heading * Mathf.Deg2Rad) * 1.5f, -1f, 1f);
-        float ahead = _way.Clear[WayRound.Straight];
-        if (ahead < 4f) accel = 0.4f;
-        // No faster than lets it stop or turn before what stands straight ahead: about 1.2 s from it; and
-        // slow enough for a sharp turn.
-        float safe = MathF.Max(SlowestSafe, ahead / 1.2f);
+        if (clear < 4f) accel = 0.4f;
+        // No faster than lets it stop or turn before what stands in its way: about 1.2 s from it; and slow
+        // enough for a sharp turn.
+        float safe = MathF.Max(SlowestSafe, clear / 1.2f);
         if (MathF.Abs(heading) > 50f) safe = MathF.Min(safe, 10f);
         if (speed > safe) accel = speed > safe + 2f ? -0.5f : 0f;
         car.HandleMotor(accel, steer, false, true, true, false);

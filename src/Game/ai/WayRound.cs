@@ -3,17 +3,15 @@ using System.Numerics;
 namespace Roadschool.Game.Ai;
 
 /// <summary>
-/// A driver's way round what stands between it and its target: of the headings its eyes look along, it
-/// takes the one nearest the target's bearing whose way is clear far enough, keeps to the side it chose
-/// last while a way on that side will do, and keeps clear a while of the places where it got stuck, as a
-/// driver remembers what it had to back away from.
+/// A driver's way round what stands between it and its target: straight at the target while that way is
+/// clear; otherwise, of a fan of headings, the clear one nearest the target's bearing, keeping to the side
+/// it chose last while a way on that side will do. It keeps clear a while of the places where it got
+/// stuck, as a driver remembers what it had to back away from.
 /// </summary>
 public sealed class WayRound
 {
     /// <summary>Degrees from straight on (positive to the right) of the headings looked along.</summary>
     public static readonly float[] Degrees = [-80f, -60f, -40f, -20f, 0f, 20f, 40f, 60f, 80f];
-    /// <summary>Index of straight on in <see cref="Degrees"/>.</summary>
-    public const int Straight = 4;
     /// <summary>Degrees further from the target that a way on the side kept may be, and still be taken before one on the other side.</summary>
     const float SwitchDegrees = 45f;
     /// <summary>How many stuck places are kept in mind, for how many seconds, and metres round each that are kept clear of.</summary>
@@ -26,63 +24,39 @@ public sealed class WayRound
     int _nextSpot;
     int _side;
 
-    /// <summary>Metres of clear way along each of <see cref="Degrees"/>, filled by the eyes each step.</summary>
-    public Span<float> Clear => _clear;
-
     /// <summary>The side (−1 left, 1 right, 0 none yet) of the last way round.</summary>
     public int Side => _side;
 
-    /// <summary>Keeps in mind until <paramref name="now"/> plus a while that the way through <paramref name="at"/> is blocked.</summary>
-    public void Remember(Vector3 at, float now)
+    /// <summary>
+    /// The heading to take, in degrees from straight on, for a target at <paramref name="bearing"/> when
+    /// <paramref name="need"/> metres of clear way (looked for up to <paramref name="range"/>) will do; and
+    /// <paramref name="clear"/>, the clear way along it.
+    /// </summary>
+    public float Heading(Transform self, float halfLength, float halfWidth, float range, GameObject? goal, float bearing, float need, float now, out float clear)
     {
-        _spots[_nextSpot] = at;
-        _spotUntil[_nextSpot] = now + RememberFor;
-        _nextSpot = (_nextSpot + 1) % Remembered;
-    }
-
-    /// <summary>Shortens each heading's clear way to where a vehicle <paramref name="halfWidth"/> wide would meet a remembered stuck place.</summary>
-    public void KeepClearOfSpots(Transform self, float halfLength, float halfWidth, float now)
-    {
-        var forward = Flat(self.Forward);
-        var bumper = Flat(self.Position) + forward * (halfLength + 0.3f);
-        float reach = SpotRadius + halfWidth;
-        for (int s = 0; s < Remembered; s++)
+        if (MathF.Abs(bearing) <= Degrees[^1])
         {
-            if (now >= _spotUntil[s]) continue;
-            var towards = Flat(_spots[s]) - bumper;
-            for (int i = 0; i < Degrees.Length; i++)
-            {
-                float a = Degrees[i] * Mathf.Deg2Rad;
-                // The heading turned by a about the up axis, positive to the right.
-                var d = forward * MathF.Cos(a) + Vector3.Cross(Vector3.UnitY, forward) * MathF.Sin(a);
-                float along = Vector3.Dot(towards, d);
-                float across = towards.LengthSquared() - along * along;
-                if (along <= 0f || across >= reach * reach) continue;
-                _clear[i] = MathF.Min(_clear[i], MathF.Max(0f, along - MathF.Sqrt(reach * reach - across)));
-            }
+            clear = ClearOfSpots(self, halfLength, halfWidth, bearing, Feelers.Way(self, halfLength, halfWidth, range, bearing, goal), now);
+            if (clear >= need) return bearing;
         }
+        for (int i = 0; i < Degrees.Length; i++)
+            _clear[i] = ClearOfSpots(self, halfLength, halfWidth, Degrees[i], Feelers.Way(self, halfLength, halfWidth, range, Degrees[i], goal), now);
+        int taken = Choose(Degrees, _clear, bearing, need, ref _side);
+        clear = _clear[taken];
+        return Degrees[taken];
     }
-
-    /// <summary>The heading to take (degrees from straight on) for a target at <paramref name="bearing"/>, needing <paramref name="need"/> metres of clear way.</summary>
-    public float Choose(float bearing, float need) => Choose(Degrees, _clear, bearing, need, ref _side);
 
     /// <summary>
-    /// The target's own bearing when the way is clear on both sides of it; otherwise the clear heading
-    /// nearest it, one on the other side than <paramref name="side"/> counting <see cref="SwitchDegrees"/>
-    /// further; with none clear, the heading with the most room. <paramref name="side"/> becomes the side taken.
+    /// Which of <paramref name="degrees"/> to take for a target at <paramref name="bearing"/>: the clear one
+    /// (at least <paramref name="need"/>) nearest it, one on the other side than <paramref name="side"/>
+    /// counting <see cref="SwitchDegrees"/> further; with none clear, the one with the most room.
+    /// <paramref name="side"/> becomes the side taken.
     /// </summary>
-    public static float Choose(ReadOnlySpan<float> degrees, ReadOnlySpan<float> clear, float bearing, float need, ref int side)
+    public static int Choose(ReadOnlySpan<float> degrees, ReadOnlySpan<float> clear, float bearing, float need, ref int side)
     {
-        int n = degrees.Length;
-        if (bearing >= degrees[0] && bearing <= degrees[n - 1])
-        {
-            int i = 0;
-            while (i < n - 2 && degrees[i + 1] < bearing) i++;
-            if (clear[i] >= need && clear[i + 1] >= need) return bearing;
-        }
         int best = -1, widest = 0;
         float bestCost = float.MaxValue;
-        for (int i = 0; i < n; i++)
+        for (int i = 0; i < degrees.Length; i++)
         {
             int s = MathF.Sign(degrees[i] - bearing);
             if (clear[i] > clear[widest] || (clear[i] == clear[widest] && s == side)) widest = i;
@@ -93,8 +67,35 @@ public sealed class WayRound
         if (best < 0) best = widest;
         int taken = MathF.Sign(degrees[best] - bearing);
         if (taken != 0) side = taken;
-        return degrees[best];
+        return best;
     }
 
-    static Vector3 Flat(Vector3 v) => v with { Y = 0f };
+    /// <summary>Keeps in mind for a while from <paramref name="now"/> that the way through <paramref name="at"/> is blocked.</summary>
+    public void Remember(Vector3 at, float now)
+    {
+        _spots[_nextSpot] = at;
+        _spotUntil[_nextSpot] = now + RememberFor;
+        _nextSpot = (_nextSpot + 1) % Remembered;
+    }
+
+    /// <summary>The clear way <paramref name="clear"/> along the heading turned by <paramref name="degrees"/>, shortened to where a vehicle <paramref name="halfWidth"/> wide would meet a remembered stuck place.</summary>
+    float ClearOfSpots(Transform self, float halfLength, float halfWidth, float degrees, float clear, float now)
+    {
+        var forward = self.Forward with { Y = 0f };
+        forward = Vector3.Normalize(forward);
+        float a = degrees * Mathf.Deg2Rad;
+        // The heading turned about the up axis, positive to the right.
+        var way = forward * MathF.Cos(a) + Vector3.Cross(Vector3.UnitY, forward) * MathF.Sin(a);
+        var bumper = (self.Position with { Y = 0f }) + forward * (halfLength + 0.3f);
+        float reach = SpotRadius + halfWidth;
+        for (int s = 0; s < Remembered; s++)
+        {
+            if (now >= _spotUntil[s]) continue;
+            var towards = (_spots[s] with { Y = 0f }) - bumper;
+            float along = Vector3.Dot(towards, way);
+            float across = towards.LengthSquared() - along * along;
+            if (along > 0f && across < reach * reach) clear = MathF.Min(clear, MathF.Max(0f, along - MathF.Sqrt(reach * reach - across)));
+        }
+        return clear;
+    }
 }
