@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Ai;
 using Roadschool.Game.Scenes;
@@ -10,7 +11,9 @@ namespace Roadschool.Bench;
 
 /// <summary>
 /// The computer drivers' and the stunt detector's own cost: eight waypoint racers lapping the test
-/// track's loop, each with a stunt detector, timed inside their physics-step work only.
+/// track's loop, each with a stunt detector, and a chaser after one of them across a field of blocks
+/// that its eyes must look round, timed inside their physics-step work only; the chaser's time is also
+/// given as a ratio to a racer's, measured in the same run.
 /// </summary>
 static class AiBench
 {
@@ -47,7 +50,7 @@ static class AiBench
         }
     }
 
-    static readonly Meter Drivers = new(), Stunts = new();
+    static readonly Meter Drivers = new(), Stunts = new(), Chaser = new();
 
     // The log line of a finished lap is the driver's only allocation; it is counted apart.
     static long LapLineBytes, LapLines;
@@ -68,6 +71,13 @@ static class AiBench
         }
     }
 
+    sealed class TimedChaser : ReachDestinationAI
+    {
+        readonly Action _step;
+        public TimedChaser() => _step = base.FixedUpdate;
+        protected override void FixedUpdate() => Chaser.Time(_step);
+    }
+
     sealed class TimedStunts : StuntDetector
     {
         readonly Action _step;
@@ -80,8 +90,8 @@ static class AiBench
         using var h = new HeadlessRuntime();
         var world = new GameObject("World").Transform;
         var floor = new GameObject("Floor", world).AddComponent<BoxCollider>();
-        floor.size = new System.Numerics.Vector3(700f, 1f, 700f);
-        floor.center = new System.Numerics.Vector3(0, -0.5f, 0);
+        floor.size = new Vector3(700f, 1f, 700f);
+        floor.center = new Vector3(0, -0.5f, 0);
         TestTrackLoop.Build(world);
         var informer = new GameObject("Informer").AddComponent<Text>();
         var score = new GameObject("Score").AddComponent<Text>();
@@ -91,16 +101,31 @@ static class AiBench
         {
             var car = VehicleBuilder.Build(tunings[i % tunings.Length], world, driven: false);
             var (point, heading) = TestTrackLoop.At(TestTrackLoop.StartS - 10f - i * 16f);
-            car.Transform.SetPositionAndRotation(point + new System.Numerics.Vector3(0, 0.05f, 0), Quat.LookRotation(heading));
+            car.Transform.SetPositionAndRotation(point + new Vector3(0, 0.05f, 0), Quat.LookRotation(heading));
             racers.Add(car.GameObject.AddComponent<TimedRacer>());
             car.GameObject.AddComponent<TimedStunts>();
         }
+        // Inside the loop, clear of the racers: a target behind a wall and two blocks that the chaser goes
+        // round, then circles.
+        foreach (var (at, size) in new[] { (new Vector3(0f, 1f, 10f), new Vector3(16f, 2f, 2f)), (new Vector3(-15f, 1f, -10f), new Vector3(3f, 2f, 3f)), (new Vector3(15f, 1f, -20f), new Vector3(3f, 2f, 3f)) })
+        {
+            var block = new GameObject("Block", world).AddComponent<BoxCollider>();
+            block.size = size;
+            block.Transform.Position = at;
+        }
+        var truck = VehicleBuilder.Build(VehicleBuilder.Tunings[5], world, driven: false);
+        truck.Transform.Position = new Vector3(0f, 0.05f, -30f);
+        var chaser = truck.GameObject.AddComponent<TimedChaser>();
+        chaser.target = new GameObject("Target", world);
+        chaser.target.Transform.Position = new Vector3(0f, 0f, 20f);
         h.Step(Warmup);
         Meter.Measuring = true;
         h.Step(Steps);
         Meter.Measuring = false;
         Drivers.Print("driver");
         Console.WriteLine($"ai.lap_line_bytes {(LapLines > 0 ? LapLineBytes / LapLines : 0)} bytes");
+        Chaser.Print("chaser");
+        Console.WriteLine($"ai.chaser_to_driver_time_ratio {(double)Chaser.Ticks / Chaser.Calls / ((double)Drivers.Ticks / Drivers.Calls):F2} (chaser: a fan of rays each step; driver: a few rays ahead)");
         Stunts.Print("stunts");
         Console.WriteLine($"ai.laps_in_run {racers.Sum(r => r.laps)} laps");
         Console.WriteLine($"ai.respawns_in_run {racers.Sum(r => r.respawns)} respawns");

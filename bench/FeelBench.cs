@@ -8,7 +8,8 @@ public static class FeelBench
 {
     public static void Run()
     {
-        FeelCourses.Print();
-        FeelTrack.Print();
+        // FEEL_PART names one of the test track's parts (stunts, chase, race), which then runs alone.
+        if (Environment.GetEnvironmentVariable("FEEL_PART") is null or "all" or "courses") FeelCourses.Print();
+        if (Environment.GetEnvironmentVariable("FEEL_PART") is not "courses") FeelTrack.Print();
     }
 }

@@ -10,10 +10,18 @@ namespace Roadschool.Bench;
 static class DriverTrials
 {
     /// <summary>
-    /// Where the player parks: in the middle of the infield, past the ramps and the kicker from every bay,
-    /// and beyond the soft-object corner, past its toys as well.
+    /// Where a child stops: in the middle of the infield, past the ramps and the kicker from every bay;
+    /// beyond the soft-object corner, past its toys as well; beside ramp A, on its far side from the pit
+    /// lane and halfway along it; in the lane between the two ramps; and just short of the kicker's foot.
     /// </summary>
-    public static readonly (string Name, Vector3 At)[] ParkedAt = [("mid-infield", Vector3.Zero), ("behind the soft toys", new(-46f, 0f, 0f))];
+    public static readonly (string Name, Vector3 At)[] ParkedAt =
+    [
+        ("mid-infield", Vector3.Zero),
+        ("behind the soft toys", new(-46f, 0f, 0f)),
+        ("beside ramp A", TestTrackInfield.RampAFoot + new Vector3(-7f, 0f, 22f)),
+        ("between the ramps", (TestTrackInfield.RampAFoot + TestTrackInfield.RampBFoot) / 2f + new Vector3(0f, 0f, 20f)),
+        ("by the kicker", TestTrackInfield.KickerFoot - new Vector3(0f, 0f, 6f)),
+    ];
 
     /// <summary>Seconds from the pick until the chaser, started in <paramref name="bay"/>, is within 12 m of the player parked at <paramref name="parkedAt"/>; NaN past 30 s, with the distance left.</summary>
     public static (float Seconds, float Left) ChaseFromBay(int bay, Vector3 parkedAt, int seed)

@@ -36,11 +36,16 @@ public static class FeelTrack
         if (part is not ("all" or "chase")) goto race;
         Console.WriteLine("| chaser from bay | " + string.Join(" | ", Enumerable.Range(1, slots.Length)) + " |");
         Console.WriteLine("|---|" + string.Concat(Enumerable.Repeat("---|", slots.Length)));
+        var all = new List<float>();
         foreach (var (name, at) in DriverTrials.ParkedAt)
         {
             var chases = Enumerable.Range(0, slots.Length).Where(bay => only == null || only.Contains(bay)).Select(bay => DriverTrials.ChaseFromBay(bay, at, 90 + bay)).ToArray();
+            all.AddRange(chases.Select(c => c.Seconds));
             Console.WriteLine($"| seconds to a player parked {name} | " + string.Join(" | ", chases.Select(c => float.IsNaN(c.Seconds) ? $"not in 30 s ({c.Left:F0} m left)" : $"{c.Seconds:F1}")) + " |");
         }
+        var reached = all.Where(t => !float.IsNaN(t)).ToArray();
+        Console.WriteLine($"chaser: {reached.Length} of {all.Count} chases within 30 s of the pick (the first 4 s it leaves a picked player alone)" +
+            (reached.Length > 0 ? $"; slowest {reached.Max():F1} s, mean {reached.Average():F1} s" : ""));
         Console.WriteLine();
     race:
         if (part is not ("all" or "race")) return;
