@@ -5,9 +5,9 @@ using Roadschool.Game.Vehicle;
 namespace Roadschool.Game.Ai;
 
 /// <summary>
-/// A computer driver that heads for one object (or the player) with the automatic gearbox, steers round
-/// whatever it sees in its way, backs up when stuck and then goes round, and rights itself when
-/// overturned, optionally back at a spawn point. A player's vehicle is left alone while it stands in the
+/// A computer driver that heads for one object (or the player) with the automatic gearbox, takes the clear
+/// way nearest its target round whatever it sees in its way, backs up when stuck and keeps clear of that
+/// place afterwards, and rights itself when overturned, optionally back at a spawn point. A player's vehicle is left alone while it stands in the
 /// safe zone (the test track's pit lane) and for a few seconds after it first becomes the target.
 /// </summary>
 public class ReachDestinationAI : Component
@@ -137,9 +137,11 @@ public class ReachDestinationAI : Component
             return;
         }
         float accel = 1f;
+        // It looks further ahead the faster it goes, and needs the way clear only as far as the target.
         float range = 8f + speed * 1.2f;
         float bearing = MathF.Atan2(rel.X, rel.Z) * Mathf.Rad2Deg;
         float heading = _way.Heading(Transform, _halfLength, _halfWidth, range, goal, bearing, Mathf.Clamp(distance - 2f, 4f, range), now, out float clear);
+        // A way round is steered for briskly: half lock for one 20 degrees off, full lock from 42.
         if (heading != bearing) steer = Mathf.Clamp(MathF.Sin(heading * Mathf.Deg2Rad) * 1.5f, -1f, 1f);
         if (clear < 4f) accel = 0.4f;
         // No faster than lets it stop or turn before what stands in its way: about 1.2 s from it; and slow
