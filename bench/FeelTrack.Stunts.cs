@@ -72,6 +72,9 @@ static class StuntTrials
 
     public sealed record Kick(float SpeedMph, int Rolls, string Lie, float JoltG, float SinkMetres, float TopMph);
 
+    /// <summary>Metres past the kicker's foot from which jolts and sinks count: the throw is the spring's own, the landing is what the car meets.</summary>
+    const float ThrowStretch = 4f;
+
     /// <summary>Holds <paramref name="mph"/> (or flat out below it) with the left wheels lined up on the kicker.</summary>
     public static Kick KickerRun(int slot, float mph, int seed)
     {
@@ -97,7 +100,7 @@ static class StuntTrials
             }
             else hands.ReleaseAll();
             rig.Step();
-            if (i > 60) meter.Sample();
+            if (i > 60) meter.Sample(onStretch: pos.Z > kicker.Z + ThrowStretch);
         }
         return new Kick(atKicker, detector.rollsBanked - rollsBefore, RunMeter.Lie(car), meter.PeakJoltG, meter.PeakSinkMetres, meter.TopGroundMph);
     }

@@ -12,8 +12,8 @@ public static class FeelTrack
 {
     public static void Print()
     {
-        Console.WriteLine("| vehicle | drift Normal | drift Drift | kicker 40 / 50 / 60 mph (rolls, end) | ramp A (mph, jolt g, sink m, end) | ramp B (mph, jolt g, sink m, flips, end) | top / stated mph |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| vehicle | drift Normal | drift Drift | kicker 40 / 50 / 60 mph (rolls, end) | kicker landing (worst jolt g, sink m) | ramp A (mph, jolt g, sink m, end) | ramp B (mph, jolt g, sink m, flips, end) | top / stated mph |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         var slots = TestTrackPitLane.Slots;
         var only = Environment.GetEnvironmentVariable("FEEL_SLOTS")?.Split(',').Select(int.Parse).ToHashSet();
         string part = Environment.GetEnvironmentVariable("FEEL_PART") ?? "all";
@@ -29,6 +29,7 @@ public static class FeelTrack
             float stated = TestTrackPitLane.Slots[slot].Vehicle.TopSpeed;
             string kicker = string.Join(" / ", kicks.Select(k => $"{k.SpeedMph:F0}: {k.Rolls} {k.Lie}"));
             Console.WriteLine($"| {slots[slot].Vehicle.Name} | {normal.Points:F0} | {drift.Points:F0} | {kicker} " +
+                $"| {kicks.Max(k => k.JoltG):F1}, {kicks.Max(k => k.SinkMetres):F2} " +
                 $"| {a.SpeedMph:F0}, {a.JoltG:F1}, {a.SinkMetres:F2}, {a.Lie} " +
                 $"| {b.SpeedMph:F0}, {b.JoltG:F1}, {b.SinkMetres:F2}, {b.Flips}, {b.Lie} | {top:F1} / {stated:F0} ({(top / stated - 1f) * 100f:+0;-0} %) |");
         }

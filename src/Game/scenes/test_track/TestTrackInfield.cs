@@ -129,30 +129,64 @@ public static class TestTrackInfield
     }
 
     /// <summary>
-    /// A narrow, low kicker only under the left wheels (the right ones pass beside it), lower than the
-    /// bumpers so the nose rides over it; its spring throws that side up and the vehicle rolls.
+    /// A low kicker under the left wheels of a car driving up the middle of its lane (the right ones pass
+    /// beside it), lower than every body so that a car driven across its middle rides over it; its spring
+    /// spans the lane, so any car in the lane is thrown into a roll. Low also so that no wheel, reaching
+    /// down as the car rolls above it, brushes it and cuts the roll's count short.
     /// </summary>
     static void Kicker(Transform infield)
     {
         var profile = new List<Vector2>();
         Climb(profile, Vector2.Zero, KickerDegrees, KickerRise, KickerBend);
         var kicker = Profiled(infield, "Kicker", KickerFoot, KickerWidth, profile, Palette.Orange);
-        // Its spring: a trigger over the lip, wide enough to catch the lifted wheels.
-        var spring = new GameObject("Kicker Spring", kicker.Transform);
         var lip = profile[^1];
+        ModelBuilder.AddPart(kicker.Transform, "Lip", MeshCache.Box, Materials.Lit(Palette.Yellow, 0.3f),
+            new Vector3(0, lip.Y + 0.01f, lip.X - 0.2f), new Vector3(KickerWidth, 0.02f, 0.4f));
+        // The spring stands over the lip at the kicker's middle, which tells it which side to lift; its
+        // trigger reaches across the lane, from the kicker's outer edge to the lane's far one.
+        var spring = new GameObject("Kicker Spring", kicker.Transform);
         spring.Transform.LocalPosition = new Vector3(0, lip.Y + 0.4f, lip.X - 0.3f);
         var box = spring.AddComponent<BoxCollider>();
         box.isTrigger = true;
-        box.size = new Vector3(KickerWidth, 1.2f, 0.8f);
+        float right = KickerLaneOffset + KickerLaneWidth / 2f;
+        box.size = new Vector3(right + KickerWidth / 2f, 1.2f, 0.8f);
+        box.center = new Vector3((right - KickerWidth / 2f) / 2f, 0, 0);
         spring.AddComponent<RollKicker>();
-        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
-        {
-            var cone = PropModels.TrafficCone(kicker.Transform);
-            cone.Transform.LocalPosition = new Vector3(side * 1.4f, 0, -1.5f);
-        }
+        KickerLane(infield, lip.X);
     }
 
-    const float KickerWidth = 0.9f, KickerDegrees = 26f, KickerRise = 0.5f, KickerBend = 2f;
+    /// <summary>
+    /// The kicker's lane: a strip of road from the inside of the loop's near curve straight up to the
+    /// kicker and on past where the cars come down, with arrows painted along it and cones at its mouth and
+    /// beside the kicker, so a child on the loop sees where to turn in and which way to drive.
+    /// </summary>
+    static void KickerLane(Transform infield, float lipZ)
+    {
+        var lane = new GameObject("Kicker Lane", infield).Transform;
+        float x = KickerFoot.X + KickerLaneOffset, length = KickerFoot.Z + lipZ + KickerRunOut - KickerLaneStart;
+        var road = GroundModels.Road(lane, length, KickerLaneWidth);
+        road.Transform.Position = new Vector3(x, 0.015f, KickerLaneStart);
+        var arrow = MeshCache.Get("Lane Arrow", () => Primitives.Extrude(Outlines.Arrow(), 0.02f));
+        var yellow = Materials.Lit(Palette.Yellow, 0.2f);
+        for (float z = KickerLaneStart + 8f; z < KickerFoot.Z - 6f; z += ArrowSpacing)
+            ModelBuilder.AddPart(lane, "Lane Arrow", arrow, yellow, new Vector3(x, 0.035f, z), new Vector3(90, -90, 0), new Vector3(2.2f, 1.6f, 1f));
+        foreach (int side in (ReadOnlySpan<int>)[-1, 1])
+            foreach (float z in (ReadOnlySpan<float>)[KickerLaneStart + 2f, KickerLaneStart + 5f, KickerFoot.Z - 3f, KickerFoot.Z])
+            {
+                var cone = PropModels.TrafficCone(lane);
+                cone.Transform.Position = new Vector3(x + side * (KickerLaneWidth / 2f + 0.5f), 0, z);
+            }
+    }
+
+    const float KickerWidth = 1.2f, KickerDegrees = 12f, KickerRise = 0.15f, KickerBend = 4f;
+
+    /// <summary>Metres: the kicker lane's width, and how far right of the kicker's middle its own middle runs.</summary>
+    public const float KickerLaneWidth = 3.6f, KickerLaneOffset = 0.8f;
+
+    /// <summary>Where the lane leaves the loop (z, at the inside of its near curve), and metres of it past the kicker's lip for the landing.</summary>
+    const float KickerLaneStart = -83f, KickerRunOut = 30f;
+
+    const float ArrowSpacing = 16f;
 
     static void DriftPad(Transform infield)
     {
