@@ -49,7 +49,7 @@ static class GameplayBench
     {
         using var h = new HeadlessRuntime();
         Prefs.Store = SettingsStore.Open(folder);
-        EngineServices.Install();
+        EngineServices.Install(h.Runtime);
         var game = RoadschoolGame.Define(autopilot: true);
         GameHost.Register(game);
         game.Start!();

@@ -41,8 +41,10 @@ public sealed class AnalyticsLog : IDisposable
         FilePath = path;
     }
 
-    /// <summary>The sink the game's analytics service writes to.</summary>
-    public static AnalyticsLog Current { get; set; } = InMemory();
+    static readonly RunLocal<AnalyticsLog> Run = new(InMemory);
+
+    /// <summary>The run's sink, which the game's analytics service writes to; the data folder's context opens and closes it.</summary>
+    public static AnalyticsLog Current { get => Run.Value; set => Run.Value = value; }
 
     /// <summary>A sink that keeps recent events and logs them, writing no file.</summary>
     public static AnalyticsLog InMemory() => new(null, null);

@@ -11,10 +11,9 @@ public sealed class AudioListener : Component
     /// <summary>Master volume of everything heard, 0..1.</summary>
     public static float Volume
     {
-        get => _volume;
-        set => _volume = Math.Clamp(value, 0f, 1f);
+        get => PlayerVolumes.Read.Master;
+        set => PlayerVolumes.Write.Master = Math.Clamp(value, 0f, 1f);
     }
-    static float _volume = 1f;
 
     /// <summary>The ear of the scene: the listener enabled last, or null (then the main camera hears).</summary>
     public static AudioListener? Active

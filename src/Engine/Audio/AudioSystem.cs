@@ -36,7 +36,12 @@ public sealed class AudioSystem : IFrameSystem
     public SystemOrder Order => SystemOrder.Audio;
 
     /// <summary>The current runtime's audio; a fresh runtime starts with silence.</summary>
-    internal static AudioSystem Instance => Runtime.Current.Service(static () => new AudioSystem());
+    internal static AudioSystem Instance => Runtime.Current.Service(Make);
+
+    /// <summary>Makes <paramref name="runtime"/>'s audio, unless it has it, and joins it to its frame.</summary>
+    internal static void JoinTo(Runtime runtime) => runtime.Service(Make);
+
+    static AudioSystem Make() => new();
 
     /// <summary>Whether mixed sound reaches a device.</summary>
     public static bool HasOutput => _output != null;

@@ -21,21 +21,34 @@ public sealed partial class Runtime
     double _accumulator;
     long _fixedSteps;
 
-    /// <summary>The running runtime; <see cref="Reset"/> replaces it.</summary>
-    public static Runtime Current { get; private set; } = new();
+    static readonly RunLocal<Runtime> Run = new(static () => new Runtime());
+
+    Runtime()
+    {
+        Scenes = new SceneDirector(this);
+    }
+
+    /// <summary>The running runtime (the test's own, in a test); <see cref="Reset"/> replaces it.</summary>
+    public static Runtime Current => Run.Value;
 
     /// <summary>
-    /// Replaces the runtime with a fresh one: no scene, no services, no systems, clocks at zero. The old scene is
-    /// unloaded first, then the old runtime's services are disposed in reverse order.
+    /// Replaces the runtime with a fresh one: no scene, no services, no systems, clocks at zero, a 1280x720
+    /// screen, unseeded random numbers. The old scene is unloaded first, then the old runtime's services are
+    /// disposed in reverse order.
     /// </summary>
     public static Runtime Reset()
     {
-        SceneManager.Reset();
-        Current.Dispose();
-        Time.Reset();
-        Current = new Runtime();
-        return Current;
+        var old = Current;
+        old.Scenes.Unload();
+        old.Dispose();
+        return Run.Value = new Runtime();
     }
+
+    // The run state the static facades show: Time, Screen, Rand, SceneManager.
+    internal Clock Clock { get; } = new();
+    internal ScreenState Screen { get; } = new();
+    internal System.Random Random { get; set; } = new();
+    internal SceneDirector Scenes { get; }
 
     /// <summary>The played scene's active objects by tag and active components by type.</summary>
     internal ObjectIndex Index { get; } = new();
@@ -90,31 +103,32 @@ public sealed partial class Runtime
     public void Tick(float realDt)
     {
         InFrame = true;
-        Time.FrameCount++;
-        Time.UnscaledDeltaTime = realDt;
-        Time.RealTimeExact += realDt;
-        float dt = MathF.Min(realDt, Time.MaximumDeltaTime) * Time.TimeScale * Time.GameSpeed;
-        Time.FrameDeltaTime = dt;
+        var clock = Clock;
+        Log.Frame = ++clock.FrameCount;
+        clock.UnscaledDeltaTime = realDt;
+        clock.RealTimeExact += realDt;
+        float dt = MathF.Min(realDt, clock.MaximumDeltaTime) * clock.TimeScale * clock.GameSpeed;
+        clock.FrameDeltaTime = dt;
 
         for (int i = 0; i < _frameSystems.Count; i++) Guard(_frameSystems[i], static s => s.BeginFrame());
         RunPendingStarts();
 
         _accumulator += dt;
-        float step = Time.FixedDeltaTime;
+        float step = clock.FixedDeltaTime;
         while (step > 0 && _accumulator >= step - ClockTolerance)
         {
             _accumulator -= step;
             FixedStep(step);
         }
 
-        Time.GameTimeExact += dt;
+        clock.GameTimeExact += dt;
         RunPendingStarts();
         _update.Run(static c => c.RunUpdate());
         ResumeCoroutines(WaitKind.Frame);
         _late.Run(static c => c.RunLateUpdate());
 
         RunDestroys();
-        SceneManager.EndOfFrame();
+        Scenes.EndOfFrame();
         RunPendingStarts();
         InFrame = false;
         for (int i = 0; i < _frameSystems.Count; i++) Guard(_frameSystems[i], static s => s.EndFrame());
@@ -122,8 +136,8 @@ public sealed partial class Runtime
 
     void FixedStep(float step)
     {
-        Time.InFixedStep = true;
-        Time.FixedTime += step;
+        Clock.InFixedStep = true;
+        Clock.FixedTime += step;
         _fixed.Run(static c => c.RunFixedUpdate());
         for (int i = 0; i < _fixedSystems.Count; i++)
         {
@@ -133,7 +147,7 @@ public sealed partial class Runtime
         }
         _fixedSteps++;
         ResumeCoroutines(WaitKind.FixedStep);
-        Time.InFixedStep = false;
+        Clock.InFixedStep = false;
         RunPendingStarts();
     }
 
@@ -212,13 +226,13 @@ public sealed partial class Runtime
             co.IsDone = true;
             return;
         }
-        co.frame = Time.FrameCount;
+        co.frame = Clock.FrameCount;
         co.nested = null;
         co.condition = null;
         switch (co.routine.Current)
         {
-            case WaitForSeconds w: co.kind = WaitKind.GameTime; co.until = Time.GameTimeExact + w.Seconds; break;
-            case WaitForSecondsRealtime r: co.kind = WaitKind.RealTime; co.until = Time.RealTimeExact + r.Seconds; break;
+            case WaitForSeconds w: co.kind = WaitKind.GameTime; co.until = Clock.GameTimeExact + w.Seconds; break;
+            case WaitForSecondsRealtime r: co.kind = WaitKind.RealTime; co.until = Clock.RealTimeExact + r.Seconds; break;
             case WaitForFixedUpdate: co.kind = WaitKind.FixedStep; co.until = _fixedSteps; break;
             case WaitUntil u: co.kind = WaitKind.Until; co.condition = u.Condition; break;
             case Coroutine c: co.kind = WaitKind.Nested; co.nested = c; break;
@@ -251,12 +265,12 @@ public sealed partial class Runtime
     bool Ready(Coroutine co, WaitKind phase)
     {
         if (phase == WaitKind.FixedStep) return co.kind == WaitKind.FixedStep && _fixedSteps > co.until;
-        if (co.kind == WaitKind.FixedStep || Time.FrameCount <= co.frame) return false;
+        if (co.kind == WaitKind.FixedStep || Clock.FrameCount <= co.frame) return false;
         return co.kind switch
         {
             WaitKind.Frame => true,
-            WaitKind.GameTime => Time.GameTimeExact >= co.until - ClockTolerance,
-            WaitKind.RealTime => Time.RealTimeExact >= co.until - ClockTolerance,
+            WaitKind.GameTime => Clock.GameTimeExact >= co.until - ClockTolerance,
+            WaitKind.RealTime => Clock.RealTimeExact >= co.until - ClockTolerance,
             WaitKind.Until => SafeCondition(co),
             WaitKind.Nested => co.nested == null || co.nested.IsDone,
             _ => true,
@@ -278,7 +292,7 @@ public sealed partial class Runtime
     internal void ScheduleDestroy(EngineObject? o, float delay)
     {
         if (!EngineObject.Exists(o)) return;
-        if (delay > 0f) _destroyLater.Add((o!, Time.GameTimeExact + delay));
+        if (delay > 0f) _destroyLater.Add((o!, Clock.GameTimeExact + delay));
         else if (!_destroyAtEnd.Contains(o!)) _destroyAtEnd.Add(o!);
     }
 
@@ -286,7 +300,7 @@ public sealed partial class Runtime
     {
         for (int i = _destroyLater.Count - 1; i >= 0; i--)
         {
-            if (Time.GameTimeExact + ClockTolerance < _destroyLater[i].Time) continue;
+            if (Clock.GameTimeExact + ClockTolerance < _destroyLater[i].Time) continue;
             _destroyAtEnd.Add(_destroyLater[i].Target);
             _destroyLater.RemoveAt(i);
         }

@@ -16,28 +16,30 @@ public enum ScreenOrientation
     LandscapeRight,
 }
 
-/// <summary>The drawing surface's size in pixels; the host keeps it current, headless runs keep 1280x720.</summary>
+/// <summary>The current runtime's drawing surface size in pixels; the host keeps it current, headless runs keep 1280x720.</summary>
 public static class Screen
 {
+    static ScreenState S => Runtime.Current.Screen;
+
     /// <summary>Drawing surface width in pixels. Default 1280.</summary>
-    public static int Width { get; internal set; } = 1280;
+    public static int Width => S.Width;
     /// <summary>Drawing surface height in pixels. Default 720.</summary>
-    public static int Height { get; internal set; } = 720;
+    public static int Height => S.Height;
 
     /// <summary>A desktop window counts as landscape unless it is taller than wide.</summary>
     public static ScreenOrientation Orientation => Height > Width ? ScreenOrientation.Portrait : ScreenOrientation.LandscapeLeft;
 
     /// <summary>Whether the window fills the screen.</summary>
-    public static bool FullScreen { get; internal set; }
+    public static bool FullScreen { get => S.FullScreen; internal set => S.FullScreen = value; }
 
     /// <summary>Asked of the host: switch between window and full screen at the next frame.</summary>
-    public static void ToggleFullScreen() => FullScreenToggleRequested = true;
+    public static void ToggleFullScreen() => S.FullScreenToggleRequested = true;
 
-    internal static bool FullScreenToggleRequested;
+    internal static bool FullScreenToggleRequested { get => S.FullScreenToggleRequested; set => S.FullScreenToggleRequested = value; }
 
     internal static void SetSize(int width, int height)
     {
-        Width = Math.Max(1, width);
-        Height = Math.Max(1, height);
+        S.Width = Math.Max(1, width);
+        S.Height = Math.Max(1, height);
     }
 }

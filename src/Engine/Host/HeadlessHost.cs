@@ -13,7 +13,7 @@ public static class HeadlessHost
     public static int Run(HostOptions o)
     {
         if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");
-        EngineServices.Install();
+        EngineServices.Install(Runtime.Current);
         if (o.InputSource != null) Input.Source = o.InputSource;
         o.OnReady?.Invoke();
         var clock = Stopwatch.StartNew();

@@ -37,7 +37,7 @@ public static class WindowHost
         {
             renderer = new RaylibRenderer();
             var runtime = Runtime.Current;
-            EngineServices.Install();
+            EngineServices.Install(runtime);
             runtime.AddSystem(renderer);
             Input.Source = o.InputSource ?? (devices = new RaylibInput());
             SceneManager.SceneLoaded += NativeHeap.Trim;

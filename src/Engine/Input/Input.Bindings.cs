@@ -2,8 +2,8 @@ namespace Roadschool.Engine.Input;
 
 /// <summary>
 /// Rebinding: which keys and gamepad buttons feed a virtual button or axis. A new runtime starts with the
-/// defaults (the bindings are process-wide, put back whenever a runtime first reads its input); a game that
-/// lets players choose their keys binds them after start-up and whenever they change.
+/// defaults (each runtime has its own bindings); a game that lets players choose their keys binds them after
+/// start-up and whenever they change.
 /// Reading a key by its code (<see cref="GetKey(KeyCode)"/>) is never rebound, so menus keep their keys.
 /// </summary>
 public static partial class Input
@@ -42,8 +42,9 @@ public static partial class Input
     /// <summary>Puts every virtual button and axis back on its default keys (buttons added by a game are removed).</summary>
     public static void ResetBindings()
     {
-        Buttons.Clear();
-        foreach (var (name, keys) in DefaultButtons) Buttons[name] = keys;
+        var buttons = Buttons;
+        buttons.Clear();
+        foreach (var (name, keys) in DefaultButtons) buttons[name] = keys;
         foreach (var a in Axes.Values)
         {
             var (pos, neg) = a.Defaults;

@@ -14,28 +14,30 @@ using Roadschool.Engine.Logging;
 /// </summary>
 public static partial class Input
 {
-    static readonly Dictionary<string, VirtualAxis> Axes = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, KeyCode[]> Buttons = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, KeyCode[]> DefaultButtons = new(StringComparer.Ordinal);
+    // The default keys of the virtual axes and buttons; each runtime starts its own bindings from them.
+    static readonly (string Name, KeyCode[] Positive, KeyCode[] Negative, Func<DeviceState, float> Analog)[] DefaultAxes =
+    [
+        ("Horizontal", [KeyCode.RightArrow, KeyCode.D], [KeyCode.LeftArrow, KeyCode.A], static s => s.Axis(GamepadAxis.LeftX)),
+        ("Vertical", [KeyCode.UpArrow, KeyCode.W], [KeyCode.DownArrow, KeyCode.S],
+            static s => Math.Clamp(s.Axis(GamepadAxis.LeftY) + s.Axis(GamepadAxis.RightTrigger) - s.Axis(GamepadAxis.LeftTrigger), -1f, 1f)),
+    ];
 
-    /// <summary>The current runtime's readings; a fresh runtime starts with no input and no source.</summary>
-    static InputState S => Runtime.Current.Service(static () => new InputState());
+    static readonly (string Name, KeyCode[] Keys)[] DefaultButtons =
+    [
+        ("Jump", [KeyCode.Space, KeyCode.JoystickButton0]),
+        ("Fire1", [KeyCode.LeftControl, KeyCode.Mouse0]),
+        ("Fire2", [KeyCode.LeftAlt, KeyCode.Mouse1]),
+        ("Submit", [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.JoystickButton0]),
+        ("Cancel", [KeyCode.Escape, KeyCode.JoystickButton1]),
+    ];
 
-    static Input()
-    {
-        AddAxis("Horizontal", [KeyCode.RightArrow, KeyCode.D], [KeyCode.LeftArrow, KeyCode.A], s => s.Axis(GamepadAxis.LeftX));
-        AddAxis("Vertical", [KeyCode.UpArrow, KeyCode.W], [KeyCode.DownArrow, KeyCode.S],
-            s => Math.Clamp(s.Axis(GamepadAxis.LeftY) + s.Axis(GamepadAxis.RightTrigger) - s.Axis(GamepadAxis.LeftTrigger), -1f, 1f));
-        Buttons["Jump"] = [KeyCode.Space, KeyCode.JoystickButton0];
-        Buttons["Fire1"] = [KeyCode.LeftControl, KeyCode.Mouse0];
-        Buttons["Fire2"] = [KeyCode.LeftAlt, KeyCode.Mouse1];
-        Buttons["Submit"] = [KeyCode.Return, KeyCode.KeypadEnter, KeyCode.JoystickButton0];
-        Buttons["Cancel"] = [KeyCode.Escape, KeyCode.JoystickButton1];
-        foreach (var (name, keys) in Buttons) DefaultButtons[name] = keys;
-    }
+    /// <summary>The current runtime's readings; a fresh runtime starts with no input, no source and the default bindings.</summary>
+    static InputState S => Runtime.Current.Service(MakeState);
 
-    static void AddAxis(string name, KeyCode[] pos, KeyCode[] neg, Func<DeviceState, float>? analog)
-        => Axes[name] = new VirtualAxis(name, pos, neg, analog);
+    static InputState MakeState() => new();
+
+    static Dictionary<string, VirtualAxis> Axes => S.axes;
+    static Dictionary<string, KeyCode[]> Buttons => S.buttons;
 
     /// <summary>Where the readings come from; the window host sets its devices, tests a script. None: nothing pressed.</summary>
     public static IInputSource? Source
@@ -56,8 +58,8 @@ public static partial class Input
         return s;
     }
 
-    /// <summary>Reports several touches, not only the first.</summary>
-    public static bool MultiTouchEnabled { get; set; } = true;
+    /// <summary>Reports several touches, not only the first. Default true.</summary>
+    public static bool MultiTouchEnabled { get => S.multiTouch; set => S.multiTouch = value; }
 
     /// <summary>Whether the key is held this frame.</summary>
     public static bool GetKey(KeyCode key) => Now[key];
@@ -170,6 +172,9 @@ public static partial class Input
     /// <summary>Joins the reading to the current runtime's frame.</summary>
     internal static void Ensure() => _ = S;
 
+    /// <summary>Joins the reading to <paramref name="runtime"/>'s frame.</summary>
+    internal static void JoinTo(Runtime runtime) => runtime.Service(MakeState);
+
     static void BeginFrame(InputState s)
     {
         (s.before, s.now) = (s.now, s.before);
@@ -178,7 +183,7 @@ public static partial class Input
         s.source?.Poll(s.now);
         s.mouseDelta = s.now.MousePosition - s.before.MousePosition;
         float dt = Time.UnscaledDeltaTime;
-        foreach (var a in Axes.Values) a.Update(s.now, dt);
+        foreach (var a in s.axes.Values) a.Update(s.now, dt);
         UpdateTouches(s);
     }
 
@@ -196,7 +201,7 @@ public static partial class Input
                 var delta = pos - previous[at].position;
                 s.touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
             }
-            if (!MultiTouchEnabled) break;
+            if (!s.multiTouch) break;
         }
         foreach (var t in previous)
         {
@@ -212,14 +217,16 @@ public static partial class Input
         internal DeviceState now = new(), before = new();
         internal readonly List<Touch> touches = new();
         internal readonly HashSet<string> reported = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, VirtualAxis> axes = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, KeyCode[]> buttons = new(StringComparer.Ordinal);
         internal IInputSource? source;
         internal Vector2 mouseDelta;
+        internal bool multiTouch = true;
 
         public InputState()
         {
-            foreach (var a in Axes.Values) a.Reset();
-            ResetBindings();
-            TouchControls.Reset();
+            foreach (var (name, pos, neg, analog) in DefaultAxes) axes[name] = new VirtualAxis(name, pos, neg, analog);
+            foreach (var (name, keys) in DefaultButtons) buttons[name] = keys;
         }
 
         public SystemOrder Order => SystemOrder.Input;

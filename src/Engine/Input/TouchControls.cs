@@ -15,8 +15,16 @@ public static class TouchControls
         public int DownFrame = -1, UpFrame = -1;
     }
 
-    static readonly Dictionary<string, VButton> ButtonsByName = new(StringComparer.Ordinal);
-    static readonly Dictionary<string, float> AxesByName = new(StringComparer.Ordinal);
+    /// <summary>One runtime's held buttons and set axes; a fresh runtime starts with none.</summary>
+    sealed class Held
+    {
+        public readonly Dictionary<string, VButton> Buttons = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, float> Axes = new(StringComparer.Ordinal);
+    }
+
+    static Held S => Runtime.Current.Service(static () => new Held());
+    static Dictionary<string, VButton> ButtonsByName => S.Buttons;
+    static Dictionary<string, float> AxesByName => S.Axes;
 
     /// <summary>Whether a widget holds the named button.</summary>
     public static bool GetButton(string name)
@@ -67,11 +75,5 @@ public static class TouchControls
     {
         Input.Ensure();
         AxesByName[name] = value;
-    }
-
-    internal static void Reset()
-    {
-        ButtonsByName.Clear();
-        AxesByName.Clear();
     }
 }

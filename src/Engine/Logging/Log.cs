@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Roadschool.Engine.Logging;
 
 /// <summary>How much a log line matters.</summary>
@@ -23,176 +21,60 @@ public readonly record struct LogEntry(LogLevel Level, string Message, int Frame
 
 /// <summary>
 /// The engine's log: standard error, a log file in the data folder, and an in-memory record that
-/// tests read. Thread-safe, since speech and audio threads report through it too.
+/// tests read. Thread-safe, since speech and audio threads report through it too. Each run has its own
+/// (see <see cref="RunLocal"/>); the data folder's context opens and closes its file.
 /// </summary>
 public static class Log
 {
+    static readonly RunLocal<LogSink> Run = new(static () => new LogSink());
+
+    static LogSink S => Run.Value;
+
     /// <summary>The frame number stamped on each entry; the runtime keeps it current (0 before the first frame).</summary>
-    public static int Frame { get; internal set; }
+    public static int Frame { get => S.Frame; internal set => S.Frame = value; }
 
-    static readonly object Gate = new();
-    static readonly LogRing Entries = new();
-    static TextWriter? _file;
-    static string? _filePath;
-    static long _reopenAt = -1;
-    static bool _reopenUsed;
-
-    /// <summary>Whether lines go to standard error (tests turn it off to keep their output readable).</summary>
-    public static bool ToStandardError { get; set; } = true;
+    /// <summary>Whether lines go to standard error (tests turn it off to keep their output readable). Default true.</summary>
+    public static bool ToStandardError { get => S.ToStandardError; set => S.ToStandardError = value; }
 
     /// <summary>Where standard-error lines go; the process's standard error unless a test swaps it.</summary>
-    internal static TextWriter StandardError { get; set; } = Console.Error;
+    internal static TextWriter StandardError { get => S.StandardError; set => S.StandardError = value; }
 
-    /// <summary>Milliseconds after a failed file write before the one reopening; lines in between are dropped.</summary>
-    internal static long ReopenDelayMs { get; set; } = 5000;
+    /// <summary>Milliseconds after a failed file write before the one reopening; lines in between are dropped. Default 5000.</summary>
+    internal static long ReopenDelayMs { get => S.ReopenDelayMs; set => S.ReopenDelayMs = value; }
 
     /// <summary>Opens the log file for appending; tests swap it for a writer that fails.</summary>
-    internal static Func<string, TextWriter> FileOpener { get; set; } = path =>
-        new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+    internal static Func<string, TextWriter> FileOpener { get => S.FileOpener; set => S.FileOpener = value; }
 
     /// <summary>How many recent entries the log keeps in memory for <see cref="Snapshot"/>. Default 20000.</summary>
-    public static int MaxKeptEntries { get; set; } = 20000;
+    public static int MaxKeptEntries { get => S.MaxKeptEntries; set => S.MaxKeptEntries = value; }
 
     /// <summary>Exceptions thrown by components since the last reset.</summary>
-    public static int ExceptionCount { get; private set; }
+    public static int ExceptionCount => S.ExceptionCount;
 
     /// <summary>Logs a message at information level.</summary>
-    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Info(string message) => S.Write(LogLevel.Info, message);
     /// <summary>Logs a message at warning level.</summary>
-    public static void Warning(string message) => Write(LogLevel.Warning, message);
+    public static void Warning(string message) => S.Write(LogLevel.Warning, message);
     /// <summary>Logs a message at error level.</summary>
-    public static void Error(string message) => Write(LogLevel.Error, message);
+    public static void Error(string message) => S.Write(LogLevel.Error, message);
 
     /// <summary>Logs an exception with its stack at error level, naming <paramref name="context"/> (the component, say), and counts it.</summary>
-    public static void Exception(Exception e, object? context = null)
-    {
-        lock (Gate) ExceptionCount++;
-        Write(LogLevel.Error, $"Exception in {context ?? "engine"}: {e}");
-    }
+    public static void Exception(Exception e, object? context = null) => S.Exception(e, context);
 
     /// <summary>Logs a message: kept in memory, and written to standard error and the log file when they are on.</summary>
-    public static void Write(LogLevel level, string message)
-    {
-        var entry = new LogEntry(level, message, Frame);
-        lock (Gate)
-        {
-            Entries.Add(entry, MaxKeptEntries);
-            // A full or closed standard error (/dev/full, a pipe whose reader went away, a closed descriptor,
-            // which .NET reports as access denied) must not stop the game: the line is dropped there and
-            // still reaches the file.
-            if (ToStandardError)
-            {
-                try { StandardError.WriteLine(Compose(stamped: false, level, message)); }
-                catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException) { }
-            }
-            WriteToFile(level, message);
-        }
-    }
-
-    static readonly LogFolding Folding = new();
-
-    // Written lines are put together in one reused buffer, which the log's lock guards, so that writing a line
-    // makes no string of its own.
-    static char[] _composed = new char[256];
-
-    /// <summary>"[level] text" (without a level: the text alone), after the time stamp when <paramref name="stamped"/>.</summary>
-    static ReadOnlySpan<char> Compose(bool stamped, LogLevel? level, string text)
-    {
-        const int StampAndLevel = 48;
-        if (_composed.Length < StampAndLevel + text.Length) _composed = new char[Math.Max(StampAndLevel + text.Length, 2 * _composed.Length)];
-        var buffer = _composed.AsSpan();
-        int n = 0;
-        if (stamped)
-        {
-            DateTime.UtcNow.TryFormat(buffer, out n, "O", CultureInfo.InvariantCulture);
-            buffer[n++] = ' ';
-        }
-        if (level is { } l)
-        {
-            var name = LevelName(l);
-            buffer[n++] = '[';
-            name.CopyTo(buffer[n..]);
-            n += name.Length;
-            buffer[n++] = ']';
-            buffer[n++] = ' ';
-        }
-        text.CopyTo(buffer[n..]);
-        return buffer[..(n + text.Length)];
-    }
-
-    static void WriteToFile(LogLevel level, string message)
-    {
-        if (_file == null && _reopenAt >= 0 && Environment.TickCount64 >= _reopenAt) Reopen();
-        if (_file == null) return;
-        if (!Folding.Take(level, message, out var summary)) return;
-        if (summary != null) WriteFileLine(null, summary);
-        WriteFileLine(level, message);
-    }
-
-    static void FlushFolded()
-    {
-        if (Folding.Flush() is { } summary) WriteFileLine(null, summary);
-        Folding.Reset();
-    }
-
-    static void WriteFileLine(LogLevel? level, string text)
-    {
-        if (_file == null) return;
-        try { _file.WriteLine(Compose(stamped: true, level, text)); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
-        {
-            DisposeQuietly(_file);
-            _file = null;
-            _reopenAt = _reopenUsed ? -1 : Environment.TickCount64 + ReopenDelayMs;
-        }
-    }
-
-    static void Reopen()
-    {
-        _reopenUsed = true;
-        _reopenAt = -1;
-        try { _file = FileOpener(_filePath!); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
-    static void DisposeQuietly(TextWriter w)
-    {
-        // Disposing flushes, which fails again on a full disk.
-        try { w.Dispose(); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
-    }
+    public static void Write(LogLevel level, string message) => S.Write(level, message);
 
     /// <summary>The level as the log writes it: "info", "warning" or "error".</summary>
     public static string LevelName(LogLevel l) => l switch { LogLevel.Info => "info", LogLevel.Warning => "warning", _ => "error" };
 
     /// <summary>A copy of the kept entries, oldest first.</summary>
-    public static LogEntry[] Snapshot()
-    {
-        lock (Gate) return Entries.ToArray();
-    }
+    public static LogEntry[] Snapshot() => S.Snapshot();
 
     /// <summary>Whether a kept entry of that level contains <paramref name="text"/> (ordinal).</summary>
-    public static bool Contains(LogLevel level, string text)
-    {
-        lock (Gate)
-        {
-            for (int i = 0; i < Entries.Count; i++)
-                if (Entries[i].Level == level && Entries[i].Message.Contains(text, StringComparison.Ordinal)) return true;
-            return false;
-        }
-    }
+    public static bool Contains(LogLevel level, string text) => S.Contains(level, text);
 
     /// <summary>How many kept entries of that level are exactly <paramref name="text"/>.</summary>
-    public static int Count(LogLevel level, string text)
-    {
-        lock (Gate)
-        {
-            int n = 0;
-            for (int i = 0; i < Entries.Count; i++)
-                if (Entries[i].Level == level && Entries[i].Message == text) n++;
-            return n;
-        }
-    }
+    public static int Count(LogLevel level, string text) => S.Count(level, text);
 
     /// <summary>A log file past this size is set aside as "NAME.old" when opened, so the log never grows without bound.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
@@ -202,49 +84,11 @@ public static class Log
     /// opened. A write that fails (full disk) drops the line and closes the file; it is reopened once, a few
     /// seconds later, and after a second failure the run goes on without a log file.
     /// </summary>
-    public static bool OpenFile(string path)
-    {
-        try
-        {
-            if (File.Exists(path) && new FileInfo(path).Length > MaxFileBytes) File.Move(path, path + ".old", overwrite: true);
-            var w = FileOpener(path);
-            lock (Gate)
-            {
-                FlushFolded();
-                if (_file != null) DisposeQuietly(_file);
-                _file = w;
-                _filePath = path;
-                _reopenAt = -1;
-                _reopenUsed = false;
-            }
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Error($"Cannot open the log file '{path}': {e.Message}");
-            return false;
-        }
-    }
+    public static bool OpenFile(string path) => S.OpenFile(path);
 
     /// <summary>Stops writing to the log file (the in-memory entries stay).</summary>
-    public static void CloseFile()
-    {
-        lock (Gate)
-        {
-            FlushFolded();
-            if (_file != null) DisposeQuietly(_file);
-            _file = null;
-            _reopenAt = -1;
-        }
-    }
+    public static void CloseFile() => S.CloseFile();
 
     /// <summary>Forgets the kept entries and the exception count.</summary>
-    public static void Clear()
-    {
-        lock (Gate)
-        {
-            Entries.Clear();
-            ExceptionCount = 0;
-        }
-    }
+    public static void Clear() => S.Clear();
 }

@@ -43,7 +43,12 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
     }
 
     /// <summary>The world of the current runtime, made and joined to its physics step on first use.</summary>
-    public static PhysicsWorld Current => Runtime.Current.Service(static () => new PhysicsWorld());
+    public static PhysicsWorld Current => Runtime.Current.Service(Make);
+
+    /// <summary>Makes <paramref name="runtime"/>'s world, unless it has one, and joins it to its physics step.</summary>
+    internal static void JoinTo(Runtime runtime) => runtime.Service(Make);
+
+    static PhysicsWorld Make() => new();
 
     /// <summary>The current runtime's world if one was made.</summary>
     public static PhysicsWorld? Existing => Runtime.Current.FindService<PhysicsWorld>();

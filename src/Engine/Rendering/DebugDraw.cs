@@ -25,16 +25,45 @@ public static class DebugDraw
     internal readonly record struct Line(Vector3 From, Vector3 To, Color Color, double Until);
     internal readonly record struct Sphere(Vector3 Center, float Radius, Color Color, double Until);
 
-    internal static readonly List<Line> Lines = new();
-    internal static readonly List<Sphere> Spheres = new();
+    /// <summary>One runtime's aids and whether they are shown.</summary>
+    internal sealed class Aids
+    {
+        public readonly List<Line> Lines = new();
+        public readonly List<Sphere> Spheres = new();
+        public bool Enabled;
+        readonly Predicate<Line> _lineDone;
+        readonly Predicate<Sphere> _sphereDone;
+        // The moment expiry compares with, kept outside the tests so that they make no closure each frame.
+        double _now;
+
+        public Aids()
+        {
+            _lineDone = l => l.Until <= _now;
+            _sphereDone = s => s.Until <= _now;
+        }
+
+        public void Expire(double now)
+        {
+            _now = now;
+            if (Lines.Count > 0) Lines.RemoveAll(_lineDone);
+            if (Spheres.Count > 0) Spheres.RemoveAll(_sphereDone);
+        }
+    }
+
+    internal static Aids Shown => Runtime.Current.Service(static () => new Aids());
+    internal static List<Line> Lines => Shown.Lines;
+    internal static List<Sphere> Spheres => Shown.Spheres;
+
+    // Asking while the aids are hidden makes nothing, so that it costs nothing.
+    static Aids? Existing => Runtime.Current.FindService<Aids>();
 
     /// <summary>Whether aids are drawn; requests made while false are dropped. Default false.</summary>
-    public static bool Enabled { get; set; }
+    public static bool Enabled { get => Existing?.Enabled ?? false; set => Shown.Enabled = value; }
 
     /// <summary>A line shown for <paramref name="duration"/> seconds of real time (0: this frame only).</summary>
     public static void DrawLine(Vector3 from, Vector3 to, Color color, float duration = 0f)
     {
-        if (Enabled) Lines.Add(new Line(from, to, color, Time.RealtimeSinceStartup + duration));
+        if (Existing is { Enabled: true } aids) aids.Lines.Add(new Line(from, to, color, Time.RealtimeSinceStartup + duration));
     }
 
     /// <summary>A white line shown this frame only.</summary>
@@ -47,17 +76,9 @@ public static class DebugDraw
     /// <summary>A wire sphere of <paramref name="radius"/> metres, shown for <paramref name="duration"/> seconds of real time (0: this frame only).</summary>
     public static void DrawWireSphere(Vector3 center, float radius, Color color, float duration = 0f)
     {
-        if (Enabled) Spheres.Add(new Sphere(center, radius, color, Time.RealtimeSinceStartup + duration));
+        if (Existing is { Enabled: true } aids) aids.Spheres.Add(new Sphere(center, radius, color, Time.RealtimeSinceStartup + duration));
     }
 
     /// <summary>Drops the aids whose time is up; called after each drawn frame.</summary>
-    // The moment expiry compares with, kept outside the tests so that they make no closure each frame.
-    static double s_now;
-
-    internal static void Expire()
-    {
-        s_now = Time.RealtimeSinceStartup;
-        if (Lines.Count > 0) Lines.RemoveAll(static l => l.Until <= s_now);
-        if (Spheres.Count > 0) Spheres.RemoveAll(static s => s.Until <= s_now);
-    }
+    internal static void Expire() => Shown.Expire(Time.RealtimeSinceStartup);
 }

@@ -13,6 +13,7 @@ internal static class GizmoRenderer
     public static void Draw()
     {
         if (!DebugDraw.Enabled) return;
+        var aids = DebugDraw.Shown;
         foreach (var g in SceneManager.ActiveObjects())
             foreach (var c in g.Components)
                 if (c is IDrawGizmos d && c.IsActiveAndEnabled)
@@ -22,8 +23,8 @@ internal static class GizmoRenderer
                 }
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthTest();
-        foreach (var l in DebugDraw.Lines) RL.Raylib.DrawLine3D(l.From, l.To, ToRl(l.Color));
-        foreach (var s in DebugDraw.Spheres) RL.Raylib.DrawSphereWires(s.Center, s.Radius, 8, 12, ToRl(s.Color));
+        foreach (var l in aids.Lines) RL.Raylib.DrawLine3D(l.From, l.To, ToRl(l.Color));
+        foreach (var s in aids.Spheres) RL.Raylib.DrawSphereWires(s.Center, s.Radius, 8, 12, ToRl(s.Color));
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableDepthTest();
     }

@@ -1,5 +1,7 @@
 namespace Roadschool.Engine.Rendering;
 
+using Roadschool.Engine.Core;
+
 /// <summary>How much the window's renderer spends on each frame.</summary>
 public enum GraphicsQuality
 {
@@ -11,17 +13,28 @@ public enum GraphicsQuality
     High = 2,
 }
 
-/// <summary>The graphics quality asked for and the one in force on the window's renderer.</summary>
+/// <summary>The current runtime's graphics quality: the one asked for and the one in force on its window's renderer.</summary>
 public static class Graphics
 {
+    sealed class Choice
+    {
+        public GraphicsQuality Quality;
+        public bool SoftwareRenderer;
+    }
+
+    // Reading makes nothing, so that a frame that only asks allocates nothing.
+    static readonly Choice Unset = new();
+    static Choice Read => Runtime.Current.FindService<Choice>() ?? Unset;
+    static Choice Write => Runtime.Current.Service(static () => new Choice());
+
     /// <summary>Point lights a draw adds up at low quality, the nearest ones.</summary>
     public const int LowQualityPointLights = 2;
 
     /// <summary>The quality asked for (a player's setting); <see cref="GraphicsQuality.Automatic"/> by default.</summary>
-    public static GraphicsQuality Quality { get; set; }
+    public static GraphicsQuality Quality { get => Read.Quality; set => Write.Quality = value; }
 
     /// <summary>True while the open window draws through a software renderer (such as Mesa's llvmpipe); false headless.</summary>
-    public static bool SoftwareRenderer { get; internal set; }
+    public static bool SoftwareRenderer { get => Read.SoftwareRenderer; internal set => Write.SoftwareRenderer = value; }
 
     /// <summary>The quality the renderer draws at: <see cref="Quality"/>, with automatic resolved for the renderer.</summary>
     public static GraphicsQuality Effective =>

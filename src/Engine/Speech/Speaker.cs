@@ -2,63 +2,29 @@ using System.Collections.Concurrent;
 
 namespace Roadschool.Engine.Speech;
 
-using Roadschool.Engine.Audio;
 using Roadschool.Engine.Core;
 using Roadschool.Engine.Logging;
 
 /// <summary>
-/// Owns the speech engine and its worker thread. The engine is looked for in the background (a speech
-/// command may hang); the main thread waits for that at most <see cref="ProbeWait"/> once, and if the answer
-/// comes later it is announced through the provider-changed event. Requests are synthesised in order on the
-/// worker; the main thread picks up each finished clip once the previous one has been heard and plays it
-/// through the mixer. Silencing moves to a new generation, so work for older requests is dropped wherever it is.
+/// Owns the speech engine and its worker thread, for the whole application. The engine is looked for in the
+/// background (a speech command may hang); the main thread waits for that at most <see cref="ProbeWait"/> once,
+/// and if the answer comes later it is announced through the provider-changed event. Requests of every
+/// runtime's <see cref="SpeechSession"/> are synthesised in order on the worker, and each finished clip goes
+/// back to the session that asked for it.
 /// </summary>
 internal sealed class Speaker
 {
     static Speaker? _shared;
 
     readonly BlockingCollection<SpeechRequest> _requests = new();
-    readonly ConcurrentQueue<(int Generation, AudioClip Clip, float Volume)> _ready = new();
     ISpeechBackend? _backend;
     IReadOnlyList<SpeechVoice> _voices = [];
     Task<(ISpeechBackend? Backend, IReadOnlyList<SpeechVoice> Voices)>? _probe;
     bool _adopted, _waited, _answeredBeforeFound;
     Thread? _worker;
-    volatile int _generation;
-    int _pending, _lastRequestGeneration = -1;
-    MixerVoice? _playing;
 
-    /// <summary>
-    /// The application's one speech engine (one probe and one worker thread for the whole run), joined to the
-    /// current runtime's frame; a fresh runtime starts silent.
-    /// </summary>
-    public static Speaker Shared
-    {
-        get
-        {
-            var speaker = _shared ??= new Speaker();
-            Runtime.Current.Service(static () => new SpeechSession(_shared!));
-            return speaker;
-        }
-    }
-
-    /// <summary>One runtime's share of the speaker: it silences what an earlier runtime asked for and plays the finished clips.</summary>
-    sealed class SpeechSession : IFrameSystem
-    {
-        readonly Speaker _speaker;
-
-        public SpeechSession(Speaker speaker)
-        {
-            _speaker = speaker;
-            speaker.Silence();
-        }
-
-        public SystemOrder Order => SystemOrder.Speech;
-
-        public void BeginFrame() { }
-
-        public void EndFrame() => _speaker.EndFrame();
-    }
+    /// <summary>The application's one speech engine (one probe and one worker thread for the whole run).</summary>
+    public static Speaker Shared => _shared ??= new Speaker();
 
     /// <summary>How long the main thread waits, once, for the speech engine to be found.</summary>
     internal static TimeSpan ProbeWait { get; set; } = TimeSpan.FromMilliseconds(250);
@@ -91,49 +57,24 @@ internal sealed class Speaker
         }
     }
 
-    /// <summary>Whether anything asked for since the last silencing is still to be heard.</summary>
-    public bool IsBusy
-    {
-        get
-        {
-            int now = _generation;
-            if (_playing is { Finished: false }) return true;
-            if (Volatile.Read(ref _pending) > 0 && _lastRequestGeneration == now) return true;
-            return _ready.Any(r => r.Generation == now);
-        }
-    }
+    /// <summary>The engine found (after <see cref="Voices"/> or <see cref="Provider"/> asked), or null.</summary>
+    public ISpeechBackend? Backend => _backend;
 
-    public void Speak(string text, SpeechVoice? voice, float rate, float pitch, float volume)
+    public void Enqueue(SpeechRequest request)
     {
-        Probe();
-        if (_backend == null) return;
-        voice ??= (VoiceMatch.For(_voices, "en-us") is [var english, ..] ? english : null) ?? (_voices is [var any, ..] ? any : null);
-        if (voice == null) return;
-        Interlocked.Increment(ref _pending);
-        _lastRequestGeneration = _generation;
-        _requests.Add(new SpeechRequest(_generation, text, voice, rate, pitch, volume));
+        _requests.Add(request);
         EnsureWorker();
     }
 
-    public void Silence()
-    {
-        Interlocked.Increment(ref _generation);
-        while (_ready.TryDequeue(out _)) { }
-        if (_playing != null) AudioSystem.Instance.Mixer.Stop(_playing);
-        LetGoOfVoice();
-    }
-
-    /// <summary>Looks for the speech engine again and tells listeners which provider now speaks.</summary>
+    /// <summary>Looks for the speech engine again.</summary>
     public void Reload()
     {
-        Silence();
         _probe = null;
         _adopted = _waited = _answeredBeforeFound = false;
         (_backend as IDisposable)?.Dispose();
         _backend = null;
         _voices = [];
         Probe();
-        TextToSpeech.RaiseProviderChanged(Provider);
     }
 
     /// <summary>Starts looking for the speech engine in the background, so it is known before anyone asks.</summary>
@@ -150,35 +91,20 @@ internal sealed class Speaker
         var s = _shared;
         _shared = null;
         if (s == null) return;
-        s.Silence();
         s._requests.CompleteAdding();
         s._worker?.Join(ShutdownWait);
         if (s._probe is { IsCompletedSuccessfully: true }) (s._probe.Result.Backend as IDisposable)?.Dispose();
     }
 
-    void LetGoOfVoice()
+    /// <summary>
+    /// Takes the engine once the background search has found it; true when someone was told there is no speech
+    /// while it was still being looked for, so listeners must hear which provider speaks now.
+    /// </summary>
+    public bool AdoptFound()
     {
-        if (_playing == null) return;
-        AudioSystem.Instance.Mixer.Release(_playing);
-        _playing = null;
-    }
-
-    void EndFrame()
-    {
-        if (!_adopted && _probe is { IsCompleted: true })
-        {
-            Adopt();
-            // Someone was told there is no speech while it was still being looked for.
-            if (_answeredBeforeFound) TextToSpeech.RaiseProviderChanged(Provider);
-        }
-        if (_playing is { Finished: false }) return;
-        LetGoOfVoice();
-        while (_ready.TryDequeue(out var next))
-        {
-            if (next.Generation != _generation) continue;
-            _playing = AudioSystem.Instance.PlayFlat(next.Clip, next.Volume);
-            break;
-        }
+        if (_adopted || _probe is not { IsCompleted: true }) return false;
+        Adopt();
+        return _answeredBeforeFound;
     }
 
     void StartProbe()
@@ -226,21 +152,29 @@ internal sealed class Speaker
     {
         foreach (var r in _requests.GetConsumingEnumerable())
         {
-            try
-            {
-                var backend = _backend;
-                if (r.Generation != _generation || backend == null) continue;
-                var clip = backend.Synthesize(r.Text, r.Voice, r.WordsPerMinute, r.EspeakPitch, () => r.Generation != _generation);
-                if (clip != null && r.Generation == _generation) _ready.Enqueue((r.Generation, clip, r.Volume));
-            }
-            catch (Exception e)
-            {
-                Log.Error($"Speech synthesis failed: {e.Message}");
-            }
-            finally
-            {
-                Interlocked.Decrement(ref _pending);
-            }
+            // In the flow that asked, so that what the request logs goes to its own run's log.
+            if (r.Context is { } context) ExecutionContext.Run(context, static state => ((SpeechRequest)state!).Session.Speaker.Synthesize((SpeechRequest)state!), r);
+            else Synthesize(r);
+        }
+    }
+
+    void Synthesize(SpeechRequest r)
+    {
+        var session = r.Session;
+        try
+        {
+            var backend = _backend;
+            if (r.Generation != session.Generation || backend == null) return;
+            var clip = backend.Synthesize(r.Text, r.Voice, r.WordsPerMinute, r.EspeakPitch, () => r.Generation != session.Generation);
+            if (clip != null) session.Finished(r.Generation, clip, r.Volume);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Speech synthesis failed: {e.Message}");
+        }
+        finally
+        {
+            session.Done();
         }
     }
 }

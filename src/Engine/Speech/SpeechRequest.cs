@@ -2,8 +2,11 @@ namespace Roadschool.Engine.Speech;
 
 using Roadschool.Engine.UI;
 
-/// <summary>One text waiting to be spoken; requests of an older generation were silenced.</summary>
-internal readonly record struct SpeechRequest(int Generation, string Text, SpeechVoice Voice, float Rate, float Pitch, float Volume)
+/// <summary>
+/// One text waiting to be spoken for a runtime's session, with the flow that asked (see <c>RunLocal</c>);
+/// requests of an older generation of the session were silenced.
+/// </summary>
+internal sealed record SpeechRequest(SpeechSession Session, ExecutionContext? Context, int Generation, string Text, SpeechVoice Voice, float Rate, float Pitch, float Volume)
 {
     /// <summary>Espeak's natural rate is 175 words a minute; it accepts 80 to 450.</summary>
     public int WordsPerMinute => (int)Math.Clamp(MathF.Round(175f * Rate), 80f, 450f);

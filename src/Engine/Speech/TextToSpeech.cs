@@ -1,19 +1,26 @@
 namespace Roadschool.Engine.Speech;
 
-using Roadschool.Engine.Logging;
-
 /// <summary>
-/// Speech for the whole application, over espeak-ng. <see cref="Speak"/> returns at once: the text is
-/// synthesised on a background thread and played through the mixer when ready, one request after another.
-/// Every text asked for is also raised as a caption, so it can be shown even where nothing is heard.
+/// Speech over espeak-ng: one speech engine for the whole application, what is said the current runtime's.
+/// <see cref="Speak"/> returns at once: the text is synthesised on a background thread and played through
+/// the mixer when ready, one request after another. Every text asked for is also raised as a caption, so it
+/// can be shown even where nothing is heard.
 /// </summary>
 public static class TextToSpeech
 {
-    /// <summary>Raised on the main thread with every text given to <see cref="Speak"/> or <see cref="Caption"/>.</summary>
-    public static event Action<string>? Captioned;
+    /// <summary>Raised on the main thread with every text given to <see cref="Speak"/> or <see cref="Caption"/> in the current runtime.</summary>
+    public static event Action<string>? Captioned
+    {
+        add => SpeechSession.Current.Captioned += value;
+        remove => SpeechSession.Current.Captioned -= value;
+    }
 
     /// <summary>Raised with the provider's name when the speech engine comes up or goes away.</summary>
-    public static event Action<string>? ProviderChanged;
+    public static event Action<string>? ProviderChanged
+    {
+        add => SpeechSession.Current.ProviderChanged += value;
+        remove => SpeechSession.Current.ProviderChanged -= value;
+    }
 
     /// <summary>"espeak-ng" when speech works, otherwise "none".</summary>
     public static string Provider => Speaker.Shared.Provider;
@@ -22,7 +29,7 @@ public static class TextToSpeech
     public static bool IsAvailable => Speaker.Shared.Voices.Count > 0;
 
     /// <summary>True while a text is being synthesised, waiting or sounding.</summary>
-    public static bool IsSpeaking => Speaker.Shared.IsBusy;
+    public static bool IsSpeaking => SpeechSession.Current.IsBusy;
 
     /// <summary>Every voice the speech engine offers; empty when there is no engine.</summary>
     public static IReadOnlyList<SpeechVoice> Voices => Speaker.Shared.Voices;
@@ -42,31 +49,25 @@ public static class TextToSpeech
     {
         if (string.IsNullOrWhiteSpace(text)) return;
         if (caption) Caption(text);
-        Speaker.Shared.Speak(text, voice, rate, pitch, volume);
+        SpeechSession.Current.Speak(text, voice, rate, pitch, volume);
     }
 
     /// <summary>Stops what is being said and drops every waiting request.</summary>
-    public static void Silence() => Speaker.Shared.Silence();
+    public static void Silence() => SpeechSession.Current.Silence();
 
     /// <summary>Looks for the speech engine again and raises <see cref="ProviderChanged"/> with what was found.</summary>
-    public static void Reload() => Speaker.Shared.Reload();
+    public static void Reload() => SpeechSession.Current.Reload();
 
     /// <summary>Starts looking for the speech engine in the background; the application calls it at start-up.</summary>
     public static void Prepare() => Speaker.Shared.Prepare();
 
     /// <summary>Stops speaking, kills a speech command still running and waits a fraction of a second at most; call once at the end.</summary>
-    public static void Shutdown() => Speaker.ShutdownShared();
+    public static void Shutdown()
+    {
+        SpeechSession.Existing?.Silence();
+        Speaker.ShutdownShared();
+    }
 
     /// <summary>Offers a text as a caption without speaking it.</summary>
-    public static void Caption(string text)
-    {
-        try { Captioned?.Invoke(text); }
-        catch (Exception e) { Log.Exception(e); }
-    }
-
-    internal static void RaiseProviderChanged(string provider)
-    {
-        try { ProviderChanged?.Invoke(provider); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    public static void Caption(string text) => SpeechSession.Current.Caption(text);
 }

@@ -1,12 +1,15 @@
 namespace Roadschool.Engine.Storage;
 
 using Roadschool.Engine.Core;
+using Roadschool.Engine.Logging;
 
 /// <summary>The settings store as the game sees it: integers and strings by case-sensitive key.</summary>
 public static class Prefs
 {
-    /// <summary>The open store; in memory until the data folder's store is opened.</summary>
-    public static SettingsStore Store { get; set; } = SettingsStore.InMemory();
+    static readonly RunLocal<SettingsStore> Run = new(SettingsStore.InMemory);
+
+    /// <summary>The run's open store; in memory until the data folder's context opens the folder's store.</summary>
+    public static SettingsStore Store { get => Run.Value; set => Run.Value = value; }
 
     /// <summary>The stored integer, or 0 when the key was never written.</summary>
     public static int GetInt(string key) => Store.GetInt(key);
@@ -28,8 +31,8 @@ public static class Prefs
         CommitAtFrameEnd();
     }
 
-    /// <summary>Joins the store's commit to the end of the current runtime's frames.</summary>
-    internal static void JoinFrame() => Runtime.Current.Service(static () => new StoreCommitSystem());
+    /// <summary>Joins the store's commit to the end of <paramref name="runtime"/>'s frames.</summary>
+    internal static void JoinFrame(Runtime runtime) => runtime.Service(static () => new StoreCommitSystem());
 
-    static void CommitAtFrameEnd() => JoinFrame();
+    static void CommitAtFrameEnd() => JoinFrame(Runtime.Current);
 }

@@ -7,7 +7,8 @@ using Roadschool.Engine.Storage;
 
 /// <summary>
 /// A fresh engine for a test: new runtime, in-memory store, cleared log, no window, a 1280x720 screen.
-/// Build objects or load a registered scene, then step frames with a fixed frame time.
+/// Build objects or load a registered scene, then step frames with a fixed frame time. In the test projects
+/// each test's runtime, log and store are its own, so tests may run side by side.
 /// </summary>
 public sealed class HeadlessRuntime : IDisposable
 {
@@ -19,8 +20,6 @@ public sealed class HeadlessRuntime : IDisposable
         _data = DataContext.InMemory();
         Log.ToStandardError = Environment.GetEnvironmentVariable("ENGINE_TEST_LOG") == "1";
         Rand.Seed(seed);
-        Rendering.Graphics.Quality = Rendering.GraphicsQuality.Automatic;
-        Screen.SetSize(1280, 720);
         SceneManager.Register(-1, "Test", _ => { });
         SceneManager.LoadScene(-1);
     }

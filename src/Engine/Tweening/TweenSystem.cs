@@ -16,7 +16,12 @@ internal sealed class TweenSystem : IFrameSystem
     readonly Stack<TweenRun> _free = new();
 
     /// <summary>The runner of the current runtime; a fresh runtime starts with no tweens.</summary>
-    public static TweenSystem Current => Runtime.Current.Service(static () => new TweenSystem());
+    public static TweenSystem Current => Runtime.Current.Service(Make);
+
+    /// <summary>Makes <paramref name="runtime"/>'s runner, unless it has one, and joins it to its frame.</summary>
+    public static void JoinTo(Runtime runtime) => runtime.Service(Make);
+
+    static TweenSystem Make() => new();
 
     public SystemOrder Order => SystemOrder.Tweens;
 

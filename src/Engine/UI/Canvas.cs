@@ -31,23 +31,27 @@ public sealed class Canvas : Component
         }
     }
 
-    static readonly List<Canvas> RootList = new();
+    sealed class Ordered
+    {
+        public readonly List<Canvas> Roots = new();
+    }
 
     /// <summary>
     /// Top-level canvases that are active, by drawing order (equal orders keep their enabling order). The list is
-    /// reused by the next call: read it at once, on the main thread.
+    /// the runtime's, reused by the next call: read it at once, on the main thread.
     /// </summary>
     internal static List<Canvas> Roots()
     {
-        RootList.Clear();
+        var roots = Runtime.Current.Service(static () => new Ordered()).Roots;
+        roots.Clear();
         foreach (var c in Registry<Canvas>.All)
         {
             if (!c.IsActiveAndEnabled || (c.Transform.Parent != null && c.Transform.Parent.GameObject.GetComponentInParent<Canvas>() != null)) continue;
-            int at = RootList.Count;
-            while (at > 0 && RootList[at - 1].sortingOrder > c.sortingOrder) at--;
-            RootList.Insert(at, c);
+            int at = roots.Count;
+            while (at > 0 && roots[at - 1].sortingOrder > c.sortingOrder) at--;
+            roots.Insert(at, c);
         }
-        return RootList;
+        return roots;
     }
 
     /// <inheritdoc/>

@@ -38,10 +38,15 @@ public static class EventSystem
         public void EndFrame() { }
     }
 
-    static UIEventState S => Runtime.Current.Service(static () => new UIEventState());
+    static UIEventState S => Runtime.Current.Service(MakeState);
+
+    static UIEventState MakeState() => new();
 
     /// <summary>Joins the event routing to the current runtime's frame (a canvas does, when it is enabled).</summary>
     internal static void Ensure() => _ = S;
+
+    /// <summary>Joins the event routing to <paramref name="runtime"/>'s frame.</summary>
+    internal static void JoinTo(Runtime runtime) => runtime.Service(MakeState);
 
     /// <summary>The widget with the keyboard and gamepad focus, if any.</summary>
     public static Selectable? Focused

@@ -28,10 +28,19 @@ internal interface IUIPainter
     void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, ReadOnlySpan<Vector2> offsets);
 }
 
-/// <summary>Text measurement; the renderer installs its font's metrics, headless runs estimate.</summary>
+/// <summary>Text measurement; the runtime's renderer installs its font's metrics, headless runs estimate.</summary>
 public static class TextMetrics
 {
-    internal static Func<string, float, float>? Measurer;
+    sealed class Font
+    {
+        public Func<string, float, float>? Measurer;
+    }
+
+    internal static Func<string, float, float>? Measurer
+    {
+        get => Runtime.Current.FindService<Font>()?.Measurer;
+        set => Runtime.Current.Service(static () => new Font()).Measurer = value;
+    }
 
     /// <summary>Width in canvas units of one line at a font size.</summary>
     public static float Width(string line, float size) => Measurer?.Invoke(line, size) ?? line.Length * size * 0.55f;

@@ -37,7 +37,16 @@ public static class SystemNotice
     /// The game's words for a notice's text, asked as the notice is drawn, so that one raised before the
     /// player's language was read still shows in it; none shows the text as given.
     /// </summary>
-    public static Func<string, string>? Words { get; set; }
+    public static Func<string, string>? Words
+    {
+        get => Runtime.Current.FindService<Wording>()?.Words;
+        set => Runtime.Current.Service(static () => new Wording()).Words = value;
+    }
+
+    sealed class Wording
+    {
+        public Func<string, string>? Words;
+    }
 
     /// <summary>The notice's text while it is up; "" when none is.</summary>
     public static string Current => Runtime.Current.FindService<Shower>() is { } s && Time.RealTimeExact < s.Until ? s.Text : "";

@@ -27,6 +27,8 @@ public sealed class TextToSpeechTests : IDisposable
 
     readonly Func<ISpeechBackend?> _realBackend = Speaker.FindBackend;
     readonly List<string> _captions = new();
+    // Captions are the runtime's, so each test listens on the runtime it speaks in.
+    readonly HeadlessRuntime h = new();
 
     public TextToSpeechTests() => TextToSpeech.Captioned += _captions.Add;
 
@@ -35,6 +37,7 @@ public sealed class TextToSpeechTests : IDisposable
         TextToSpeech.Captioned -= _captions.Add;
         Speaker.FindBackend = _realBackend;
         TextToSpeech.Reload();
+        h.Dispose();
     }
 
     static ToneBackend UseTones()
@@ -62,7 +65,6 @@ public sealed class TextToSpeechTests : IDisposable
     [InlineData("fr-fr", null)]
     public void Cultures_match_approximately(string culture, string? first)
     {
-        using var h = new HeadlessRuntime();
         UseTones();
         var found = TextToSpeech.VoicesFor(culture);
         Assert.Equal(first, (found is [var best, ..] ? best.Culture : null));
@@ -72,7 +74,6 @@ public sealed class TextToSpeechTests : IDisposable
     [Fact]
     public void Voices_are_matched_afresh_after_the_engine_reloads_its_list()
     {
-        using var h = new HeadlessRuntime();
         UseTones();
         Assert.Equal("en-us", TextToSpeech.VoicesFor("en-us")[0].Identifier);
         Speaker.FindBackend = () => null;
@@ -85,7 +86,6 @@ public sealed class TextToSpeechTests : IDisposable
     [Fact]
     public void Requests_are_spoken_in_turn_at_the_asked_rate_and_pitch_and_captioned_at_once()
     {
-        using var h = new HeadlessRuntime();
         var tones = UseTones();
         var voice = TextToSpeech.VoicesFor("en-us")[0];
 
@@ -100,7 +100,6 @@ public sealed class TextToSpeechTests : IDisposable
     [Fact]
     public void Speech_is_heard_through_the_mixer_and_silence_stops_it_and_what_waits()
     {
-        using var h = new HeadlessRuntime();
         UseTones();
         var voice = TextToSpeech.VoicesFor("en-us")[0];
         TextToSpeech.Speak("elephant", voice);
@@ -125,7 +124,6 @@ public sealed class TextToSpeechTests : IDisposable
     [Fact]
     public void Without_espeak_there_are_no_voices_one_warning_and_captions_still_come()
     {
-        using var h = new HeadlessRuntime();
         var providers = new List<string>();
         TextToSpeech.ProviderChanged += providers.Add;
         Speaker.FindBackend = () => null;
@@ -144,7 +142,6 @@ public sealed class TextToSpeechTests : IDisposable
     [EspeakFact]
     public void Hello_returns_at_once_and_is_heard_soon_after()
     {
-        using var h = new HeadlessRuntime();
         var voice = TextToSpeech.VoicesFor("en-us")[0];
         var clock = Stopwatch.StartNew();
         TextToSpeech.Speak("hello", voice);
