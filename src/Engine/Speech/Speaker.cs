@@ -153,10 +153,16 @@ internal sealed class Speaker
         foreach (var r in _requests.GetConsumingEnumerable())
         {
             // In the flow that asked, so that what the request logs goes to its own run's log.
-            if (r.Context is { } context) ExecutionContext.Run(context, static state => ((SpeechRequest)state!).Session.Speaker.Synthesize((SpeechRequest)state!), r);
+            if (r.Context is { } context) ExecutionContext.Run(context, Synthesizing, (this, r));
             else Synthesize(r);
         }
     }
+
+    static readonly ContextCallback Synthesizing = static state =>
+    {
+        var (speaker, request) = ((Speaker, SpeechRequest))state!;
+        speaker.Synthesize(request);
+    };
 
     void Synthesize(SpeechRequest r)
     {

@@ -8,22 +8,16 @@ using Roadschool.Engine.Logging;
 
 /// <summary>
 /// One runtime's speech: what it asked for, the clips finished for it and the one sounding, and its listeners.
-/// The shared <see cref="Speaker"/> synthesises the requests of every session in turn; silencing moves the
+/// The application's <see cref="Speaker"/> synthesises the requests of every session in turn; silencing moves the
 /// session to a new generation, so its work for older requests is dropped wherever it is. A fresh runtime
 /// starts silent, and a runtime that ends drops what it still asked for.
 /// </summary>
 internal sealed class SpeechSession : IFrameSystem, IDisposable
 {
-    readonly Speaker _speaker;
     readonly ConcurrentQueue<(int Generation, AudioClip Clip, float Volume)> _ready = new();
     volatile int _generation;
     int _pending, _lastRequestGeneration = -1;
     MixerVoice? _playing;
-
-    SpeechSession(Speaker speaker) => _speaker = speaker;
-
-    /// <summary>The speaker that synthesises this session's requests.</summary>
-    public Speaker Speaker => _speaker;
 
     /// <summary>The current runtime's session, joined to its frame.</summary>
     public static SpeechSession Current => Runtime.Current.Service(Make);
@@ -31,7 +25,7 @@ internal sealed class SpeechSession : IFrameSystem, IDisposable
     /// <summary>Makes <paramref name="runtime"/>'s session, unless it has one, and joins it to its frame.</summary>
     public static void JoinTo(Runtime runtime) => runtime.Service(Make);
 
-    static SpeechSession Make() => new(Speaker.Shared);
+    static SpeechSession Make() => new();
 
     /// <summary>The current runtime's session, or null when it never spoke.</summary>
     public static SpeechSession? Existing => Runtime.Current.FindService<SpeechSession>();
@@ -61,13 +55,14 @@ internal sealed class SpeechSession : IFrameSystem, IDisposable
 
     public void Speak(string text, SpeechVoice? voice, float rate, float pitch, float volume)
     {
-        var voices = _speaker.Voices;
-        if (_speaker.Backend == null) return;
+        var speaker = Speaker.Shared;
+        var voices = speaker.Voices;
+        if (speaker.Backend == null) return;
         voice ??= (VoiceMatch.For(voices, "en-us") is [var english, ..] ? english : null) ?? (voices is [var any, ..] ? any : null);
         if (voice == null) return;
         Interlocked.Increment(ref _pending);
         _lastRequestGeneration = _generation;
-        _speaker.Enqueue(new SpeechRequest(this, ExecutionContext.Capture(), _generation, text, voice, rate, pitch, volume));
+        speaker.Enqueue(new SpeechRequest(this, ExecutionContext.Capture(), _generation, text, voice, rate, pitch, volume));
     }
 
     /// <summary>Takes a clip the speaker finished for a request of <paramref name="generation"/>; one silenced meanwhile is dropped.</summary>
@@ -91,8 +86,9 @@ internal sealed class SpeechSession : IFrameSystem, IDisposable
     public void Reload()
     {
         Silence();
-        _speaker.Reload();
-        RaiseProviderChanged(_speaker.Provider);
+        var speaker = Speaker.Shared;
+        speaker.Reload();
+        RaiseProviderChanged(speaker.Provider);
     }
 
     public void Caption(string text)
@@ -119,7 +115,8 @@ internal sealed class SpeechSession : IFrameSystem, IDisposable
     public void EndFrame()
     {
         // Someone was told there is no speech while it was still being looked for.
-        if (_speaker.AdoptFound()) RaiseProviderChanged(_speaker.Provider);
+        var speaker = Speaker.Shared;
+        if (speaker.AdoptFound()) RaiseProviderChanged(speaker.Provider);
         if (_playing is { Finished: false }) return;
         LetGoOfVoice();
         while (_ready.TryDequeue(out var next))
