@@ -14,17 +14,25 @@ public static class GameText
     /// <summary>Where the tables are: the "text" folder beside the game's files.</summary>
     public static string Folder => Path.Combine(AppContext.BaseDirectory, "text");
 
-    static IReadOnlyDictionary<string, TextTable>? _tables;
-    static readonly HashSet<(string Code, string Key)> Warned = new();
+    static readonly Lazy<IReadOnlyDictionary<string, TextTable>> Loaded = new(static () => LoadAll());
 
-    /// <summary>Every offered language's table by code, read on first use; tests may put fixtures here.</summary>
+    // A runtime's fixture tables (a test's) and the missing keys it has warned of, once per run as its log is.
+    sealed class Kept
+    {
+        public IReadOnlyDictionary<string, TextTable>? Tables;
+        public readonly HashSet<(string Code, string Key)> Warned = new();
+    }
+
+    static Kept Run => Runtime.Current.Service(static () => new Kept());
+
+    /// <summary>Every offered language's table by code, read on first use; tests may put fixtures here, for their runtime.</summary>
     internal static IReadOnlyDictionary<string, TextTable> Tables
     {
-        get => _tables ??= LoadAll();
+        get => Runtime.Current.FindService<Kept>()?.Tables ?? Loaded.Value;
         set
         {
-            _tables = value;
-            Warned.Clear();
+            Run.Tables = value;
+            Run.Warned.Clear();
         }
     }
 
@@ -46,7 +54,7 @@ public static class GameText
         if (Table(language).TryGet(key, out var text)) return text;
         var english = Table(Languages.English);
         if (!english.TryGet(key, out text)) return key;
-        if (Warned.Add((language.Code, key)))
+        if (Run.Warned.Add((language.Code, key)))
             Log.Warning($"Text \"{key}\" is missing from {language.Code}.txt ({language.EnglishName}); showing it in English");
         return text;
     }

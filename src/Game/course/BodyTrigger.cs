@@ -9,7 +9,17 @@ namespace Roadschool.Game.Course;
 /// </summary>
 public class BodyTrigger : Component
 {
-    public static bool finish;
+    sealed class Kept
+    {
+        public bool Finish;
+    }
+
+    /// <summary>Whether the course was won; the runtime's, so a fresh one starts unfinished.</summary>
+    public static bool finish
+    {
+        get => Runtime.Current.Service(static () => new Kept()).Finish;
+        set => Runtime.Current.Service(static () => new Kept()).Finish = value;
+    }
 
     public AudioClip? bonesCrackSound, hitSound, oohCrowdSound;
     public AudioSource? bonesCrackSC, hitSC, oohCrowdSC;

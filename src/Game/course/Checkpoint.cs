@@ -14,10 +14,11 @@ public class Checkpoint : Component
     public MeshRenderer? objectToChangeColor;
     public AudioSource? audioSource;
 
-    // The last point and the motorcycle template belong to the runtime: a fresh one never finds another's.
+    // The last point, the motorcycle template and the score there belong to the runtime: a fresh one never finds another's.
     sealed class Kept
     {
         public GameObject? LastPoint, Moto;
+        public int ScoreAtLastPoint;
     }
 
     static Kept Points => Runtime.Current.Service(static () => new Kept());
@@ -34,7 +35,11 @@ public class Checkpoint : Component
         set => Points.Moto = value;
     }
 
-    public static int scoreAtLastPoint;
+    public static int scoreAtLastPoint
+    {
+        get => Points.ScoreAtLastPoint;
+        set => Points.ScoreAtLastPoint = value;
+    }
 
     protected override void Start()
     {

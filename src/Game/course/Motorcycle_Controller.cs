@@ -10,10 +10,19 @@ namespace Roadschool.Game.Course;
 /// </summary>
 public class Motorcycle_Controller : Component
 {
-    public static bool crash;
-    public static bool crashed;
-    public static bool isControllable = true;
-    public static int score;
+    // The ride's state, shared with the body trigger and the checkpoints; the runtime's, so a fresh one starts a fresh ride.
+    sealed class Ride
+    {
+        public bool Crash, Crashed, IsControllable = true;
+        public int Score;
+    }
+
+    static Ride R => Runtime.Current.Service(static () => new Ride());
+
+    public static bool crash { get => R.Crash; set => R.Crash = value; }
+    public static bool crashed { get => R.Crashed; set => R.Crashed = value; }
+    public static bool isControllable { get => R.IsControllable; set => R.IsControllable = value; }
+    public static int score { get => R.Score; set => R.Score = value; }
 
     public bool forMobile;
     public bool is2D;

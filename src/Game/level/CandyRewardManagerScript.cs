@@ -21,7 +21,7 @@ public class CandyRewardManagerScript : Component
     public float startScale = 1.5f;
     public float EndScale = 0.5f;
     public float reachtime;
-    public static CandyRewardManagerScript _instance = null!;
+    public static CandyRewardManagerScript _instance { get => Registered<CandyRewardManagerScript>.Instance; set => Registered<CandyRewardManagerScript>.Instance = value; }
     public GameObject GA = null!;
 
     [NonSerialized] readonly List<GameObject> _candies = new();
@@ -32,7 +32,7 @@ public class CandyRewardManagerScript : Component
 
     protected override void Awake()
     {
-        if (_instance == null) _instance = this;
+        Registered<CandyRewardManagerScript>.Offer(this);
     }
 
     protected override void Start()
@@ -41,7 +41,7 @@ public class CandyRewardManagerScript : Component
         while (_candies.Count < KeptCandies) MakeCandy();
     }
 
-    protected override void OnDestroy() => _instance = null!;
+    protected override void OnDestroy() => Registered<CandyRewardManagerScript>.Clear();
 
     public void GiveCandyReward()
     {

@@ -8,7 +8,7 @@ public class GameChearUpManagerScript : Component
 {
     static readonly WaitForSeconds Delay = new(0.7f);
 
-    public static GameChearUpManagerScript _instance = null!;
+    public static GameChearUpManagerScript _instance { get => Registered<GameChearUpManagerScript>.Instance; set => Registered<GameChearUpManagerScript>.Instance = value; }
     public GameObject[] TextImages = [];
     public string[] TextImagesString = [];
     public GameObject temp = null!;
@@ -20,7 +20,7 @@ public class GameChearUpManagerScript : Component
 
     protected override void Awake()
     {
-        if (_instance == null) _instance = this;
+        Registered<GameChearUpManagerScript>.Offer(this);
     }
 
     protected override void Start()

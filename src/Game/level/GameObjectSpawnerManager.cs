@@ -12,16 +12,16 @@ public class GameObjectSpawnerManager : Component
     public SpawnObjects[] FoodShapePrefabs = [];
     public SpawnObjects[] NumberPrefabs = [];
     public SpawnObjects[] AlphabetPrefabs = [];
-    public static GameObjectSpawnerManager _instance = null!;
+    public static GameObjectSpawnerManager _instance { get => Registered<GameObjectSpawnerManager>.Instance; set => Registered<GameObjectSpawnerManager>.Instance = value; }
 
     protected override void Awake()
     {
-        if (_instance == null) _instance = this;
+        Registered<GameObjectSpawnerManager>.Offer(this);
     }
 
     protected override void OnDestroy()
     {
-        _instance = null!;
+        Registered<GameObjectSpawnerManager>.Clear();
         Log.Error("ManagerDestroyed");
     }
 

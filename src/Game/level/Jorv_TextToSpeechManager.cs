@@ -13,12 +13,21 @@ namespace Roadschool.Game.Level;
 /// </summary>
 public class Jorv_TextToSpeechManager : Component
 {
-    public static float Rate = VoiceSettings.DefaultRate;
-    public static float Pitch = VoiceSettings.DefaultPitch;
-    public static float Volume = 1f;
+    // Shared by every scene of the runtime, with the languages already told to have no voice.
+    sealed class Kept
+    {
+        public float Rate = VoiceSettings.DefaultRate, Pitch = VoiceSettings.DefaultPitch, Volume = 1f;
+        public readonly HashSet<string> VoicelessNoticed = new();
+    }
+
+    static Kept Run => Runtime.Current.Service(static () => new Kept());
+
+    public static float Rate { get => Run.Rate; set => Run.Rate = value; }
+    public static float Pitch { get => Run.Pitch; set => Run.Pitch = value; }
+    public static float Volume { get => Run.Volume; set => Run.Volume = value; }
     public bool buildVoicesListIOS;
     public List<SpeechVoice> items = new();
-    public static Jorv_TextToSpeechManager instanceText = null!;
+    public static Jorv_TextToSpeechManager instanceText { get => Registered<Jorv_TextToSpeechManager>.Instance; set => Registered<Jorv_TextToSpeechManager>.Instance = value; }
 
     /// <summary>The second language's voices; empty when there is none or it has no voice.</summary>
     public List<SpeechVoice> secondItems = new();
@@ -27,21 +36,21 @@ public class Jorv_TextToSpeechManager : Component
     [NonSerialized] bool _followingLanguage;
 
     // Each language without a voice is told once a run, not at every scene.
-    static readonly HashSet<string> VoicelessNoticed = new();
+    static HashSet<string> VoicelessNoticed => Run.VoicelessNoticed;
 
     // Registered at creation rather than at start, so that a speaker starting in the same frame finds it.
     protected override void Awake()
     {
         Rate = VoiceSettings.Rate;
         Pitch = VoiceSettings.Pitch;
-        if (instanceText == null) instanceText = this;
+        Registered<Jorv_TextToSpeechManager>.Offer(this);
         LanguageSettings.Changed += buildVoicesList;
         _followingLanguage = true;
     }
 
     protected override void Start()
     {
-        if (instanceText == null) instanceText = this;
+        Registered<Jorv_TextToSpeechManager>.Offer(this);
         _subscribed = ISpeech.Current;
         _subscribed.ProviderChanged += onProviderChange;
         buildVoicesList();
@@ -51,7 +60,7 @@ public class Jorv_TextToSpeechManager : Component
     {
         if (_subscribed != null) _subscribed.ProviderChanged -= onProviderChange;
         if (_followingLanguage) LanguageSettings.Changed -= buildVoicesList;
-        instanceText = null!;
+        Registered<Jorv_TextToSpeechManager>.Clear();
         Log.Error("ManagerDestroyed");
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Roadschool.Game.Progress;
 
 namespace Roadschool.Game.Level;
@@ -41,12 +42,13 @@ public class TeacherIntroManager : Component
 
     // A chapter's introduction is typed again at each of its levels: the texts shown while typing it are kept
     // from the first time, so typing it again makes no new strings.
-    static readonly Dictionary<string, string?[]> Typed = new();
+    // Every runtime's levels share them: read and filled from any thread, each entry written whole.
+    static readonly ConcurrentDictionary<string, string?[]> Typed = new();
 
     IEnumerator TypeDialog()
     {
         string t = Dialog;
-        if (!Typed.TryGetValue(t, out var shown)) Typed[t] = shown = new string?[t.Length];
+        var shown = Typed.GetOrAdd(t, static t => new string?[t.Length]);
         for (int i = 0; i < t.Length; i++)
         {
             yield return CharacterPause;

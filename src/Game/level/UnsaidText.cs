@@ -9,10 +9,18 @@ namespace Roadschool.Game.Level;
 /// </summary>
 public static class UnsaidText
 {
-    // Reused for every line; emptied after each look so that no label outlives its scene here.
-    static readonly List<Text> Labels = new(64);
-    static readonly List<TeacherIntroManager> Introductions = new(1);
-    static readonly StringBuilder Kept = new();
+    // The runtime's, reused for every line; emptied after each look so that no label outlives its scene here.
+    sealed class Lists
+    {
+        public readonly List<Text> Labels = new(64);
+        public readonly List<TeacherIntroManager> Introductions = new(1);
+        public readonly StringBuilder Kept = new();
+    }
+
+    static Lists L => Runtime.Current.Service(static () => new Lists());
+    static List<Text> Labels => L.Labels;
+    static List<TeacherIntroManager> Introductions => L.Introductions;
+    static StringBuilder Kept => L.Kept;
 
     /// <summary>The sentences of <paramref name="line"/> that no shown label but <paramref name="own"/> says, joined by spaces; empty when all are on screen.</summary>
     public static string Of(string line, Text? own)

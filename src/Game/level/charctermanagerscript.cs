@@ -6,7 +6,7 @@ namespace Roadschool.Game.Level;
 public class charctermanagerscript : Component
 {
     public CharactorCarObject[] CharObject = [];
-    public static charctermanagerscript CMS = null!;
+    public static charctermanagerscript CMS { get => Registered<charctermanagerscript>.Instance; set => Registered<charctermanagerscript>.Instance = value; }
 
     protected override void OnEnable()
     {
@@ -15,7 +15,7 @@ public class charctermanagerscript : Component
         ActivateAudiance();
     }
 
-    protected override void OnDestroy() => CMS = null!;
+    protected override void OnDestroy() => Registered<charctermanagerscript>.Clear();
 
     public void ActivateAudiance() => TeacherFigures.Show(CharObject, TeacherFigures.ChosenVehicle(CharObject.Length));
 }

@@ -13,19 +13,19 @@ public class Jorv_BikeManagerScript : Component
     public GameObject[] BackLights = [];
     public GameObject selectedCar = null!;
     public int IndexCar;
-    public static Jorv_BikeManagerScript instance = null!;
+    public static Jorv_BikeManagerScript instance { get => Registered<Jorv_BikeManagerScript>.Instance; set => Registered<Jorv_BikeManagerScript>.Instance = value; }
 
     protected override void Awake()
     {
         IndexCar = StoredIndex.Checked(Jorv_GameConstants.getBirdSelect(), "vehicle", Cars.Length);
-        if (instance == null) instance = this;
+        Registered<Jorv_BikeManagerScript>.Offer(this);
         if (IndexCar < CarHolders.Length && CarHolders[IndexCar]) CarHolders[IndexCar].SetActive(true);
         if (IndexCar < Cars.Length) selectedCar = Cars[IndexCar];
     }
 
     protected override void OnDestroy()
     {
-        instance = null!;
+        Registered<Jorv_BikeManagerScript>.Clear();
         Log.Error("ManagerDestroyed");
     }
 

@@ -10,7 +10,9 @@ public interface IPostProcessing
 /// <summary>The stack in use; the engine's by default.</summary>
 public static class PostProcessing
 {
-    public static IPostProcessing Current { get; set; } = new EnginePostProcessing();
+    static readonly IPostProcessing Engines = new EnginePostProcessing();
+
+    public static IPostProcessing Current { get => PlugInSlot<IPostProcessing>.Get(Engines); set => PlugInSlot<IPostProcessing>.Set(value); }
 
     sealed class EnginePostProcessing : IPostProcessing
     {

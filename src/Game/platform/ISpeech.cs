@@ -4,7 +4,9 @@ namespace Roadschool.Game.Platform;
 public interface ISpeech
 {
     /// <summary>The plug-in the game speaks through; tests may put a fake here.</summary>
-    static ISpeech Current { get; set; } = new EngineSpeech();
+    private static readonly ISpeech Engines = new EngineSpeech();
+
+    static ISpeech Current { get => PlugInSlot<ISpeech>.Get(Engines); set => PlugInSlot<ISpeech>.Set(value); }
 
     /// <summary>Raised with the provider's name when the speech provider changes.</summary>
     event Action<string> ProviderChanged;

@@ -15,7 +15,9 @@ public interface ITouchControls
 /// <summary>The kit in use; the engine's on-screen widgets by default, a fake in tests.</summary>
 public static class TouchInput
 {
-    public static ITouchControls Current { get; set; } = new EngineTouchControls();
+    static readonly ITouchControls Engines = new EngineTouchControls();
+
+    public static ITouchControls Current { get => PlugInSlot<ITouchControls>.Get(Engines); set => PlugInSlot<ITouchControls>.Set(value); }
 
     sealed class EngineTouchControls : ITouchControls
     {

@@ -6,7 +6,9 @@ namespace Roadschool.Game.Platform;
 public interface ITweening
 {
     /// <summary>The library the game tweens through; tests may put a fake here.</summary>
-    static ITweening Current { get; set; } = new EngineTweening();
+    private static readonly ITweening Engines = new EngineTweening();
+
+    static ITweening Current { get => PlugInSlot<ITweening>.Get(Engines); set => PlugInSlot<ITweening>.Set(value); }
 
     /// <summary>Tweens the local scale to <paramref name="scale"/> over <paramref name="seconds"/>.</summary>
     Tween ScaleTo(Transform target, Vector3 scale, float seconds);

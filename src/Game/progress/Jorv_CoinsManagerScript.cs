@@ -13,13 +13,25 @@ public class Jorv_CoinsManagerScript : Component
     public AudioClip? CoinSound;
     public AudioSource AS = null!;
     public string StorageNameString = ProgressKeys.Candy;
-    public static event CoinTextDelegate? CoinUpdate;
-    public static Jorv_CoinsManagerScript _instance = null!;
+    // The listening labels are the runtime's components, so the runtime keeps them.
+    sealed class Listeners
+    {
+        public CoinTextDelegate? CoinUpdate;
+    }
+
+    static Listeners L => Runtime.Current.Service(static () => new Listeners());
+
+    public static event CoinTextDelegate? CoinUpdate
+    {
+        add => L.CoinUpdate += value;
+        remove => L.CoinUpdate -= value;
+    }
+    public static Jorv_CoinsManagerScript _instance { get => Registered<Jorv_CoinsManagerScript>.Instance; set => Registered<Jorv_CoinsManagerScript>.Instance = value; }
 
     protected override void Awake()
     {
         // A wallet left over from the previous scene was destroyed with it and counts as none.
-        if (_instance == null) _instance = this;
+        Registered<Jorv_CoinsManagerScript>.Offer(this);
         AS = GetComponent<AudioSource>() ?? GameObject.AddComponent<AudioSource>();
     }
 
@@ -30,7 +42,7 @@ public class Jorv_CoinsManagerScript : Component
     {
         foreach (var label in StarsObjects)
             if (label) label.text = GetCoin().ToString(CultureInfo.InvariantCulture);
-        CoinUpdate?.Invoke(GetCoin());
+        L.CoinUpdate?.Invoke(GetCoin());
     }
 
     /// <summary>Adds <paramref name="value"/> (negative to spend); stored at once.</summary>

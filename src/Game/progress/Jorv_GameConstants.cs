@@ -6,11 +6,21 @@ namespace Roadschool.Game.Progress;
 /// </summary>
 public class Jorv_GameConstants : Component
 {
-    public static int levelSelected = 0;
-    public static string? menuSelected;
+    // The choices of this run and the reused slot list belong to the runtime: a fresh one starts with none.
+    sealed class Kept
+    {
+        public int LevelSelected;
+        public string? MenuSelected;
+        public readonly List<string> Perks = new();
+    }
+
+    static Kept Run => Runtime.Current.Service(static () => new Kept());
+
+    public static int levelSelected { get => Run.LevelSelected; set => Run.LevelSelected = value; }
+    public static string? menuSelected { get => Run.MenuSelected; set => Run.MenuSelected = value; }
 
     /// <summary>The one list every slot call clears and refills; callers copy what they keep.</summary>
-    public static readonly List<string> perks = new();
+    public static List<string> perks => Run.Perks;
 
     public static readonly string Bird1Price = "0";
     public static readonly string Bird2Price = "1500";

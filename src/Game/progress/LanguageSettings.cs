@@ -8,8 +8,20 @@ namespace Roadschool.Game.Progress;
 /// </summary>
 public static class LanguageSettings
 {
+    // The listeners are the runtime's components, so the runtime keeps them.
+    sealed class Listeners
+    {
+        public Action? Changed;
+    }
+
+    static Listeners L => Runtime.Current.Service(static () => new Listeners());
+
     /// <summary>Raised after the first or second language changed; labels and the teacher's voice follow it.</summary>
-    public static event Action? Changed;
+    public static event Action? Changed
+    {
+        add => L.Changed += value;
+        remove => L.Changed -= value;
+    }
 
     public static Language First => Languages.Find(Prefs.GetString(ProgressKeys.Language)) ?? Languages.English;
 
@@ -43,7 +55,7 @@ public static class LanguageSettings
     {
         if (Prefs.GetString(key) == code) return;
         Prefs.SetString(key, code);
-        try { Changed?.Invoke(); }
+        try { L.Changed?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }
     }
 }

@@ -9,8 +9,17 @@ public static class PlayTime
     /// <summary>The limits a grown-up can choose, in minutes; 0 is none.</summary>
     public static readonly int[] Limits = [0, 15, 30, 45, 60];
 
-    /// <summary>The local clock; tests set it to cross midnight.</summary>
-    public static Func<DateTime> Clock { get; set; } = () => DateTime.Now;
+    sealed class Kept
+    {
+        public Func<DateTime> Clock = static () => DateTime.Now;
+    }
+
+    /// <summary>The local clock, the runtime's; tests set it to cross midnight.</summary>
+    public static Func<DateTime> Clock
+    {
+        get => Runtime.Current.Service(static () => new Kept()).Clock;
+        set => Runtime.Current.Service(static () => new Kept()).Clock = value;
+    }
 
     /// <summary>A local date as yyyymmdd.</summary>
     public static int DayNumber(DateTime local) => local.Year * 10000 + local.Month * 100 + local.Day;

@@ -13,16 +13,13 @@ public class ChaseCameraArea : Component
     public Vector2 Min = new(-10f, -10f), Max = new(10f, 10f);
 
     /// <summary>The scene's area; none when no live area was made.</summary>
-    public static ChaseCameraArea? Current { get; private set; }
+    public static ChaseCameraArea? Current => Registered<ChaseCameraArea>.Instance;
 
-    protected override void Awake()
-    {
-        if (!Current) Current = this;
-    }
+    protected override void Awake() => Registered<ChaseCameraArea>.Offer(this);
 
     protected override void OnDestroy()
     {
-        if (Current == this) Current = null;
+        if (Current == this) Registered<ChaseCameraArea>.Clear();
     }
 
     /// <summary><paramref name="p"/> moved the shortest way into the area, its height kept.</summary>

@@ -70,8 +70,17 @@ public class SkidMarkMeshGenerator : Component
         }
     }
 
-    // The arrays of the last generator destroyed (the last level's), which the next level's takes over.
-    static RingArrays? _spare;
+    // The arrays of the runtime's last generator destroyed (the last level's), which the next level's takes over.
+    sealed class Kept
+    {
+        public RingArrays? Spare;
+    }
+
+    static RingArrays? Spare
+    {
+        get => Runtime.Current.Service(static () => new Kept()).Spare;
+        set => Runtime.Current.Service(static () => new Kept()).Spare = value;
+    }
 
     protected override void Awake()
     {
@@ -86,7 +95,7 @@ public class SkidMarkMeshGenerator : Component
         _filter = GetComponent<MeshFilter>();
         _renderer = GetComponent<MeshRenderer>();
         if (_filter != null && _filter.sharedMesh == null) _filter.mesh = new Mesh("Skidmarks");
-        if (_spare?.Quads == maxMarks) (_arrays, _spare) = (_spare, null);
+        if (Spare?.Quads == maxMarks) (_arrays, Spare) = (Spare, null);
         else _arrays = new RingArrays(maxMarks);
         if (_filter?.mesh is { } mesh) Adopt(mesh);
     }
@@ -95,7 +104,7 @@ public class SkidMarkMeshGenerator : Component
     {
         if (_arrays == null) return;
         _filter?.sharedMesh?.Clear();
-        _spare = _arrays;
+        Spare = _arrays;
         _arrays = null;
     }
 

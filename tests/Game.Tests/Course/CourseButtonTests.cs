@@ -11,9 +11,14 @@ namespace Roadschool.Game.Tests.Course;
 /// </summary>
 public class CourseButtonTests : CourseRig
 {
-    readonly FakeSpeech speech = new();
+    readonly FakeSpeech speech;
 
-    public CourseButtonTests() => h.Step(2);
+    // The speech plug-in is the runtime's, so the fake goes in once the rig has made it.
+    public CourseButtonTests()
+    {
+        speech = new FakeSpeech();
+        h.Step(2);
+    }
 
     public override void Dispose()
     {

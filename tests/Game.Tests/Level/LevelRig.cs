@@ -15,7 +15,7 @@ sealed class LevelRig : IDisposable
     public const int FixtureIndex = 100;
 
     public readonly HeadlessRuntime H;
-    public readonly FakeSpeech Speech = new();
+    public readonly FakeSpeech Speech;
     public Jorv_CoinsManagerScript Wallet = null!;
     public Text WalletLabel = null!;
     public GameObjectSpawnerManager Catalogue = null!;
@@ -24,7 +24,12 @@ sealed class LevelRig : IDisposable
     public GameObject Car = null!;
     public GameObject Cursor = null!;
 
-    public LevelRig(int seed = 1) => H = new HeadlessRuntime(seed);
+    // The speech plug-in is the runtime's, so the fake goes in once the runtime is made.
+    public LevelRig(int seed = 1)
+    {
+        H = new HeadlessRuntime(seed);
+        Speech = new FakeSpeech();
+    }
 
     /// <summary>Simple-shape templates named "Shape0".. each saying its own name.</summary>
     public static SpawnObjects[] Templates(string prefix, int count) =>

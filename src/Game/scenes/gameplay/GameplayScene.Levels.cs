@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Type = Roadschool.Game.Level.SpawnObjectDetail.Type;
@@ -31,13 +32,10 @@ public static class GameplayLevels
     /// </summary>
     public static SpawnObjectDetail[][][] All() => For(LetterSet.Current);
 
-    static readonly Dictionary<LetterSet, SpawnObjectDetail[][][]> all = new();
+    // Shared by every runtime's loads, from any thread.
+    static readonly ConcurrentDictionary<LetterSet, SpawnObjectDetail[][][]> all = new();
 
-    public static SpawnObjectDetail[][][] For(LetterSet letters)
-    {
-        if (!all.TryGetValue(letters, out var levels)) all[letters] = levels = Build(letters);
-        return levels;
-    }
+    public static SpawnObjectDetail[][][] For(LetterSet letters) => all.GetOrAdd(letters, Build);
 
     static SpawnObjectDetail[][][] Build(LetterSet letters) =>
     [
