@@ -5,6 +5,7 @@ using Roadschool.Engine.Tests.Storage;
 
 namespace Roadschool.Engine.Tests.Analytics;
 
+[Collection(ProcessWide.Name)]
 public class AnalyticsLogTests
 {
     [Theory]

@@ -4,6 +4,7 @@ using Roadschool.Engine.Testing;
 namespace Roadschool.Engine.Tests.Speech;
 
 /// <summary>The natural voice beside espeak-ng: what it is given, what happens when it fails, and how fast it answers.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class FestivalTests : IDisposable
 {
     /// <summary>A classic backend that speaks every text as a short tone and remembers what it was asked.</summary>

@@ -4,6 +4,7 @@ using Roadschool.Engine.Testing;
 namespace Roadschool.Engine.Tests.Speech;
 
 /// <summary>A speech command that never finishes must cost the main thread a fraction of a second at most.</summary>
+[Collection(ProcessWide.Name)]
 public sealed class HangingSpeechTests : IDisposable
 {
     readonly StandInSpeech _dir = new();

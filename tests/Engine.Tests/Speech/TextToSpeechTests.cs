@@ -3,6 +3,7 @@ using Roadschool.Engine.Testing;
 
 namespace Roadschool.Engine.Tests.Speech;
 
+[Collection(ProcessWide.Name)]
 public sealed class TextToSpeechTests : IDisposable
 {
     /// <summary>Speaks every text as a tone a tenth of a second long per letter, and remembers the order.</summary>

@@ -2,6 +2,7 @@ using Roadschool.App;
 
 namespace Roadschool.Game.Tests.App;
 
+[Collection(ProcessWide.Name)]
 public class CommandLineTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Roadschool.App;
 namespace Roadschool.Game.Tests.App;
 
 /// <summary>One game per data folder: a second one writes nothing there, and a lost lock file is noticed.</summary>
+[Collection(ProcessWide.Name)]
 public class FolderOwnershipTests
 {
     // The lock file cannot be opened by .NET while locked, and holds nothing: its size and time stand for it.

@@ -3,6 +3,7 @@ using Roadschool.App;
 
 namespace Roadschool.Game.Tests.App;
 
+[Collection(ProcessWide.Name)]
 public class MonkeyTests
 {
     public enum Fixture { TwoScreensWithWaysOut, NoWayOut, ThrowsOnTheSecondScreen, QuitButton, KeepsMemoryOnTheSecondScreen }

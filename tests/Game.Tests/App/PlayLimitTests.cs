@@ -8,6 +8,7 @@ using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Tests.App;
 
+[Collection(ProcessWide.Name)]
 public class PlayLimitTests
 {
     /// <summary>Notes whether the break screen showed at the end of a run.</summary>

@@ -2,6 +2,7 @@ using Roadschool.App;
 
 namespace Roadschool.Game.Tests.App;
 
+[Collection(ProcessWide.Name)]
 public class SharedDataFolderTests
 {
     /// <summary>Notes the engine notice shown while the game runs.</summary>

@@ -6,6 +6,7 @@ using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Tests.Menus;
 
+[Collection(ProcessWide.Name)]
 public class GrownUpCheckTests
 {
     /// <summary>Keeps the check open: whenever it closes, it opens again, so the monkey spends its whole run on it.</summary>

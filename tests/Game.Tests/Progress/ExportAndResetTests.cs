@@ -6,6 +6,7 @@ using Roadschool.Game.Scenes.Panels;
 
 namespace Roadschool.Game.Tests.Progress;
 
+[Collection(ProcessWide.Name)]
 public class ExportAndResetTests
 {
     /// <summary>Opens the grown-ups' corner (past its check) and lets the test press its buttons.</summary>

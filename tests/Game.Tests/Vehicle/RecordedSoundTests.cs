@@ -4,6 +4,7 @@ using Roadschool.Engine.Testing;
 namespace Roadschool.Game.Tests.Vehicle;
 
 /// <summary>Listens to a drive the way a player would, through the mixer's recorded output.</summary>
+[Collection(ProcessWide.Name)]
 public class RecordedSoundTests
 {
     /// <summary>The recording as mono samples (left plus right), at the mixer's rate.</summary>
