@@ -21,10 +21,10 @@ public static class Registered<T> where T : Component
 
     static Slot S => Runtime.Current.Service(static () => Registrations.Keep(new Slot()));
 
-    /// <summary>The registered instance; null when none is (callers that need it use it without checking).</summary>
+    /// <summary>The registered instance; null when none is (callers that need it use it without checking). Asking makes nothing.</summary>
     public static T Instance
     {
-        get => S.Value!;
+        get => Runtime.Current.FindService<Slot>()?.Value!;
         set => S.Value = value;
     }
 

@@ -11,7 +11,7 @@ public sealed class AudioListener : Component
     /// <summary>Master volume of everything heard, 0..1.</summary>
     public static float Volume
     {
-        get => PlayerVolumes.Read.Master;
+        get => PlayerVolumes.Read?.Master ?? 1f;
         set => PlayerVolumes.Write.Master = Math.Clamp(value, 0f, 1f);
     }
 

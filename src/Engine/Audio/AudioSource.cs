@@ -55,9 +55,9 @@ public sealed class AudioSource : Component
     public bool IsMusic { get; set; }
 
     /// <summary>The player's volume for music and for all other sounds, 0..1, under the listener's master volume.</summary>
-    public static float MusicVolume { get => PlayerVolumes.Read.Music; set => PlayerVolumes.Write.Music = Math.Clamp(value, 0f, 1f); }
+    public static float MusicVolume { get => PlayerVolumes.Read?.Music ?? 1f; set => PlayerVolumes.Write.Music = Math.Clamp(value, 0f, 1f); }
     /// <summary>The player's volume for every sound that is not music, 0..1.</summary>
-    public static float EffectsVolume { get => PlayerVolumes.Read.Effects; set => PlayerVolumes.Write.Effects = Math.Clamp(value, 0f, 1f); }
+    public static float EffectsVolume { get => PlayerVolumes.Read?.Effects ?? 1f; set => PlayerVolumes.Write.Effects = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>Play <see cref="Clip"/> when the source is enabled. Default true.</summary>
     public bool PlayOnAwake { get; set; } = true;
@@ -177,8 +177,7 @@ public sealed class AudioSource : Component
         var position = Transform.Position;
         var (attenuation, pan) = Spatial(position, ear);
         float blend = _spatialBlend;
-        var volumes = PlayerVolumes.Read;
-        float gain = Mute ? 0f : _volume * volumes.Master * (IsMusic ? volumes.Music : volumes.Effects) * (1f + (attenuation - 1f) * blend);
+        float gain = Mute ? 0f : _volume * PlayerVolumes.Gain(IsMusic) * (1f + (attenuation - 1f) * blend);
         float pitch = _pitch * UpdateDoppler(position, ear);
         if (_voice != null) Apply(_voice, gain, pan * blend, pitch);
         foreach (var v in _oneShots) Apply(v, gain, pan * blend, pitch);

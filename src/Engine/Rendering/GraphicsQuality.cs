@@ -23,18 +23,17 @@ public static class Graphics
     }
 
     // Reading makes nothing, so that a frame that only asks allocates nothing.
-    static readonly Choice Unset = new();
-    static Choice Read => Runtime.Current.FindService<Choice>() ?? Unset;
+    static Choice? Read => Runtime.Current.FindService<Choice>();
     static Choice Write => Runtime.Current.Service(static () => new Choice());
 
     /// <summary>Point lights a draw adds up at low quality, the nearest ones.</summary>
     public const int LowQualityPointLights = 2;
 
     /// <summary>The quality asked for (a player's setting); <see cref="GraphicsQuality.Automatic"/> by default.</summary>
-    public static GraphicsQuality Quality { get => Read.Quality; set => Write.Quality = value; }
+    public static GraphicsQuality Quality { get => Read?.Quality ?? GraphicsQuality.Automatic; set => Write.Quality = value; }
 
     /// <summary>True while the open window draws through a software renderer (such as Mesa's llvmpipe); false headless.</summary>
-    public static bool SoftwareRenderer { get => Read.SoftwareRenderer; internal set => Write.SoftwareRenderer = value; }
+    public static bool SoftwareRenderer { get => Read?.SoftwareRenderer ?? false; internal set => Write.SoftwareRenderer = value; }
 
     /// <summary>The quality the renderer draws at: <see cref="Quality"/>, with automatic resolved for the renderer.</summary>
     public static GraphicsQuality Effective =>
