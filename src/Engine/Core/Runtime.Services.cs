@@ -61,6 +61,7 @@ public sealed partial class Runtime : IDisposable
         _frameSystems.Clear();
     }
 
+    // Each service type's slot, the same in every runtime.
     static class ServiceIds
     {
         internal static int Next;

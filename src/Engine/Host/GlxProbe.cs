@@ -14,6 +14,7 @@ internal static unsafe partial class GlxProbe
     const int RenderType = 0x8011, RgbaBit = 1, DrawableType = 0x8010, WindowBit = 1, DoubleBuffer = 5, XRenderable = 0x8012;
     const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfile = 1;
 
+    // Whether this process could open a GL context at all; the answer holds for every later window.
     static bool s_failed;
 
     /// <summary>

@@ -11,6 +11,7 @@ using Roadschool.Engine.Core;
 /// </summary>
 internal static partial class NativeHeap
 {
+    // The C library's heap is the process's; once trimming it failed, it is not tried again.
     static bool _unavailable = !OperatingSystem.IsLinux();
 
     [LibraryImport("libc", EntryPoint = "malloc_trim")]

@@ -30,6 +30,7 @@ internal sealed class EspeakLibrary : ISpeechBackend
     static extern int espeak_Synth(byte[] text, UIntPtr size, uint position, int positionType,
         uint endPosition, uint flags, IntPtr uniqueIdentifier, IntPtr userData);
 
+    // The native library keeps one voice and one output for the whole process: it is set up once and used under the gate.
     static readonly object Gate = new();
     static EspeakLibrary? _loaded;
 

@@ -8,6 +8,7 @@ internal static class FontLocator
     static readonly string[] Families = ["Nunito:bold", "Varela Round", "M PLUS Rounded 1c:bold", "Quicksand:bold", "Comfortaa:bold", "Fredoka:bold", "DejaVu Sans:bold"];
     static readonly string[] Files = ["DejaVuSans-Bold.ttf", "NotoSans-Bold.ttf", "LiberationSans-Bold.ttf", "FreeSansBold.ttf", "arialbd.ttf"];
 
+    // The machine's fonts do not change while the game runs, so they are looked for once.
     static string? _found;
     static bool _searched;
 
