@@ -17,14 +17,23 @@ internal sealed class Speaker
     static Speaker? _shared;
 
     readonly BlockingCollection<SpeechRequest> _requests = new();
+    // Runtimes side by side (tests) ask from several threads: the search and the worker are started under it.
+    readonly object _gate = new();
     ISpeechBackend? _backend;
     IReadOnlyList<SpeechVoice> _voices = [];
     Task<(ISpeechBackend? Backend, IReadOnlyList<SpeechVoice> Voices)>? _probe;
-    bool _adopted, _waited, _answeredBeforeFound;
+    volatile bool _adopted;
+    bool _waited, _answeredBeforeFound;
     Thread? _worker;
 
     /// <summary>The application's one speech engine (one probe and one worker thread for the whole run).</summary>
-    public static Speaker Shared => _shared ??= new Speaker();
+    public static Speaker Shared => Volatile.Read(ref _shared) ?? MakeShared();
+
+    static Speaker MakeShared()
+    {
+        var made = new Speaker();
+        return Interlocked.CompareExchange(ref _shared, made, null) ?? made;
+    }
 
     /// <summary>How long the main thread waits, once, for the speech engine to be found.</summary>
     internal static TimeSpan ProbeWait { get; set; } = TimeSpan.FromMilliseconds(250);
@@ -69,16 +78,22 @@ internal sealed class Speaker
     /// <summary>Looks for the speech engine again.</summary>
     public void Reload()
     {
-        _probe = null;
-        _adopted = _waited = _answeredBeforeFound = false;
-        (_backend as IDisposable)?.Dispose();
-        _backend = null;
-        _voices = [];
+        lock (_gate)
+        {
+            _probe = null;
+            _adopted = _waited = _answeredBeforeFound = false;
+            (_backend as IDisposable)?.Dispose();
+            _backend = null;
+            _voices = [];
+        }
         Probe();
     }
 
     /// <summary>Starts looking for the speech engine in the background, so it is known before anyone asks.</summary>
-    public void Prepare() => StartProbe();
+    public void Prepare()
+    {
+        lock (_gate) StartProbe();
+    }
 
     /// <summary>
     /// Drops every request, ends every speech command still running, then waits at most
@@ -102,9 +117,13 @@ internal sealed class Speaker
     /// </summary>
     public bool AdoptFound()
     {
-        if (_adopted || _probe is not { IsCompleted: true }) return false;
-        Adopt();
-        return _answeredBeforeFound;
+        if (_adopted) return false;
+        lock (_gate)
+        {
+            if (_adopted || _probe is not { IsCompleted: true }) return false;
+            Adopt();
+            return _answeredBeforeFound;
+        }
     }
 
     void StartProbe()
@@ -121,6 +140,12 @@ internal sealed class Speaker
     void Probe()
     {
         if (_adopted) return;
+        lock (_gate) ProbeLocked();
+    }
+
+    void ProbeLocked()
+    {
+        if (_adopted) return;
         StartProbe();
         if (!_waited)
         {
@@ -134,18 +159,27 @@ internal sealed class Speaker
 
     void Adopt()
     {
-        _adopted = true;
         if (_probe!.IsCompletedSuccessfully) (_backend, _voices) = _probe.Result;
         else Log.Error($"Looking for the speech engine failed: {_probe.Exception?.InnerException?.Message}");
+        // Last, so that a thread that sees it adopted sees what was adopted.
+        _adopted = true;
         if (_backend == null) Log.Warning("Speech is off: espeak-ng was not found (install the espeak-ng package).");
         else if (_voices.Count == 0) Log.Warning($"Speech is off: {_backend.Name} lists no voices.");
     }
 
     void EnsureWorker()
     {
-        if (_worker != null) return;
-        _worker = new Thread(Work) { IsBackground = true, Name = "speech" };
-        _worker.Start();
+        if (Volatile.Read(ref _worker) != null) return;
+        lock (_gate)
+        {
+            if (_worker != null) return;
+            // The worker serves every runtime, so it takes no flow's run state; each request brings its own.
+            using (ExecutionContext.SuppressFlow())
+            {
+                _worker = new Thread(Work) { IsBackground = true, Name = "speech" };
+                _worker.Start();
+            }
+        }
     }
 
     void Work()
