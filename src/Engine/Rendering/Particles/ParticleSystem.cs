@@ -80,22 +80,26 @@ public sealed class ParticleSystem : Component
     /// <summary>True while playing or while any particle still lives.</summary>
     public bool IsAlive() => _playing || _count > 0;
 
+    // Made with the type rather than at their first use, so that the first play in a run allocates nothing.
+    static readonly Action<ParticleSystem> PlayEach = static p => p.PlaySelf(), StopEach = static p => p._playing = false,
+        ClearEach = static p => p._count = 0;
+
     /// <summary>Starts emitting (with the burst); a system already playing goes on undisturbed.</summary>
     public void Play(bool withChildren = true)
     {
-        if (withChildren) Visit(GameObject, static p => p.PlaySelf()); else PlaySelf();
+        if (withChildren) Visit(GameObject, PlayEach); else PlaySelf();
     }
 
     /// <summary>Stops emitting; the particles out already live their lives.</summary>
     public void Stop(bool withChildren = true)
     {
-        if (withChildren) Visit(GameObject, static p => p._playing = false); else _playing = false;
+        if (withChildren) Visit(GameObject, StopEach); else _playing = false;
     }
 
     /// <summary>Removes every particle at once; a playing system goes on emitting (call <see cref="Stop"/> first to end it).</summary>
     public void Clear(bool withChildren = true)
     {
-        if (withChildren) Visit(GameObject, static p => p._count = 0); else _count = 0;
+        if (withChildren) Visit(GameObject, ClearEach); else _count = 0;
     }
 
     /// <summary>Throws out <paramref name="count"/> particles now, playing or not.</summary>
