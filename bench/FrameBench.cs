@@ -38,7 +38,10 @@ static class FrameBench
         new GameObject("wanted") { Tag = "Finish" }.AddComponent<Wanted>();
         h.Step(10);
         const int lookups = 200_000;
-        for (int i = 0; i < lookups / 10; i++) Lookup();
+        Warmup.UntilSettled(() =>
+        {
+            for (int i = 0; i < lookups / 10; i++) Lookup();
+        });
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         for (int i = 0; i < lookups; i++) Lookup();

@@ -23,6 +23,7 @@ public class RunStateTests
         ["Core.LifecycleMask.Cache"] = "cache: the moments each component type overrides",
         ["Core.ProductInfo.Current"] = "the application's names, set once by the app before anything opens",
         ["Core.Runtime.ServiceIds.Next"] = "the numbering of service types",
+        ["Core.Runtime.s_process"] = "the running runtime itself, one at a time in the game (one per test in the test projects)",
         ["Core.Transform.NoChildren"] = "the empty child list every childless transform shares, never added to",
         ["Host.GlxProbe.s_failed"] = "whether the process could open a GL context at all",
         ["Host.NativeHeap._unavailable"] = "whether the C library can trim the process's heap",

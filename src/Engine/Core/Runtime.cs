@@ -21,7 +21,9 @@ public sealed partial class Runtime
     double _accumulator;
     long _fixedSteps;
 
-    static readonly RunLocal<Runtime> Run = new(static () => new Runtime());
+    // Read at every lookup, so the game's one runtime is a plain field; the test projects keep one per flow.
+    static Runtime? s_process = RunLocal.PerFlow ? null : new Runtime();
+    static readonly RunLocal<Runtime>? Flows = RunLocal.PerFlow ? new(static () => new Runtime()) : null;
 
     Runtime()
     {
@@ -29,7 +31,7 @@ public sealed partial class Runtime
     }
 
     /// <summary>The running runtime (the test's own, in a test); <see cref="Reset"/> replaces it.</summary>
-    public static Runtime Current => Run.Value;
+    public static Runtime Current => RunLocal.PerFlow ? Flows!.Value : s_process!;
 
     /// <summary>
     /// Replaces the runtime with a fresh one: no scene, no services, no systems, clocks at zero, a 1280x720
@@ -41,7 +43,10 @@ public sealed partial class Runtime
         var old = Current;
         old.Scenes.Unload();
         old.Dispose();
-        return Run.Value = new Runtime();
+        var fresh = new Runtime();
+        if (RunLocal.PerFlow) Flows!.Value = fresh;
+        else s_process = fresh;
+        return fresh;
     }
 
     // The run state the static facades show: Time, Screen, Rand, SceneManager.

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Roadschool.Engine.Logging;
 
 /// <summary>
@@ -27,11 +29,15 @@ internal sealed class RunLocal<T>(Func<T> make) where T : class
     /// <summary>The run's value; setting it replaces it for this run (this flow and what it starts from now on).</summary>
     public T Value
     {
-        get => RunLocal.PerFlow ? _flow!.Value ??= make() : _process!;
+        // Small enough to inline, so that the game's read is one field's.
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => RunLocal.PerFlow ? FlowValue() : _process!;
         set
         {
             if (RunLocal.PerFlow) _flow!.Value = value;
             else _process = value;
         }
     }
+
+    T FlowValue() => _flow!.Value ??= make();
 }
