@@ -5,7 +5,7 @@ using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Roadschool.Engine.Physics.Colliders;
-using Kind = Roadschool.Engine.Physics.ContactReceivers.Kind;
+using Kind = Roadschool.Engine.Core.ContactMoments;
 
 namespace Roadschool.Engine.Physics;
 
@@ -17,37 +17,11 @@ using Roadschool.Engine.Logging;
 // begin, persist and end to the components of both colliders' objects and of their bodies' objects.
 internal sealed partial class PhysicsWorld
 {
-    sealed class Pair
-    {
-        public Collider a = null!, b = null!;
-        public int firstStep, lastStep;
-        public readonly Collision forA = new(), forB = new();
-    }
-
     readonly record struct PendingEvent(Kind Kind, Collider Self, Collider Other, Collision? Collision);
 
-    readonly Dictionary<long, Pair> _triggerPairs = new();
-    readonly Dictionary<long, Pair> _contactPairs = new();
-    readonly Stack<Pair> _spare = new();
     readonly List<Pair> _endedPairs = new();
-    readonly List<long> _ended = new();
     readonly List<PendingEvent> _events = new();
     readonly List<Component> _receivers = new();
-
-    Pair Touch(Dictionary<long, Pair> pairs, Collider x, Collider y)
-    {
-        long key = PairKey(x.id, y.id);
-        if (pairs.TryGetValue(key, out var p))
-        {
-            p.lastStep = stepCount;
-            return p;
-        }
-        p = _spare.Count > 0 ? _spare.Pop() : new Pair();
-        (p.a, p.b) = x.id < y.id ? (x, y) : (y, x);
-        p.firstStep = p.lastStep = stepCount;
-        pairs[key] = p;
-        return p;
-    }
 
     void DetectTriggers()
     {
@@ -115,9 +89,11 @@ internal sealed partial class PhysicsWorld
         {
             ref var cd = ref contacts[i];
             if ((cd.UsageMask & (ContactData.MaskContactAll | ContactData.MaskContactAll << 4)) == 0) continue;
-            if (!_byShape.TryGetValue(cd.Key.Key1, out var c1) || !_byShape.TryGetValue(cd.Key.Key2, out var c2)) continue;
             ref var d1 = ref cd.Body1.Data;
             ref var d2 = ref cd.Body2.Data;
+            var c1 = ColliderOf(ref d1, cd.Key.Key1);
+            var c2 = ColliderOf(ref d2, cd.Key.Key2);
+            if (c1 == null || c2 == null) continue;
             if (!Unsafe.AreSame(ref d1, ref BodyOf(c1).Data)) (c1, c2) = (c2, c1);
             if (!Touching(ref cd, ref d1, ref d2)) continue;
             var pair = Touch(_contactPairs, c1, c2);
@@ -127,6 +103,18 @@ internal sealed partial class PhysicsWorld
             FillCollision(c1IsA ? pair.forA : pair.forB, ref cd, ref d1, ref d2, c1, c2, true);
             FillCollision(c1IsA ? pair.forB : pair.forA, ref cd, ref d1, ref d2, c2, c1, false);
         }
+    }
+
+    /// <summary>
+    /// The collider of a contact's shape, looked for first on the body of <paramref name="data"/>: Jitter2 lists its
+    /// bodies in the order of their data, so the body is the one at the data's index when their data are the same.
+    /// </summary>
+    Collider? ColliderOf(ref RigidBodyData data, ulong shapeId)
+    {
+        var bodies = _world.RigidBodies;
+        int at = data._index;
+        var body = (uint)at < (uint)bodies.Count && Unsafe.AreSame(ref bodies[at].Data, ref data) ? bodies[at] : null;
+        return ColliderOf(body, shapeId);
     }
 
     static RigidBody BodyOf(Collider c) => c.owner != null ? c.owner.body! : c.staticBody!;
@@ -224,15 +212,16 @@ internal sealed partial class PhysicsWorld
         _endedPairs.Clear();
     }
 
-    void Collect(Dictionary<long, Pair> pairs, bool contacts)
+    void Collect(PairTable pairs, bool contacts)
     {
-        _ended.Clear();
-        foreach (var (key, p) in pairs)
+        int firstEnded = _endedPairs.Count;
+        for (int slot = 0; slot < pairs.Slots; slot++)
         {
+            if (pairs[slot] is not { } p) continue;
             bool gone = p.a.world != this || p.b.world != this;
             if (gone || p.lastStep != stepCount)
             {
-                _ended.Add(key);
+                _endedPairs.Add(p);
                 if (!gone)
                 {
                     // The pair no longer touches: its end carries no points and no impulse of an earlier step.
@@ -246,11 +235,7 @@ internal sealed partial class PhysicsWorld
                 : contacts ? Kind.CollisionStay : Kind.TriggerStay;
             Queue(p, kind);
         }
-        foreach (var key in _ended)
-        {
-            _endedPairs.Add(pairs[key]);
-            pairs.Remove(key);
-        }
+        for (int i = firstEnded; i < _endedPairs.Count; i++) Untouch(_endedPairs[i]);
     }
 
     static void Forget(Collision c)
@@ -276,7 +261,7 @@ internal sealed partial class PhysicsWorld
         for (int i = 0; i < _receivers.Count; i++)
         {
             var c = _receivers[i];
-            if (c.IsDestroyed || (ContactReceivers.Of(c.GetType()) & e.Kind) == 0) continue;
+            if (c.IsDestroyed || (c.mask.Contacts & e.Kind) == 0) continue;
             try
             {
                 switch (e.Kind)

@@ -1,5 +1,6 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 using Roadschool.Engine.Physics.Bodies;
 using Roadschool.Engine.Physics.Colliders;
@@ -84,6 +85,25 @@ internal sealed partial class PhysicsWorld
         long key = BodyPairKey(a.body.RigidBodyId, b.body.RigidBodyId);
         if (jointed) _jointedBodies.Add(key);
         else _jointedBodies.Remove(key);
+    }
+
+    /// <summary>
+    /// Keeps Jitter2 from working out the contact of two shapes that may not push each other (a trigger and what
+    /// is in it, layers that ignore each other): the contact filter would drop it, but only after the costly part.
+    /// </summary>
+    sealed class PairFilter(PhysicsWorld physics) : IBroadPhaseFilter
+    {
+        public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+        {
+            if (proxyA is not RigidBodyShape shapeA || proxyB is not RigidBodyShape shapeB) return true;
+            ref var a = ref shapeA.RigidBody.Data;
+            ref var b = ref shapeB.RigidBody.Data;
+            // Jitter2 passes over a pair with nothing awake or nothing moving by itself; such pairs are not looked up.
+            if ((!a.IsActive && !b.IsActive) || (a.MotionType != MotionType.Dynamic && b.MotionType != MotionType.Dynamic)) return true;
+            var ca = physics.ColliderOf(shapeA);
+            var cb = physics.ColliderOf(shapeB);
+            return ca != null && cb != null && physics.MayCollide(ca, cb);
+        }
     }
 
     /// <summary>Drops Jitter2's contacts between colliders that must not push each other, and keeps the normals of the

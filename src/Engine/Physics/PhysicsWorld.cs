@@ -39,6 +39,7 @@ internal sealed partial class PhysicsWorld : IFixedStepSystem
         _world.SubstepCount = 1;
         _world.SolverIterations = (8, 4);
         _world.SolveMode = SolveMode.Deterministic;
+        _world.BroadPhaseFilter = new PairFilter(this);
         _world.NarrowPhaseFilter = new ContactFilter(this);
     }
 

@@ -10,12 +10,14 @@ public class ContactTests
     sealed class Recorder : Component
     {
         public readonly List<Collision> Enters = new();
+        public readonly List<string?> EnterNames = new();
         public Vector3 FirstImpulse, FirstRelative, ExitImpulse;
         public int Stays, Exits, Points, ExitPoints = -1;
         public string? Other;
         protected internal override void OnCollisionEnter(Collision c)
         {
             Enters.Add(c);
+            EnterNames.Add(c.gameObject?.Name);
             FirstImpulse = c.impulse;
             FirstRelative = c.relativeVelocity;
             Points = c.contactCount;
@@ -70,6 +72,38 @@ public class ContactTests
         Physics.IgnoreCollision(ghost.GetComponent<BoxCollider>()!, ground);
         h.Run(1f);
         Assert.True(ghost.Transform.Position.Y < 0f, "an ignored pair falls through");
+    }
+
+    [Fact]
+    public void Boxes_on_one_ground_keep_their_own_contacts_and_a_lifted_box_begins_again_when_it_lands()
+    {
+        using var h = new HeadlessRuntime();
+        var ground = PhysicsFixtures.Ground().GameObject.AddComponent<Recorder>();
+        var boxes = Enumerable.Range(0, 5).Select(i => PhysicsFixtures.Box(new Vector3(i * 2f, 0.5f, 0), name: $"Box{i}")).ToArray();
+        var recorders = boxes.Select(b => b.GameObject.AddComponent<Recorder>()).ToArray();
+        h.Step(10);
+        Assert.Equal(["Box0", "Box1", "Box2", "Box3", "Box4"], ground.EnterNames.Order());
+        Assert.All(recorders, r => Assert.Equal(["Ground"], r.EnterNames));
+
+        var lifted = boxes[2];
+        lifted.useGravity = false;
+        lifted.velocity = new Vector3(0, 3f, 0);
+        h.Step(10);
+        Assert.Equal(1, recorders[2].Exits);
+        Assert.Equal(1, ground.Exits);
+
+        lifted.useGravity = true;
+        int[] staysBefore = recorders.Select(r => r.Stays).ToArray();
+        h.Run(1.5f);
+        Assert.Equal("Box2", ground.EnterNames[^1]);
+        Assert.Equal(recorders[2].Exits + 1, recorders[2].Enters.Count);
+        for (int i = 0; i < boxes.Length; i++)
+        {
+            if (i == 2) continue;
+            Assert.Single(recorders[i].Enters);
+            Assert.Equal(0, recorders[i].Exits);
+            Assert.True(recorders[i].Stays > staysBefore[i] + 50, $"Box{i} kept touching");
+        }
     }
 
     [Fact]

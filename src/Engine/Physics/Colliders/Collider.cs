@@ -36,6 +36,8 @@ public abstract class Collider : Component
     [NonSerialized] internal uint poseStamp;
     [NonSerialized] internal JVector shapeOffset;
     [NonSerialized] internal Vector3 builtScale;
+    /// <summary>The pairs this collider is in, of touching and of overlapping, in the world it is in.</summary>
+    [NonSerialized] internal readonly List<PhysicsWorld.Pair> pairs = new();
 
     /// <summary>A trigger reports what enters it but stops nothing. Default false.</summary>
     public bool isTrigger
