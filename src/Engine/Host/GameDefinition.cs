@@ -10,8 +10,9 @@ public sealed record GameDefinition
     public required Action RegisterScenes { get; init; }
 
     /// <summary>
-    /// Makes the game's sounds before the first scene loads, so no first use stalls a frame. It runs on a worker
-    /// thread while the window opens, so it must not touch the scene or the audio device.
+    /// Makes the game's sounds before the first frame, so no first use stalls one. It runs on a worker thread while
+    /// the window opens and the first scene is built, so it must not touch the scene or the audio device, and a
+    /// sound the scene asks for meanwhile must be safe to make or wait for on the main thread.
     /// </summary>
     public Action? PrepareSounds { get; init; }
 

@@ -37,7 +37,7 @@ public static class GameHost
         foreach (var (k, v) in launch.TextPrefs) Prefs.SetString(k, v);
         Prefs.Store.Commit();
         game.Start?.Invoke();
-        // The sounds are synthesised while the window opens; the first scene waits for them.
+        // The sounds are synthesised while the window opens and the first scene is built; its first frame waits for them.
         var sounds = game.PrepareSounds is { } prepare ? Task.Run(prepare) : Task.CompletedTask;
         var monkey = launch.Monkey is int monkeySeed ? new Monkey(monkeySeed, launch.Host.Frames) : null;
         monkey?.Install(Runtime.Current);
@@ -50,8 +50,8 @@ public static class GameHost
                 AudioSystem.Install(outputToDevice: !launch.Headless && !launch.Host.Mute);
                 if (launch.RecordAudio != null) AudioSystem.Record(launch.RecordAudio);
                 TextToSpeech.Prepare();
-                sounds.GetAwaiter().GetResult();
                 SceneManager.LoadScene(launch.Scene);
+                sounds.GetAwaiter().GetResult();
             },
         };
         int status = launch.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);

@@ -29,10 +29,59 @@ internal static class ChildProcesses
         {
             foreach (var p in Running)
             {
-                try { p.Kill(entireProcessTree: true); }
+                try { KillTree(p); }
                 catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception) { } // ended meanwhile
             }
             Running.Clear();
+        }
+    }
+
+    /// <summary>Whether the kernel lists each thread's children (/proc/PID/task/TID/children).</summary>
+    static readonly bool ChildrenListed = File.Exists("/proc/thread-self/children");
+
+    /// <summary>
+    /// Kills <paramref name="p"/> and every process below it. The processes below are read from the kernel's lists
+    /// of each thread's children, a few small files; the runtime's own tree kill reads every process of the machine
+    /// (about 60 ms a time), which each cancelled line paid for. Without those lists the runtime's is used.
+    /// </summary>
+    public static void KillTree(Process p)
+    {
+        if (!ChildrenListed)
+        {
+            p.Kill(entireProcessTree: true);
+            return;
+        }
+        var below = new List<int>();
+        AddChildren(p.Id, below);
+        p.Kill();
+        foreach (int pid in below)
+        {
+            try
+            {
+                using var child = Process.GetProcessById(pid);
+                child.Kill();
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or System.ComponentModel.Win32Exception) { } // ended meanwhile
+        }
+    }
+
+    /// <summary>Adds the processes below <paramref name="pid"/>, each before its own children; one that ended meanwhile has none.</summary>
+    static void AddChildren(int pid, List<int> into)
+    {
+        string[] threads;
+        try { threads = Directory.GetDirectories($"/proc/{pid}/task"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        foreach (var thread in threads)
+        {
+            string children;
+            try { children = File.ReadAllText(Path.Combine(thread, "children")); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { continue; }
+            foreach (var field in children.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                if (!int.TryParse(field, out int child) || into.Contains(child)) continue;
+                into.Add(child);
+                AddChildren(child, into);
+            }
         }
     }
 }

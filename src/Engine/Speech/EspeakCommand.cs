@@ -91,7 +91,7 @@ internal sealed class EspeakCommand : ISpeechBackend
             {
                 if (clock.Elapsed < _timeout && !cancelled()) continue;
                 if (clock.Elapsed >= _timeout) Log.Warning($"Speech command '{_program}' did not finish within {_timeout.TotalSeconds:0.#} s; killed.");
-                p.Kill(entireProcessTree: true);
+                ChildProcesses.KillTree(p);
                 return false;
             }
             output = stdout.Result;

@@ -184,7 +184,7 @@ internal sealed class FestivalPipe : ISpeechBackend, IDisposable
         ChildProcesses.Forget(p);
         try
         {
-            if (!p.HasExited) p.Kill(entireProcessTree: true);
+            if (!p.HasExited) ChildProcesses.KillTree(p);
             // Reaped here, so that a game ending right after leaves no dead process behind for its parent.
             p.WaitForExit(KillWaitMs);
         }

@@ -36,10 +36,12 @@ public static partial class MenuPictures
     /// <summary>Paints the shape 4x4 times per pixel for smooth edges; points run -0.5..0.5 each way.</summary>
     static Texture2D Mask(string name, Func<Vector2, bool> inside) => Masks.Get(name, Paint, inside);
 
+    // The rows are painted on all cores: a scene's first build paints a dozen of these, most of its load.
     static Color[] Paint(Func<Vector2, bool> inside)
     {
         var pixels = new Color[Size * Size];
-        for (int y = 0; y < Size; y++)
+        Parallel.For(0, Size, y =>
+        {
             for (int x = 0; x < Size; x++)
             {
                 int hits = 0;
@@ -48,6 +50,7 @@ public static partial class MenuPictures
                         if (inside(new Vector2((x + (sx + 0.5f) / 4f) / Size - 0.5f, (y + (sy + 0.5f) / 4f) / Size - 0.5f))) hits++;
                 pixels[y * Size + x] = new Color(1, 1, 1, hits / 16f);
             }
+        });
         return pixels;
     }
 
