@@ -13,9 +13,9 @@ public class InstanceGroupTests
         var g = new GameObject("Drawn once");
         var renderer = g.AddComponent<MeshRenderer>();
         var draw = new SurfaceDraw(renderer, default, default, 0, new Material(Color.White), Matrix4x4.Identity, 1f, default, false, true, FaceCull.Back);
-        Assert.Single(groups.Build([draw]));
-        groups.Build([]);
-        groups.Build([]);
+        Assert.Single(groups.Build([draw], [0]));
+        groups.Build([], []);
+        groups.Build([], []);
         var weak = new WeakReference(g);
         EngineObject.Destroy(g);
         h.Step(2);

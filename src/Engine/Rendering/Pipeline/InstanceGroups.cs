@@ -52,8 +52,8 @@ internal sealed class InstanceGroups
     readonly Stack<Group> _spare = new();
     readonly List<Group> _ordered = new();
 
-    /// <summary>Groups the draws, nearest group first (by its nearest member).</summary>
-    public List<Group> Build(List<SurfaceDraw> nearToFar)
+    /// <summary>Groups the draws taken in the order <paramref name="nearToFar"/> gives, nearest group first (by its nearest member).</summary>
+    public List<Group> Build(List<SurfaceDraw> draws, ReadOnlySpan<int> nearToFar)
     {
         // Removing while enumerating is allowed for a dictionary, so no copy is made each frame. An emptied group
         // is kept for the next new one: a glowing material whose glow changes every frame makes a new key each frame.
@@ -70,8 +70,9 @@ internal sealed class InstanceGroups
             g.Count = 0;
         }
         _ordered.Clear();
-        foreach (var d in nearToFar)
+        foreach (int i in nearToFar)
         {
+            var d = draws[i];
             if (!d.Visible) continue;
             var m = d.Material;
             var key = new Key(d.Mesh.VaoId, m.Shader, m.EmissionColor * Math.Max(0f, m.Emission), m.Smoothness, m.MainTexture, m.TextureScale, d.Cull);

@@ -25,7 +25,7 @@ internal sealed class LitPrograms : IDisposable
         var shading = m.Shader;
         int count = shading == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights, _frame.LowQuality ? Graphics.LowQualityPointLights : Shaders.MaxPointLights);
         int shadows = shading == ShaderKind.Unlit || !_frame.Shadows ? 0 : _frame.MovingShadows ? 2 : 1;
-        var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows, _frame.LowQuality && shading == ShaderKind.Lit);
+        var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows, _frame.LowQuality && shading == ShaderKind.Lit, m.IsTransparent);
         if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(key);
         if (p.Frame != _frame.Number) p.SetFrame(_frame);
         p.SetLights(_lights);

@@ -12,7 +12,7 @@ internal sealed unsafe class LitShader : IDisposable
     public readonly RL.Shader Shader;
     public readonly int Points;
     readonly int _viewPos, _sunDir, _sunColor, _ambSky, _ambGround, _pointPos, _pointColor, _pointRange;
-    readonly int _emission, _smoothness, _blended, _shadowTexel, _fogColor, _fogRange, _lightVP, _texScale;
+    readonly int _emission, _smoothness, _shadowTexel, _fogColor, _fog, _lightVP, _texScale;
 
     /// <summary>The frame whose lighting the program holds.</summary>
     public int Frame = -1;
@@ -28,9 +28,9 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPos = Loc("viewPos"); _sunDir = Loc("sunDir"); _sunColor = Loc("sunColor");
         _ambSky = Loc("ambientSky"); _ambGround = Loc("ambientGround");
         _pointPos = Loc("pointPos"); _pointColor = Loc("pointColor"); _pointRange = Loc("pointRange");
-        _emission = Loc("emission"); _smoothness = Loc("smoothness"); _blended = Loc("blended");
+        _emission = Loc("emission"); _smoothness = Loc("smoothness");
         _shadowTexel = Loc("shadowTexel");
-        _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange"); _lightVP = Loc("lightVP"); _texScale = Loc("texScale");
+        _fogColor = Loc("fogColor"); _fog = Loc("fog"); _lightVP = Loc("lightVP"); _texScale = Loc("texScale");
         Shader.Locs[(int)RL.ShaderLocationIndex.MapMetalness] = Loc("shadowMap");
         Shader.Locs[(int)RL.ShaderLocationIndex.MapNormal] = Loc("shadowMapMoving");
     }
@@ -47,8 +47,9 @@ internal sealed unsafe class LitShader : IDisposable
         RL.Raylib.SetShaderValue(Shader, _shadowTexel, 1f / ShadowMap.Size, RL.ShaderUniformDataType.Float);
         RL.Raylib.SetShaderValueMatrix(Shader, _lightVP, ViewMath.ToRaylib(f.LightVP));
         Vec3(_fogColor, Rgb(RenderSettings.FogColor));
-        var fog = RenderSettings.Fog ? new Vector2(RenderSettings.FogStart, RenderSettings.FogEnd) : new Vector2(f.FarClip * 10f, f.FarClip * 20f);
-        RL.Raylib.SetShaderValue(Shader, _fogRange, fog, RL.ShaderUniformDataType.Vec2);
+        var (start, end) = RenderSettings.Fog ? (RenderSettings.FogStart, RenderSettings.FogEnd) : (f.FarClip * 10f, f.FarClip * 20f);
+        // Divided here once rather than for every pixel.
+        RL.Raylib.SetShaderValue(Shader, _fog, new Vector2(start, 1f / MathF.Max(end - start, 1e-3f)), RL.ShaderUniformDataType.Vec2);
     }
 
     /// <summary>The point lights of one draw (at most <see cref="Points"/>; the slots left over give no light).</summary>
@@ -75,7 +76,6 @@ internal sealed unsafe class LitShader : IDisposable
     {
         Vec3(_emission, Rgb(m.EmissionColor) * Math.Max(0f, m.Emission));
         RL.Raylib.SetShaderValue(Shader, _smoothness, Mathf.Clamp01(m.Smoothness), RL.ShaderUniformDataType.Float);
-        RL.Raylib.SetShaderValue(Shader, _blended, m.IsTransparent ? 1 : 0, RL.ShaderUniformDataType.Int);
         RL.Raylib.SetShaderValue(Shader, _texScale, m.TextureScale, RL.ShaderUniformDataType.Vec2);
     }
 
@@ -88,10 +88,11 @@ internal sealed unsafe class LitShader : IDisposable
 
 /// <summary>
 /// What a lit program is made for: instanced or single draws, textured or not, the number of point lights,
-/// the shading kind (lit, unlit or glass), the shadow maps read (0 none, 1 the still one, 2 both) and whether
-/// the light is worked out per vertex (cheap, for low quality) rather than per pixel.
+/// the shading kind (lit, unlit or glass), the shadow maps read (0 none, 1 the still one, 2 both), whether
+/// the light is worked out per vertex (cheap, for low quality) rather than per pixel, and whether the surface
+/// blends (keeps its alpha) or is solid.
 /// </summary>
-internal readonly record struct LitVariant(bool Instanced, bool Textured, int Points, ShaderKind Shading, int Shadows, bool PerVertex = false);
+internal readonly record struct LitVariant(bool Instanced, bool Textured, int Points, ShaderKind Shading, int Shadows, bool PerVertex = false, bool Blended = false);
 
 /// <summary>The lighting every lit draw of a frame shares.</summary>
 internal readonly record struct LitFrame(int Number, Vector3 ViewPos, Vector3 SunDir, Vector3 SunColor, bool Shadows, bool MovingShadows, Matrix4x4 LightVP, float FarClip, bool LowQuality = false);

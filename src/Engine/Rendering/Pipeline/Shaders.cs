@@ -19,6 +19,7 @@ internal static class Shaders
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform vec2 texScale;
+        uniform vec4 colDiffuse;
         out vec3 fragPosition;
         out vec4 fragColor;
         out vec3 fragNormal;
@@ -35,7 +36,7 @@ internal static class Shaders
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragColor = vertexColor;
+            fragColor = vertexColor * colDiffuse;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             #ifdef TEXTURED
             fragTexCoord = vertexTexCoord * texScale;
@@ -55,7 +56,7 @@ internal static class Shaders
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragColor = vertexColor * tint;
+            fragColor = vertexColor * tint * colDiffuse;
             // Model matrices turn and scale (no shear), so the inverse transpose is the matrix over the squared scales.
             mat3 b = mat3(m);
             vec3 s2 = vec3(dot(b[0], b[0]), dot(b[1], b[1]), dot(b[2], b[2]));
@@ -132,14 +133,14 @@ internal static class Shaders
     /// The lit fragment stage of one variant, with its point lights written out one by
     /// one: a software renderer runs every branch and loop of a shader in full for each group of pixels, even
     /// where the condition is the same for all of them, so what differs between draws (shading kind, shadow
-    /// maps in use, texture, number of lights) is fixed per variant rather than branched on.
+    /// maps in use, texture, number of lights, blending) is fixed per variant rather than branched on.
     /// </summary>
     public static string LitFragment(in LitVariant v)
     {
         var lights = v.PerVertex ? "" : string.Concat(Enumerable.Range(0, v.Points).Select(i => $"        light += pointLightAt({i}, fragPosition, n);\n"));
         var defines = (v.Shading == ShaderKind.Unlit ? "#define UNLIT\n" : v.Shading == ShaderKind.Glass ? "#define GLASS\n" : "")
             + (v.Shadows >= 1 ? "#define SHADOWS\n" : "") + (v.Shadows >= 2 ? "#define MOVING_SHADOWS\n" : "")
-            + (v.PerVertex ? "#define PER_VERTEX\n" : "");
+            + (v.PerVertex ? "#define PER_VERTEX\n" : "") + (v.Blended ? "#define BLENDED\n" : "");
         return Header(v.Textured) + defines + Lighting(LitFragmentBody).Replace("        // point lights\n", lights);
     }
 
@@ -158,14 +159,13 @@ internal static class Shaders
         uniform sampler2D shadowMap;
         uniform sampler2D shadowMapMoving;
         uniform mat4 lightVP;
-        uniform vec4 colDiffuse;
         // light uniforms
         uniform vec3 emission;
         uniform float smoothness;
-        uniform int blended;
         uniform float shadowTexel;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
+        // Where the fog starts and one over the distance over which it thickens to full.
+        uniform vec2 fog;
         out vec4 finalColor;
 
         // Four taps on a turned grid: five levels of shade over about two texels, for half the cost of a 3x3 block.
@@ -202,18 +202,22 @@ internal static class Shaders
         in vec3 fragLight;
         void main()
         {
-            vec4 albedo = colDiffuse * fragColor;
+            vec4 albedo = fragColor;
             #ifdef TEXTURED
             albedo *= texture(texture0, fragTexCoord);
             #endif
             vec3 color = albedo.rgb * fragLight + emission;
-            float f = clamp((length(viewPos - fragPosition) - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
-            finalColor = vec4(mix(color, fogColor, f), blended == 1 ? albedo.a : 1.0);
+            float f = clamp((length(viewPos - fragPosition) - fog.x) * fog.y, 0.0, 1.0);
+            #ifdef BLENDED
+            finalColor = vec4(mix(color, fogColor, f), albedo.a);
+            #else
+            finalColor = vec4(mix(color, fogColor, f), 1.0);
+            #endif
         }
         #else
         void main()
         {
-            vec4 albedo = colDiffuse * fragColor;
+            vec4 albedo = fragColor;
             #ifdef TEXTURED
             albedo *= texture(texture0, fragTexCoord);
             #endif
@@ -250,9 +254,13 @@ internal static class Shaders
             }
             #endif
             color += emission;
-            float f = clamp((dist - fogRange.x) / max(fogRange.y - fogRange.x, 1e-3), 0.0, 1.0);
+            float f = clamp((dist - fog.x) * fog.y, 0.0, 1.0);
             color = mix(color, fogColor, f);
-            finalColor = vec4(color, blended == 1 ? alpha : 1.0);
+            #ifdef BLENDED
+            finalColor = vec4(color, alpha);
+            #else
+            finalColor = vec4(color, 1.0);
+            #endif
         }
         #endif
         """;

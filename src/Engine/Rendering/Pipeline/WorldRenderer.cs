@@ -27,6 +27,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     readonly List<SurfaceDraw> _opaque = new(), _transparent = new();
     readonly InstanceGroups _groups = new();
     readonly List<Light> _points = new();
+    float[] _distances = [];
+    int[] _order = [];
     int _views;
     FaceCull _culling;
 
@@ -79,9 +81,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
         bool moving = shadows && _shadows.HasMoving;
         _programs.BeginFrame(new LitFrame(++_views, eye, sunDir, sunColor, shadows, moving, lightVP, far, low));
         // Near to far, so that hidden surfaces fail the depth test before they are shaded; the sky goes
-        // last for the same reason and covers only what no surface covers.
-        _opaque.Sort((a, b) => a.Distance.CompareTo(b.Distance));
-        foreach (var g in _groups.Build(_opaque))
+        // last for the same reason and covers only what no surface covers. Solids and the sky are drawn
+        // without blending: they are opaque, and blending would read every covered pixel back for nothing.
+        RL.Rlgl.DisableColorBlend();
+        foreach (var g in _groups.Build(_opaque, NearToFar()))
         {
             SetCulling(g.First.Cull);
             if (g.Count == 1) DrawOne(g.First);
@@ -89,6 +92,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
         SetCulling(FaceCull.None);
         if (cam.clearFlags == CameraClearFlags.Skybox) (_sky ??= new SkyDome()).Draw(eye, far, sunDir, sunColor, low);
+        RL.Rlgl.EnableColorBlend();
         _transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
         RL.Rlgl.DisableDepthMask();
         foreach (var d in _transparent) DrawOne(d);
@@ -101,6 +105,27 @@ internal sealed unsafe class WorldRenderer : IDisposable
         RL.Rlgl.SetMatrixModelView(oldView);
         RL.Rlgl.DisableDepthTest();
         RL.Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>
+    /// The order of the solid draws, nearest first: their distances sorted with their places, which moves two
+    /// numbers a swap where sorting the draws themselves would move each whole draw.
+    /// </summary>
+    ReadOnlySpan<int> NearToFar()
+    {
+        int n = _opaque.Count;
+        if (_distances.Length < n)
+        {
+            _distances = new float[n * 2];
+            _order = new int[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            _distances[i] = _opaque[i].Distance;
+            _order[i] = i;
+        }
+        Array.Sort(_distances, _order, 0, n);
+        return _order.AsSpan(0, n);
     }
 
     /// <summary>
