@@ -91,4 +91,31 @@ public sealed class RenderSmokeTests
         Assert.True(png.DistinctColors((int)fx.X - 40, 720 - (int)fx.Y - 40, 80, 80) > 8, "no particles");
         Assert.False(Log.Contains(LogLevel.Error, "did not compile"), "a lit program failed to compile");
     }
+
+    [WindowFact]
+    public void A_see_through_solid_shows_what_is_behind_it_and_a_solid_of_the_same_colour_does_not()
+    {
+        // Solids are drawn without blending and see-through ones with it: each must keep its own alpha.
+        foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
+        {
+            using var h = new HeadlessRuntime();
+            Graphics.Quality = quality;
+            var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
+            camGo.Transform.Position = new Vector3(0, 0, -6);
+            camGo.Transform.LookAt(Vector3.Zero);
+            var cam = camGo.AddComponent<Camera>();
+            var cube = TestMeshes.Cube();
+            TestMeshes.Solid("Wall", cube, new Material(Color.White, ShaderKind.Unlit), new Vector3(0, 0, 4), new Vector3(20, 20, 0.2f));
+            var red = new Color(1f, 0f, 0f, 0.4f);
+            TestMeshes.Solid("See-through", cube, new Material(red, ShaderKind.Unlit) { Transparent = true }, new Vector3(-1.5f, 0, 0));
+            TestMeshes.Solid("Solid", cube, new Material(red, ShaderKind.Unlit), new Vector3(1.5f, 0, 0));
+            string path = Shot($"alpha-{quality}");
+            Assert.Equal(0, WindowHost.Run(new HostOptions { Frames = 5, FixedDt = 0.02f, ScreenshotPath = path }));
+            var png = new Png(path);
+            var through = png.AtScreen(cam.WorldToScreenPoint(new Vector3(-1.5f, 0, -0.5f)));
+            var solid = png.AtScreen(cam.WorldToScreenPoint(new Vector3(1.5f, 0, -0.5f)));
+            Assert.True(through.R > 200 && through.G is > 40 and < 220, $"{quality}: the see-through solid shows no wall: {through}");
+            Assert.True(solid.R > 200 && solid.G < 30, $"{quality}: the wall shows through a solid: {solid}");
+        }
+    }
 }
