@@ -163,7 +163,13 @@ internal sealed partial class PhysicsWorld
         }
     }
 
-    internal Collider? ColliderOf(RigidBodyShape shape) => ColliderOf(shape.RigidBody, shape.ShapeId);
+    internal Collider? ColliderOf(RigidBodyShape shape)
+    {
+        // A static collider's body carries that collider's shapes alone, so a shape on it needs no looking through.
+        var body = shape.RigidBody;
+        if (body?.Tag is Collider c && c.world == this && c.staticBody == body) return c;
+        return ColliderOf(body, shape.ShapeId);
+    }
 
     /// <summary>Colliders on one body up to which the body's own list is searched rather than the table of every shape.</summary>
     const int FewColliders = 8;
