@@ -30,6 +30,8 @@ public sealed class Material
 
     readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
+    // The two floats the renderer reads for every draw, kept beside the table so that drawing looks nothing up.
+    float _emission, _smoothness;
     Material[]? _alone;
 
     /// <summary>A white lit material.</summary>
@@ -56,6 +58,8 @@ public sealed class Material
         DoubleSided = source.DoubleSided;
         foreach (var kv in source._floats) _floats[kv.Key] = kv.Value;
         foreach (var kv in source._colors) _colors[kv.Key] = kv.Value;
+        _emission = source._emission;
+        _smoothness = source._smoothness;
     }
 
     /// <summary>The material's name, for messages.</summary>
@@ -79,10 +83,10 @@ public sealed class Material
     public Color EmissionColor { get; set; } = Color.White;
 
     /// <summary>Strength of the glow ("_Emission"), 0 for none. Default 0.</summary>
-    public float Emission { get => GetFloat(EmissionProperty); set => SetFloat(EmissionProperty, value); }
+    public float Emission { get => _emission; set => SetFloat(EmissionProperty, value); }
 
     /// <summary>0 matt .. 1 shiny highlight ("_Glossiness").</summary>
-    public float Smoothness { get => GetFloat(SmoothnessProperty); set => SetFloat(SmoothnessProperty, value); }
+    public float Smoothness { get => _smoothness; set => SetFloat(SmoothnessProperty, value); }
 
     /// <summary>The picture on the surface, tinted by <see cref="Color"/>; none by default.</summary>
     public Texture2D? MainTexture { get; set; }
@@ -100,7 +104,12 @@ public sealed class Material
     public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
 
     /// <summary>Sets a named float property.</summary>
-    public void SetFloat(string name, float value) => _floats[name] = value;
+    public void SetFloat(string name, float value)
+    {
+        _floats[name] = value;
+        if (name == EmissionProperty) _emission = value;
+        else if (name == SmoothnessProperty) _smoothness = value;
+    }
 
     /// <summary>"_Color" is the main colour and "_EmissionColor" the glow colour; other names are kept as set.</summary>
     public Color GetColor(string name) => name switch
