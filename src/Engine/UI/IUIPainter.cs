@@ -23,9 +23,10 @@ internal interface IUIPainter
 
     /// <summary>
     /// One line of text over itself drawn in <paramref name="outline"/> at each of <paramref name="offsets"/>
-    /// (local space, in units of <paramref name="width"/>), as the text's outline.
+    /// (local space, in units of <paramref name="width"/>), as the text's outline. The offsets must not change
+    /// afterwards: a drawn frame is compared with the next by them.
     /// </summary>
-    void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, ReadOnlySpan<Vector2> offsets);
+    void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, Vector2[] offsets);
 }
 
 /// <summary>Text measurement; the runtime's renderer installs its font's metrics, headless runs estimate.</summary>

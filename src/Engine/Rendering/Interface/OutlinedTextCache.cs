@@ -7,7 +7,7 @@ namespace Roadschool.Engine.Rendering.Interface;
 /// Outlined lines of text drawn once into a picture of their own and then shown as one quad a frame: an outline
 /// is the line drawn again at eight offsets, nine times the glyphs and the pixels, on every label of a menu. The
 /// picture holds premultiplied colour, so that it lands on the screen as the nine draws would. A picture not
-/// shown for a while is let go.
+/// drawn for a while is let go.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
@@ -30,10 +30,11 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     int _frame;
 
     /// <summary>
-    /// Draws <paramref name="line"/> with its top left at <paramref name="at"/> (screen pixels, unturned), outlined by
-    /// the line drawn at each of <paramref name="offsets"/> (screen pixels) in <paramref name="edge"/> under it.
+    /// Makes sure the picture of <paramref name="line"/> outlined by the line drawn at each of
+    /// <paramref name="offsets"/> (screen pixels) in <paramref name="edge"/> under it is drawn, for
+    /// <see cref="Show"/> this frame. It draws into a picture of its own, so it comes before any other drawing into a picture.
     /// </summary>
-    public void Draw(RL.Font font, string line, sbyte* utf8, Vector2 at, float px, float spacing, ReadOnlySpan<Vector2> offsets, float outline, RL.Color fill, RL.Color edge)
+    public void Prepare(RL.Font font, string line, sbyte* utf8, float px, float spacing, ReadOnlySpan<Vector2> offsets, float outline, RL.Color fill, RL.Color edge)
     {
         var key = new Key(line, px, outline);
         if (!_entries.TryGetValue(key, out var e))
@@ -48,27 +49,29 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             _entries[key] = e;
         }
         e.LastFrame = _frame;
-        int m = e.Margin;
-        if (!e.Drawn || !Same(e.Fill, fill) || !Same(e.Edge, edge))
-        {
-            (e.Fill, e.Edge, e.Drawn) = (fill, edge, true);
-            RL.Raylib.BeginTextureMode(e.Target);
-            RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
-            // Colour weighted by its cover, cover added up: the picture holds what the draws would lay over anything.
-            RL.Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-            RL.Raylib.BeginBlendMode(RL.BlendMode.CustomSeparate);
-            var origin = new Vector2(m, m);
-            foreach (var d in offsets) RL.Raylib.DrawTextEx(font, utf8, origin + d, px, spacing, edge);
-            RL.Raylib.DrawTextEx(font, utf8, origin, px, spacing, fill);
-            RL.Raylib.EndBlendMode();
-            RL.Raylib.EndTextureMode();
-        }
+        if (e.Drawn && Same(e.Fill, fill) && Same(e.Edge, edge)) return;
+        (e.Fill, e.Edge, e.Drawn) = (fill, edge, true);
+        RL.Raylib.BeginTextureMode(e.Target);
+        RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
+        UIBlend.Straight();
+        var origin = new Vector2(e.Margin, e.Margin);
+        foreach (var d in offsets) RL.Raylib.DrawTextEx(font, utf8, origin + d, px, spacing, edge);
+        RL.Raylib.DrawTextEx(font, utf8, origin, px, spacing, fill);
+        UIBlend.End();
+        RL.Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the picture made by <see cref="Prepare"/> with the line's top left at <paramref name="at"/> (screen pixels, unturned).</summary>
+    public void Show(string line, float px, float outline, Vector2 at)
+    {
+        if (!_entries.TryGetValue(new Key(line, px, outline), out var e)) return;
         var tex = e.Target.Texture;
+        int m = e.Margin;
         // Whole pixels, so that the picture's texels meet the screen's.
         var dst = new RL.Rectangle(MathF.Round(at.X) - m, MathF.Round(at.Y) - m, tex.Width, tex.Height);
-        RL.Raylib.BeginBlendMode(RL.BlendMode.AlphaPremultiply);
+        UIBlend.Premultiplied();
         RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), dst, Vector2.Zero, 0f, RL.Color.White);
-        RL.Raylib.EndBlendMode();
+        UIBlend.Straight();
     }
 
     static bool Same(RL.Color a, RL.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

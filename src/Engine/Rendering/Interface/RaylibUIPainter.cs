@@ -9,7 +9,11 @@ using Roadschool.Engine.Logging;
 using Roadschool.Engine.Mathematics;
 using Roadschool.Engine.UI;
 
-/// <summary>Draws the user interface with Raylib: canvas shapes mapped to window pixels (y down), text in the located font.</summary>
+/// <summary>
+/// Draws the user interface with Raylib: canvas shapes mapped to window pixels (y down), text in the located
+/// font. The draws are gathered over the frame and made at its end, so that the ones that did not change since
+/// the frames before are shown from one picture (<see cref="UILayer"/>).
+/// </summary>
 internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 {
     readonly RL.Font _font;
@@ -17,10 +21,16 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
     readonly GpuCache _cache;
     readonly UIShapes _shapes = new();
     readonly OutlinedTextCache _outlined = new();
+    readonly UILayer _layer = new();
+    // This frame's draws, kept until the end of the frame, and the last frame's to compare them with.
+    List<UICommand> _draws = new(), _last = new();
+    readonly Func<Texture2D, bool> _opaque;
+    readonly System.Runtime.CompilerServices.ConditionalWeakTable<Texture2D, Opacity> _opacity = new();
 
     public RaylibUIPainter(GpuCache cache)
     {
         _cache = cache;
+        _opaque = Opaque;
         if (FontAtlasLoader.Take() is { } atlas)
         {
             var font = atlas.Font;
@@ -85,7 +95,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         if (color.A <= 0f || local.width <= 0f || local.height <= 0f) return;
         var (centre, deg, scale) = Map(p, local.Center);
         var half = new Vector2(local.width * scale.X, local.height * scale.Y) * 0.5f;
-        _shapes.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), 0f, GizmoRenderer.ToRl(color));
+        _draws.Add(UICommand.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), 0f, GizmoRenderer.ToRl(color)));
     }
 
     public void OutlineRect(in UIPlacement p, Rect local, Color color, float thickness, float cornerRadius)
@@ -93,7 +103,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         if (color.A <= 0f || thickness <= 0f) return;
         var (centre, deg, scale) = Map(p, local.Center);
         var half = new Vector2(local.width * scale.X, local.height * scale.Y) * 0.5f;
-        _shapes.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), thickness * scale.X, GizmoRenderer.ToRl(color));
+        _draws.Add(UICommand.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), thickness * scale.X, GizmoRenderer.ToRl(color)));
     }
 
     public void FillPie(in UIPlacement p, Rect local, float startDegrees, float sweepDegrees, Color color)
@@ -101,64 +111,148 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         if (color.A <= 0f) return;
         var (centre, deg, scale) = Map(p, local.Center);
         float radius = MathF.Min(local.width * scale.X, local.height * scale.Y) * 0.5f;
-        _shapes.Pie(centre, radius, startDegrees + deg, sweepDegrees, GizmoRenderer.ToRl(color));
+        _draws.Add(UICommand.Pie(centre, radius, startDegrees + deg, sweepDegrees, GizmoRenderer.ToRl(color)));
     }
 
     public void DrawTexture(in UIPlacement p, Rect local, Texture2D texture, Color color)
     {
-        _shapes.Release();
-        var tex = _cache.Get(texture);
         var (at, deg, scale) = Map(p, new Vector2(local.x, local.y + local.height));
-        var dst = new RL.Rectangle(at.X, at.Y, local.width * scale.X, local.height * scale.Y);
-        var src = new RL.Rectangle(0, tex.Height, tex.Width, -tex.Height);
-        RL.Raylib.DrawTexturePro(tex, src, dst, Vector2.Zero, deg, GizmoRenderer.ToRl(color));
+        _draws.Add(UICommand.Picture(at, new Vector2(local.width * scale.X, local.height * scale.Y), deg, texture, GizmoRenderer.ToRl(color)));
     }
 
     public void DrawText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color)
     {
         if (color.A <= 0f || line.Length == 0) return;
-        _shapes.Release();
         var (at, deg, scale) = Map(p, topLeft);
-        float px = size * scale.Y;
-        Span<byte> utf8 = stackalloc byte[MaxStackLine];
-        if (!ToUtf8(line, utf8))
-        {
-            RL.Raylib.DrawTextPro(_font, line, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
-            return;
-        }
-        fixed (byte* text = utf8) RL.Raylib.DrawTextPro(_font, (sbyte*)text, at, Vector2.Zero, deg, px, Spacing(px), GizmoRenderer.ToRl(color));
+        _draws.Add(UICommand.Text(at, deg, line, size * scale.Y, GizmoRenderer.ToRl(color)));
     }
 
-    public void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, ReadOnlySpan<Vector2> offsets)
+    public void DrawOutlinedText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color, Color outline, float width, Vector2[] offsets)
     {
         if (line.Length == 0) return;
         var (at, deg, scale) = Map(p, topLeft);
-        Span<byte> utf8 = stackalloc byte[MaxStackLine];
         // A turned or stretched label, or an overlong line, is drawn as it stands.
-        if (deg != 0f || MathF.Abs(scale.X - scale.Y) > 1e-4f || !ToUtf8(line, utf8))
+        if (deg != 0f || MathF.Abs(scale.X - scale.Y) > 1e-4f || System.Text.Encoding.UTF8.GetByteCount(line) >= MaxStackLine)
         {
             foreach (var d in offsets) DrawText(p, line, topLeft + d * width, size, outline);
             DrawText(p, line, topLeft, size, color);
             return;
         }
-        _shapes.Release();
-        float px = size * scale.Y;
-        Span<Vector2> shifts = stackalloc Vector2[offsets.Length];
-        // Local offsets (y up) as screen pixels (y down).
-        for (int i = 0; i < offsets.Length; i++) shifts[i] = new Vector2(offsets[i].X, -offsets[i].Y) * (width * scale.Y);
-        fixed (byte* text = utf8)
-            _outlined.Draw(_font, line, (sbyte*)text, at, px, Spacing(px), shifts, width * scale.Y, GizmoRenderer.ToRl(color), GizmoRenderer.ToRl(outline));
+        _draws.Add(UICommand.Outlined(at, line, size * scale.Y, GizmoRenderer.ToRl(color), GizmoRenderer.ToRl(outline), width * scale.Y, offsets));
     }
 
-    /// <summary>Ends the interface's drawing: later draws get raylib's own program again.</summary>
+    /// <summary>
+    /// Draws the frame's interface, asked for since the last call: the leading draws that have not changed are
+    /// shown from the layer's picture, the rest drawn one by one. Later draws get raylib's own program and blending again.
+    /// </summary>
     public void Finish()
     {
-        _shapes.Release();
+        int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
+        int render = _layer.Plan(_draws, _last, w, h, _opaque);
+        int from = render > 0 ? UILayer.FirstShown(_draws, render, w, h, _opaque) : 0;
+        // Outlined labels draw their pictures first: a picture cannot be drawn while another is.
+        PrepareOutlined(from, render);
+        PrepareOutlined(_layer.Held, _draws.Count);
+        UIBlend.Straight();
+        if (render > 0)
+        {
+            _layer.Begin(w, h);
+            Replay(from, render);
+            UILayer.End();
+        }
+        if (_layer.Held > 0) _layer.Show();
+        Replay(_layer.Held, _draws.Count);
+        UIBlend.End();
         _outlined.EndFrame();
+        (_last, _draws) = (_draws, _last);
+        _draws.Clear();
     }
+
+    void PrepareOutlined(int from, int to)
+    {
+        Span<byte> utf8 = stackalloc byte[MaxStackLine];
+        Span<Vector2> shifts = stackalloc Vector2[8];
+        for (int i = from; i < to; i++)
+        {
+            var c = _draws[i];
+            if (c.Kind != UIDraw.OutlinedText || !ToUtf8(c.Line!, utf8)) continue;
+            var offsets = c.Offsets!;
+            if (offsets.Length > shifts.Length) shifts = new Vector2[offsets.Length];
+            // Local offsets (y up) as screen pixels (y down).
+            for (int k = 0; k < offsets.Length; k++) shifts[k] = new Vector2(offsets[k].X, -offsets[k].Y) * c.B;
+            fixed (byte* text = utf8) _outlined.Prepare(_font, c.Line!, (sbyte*)text, c.A, Spacing(c.A), shifts[..offsets.Length], c.B, c.Fill, c.EdgeColor);
+        }
+    }
+
+    void Replay(int from, int to)
+    {
+        for (int i = from; i < to; i++)
+        {
+            try { Execute(_draws[i]); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        _shapes.Release();
+    }
+
+    void Execute(in UICommand c)
+    {
+        switch (c.Kind)
+        {
+            case UIDraw.Box:
+                _shapes.Box(c.At, c.Size, c.Degrees, c.A, c.B, c.Fill);
+                break;
+            case UIDraw.Pie:
+                _shapes.Pie(c.At, c.Size.X, c.Degrees, c.A, c.Fill);
+                break;
+            case UIDraw.Picture:
+                _shapes.Release();
+                var tex = _cache.Get(c.Texture!);
+                var src = new RL.Rectangle(0, tex.Height, tex.Width, -tex.Height);
+                RL.Raylib.DrawTexturePro(tex, src, new RL.Rectangle(c.At.X, c.At.Y, c.Size.X, c.Size.Y), Vector2.Zero, c.Degrees, c.Fill);
+                break;
+            case UIDraw.Text:
+                _shapes.Release();
+                DrawLine(c.Line!, c.At, c.Degrees, c.A, c.Fill);
+                break;
+            case UIDraw.OutlinedText:
+                _shapes.Release();
+                _outlined.Show(c.Line!, c.A, c.B, c.At);
+                break;
+        }
+    }
+
+    void DrawLine(string line, Vector2 at, float degrees, float px, RL.Color color)
+    {
+        Span<byte> utf8 = stackalloc byte[MaxStackLine];
+        if (!ToUtf8(line, utf8))
+        {
+            RL.Raylib.DrawTextPro(_font, line, at, Vector2.Zero, degrees, px, Spacing(px), color);
+            return;
+        }
+        fixed (byte* text = utf8) RL.Raylib.DrawTextPro(_font, (sbyte*)text, at, Vector2.Zero, degrees, px, Spacing(px), color);
+    }
+
+    bool Opaque(Texture2D texture)
+    {
+        if (!_opacity.TryGetValue(texture, out var o) || o.Version != texture.Version)
+        {
+            bool opaque = true;
+            foreach (var px in texture.Pixels)
+            {
+                if (px.A >= 1f) continue;
+                opaque = false;
+                break;
+            }
+            _opacity.AddOrUpdate(texture, o = new Opacity(texture.Version, opaque));
+        }
+        return o.Opaque;
+    }
+
+    sealed record Opacity(int Version, bool Opaque);
 
     public void Dispose()
     {
+        _layer.Dispose();
         _shapes.Dispose();
         _outlined.Dispose();
         TextMetrics.Measurer = null;
