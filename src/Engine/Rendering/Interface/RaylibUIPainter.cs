@@ -149,10 +149,14 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
     {
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         int render = _layer.Plan(_draws, _last, w, h, _opaque);
-        int from = render > 0 ? UILayer.FirstShown(_draws, render, w, h, _opaque) : 0;
+        int from = Math.Max(0, UILayer.LastCover(_draws, render, w, h, _opaque));
+        // Draws under the last one that covers the window never show.
+        int cover = Math.Max(0, UILayer.LastCover(_draws, _draws.Count, w, h, _opaque));
+        bool layerShows = _layer.Held > cover;
+        int direct = layerShows ? _layer.Held : cover;
         // Outlined labels draw their pictures first: a picture cannot be drawn while another is.
         PrepareOutlined(from, render);
-        PrepareOutlined(_layer.Held, _draws.Count);
+        PrepareOutlined(direct, _draws.Count);
         UIBlend.Straight();
         if (render > 0)
         {
@@ -160,13 +164,16 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
             Replay(from, render);
             UILayer.End();
         }
-        if (_layer.Held > 0) _layer.Show();
-        Replay(_layer.Held, _draws.Count);
+        if (layerShows) _layer.Show();
+        Replay(direct, _draws.Count);
         UIBlend.End();
         _outlined.EndFrame();
         (_last, _draws) = (_draws, _last);
         _draws.Clear();
     }
+
+    /// <summary>Whether a draw gathered this frame covers the window opaquely, so that nothing under the interface shows.</summary>
+    public bool CoversWindow() => UILayer.LastCover(_draws, _draws.Count, RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), _opaque) >= 0;
 
     void PrepareOutlined(int from, int to)
     {

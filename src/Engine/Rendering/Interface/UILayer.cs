@@ -52,12 +52,15 @@ internal sealed class UILayer : IDisposable
         return area > window;
     }
 
-    /// <summary>The draws after the last one among the first <paramref name="count"/> that covers the window opaquely (the ones before it never show).</summary>
-    public static int FirstShown(List<UICommand> draws, int count, int width, int height, Func<Texture2D, bool> opaque)
+    /// <summary>
+    /// The last among the first <paramref name="count"/> draws that covers the window opaquely (the draws before
+    /// it never show), or -1 when none does.
+    /// </summary>
+    public static int LastCover(List<UICommand> draws, int count, int width, int height, Func<Texture2D, bool> opaque)
     {
-        for (int i = count - 1; i > 0; i--)
+        for (int i = count - 1; i >= 0; i--)
             if (draws[i].Covers(width, height, opaque)) return i;
-        return 0;
+        return -1;
     }
 
     /// <summary>Starts drawing into the picture, cleared to nothing.</summary>

@@ -10,7 +10,8 @@ using Roadschool.Engine.Logging;
 
 /// <summary>
 /// Draws each frame into the open window at the end of the frame: every enabled camera's view of the
-/// world, the post-processing effects, then the user interface on top. Needs the window's GL context.
+/// world, the post-processing effects, then the user interface on top; the world not at all while the
+/// interface covers the window opaquely. Needs the window's GL context.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 {
@@ -50,20 +51,28 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         Camera.CollectEnabled(cams);
         var clear = cams.Count > 0 && cams[0].clearFlags == CameraClearFlags.SolidColor ? cams[0].backgroundColor : RenderSettings.SkyHorizonColor;
         RL.Raylib.ClearBackground(GizmoRenderer.ToRl(clear.WithAlpha(1f)));
-        float aspect = w / (float)Math.Max(1, h);
-        foreach (var cam in cams)
-        {
-            try { _world.Render(cam, aspect); }
-            catch (Exception e) { Log.Exception(e, cam); }
-        }
-        _post.Draw(w, h);
+        // The interface is gathered first: a backdrop of it that covers the window opaquely hides the world,
+        // which is then not drawn at all (a menu over a scene drew every pixel of the scene for nothing).
         _ui.Draw();
+        bool worldShows = !_painter.CoversWindow();
+        float aspect = w / (float)Math.Max(1, h);
+        if (worldShows)
+        {
+            foreach (var cam in cams)
+            {
+                try { _world.Render(cam, aspect); }
+                catch (Exception e) { Log.Exception(e, cam); }
+            }
+            _post.Draw(w, h);
+        }
         _painter.Finish();
         if (CapturePath != null) Capture(CapturePath);
         CapturePath = null;
         RL.Raylib.EndDrawing();
         DebugDraw.Expire();
-        _cache.EndFrame();
+        // Copies age only in frames that draw the world, so that a menu hiding it for a while does not let its
+        // meshes go, to be uploaded again in the frame it shows.
+        if (worldShows) _cache.EndFrame();
         LastDrawMilliseconds = _drawTime.Elapsed.TotalMilliseconds;
     }
 
