@@ -160,7 +160,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         UIBlend.Straight();
         if (render > 0)
         {
-            _layer.Begin(w, h);
+            _layer.Begin();
             Replay(from, render);
             UILayer.End();
         }

@@ -16,7 +16,7 @@ using Roadschool.Engine.Core;
 internal sealed class UILayer : IDisposable
 {
     RL.RenderTexture2D _target;
-    int _agreedBefore;
+    int _agreedBefore, _width, _height;
 
     /// <summary>Leading draws of this frame the picture shows; 0 when there is no picture.</summary>
     public int Held { get; private set; }
@@ -36,9 +36,9 @@ internal sealed class UILayer : IDisposable
         while (agreed < common && now[agreed] == last[agreed]) agreed++;
         int steady = Math.Min(agreed, _agreedBefore);
         _agreedBefore = agreed;
-        if (Held > agreed || _target.Texture.Width != width || _target.Texture.Height != height) Held = 0;
+        if (Held > agreed || width != _width || height != _height) Held = 0;
         if (steady <= Held || !Worth(now, steady, width, height)) return 0;
-        Held = steady;
+        (Held, _width, _height) = (steady, width, height);
         Opaque = false;
         for (int i = 0; i < steady && !Opaque; i++) Opaque = now[i].Covers(width, height, opaque);
         return steady;
@@ -63,13 +63,13 @@ internal sealed class UILayer : IDisposable
         return -1;
     }
 
-    /// <summary>Starts drawing into the picture, cleared to nothing.</summary>
-    public void Begin(int width, int height)
+    /// <summary>Starts drawing into the picture, cleared to nothing, for the draws <see cref="Plan"/> asked for.</summary>
+    public void Begin()
     {
-        if (_target.Texture.Width != width || _target.Texture.Height != height)
+        if (_target.Texture.Width != _width || _target.Texture.Height != _height)
         {
             if (_target.Id != 0) RL.Raylib.UnloadRenderTexture(_target);
-            _target = RL.Raylib.LoadRenderTexture(width, height);
+            _target = RL.Raylib.LoadRenderTexture(_width, _height);
         }
         RL.Raylib.BeginTextureMode(_target);
         RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
