@@ -61,7 +61,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         RL.Raylib.EndTextureMode();
     }
 
-    /// <summary>Shows the picture made by <see cref="Prepare"/> with the line's top left at <paramref name="at"/> (screen pixels, unturned).</summary>
+    /// <summary>Shows the picture made by <see cref="Prepare"/> with the line's top left at <paramref name="at"/> (screen pixels, unturned), in the interface's batch.</summary>
     public void Show(string line, float px, float outline, Vector2 at)
     {
         if (!_entries.TryGetValue(new Key(line, px, outline), out var e)) return;
@@ -69,9 +69,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         int m = e.Margin;
         // Whole pixels, so that the picture's texels meet the screen's.
         var dst = new RL.Rectangle(MathF.Round(at.X) - m, MathF.Round(at.Y) - m, tex.Width, tex.Height);
-        UIBlend.Premultiplied();
-        RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), dst, Vector2.Zero, 0f, RL.Color.White);
-        UIBlend.Straight();
+        UIQuads.Picture(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), dst, 0f, RL.Color.White, premultiplied: true);
     }
 
     static bool Same(RL.Color a, RL.Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

@@ -19,7 +19,10 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
     readonly RL.Font _font;
     readonly bool _ownFont;
     readonly GpuCache _cache;
-    readonly UIShapes _shapes = new();
+    readonly UIQuads _quads = new();
+    // Glyph index of each code point the font draws; the rest draw as its "?".
+    readonly Dictionary<int, int> _glyphs = new();
+    readonly int _fallbackGlyph;
     readonly OutlinedTextCache _outlined = new();
     readonly UILayer _layer = new();
     // This frame's draws, kept until the end of the frame, and the last frame's to compare them with.
@@ -55,6 +58,11 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         {
             _font = RL.Raylib.GetFontDefault();
             Log.Warning("No system font found; the user interface uses Raylib's built-in font.");
+        }
+        for (int i = _font.GlyphCount - 1; i >= 0; i--)
+        {
+            _glyphs[_font.Glyphs[i].Value] = i;
+            if (_font.Glyphs[i].Value == '?') _fallbackGlyph = i;
         }
         TextMetrics.Measurer = Measure;
     }
@@ -157,7 +165,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         // Outlined labels draw their pictures first: a picture cannot be drawn while another is.
         PrepareOutlined(from, render);
         PrepareOutlined(direct, _draws.Count);
-        UIBlend.Straight();
+        _quads.Begin();
         if (render > 0)
         {
             _layer.Begin();
@@ -166,7 +174,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         }
         if (layerShows) _layer.Show();
         Replay(direct, _draws.Count);
-        UIBlend.End();
+        UIQuads.End();
         _outlined.EndFrame();
         (_last, _draws) = (_draws, _last);
         _draws.Clear();
@@ -198,7 +206,6 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
             try { Execute(_draws[i]); }
             catch (Exception e) { Log.Exception(e); }
         }
-        _shapes.Release();
     }
 
     void Execute(in UICommand c)
@@ -206,37 +213,44 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         switch (c.Kind)
         {
             case UIDraw.Box:
-                _shapes.Box(c.At, c.Size, c.Degrees, c.A, c.B, c.Fill);
+                UIQuads.Box(c.At, c.Size, c.Degrees, c.A, c.B, c.Fill);
                 break;
             case UIDraw.Pie:
-                _shapes.Pie(c.At, c.Size.X, c.Degrees, c.A, c.Fill);
+                UIQuads.Pie(c.At, c.Size.X, c.Degrees, c.A, c.Fill);
                 break;
             case UIDraw.Picture:
-                _shapes.Release();
                 var tex = _cache.Get(c.Texture!);
-                var src = new RL.Rectangle(0, tex.Height, tex.Width, -tex.Height);
-                RL.Raylib.DrawTexturePro(tex, src, new RL.Rectangle(c.At.X, c.At.Y, c.Size.X, c.Size.Y), Vector2.Zero, c.Degrees, c.Fill);
+                UIQuads.Picture(tex, new RL.Rectangle(0, tex.Height, tex.Width, -tex.Height), new RL.Rectangle(c.At.X, c.At.Y, c.Size.X, c.Size.Y), c.Degrees, c.Fill);
                 break;
             case UIDraw.Text:
-                _shapes.Release();
                 DrawLine(c.Line!, c.At, c.Degrees, c.A, c.Fill);
                 break;
             case UIDraw.OutlinedText:
-                _shapes.Release();
                 _outlined.Show(c.Line!, c.A, c.B, c.At);
                 break;
         }
     }
 
+    /// <summary>One line's glyphs, laid out as raylib lays out text, with the line's top left at <paramref name="at"/> turned about it.</summary>
     void DrawLine(string line, Vector2 at, float degrees, float px, RL.Color color)
     {
-        Span<byte> utf8 = stackalloc byte[MaxStackLine];
-        if (!ToUtf8(line, utf8))
+        float scale = px / _font.BaseSize, spacing = Spacing(px), pad = _font.GlyphPadding;
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+        float x = 0f;
+        foreach (var rune in line.EnumerateRunes())
         {
-            RL.Raylib.DrawTextPro(_font, line, at, Vector2.Zero, degrees, px, Spacing(px), color);
-            return;
+            int index = _glyphs.TryGetValue(rune.Value, out int found) ? found : _fallbackGlyph;
+            var glyph = _font.Glyphs[index];
+            var rec = _font.Recs[index];
+            if (rune.Value is not ' ' and not '\t')
+            {
+                var local = new Vector2(x + glyph.OffsetX * scale - pad * scale, glyph.OffsetY * scale - pad * scale);
+                var corner = at + new Vector2(local.X * cos - local.Y * sin, local.X * sin + local.Y * cos);
+                var source = new RL.Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
+                UIQuads.Picture(_font.Texture, source, new RL.Rectangle(corner.X, corner.Y, source.Width * scale, source.Height * scale), degrees, color);
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width * scale : glyph.AdvanceX * scale) + spacing;
         }
-        fixed (byte* text = utf8) RL.Raylib.DrawTextPro(_font, (sbyte*)text, at, Vector2.Zero, degrees, px, Spacing(px), color);
     }
 
     bool Opaque(Texture2D texture)
@@ -260,7 +274,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
     public void Dispose()
     {
         _layer.Dispose();
-        _shapes.Dispose();
+        _quads.Dispose();
         _outlined.Dispose();
         TextMetrics.Measurer = null;
         if (_ownFont) RL.Raylib.UnloadFont(_font);

@@ -77,17 +77,19 @@ internal sealed class UILayer : IDisposable
 
     public static void End() => RL.Raylib.EndTextureMode();
 
-    /// <summary>Shows the picture over the whole window: it holds premultiplied colour, as the draws would have laid it over anything.</summary>
+    /// <summary>Shows the picture over the whole window, in the interface's batch: it holds premultiplied colour, as the draws would have laid it over anything.</summary>
     public void Show()
     {
         var tex = _target.Texture;
+        if (Opaque)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            RL.Rlgl.DisableColorBlend();
+        }
+        UIQuads.Picture(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), new RL.Rectangle(0, 0, tex.Width, tex.Height), 0f, RL.Color.White, premultiplied: true);
+        if (!Opaque) return;
         RL.Rlgl.DrawRenderBatchActive();
-        if (Opaque) RL.Rlgl.DisableColorBlend();
-        else UIBlend.Premultiplied();
-        RL.Raylib.DrawTexturePro(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), new RL.Rectangle(0, 0, tex.Width, tex.Height), Vector2.Zero, 0f, RL.Color.White);
-        RL.Rlgl.DrawRenderBatchActive();
-        if (Opaque) RL.Rlgl.EnableColorBlend();
-        else UIBlend.Straight();
+        RL.Rlgl.EnableColorBlend();
     }
 
     public void Dispose()
