@@ -47,18 +47,18 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         if (Input.GetKeyDown(DebugDraw.ToggleKey)) DebugDraw.Enabled = !DebugDraw.Enabled;
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         RL.Raylib.BeginDrawing();
-        var cams = _cameras;
-        Camera.CollectEnabled(cams);
-        var clear = cams.Count > 0 && cams[0].clearFlags == CameraClearFlags.SolidColor ? cams[0].backgroundColor : RenderSettings.SkyHorizonColor;
-        RL.Raylib.ClearBackground(GizmoRenderer.ToRl(clear.WithAlpha(1f)));
         // The interface is gathered first: a backdrop of it that covers the window opaquely hides the world,
-        // which is then not drawn at all (a menu over a scene drew every pixel of the scene for nothing).
+        // which is then neither cleared nor drawn (a menu over a scene drew every pixel of the scene for nothing).
         _ui.Draw();
         bool worldShows = !_painter.CoversWindow();
         float aspect = w / (float)Math.Max(1, h);
         if (worldShows)
         {
-            foreach (var cam in cams)
+            var cams = _cameras;
+            Camera.CollectEnabled(cams);
+            var clear = cams.Count > 0 && cams[0].clearFlags == CameraClearFlags.SolidColor ? cams[0].backgroundColor : RenderSettings.SkyHorizonColor;
+            RL.Raylib.ClearBackground(GizmoRenderer.ToRl(clear.WithAlpha(1f)));
+            foreach (var cam in _cameras)
             {
                 try { _world.Render(cam, aspect); }
                 catch (Exception e) { Log.Exception(e, cam); }
