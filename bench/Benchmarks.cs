@@ -18,6 +18,7 @@ public static class Benchmarks
         ["feel"] = FeelBench.Run,
         ["corner"] = CornerBench.Run,
         ["speech"] = SpeechBench.Run,
+        ["menus"] = MenuWindowBench.Run,
         ["reloads"] = () => ReloadBench.Run(window: true),
         ["reloads-headless"] = () => ReloadBench.Run(window: false),
     };

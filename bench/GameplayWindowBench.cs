@@ -1,8 +1,6 @@
-using System.Diagnostics;
 using Roadschool.Engine.Testing;
 using Roadschool.Game;
 using Roadschool.Game.Scenes;
-using RL = Raylib_cs;
 
 namespace Roadschool.Bench;
 
@@ -24,9 +22,9 @@ static class GameplayWindowBench
         foreach (var quality in new[] { GraphicsQuality.High, GraphicsQuality.Low })
             if (!Measure(quality)) return;
         if (PlayThroughTimes() == null) return;
-        var plain = ClearAndSwap().ToList();
+        var plain = ClearAndSwapWindow.Times(PlainFrames, 30);
         var (times, stages) = PlayThroughTimes()!.Value;
-        plain.AddRange(ClearAndSwap());
+        plain.AddRange(ClearAndSwapWindow.Times(PlainFrames, 30));
         plain.Sort();
         Report(times, stages, plain[plain.Count / 2]);
     }
@@ -79,26 +77,6 @@ static class GameplayWindowBench
         }
         if (walk.LevelLoads < 3) Console.WriteLine($"gameplay_window.playthrough_level_loads {walk.LevelLoads} (the demo driver did not finish two levels)");
         return ([.. WindowHost.FrameTimes], walk.Stages);
-    }
-
-    /// <summary>Frame times of a window with the game's window flags that clears to a colour and swaps, nothing else.</summary>
-    static List<double> ClearAndSwap()
-    {
-        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
-        RL.Raylib.InitWindow(1280, 720, "clear and swap");
-        var times = new List<double>();
-        long last = Stopwatch.GetTimestamp();
-        for (int f = 0; f < PlainFrames; f++)
-        {
-            RL.Raylib.BeginDrawing();
-            RL.Raylib.ClearBackground(new RL.Color(120, 170, 230, 255));
-            RL.Raylib.EndDrawing();
-            long now = Stopwatch.GetTimestamp();
-            if (f >= 30) times.Add(Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
-            last = now;
-        }
-        RL.Raylib.CloseWindow();
-        return times;
     }
 
     static bool Measure(GraphicsQuality quality)
