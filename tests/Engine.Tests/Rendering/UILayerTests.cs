@@ -51,7 +51,7 @@ public sealed class UILayerTests
     }
 
     [Fact]
-    public void Draws_over_fewer_pixels_than_the_window_are_never_held_and_a_new_window_size_lets_the_picture_go()
+    public void Draws_over_fewer_pixels_than_the_window_are_never_held_and_a_new_or_empty_window_lets_the_picture_go()
     {
         var hud = new List<UICommand> { Button(100, Green), Label("12"), Button(1100, Green) };
         var layer = new UILayer();
@@ -62,6 +62,8 @@ public sealed class UILayerTests
         for (int f = 0; f < 3; f++) layer.Plan(menu, menu, W, H, AllOpaque);
         Assert.Equal(2, layer.Held);
         layer.Plan(menu, menu, W + 100, H, AllOpaque);
+        Assert.Equal(0, layer.Held);
+        for (int f = 0; f < 3; f++) Assert.Equal(0, layer.Plan(menu, menu, 0, 0, AllOpaque));
         Assert.Equal(0, layer.Held);
     }
 

@@ -37,6 +37,8 @@ internal sealed class UILayer : IDisposable
         int steady = Math.Min(agreed, _agreedBefore);
         _agreedBefore = agreed;
         if (Held > agreed || width != _width || height != _height) Held = 0;
+        // A window of no size (minimised) has no picture to draw into.
+        if (width <= 0 || height <= 0) return 0;
         if (steady <= Held || !Worth(now, steady, width, height)) return 0;
         (Held, _width, _height) = (steady, width, height);
         Opaque = false;
