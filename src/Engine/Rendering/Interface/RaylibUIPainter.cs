@@ -172,7 +172,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
             Replay(from, render);
             UILayer.End();
         }
-        if (layerShows) _layer.Show();
+        if (layerShows) _layer.Show(_quads);
         Replay(direct, _draws.Count);
         UIQuads.End();
         _outlined.EndFrame();

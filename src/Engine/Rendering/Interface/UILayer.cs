@@ -79,19 +79,28 @@ internal sealed class UILayer : IDisposable
 
     public static void End() => RL.Raylib.EndTextureMode();
 
-    /// <summary>Shows the picture over the whole window, in the interface's batch: it holds premultiplied colour, as the draws would have laid it over anything.</summary>
-    public void Show()
+    /// <summary>
+    /// Shows the picture over the whole window, in the interface's batch: it holds premultiplied colour, as the
+    /// draws would have laid it over anything. An opaque picture is copied with raylib's own program, the
+    /// cheapest for the software renderer to fill the window with, and no blending; the interface's program
+    /// (<paramref name="quads"/>) is taken up again after it.
+    /// </summary>
+    public void Show(UIQuads quads)
     {
         var tex = _target.Texture;
-        if (Opaque)
+        var source = new RL.Rectangle(0, 0, tex.Width, -tex.Height);
+        var window = new RL.Rectangle(0, 0, tex.Width, tex.Height);
+        if (!Opaque)
         {
-            RL.Rlgl.DrawRenderBatchActive();
-            RL.Rlgl.DisableColorBlend();
+            UIQuads.Picture(tex, source, window, 0f, RL.Color.White, premultiplied: true);
+            return;
         }
-        UIQuads.Picture(tex, new RL.Rectangle(0, 0, tex.Width, -tex.Height), new RL.Rectangle(0, 0, tex.Width, tex.Height), 0f, RL.Color.White, premultiplied: true);
-        if (!Opaque) return;
+        UIQuads.End();
+        RL.Rlgl.DisableColorBlend();
+        RL.Raylib.DrawTexturePro(tex, source, window, Vector2.Zero, 0f, RL.Color.White);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.EnableColorBlend();
+        quads.Begin();
     }
 
     public void Dispose()

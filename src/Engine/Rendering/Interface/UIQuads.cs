@@ -34,12 +34,15 @@ internal sealed class UIQuads : IDisposable
         flat out vec2 halfSize;
         flat out vec3 shape;
         flat out float sampled;
+        flat out vec2 pieEdge;
         out vec4 fragColor;
         void main()
         {
             float code = vertexPosition.z;
             sampled = code >= 33554432.0 ? (code >= 67108864.0 ? 2.0 : 1.0) : 0.0;
             shape = code < 0.0 ? vec3(0.0, 0.0, -code) : vec3(floor(code / 1024.0), mod(code, 1024.0), 0.0) * 0.25;
+            // Once a quad, not once a pixel: the software renderer works out every line for every pixel.
+            pieEdge = vec2(sin(shape.z), cos(shape.z));
             offset = vertexTexCoord;
             halfSize = abs(vertexTexCoord) - vec2(shape.y + 1.0);
             fragColor = vertexColor;
@@ -54,6 +57,7 @@ internal sealed class UIQuads : IDisposable
         flat in vec2 halfSize;
         flat in vec3 shape;
         flat in float sampled;
+        flat in vec2 pieEdge;
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
@@ -64,11 +68,11 @@ internal sealed class UIQuads : IDisposable
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - r;
         }
 
-        // A pie of radius r opening by halfSweep to either side of straight up (y grows downwards).
-        float pie(vec2 p, float halfSweep, float r)
+        // A pie of radius r opening to either side of straight up (y grows downwards) as far as the direction c
+        // (the sine and cosine of its half sweep).
+        float pie(vec2 p, vec2 c, float r)
         {
             p = vec2(abs(p.x), -p.y);
-            vec2 c = vec2(sin(halfSweep), cos(halfSweep));
             float l = length(p) - r;
             float m = length(p - c * clamp(dot(p, c), 0.0, r));
             return max(l, m * sign(c.y * p.x - c.x * p.y));
@@ -82,7 +86,7 @@ internal sealed class UIQuads : IDisposable
                 finalColor = sampled > 1.5 ? t : vec4(t.rgb * t.a, t.a);
                 return;
             }
-            float d = shape.z > 0.0 ? pie(offset, shape.z, halfSize.x) : roundedBox(offset, halfSize, shape.x);
+            float d = shape.z > 0.0 ? pie(offset, pieEdge, halfSize.x) : roundedBox(offset, halfSize, shape.x);
             if (shape.y > 0.0) d = abs(d - 0.5 * shape.y) - 0.5 * shape.y;
             float cover = fragColor.a * clamp(0.5 - d, 0.0, 1.0);
             finalColor = vec4(fragColor.rgb * cover, cover);
