@@ -28,7 +28,7 @@ public class LeftSceneTests
         using var speech = new FakeSpeech();
         SceneRegistry.RegisterAll();
         var left = Play(h, scene);
-        // Away to a small screen, and then to one more, so that what only the next load would replace is found too.
+        // Away to another screen: what only the same scene's next load would replace must not hold it meanwhile.
         h.LoadScene(scene == SceneRegistry.Startup ? SceneRegistry.MainMenu : SceneRegistry.Startup);
         h.Step(5);
         GC.Collect();
