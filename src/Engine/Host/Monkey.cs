@@ -180,7 +180,9 @@ public sealed class Monkey : IInputSource
     string UsableNames()
     {
         CollectUsable();
-        return _usable.Count == 0 ? "none" : string.Join(", ", _usable.Select(s => $"'{PathOf(s)}'"));
+        var names = _usable.Count == 0 ? "none" : string.Join(", ", _usable.Select(s => $"'{PathOf(s)}'"));
+        _usable.Clear();
+        return names;
     }
 
     /// <summary>Usable widgets whose centre is on screen and not covered by something else.</summary>
@@ -207,6 +209,8 @@ public sealed class Monkey : IInputSource
         ReadOnlySpan<float> weights = [6, buttons, 8, 8, 10, 12, 8, escape, 2];
         _act = (Act)Pick(weights);
         _step = 0;
+        // Widgets are held only while they are used: a screen left behind must not be kept by the monkey.
+        _target = null;
         switch (_act)
         {
             case Act.Idle: _length = _random.Next(1, 30); break;
@@ -248,6 +252,7 @@ public sealed class Monkey : IInputSource
                 _length = _random.Next(2, 10);
                 break;
         }
+        _usable.Clear();
     }
 
     int Pick(ReadOnlySpan<float> weights)

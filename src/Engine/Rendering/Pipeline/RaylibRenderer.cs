@@ -56,6 +56,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
             try { _world.Render(cam, aspect); }
             catch (Exception e) { Log.Exception(e, cam); }
         }
+        _world.EndFrame();
         _post.Draw(w, h);
         _ui.Draw();
         _painter.Finish();
