@@ -50,6 +50,10 @@ public sealed class LeftSceneWindowTests
         box.Transform.Position = new Vector3(0, 1, 0);
         box.AddComponent<MeshFilter>().sharedMesh = TestMeshes.Cube();
         box.AddComponent<MeshRenderer>().sharedMaterial = new Material(new Color(0.8f, 0.3f, 0.2f), ShaderKind.Lit);
+        var lamp = new GameObject("Lamp");
+        lamp.Transform.Position = new Vector3(1, 2, 0);
+        (light = lamp.AddComponent<Light>()).type = LightType.Point;
+        (light.range, light.intensity) = (5f, 1f);
         new GameObject("Leaver").AddComponent<Leave>().At = 10;
         Probe.Left = new WeakReference(scene);
     }

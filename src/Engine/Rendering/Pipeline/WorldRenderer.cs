@@ -207,6 +207,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _transparent.Clear();
         _points.Clear();
         _groups.Release();
+        _programs.EndFrame();
         _shadows.EndFrame();
     }
 
