@@ -5,11 +5,12 @@ namespace Roadschool.Engine.Host;
 using Roadschool.Engine.Core;
 
 /// <summary>
-/// Hands back to the system the memory a scene left behind, after each scene load. The managed heap is collected
-/// whole and gives back its free space: left to itself it collects the old scene only when it must, and keeps the
-/// space for later. Then the C heap hands back its free pages: a scene's meshes and textures pass through it (and
-/// the software OpenGL driver's buffers live there), and the C library keeps what was freed. Without this the
-/// process grows with every new mix of scenes; a load hides the few milliseconds it takes.
+/// Hands back to the system the memory a scene left behind, after each scene load, in a window and headless
+/// alike. The managed heap is collected whole and gives back its free space: left to itself it collects the old
+/// scene only when it must, and keeps the space for later. Then the C heap hands back its free pages: a scene's
+/// meshes and textures pass through it (and the software OpenGL driver's buffers live there), and the C library
+/// keeps what was freed. Without this the process grows with every new mix of scenes; a load hides the few
+/// milliseconds it takes.
 /// </summary>
 internal static partial class HeldMemory
 {
