@@ -26,7 +26,7 @@ public class RunStateTests
         ["Core.Runtime.s_process"] = "the running runtime itself, one at a time in the game (one per test in the test projects)",
         ["Core.Transform.NoChildren"] = "the empty child list every childless transform shares, never added to",
         ["Host.GlxProbe.s_failed"] = "whether the process could open a GL context at all",
-        ["Host.NativeHeap._unavailable"] = "whether the C library can trim the process's heap",
+        ["Host.HeldMemory._noTrim"] = "whether the C library can trim the process's heap",
         ["Host.RaylibInput.CodeOfKey"] = "a lookup table built once",
         ["Host.StartupClock._start"] = "when the process started",
         ["Host.StartupClock._told"] = "whether the process's start-up time was logged",

@@ -15,6 +15,15 @@ public static class HeadlessHost
         if (o.ScreenshotPath != null) Log.Warning("A headless run draws nothing, so no screenshot is written.");
         EngineServices.Install(Runtime.Current);
         if (o.InputSource != null) Input.Source = o.InputSource;
+        // Memory is handed back as the window does it, so that a long headless run holds what a player's game holds.
+        SceneManager.SceneLoaded += HeldMemory.GiveBack;
+        try { Loop(o); }
+        finally { SceneManager.SceneLoaded -= HeldMemory.GiveBack; }
+        return 0;
+    }
+
+    static void Loop(HostOptions o)
+    {
         o.OnReady?.Invoke();
         var clock = Stopwatch.StartNew();
         double last = 0;
@@ -35,6 +44,5 @@ public static class HeadlessHost
             StartupClock.FrameDone();
             if (Runtime.Current.QuitRequested) break;
         }
-        return 0;
     }
 }

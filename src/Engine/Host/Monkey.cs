@@ -25,6 +25,9 @@ public sealed class Monkey : IInputSource
     /// <summary>Percent the managed heap may grow from warm-up to the end before the run fails; 10 by default.</summary>
     public double HeapGrowthLimit { get; init; } = 10;
 
+    /// <summary>Percent the process's memory may grow from warm-up to the end before the run fails; 15 by default.</summary>
+    public double ProcessGrowthLimit { get; init; } = 15;
+
     /// <summary>Seconds of game time on one screen after which Escape and unpressed buttons are favoured; 45 by default.</summary>
     public float RestlessSeconds { get; init; } = 45f;
 
@@ -92,7 +95,7 @@ public sealed class Monkey : IInputSource
         _step++;
     }
 
-    /// <summary>Logs the run's summary; false when a component threw, a screen had no way out, or the managed heap grew too much.</summary>
+    /// <summary>Logs the run's summary; false when a component threw, a screen had no way out, or the managed heap or the process grew too much.</summary>
     public bool Finish()
     {
         SampleMemory(first: _heapFirst == 0, warm: false, last: true);
@@ -100,18 +103,23 @@ public sealed class Monkey : IInputSource
         var all = SceneManager.BuildIndices.Where(i => i >= 0).ToArray();
         var missed = all.Where(i => !_scenes.Contains(i)).ToArray();
         double growth = 100.0 * (_heapLast - _heapFirst) / _heapFirst;
+        double processGrowth = 100.0 * (_processLast - _processFirst) / _processFirst;
         Log.Info(FormattableString.Invariant(
             $"Monkey seed {_seed}: {_frames} frames ({_gameSeconds:0} s of game time); scenes visited {string.Join(", ", _scenes.Order())} of {string.Join(", ", all)}") +
             (missed.Length > 0 ? $" (never reached: {string.Join(", ", missed)})" : "") +
             FormattableString.Invariant(
-            $"; {_presses.Values.Sum()} presses of {_presses.Count} different buttons; {_quits} quit requests answered by a restart; {Log.ExceptionCount} exceptions; longest on one screen {_longest:0.0} s ({_longestWhere}); managed heap {Mib(_heapFirst):0.0} MiB at warm-up and {Mib(_heapLast):0.0} MiB at the end ({growth:+0.0;-0.0} %); process memory {Mib(_processFirst):0} MiB at warm-up and {Mib(_processLast):0} MiB at the end (the highest of {(_heapWarm > 0 ? "the tenth after every scene was shown" : "the first tenth")} and of the last tenth)."));
+            $"; {_presses.Values.Sum()} presses of {_presses.Count} different buttons; {_quits} quit requests answered by a restart; {Log.ExceptionCount} exceptions; longest on one screen {_longest:0.0} s ({_longestWhere}); managed heap {Mib(_heapFirst):0.0} MiB at warm-up and {Mib(_heapLast):0.0} MiB at the end ({growth:+0.0;-0.0} %); process memory {Mib(_processFirst):0} MiB at warm-up and {Mib(_processLast):0} MiB at the end ({processGrowth:+0.0;-0.0} %) (the highest of {(_heapWarm > 0 ? "the tenth after every scene was shown" : "the first tenth")} and of the last tenth)."));
         // Only a warm-up after every scene was shown holds what the end holds; a first tenth spent on small
         // screens says nothing about growth.
         bool growing = _heapWarm > 0 && growth > HeapGrowthLimit;
         if (growing)
             Log.Error(FormattableString.Invariant(
                 $"Monkey: the managed heap grew {growth:0.0} % from warm-up to the end ({Mib(_heapFirst):0.0} to {Mib(_heapLast):0.0} MiB), more than the {HeapGrowthLimit:0} % allowed: something is kept that should be let go."));
-        return !Stuck && Log.ExceptionCount == 0 && !growing;
+        bool swelling = _heapWarm > 0 && processGrowth > ProcessGrowthLimit;
+        if (swelling)
+            Log.Error(FormattableString.Invariant(
+                $"Monkey: the process's memory grew {processGrowth:0.0} % from warm-up to the end ({Mib(_processFirst):0} to {Mib(_processLast):0} MiB), more than the {ProcessGrowthLimit:0} % allowed: memory outside the managed heap (sound, speech, the graphics driver) is kept that should be let go."));
+        return !Stuck && Log.ExceptionCount == 0 && !growing && !swelling;
     }
 
     static double Mib(long bytes) => bytes / (1024.0 * 1024.0);
@@ -158,7 +166,11 @@ public sealed class Monkey : IInputSource
 
     void SampleMemory(bool first, bool warm, bool last)
     {
-        long heap = GC.GetTotalMemory(forceFullCollection: true), process = Environment.WorkingSet;
+        long heap = GC.GetTotalMemory(forceFullCollection: true);
+        // The process as it holds its memory, not as it waits to collect it: what the next scene load would hand
+        // back is handed back first, or a sample would hold whatever garbage the collector had not yet taken.
+        HeldMemory.GiveBack();
+        long process = Environment.WorkingSet;
         if (first) (_heapFirst, _processFirst) = (Math.Max(_heapFirst, heap), Math.Max(_processFirst, process));
         if (warm) (_heapWarm, _processWarm) = (Math.Max(_heapWarm, heap), Math.Max(_processWarm, process));
         if (last) (_heapLast, _processLast) = (Math.Max(_heapLast, heap), Math.Max(_processLast, process));
@@ -180,7 +192,9 @@ public sealed class Monkey : IInputSource
     string UsableNames()
     {
         CollectUsable();
-        return _usable.Count == 0 ? "none" : string.Join(", ", _usable.Select(s => $"'{PathOf(s)}'"));
+        var names = _usable.Count == 0 ? "none" : string.Join(", ", _usable.Select(s => $"'{PathOf(s)}'"));
+        _usable.Clear();
+        return names;
     }
 
     /// <summary>Usable widgets whose centre is on screen and not covered by something else.</summary>
@@ -207,6 +221,8 @@ public sealed class Monkey : IInputSource
         ReadOnlySpan<float> weights = [6, buttons, 8, 8, 10, 12, 8, escape, 2];
         _act = (Act)Pick(weights);
         _step = 0;
+        // Widgets are held only while they are used: a screen left behind must not be kept by the monkey.
+        _target = null;
         switch (_act)
         {
             case Act.Idle: _length = _random.Next(1, 30); break;
@@ -248,6 +264,7 @@ public sealed class Monkey : IInputSource
                 _length = _random.Next(2, 10);
                 break;
         }
+        _usable.Clear();
     }
 
     int Pick(ReadOnlySpan<float> weights)

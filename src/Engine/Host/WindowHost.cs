@@ -40,13 +40,13 @@ public static class WindowHost
             EngineServices.Install(runtime);
             runtime.AddSystem(renderer);
             Input.Source = o.InputSource ?? (devices = new RaylibInput());
-            SceneManager.SceneLoaded += NativeHeap.Trim;
+            SceneManager.SceneLoaded += HeldMemory.GiveBack;
             o.OnReady?.Invoke();
             Loop(o, runtime, renderer);
         }
         finally
         {
-            SceneManager.SceneLoaded -= NativeHeap.Trim;
+            SceneManager.SceneLoaded -= HeldMemory.GiveBack;
             renderer?.Dispose();
             devices?.Dispose();
             RL.Raylib.CloseWindow();

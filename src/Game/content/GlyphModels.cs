@@ -38,11 +38,20 @@ public static class GlyphModels
     public static Vector3 BlockCentre(int column, int row) =>
         new((column - (GlyphFont.Columns - 1) / 2f) * BlockSize, (row + 0.5f) * BlockSize, 0);
 
+    static string MeshKey(char c) => "Glyph " + c;
+
+    /// <summary>Lets go of the shared meshes of the letters of <paramref name="alphabet"/> that <paramref name="kept"/> lacks.</summary>
+    public static void Forget(string alphabet, string kept)
+    {
+        foreach (char c in alphabet)
+            if (!kept.Contains(c)) MeshCache.Forget(MeshKey(c));
+    }
+
     static LearningModel Glyph(string name, char c, Color color) => new(name, parent =>
     {
         var material = Materials.Lit(color, 0.45f);
         var blocks = GlyphFont.Blocks(c).ToArray();
-        var merged = MeshCache.Get("Glyph " + c, () =>
+        var merged = MeshCache.Get(MeshKey(c), () =>
         {
             var mb = new MeshBuilder();
             var block = BlockShape();

@@ -22,6 +22,9 @@ public static class MeshCache
         return mesh;
     }
 
+    /// <summary>Drops the mesh kept under <paramref name="key"/>, if any; whoever still uses it keeps it, and the next request builds it anew.</summary>
+    public static void Forget(string key) => Meshes.Remove(key);
+
     /// <summary>
     /// A shape built at <paramref name="detail"/>, with coarser copies at the given details, each drawn while
     /// the shape is shorter on a 1080-line screen than its pixel height.

@@ -47,6 +47,13 @@ public class Checkpoint : Component
         moto = motorcyclePrefab;
     }
 
+    // The point and the template go with their course: kept, they would hold the whole course until the next one.
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(lastPoint, GameObject)) lastPoint = null;
+        if (ReferenceEquals(moto, motorcyclePrefab)) moto = null;
+    }
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (lastPoint == GameObject) return;

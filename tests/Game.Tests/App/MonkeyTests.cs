@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Roadschool.App;
 
 namespace Roadschool.Game.Tests.App;
@@ -6,13 +7,32 @@ namespace Roadschool.Game.Tests.App;
 [Collection(ProcessWide.Name)]
 public class MonkeyTests
 {
-    public enum Fixture { TwoScreensWithWaysOut, NoWayOut, ThrowsOnTheSecondScreen, QuitButton, KeepsMemoryOnTheSecondScreen }
+    public enum Fixture { TwoScreensWithWaysOut, NoWayOut, ThrowsOnTheSecondScreen, QuitButton, KeepsMemoryOnTheSecondScreen, KeepsNativeMemoryOnTheSecondScreen }
 
     /// <summary>Keeps 8 KB more every frame, as a cache that never lets go does.</summary>
     sealed class Hoarder : Component
     {
         public static readonly List<byte[]> Kept = new();
         protected override void Update() => Kept.Add(new byte[8192]);
+    }
+
+    /// <summary>Keeps 16 KB more of the C heap every frame, written to so that it is really held, as a driver that never lets go does.</summary>
+    sealed unsafe class NativeHoarder : Component
+    {
+        public static readonly List<nint> Kept = new();
+
+        protected override void Update()
+        {
+            var block = NativeMemory.Alloc(16384);
+            new Span<byte>(block, 16384).Fill(1);
+            Kept.Add((nint)block);
+        }
+
+        public static void Free()
+        {
+            foreach (var block in Kept) NativeMemory.Free((void*)block);
+            Kept.Clear();
+        }
     }
 
     sealed class Thrower : Component
@@ -48,6 +68,7 @@ public class MonkeyTests
             AddButton("Back", new Vector2(1000, 200), () => SceneManager.LoadScene(0));
             if (f == Fixture.ThrowsOnTheSecondScreen) new GameObject("Broken").AddComponent<Thrower>();
             if (f == Fixture.KeepsMemoryOnTheSecondScreen) new GameObject("Hoarder").AddComponent<Hoarder>();
+            if (f == Fixture.KeepsNativeMemoryOnTheSecondScreen) new GameObject("Hoarder").AddComponent<NativeHoarder>();
         });
     }
 
@@ -57,6 +78,7 @@ public class MonkeyTests
     [InlineData(Fixture.ThrowsOnTheSecondScreen, 1, "scenes visited 0, 1 of")]
     [InlineData(Fixture.QuitButton, 0, "quit requests answered by a restart")] // quitting starts again instead of ending the run
     [InlineData(Fixture.KeepsMemoryOnTheSecondScreen, 1, "Monkey: the managed heap grew")]
+    [InlineData(Fixture.KeepsNativeMemoryOnTheSecondScreen, 1, "Monkey: the process's memory grew")]
     public void The_monkey_roams_the_screens_and_fails_a_run_that_threw_found_no_way_out_or_kept_memory(Fixture f, int status, string logged)
     {
         var dir = Directory.CreateTempSubdirectory("roadschool-monkey");
@@ -72,6 +94,7 @@ public class MonkeyTests
         finally
         {
             Hoarder.Kept.Clear();
+            NativeHoarder.Free();
             Runtime.Reset();
             Log.Clear();
             dir.Delete(true);

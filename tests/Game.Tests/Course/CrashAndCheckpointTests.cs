@@ -1,5 +1,6 @@
 using System.Numerics;
 using Roadschool.Game.Course;
+using Roadschool.Game.Scenes;
 using Roadschool.Game.Tests.Level;
 
 namespace Roadschool.Game.Tests.Course;
@@ -58,6 +59,20 @@ public class CrashAndCheckpointTests : CourseRig
         Motorcycle_Controller.score = 35;
         Contact.TriggerEnter(a, Torso);
         Assert.Equal(30, Checkpoint.scoreAtLastPoint);
+    }
+
+    [Fact]
+    public void A_course_left_behind_is_held_neither_by_its_last_point_nor_by_its_motorcycle_template()
+    {
+        h.Step(2);
+        Contact.TriggerEnter(Checkpoints[0], Torso);
+        Assert.NotNull((object?)Checkpoint.lastPoint);
+        Assert.NotNull((object?)Checkpoint.moto);
+        h.LoadScene(SceneRegistry.Startup);
+        h.Step(2);
+        // Destroyed objects compare equal to null; only a dropped reference lets the course go.
+        Assert.Null((object?)Checkpoint.lastPoint);
+        Assert.Null((object?)Checkpoint.moto);
     }
 
     [Fact]

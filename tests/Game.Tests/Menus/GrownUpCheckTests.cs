@@ -1,4 +1,5 @@
 using Roadschool.App;
+using Roadschool.Engine.Testing;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Scenes;
@@ -47,6 +48,30 @@ public class GrownUpCheckTests
             Runtime.Reset();
             Log.Clear();
             dir.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(SceneRegistry.MainMenu, SceneRegistry.Startup)]
+    [InlineData(SceneRegistry.Startup, SceneRegistry.MainMenu)]
+    public void Every_grown_ups_button_of_a_screen_reached_from_another_opens_that_screens_own_check(int from, int to)
+    {
+        using var h = new HeadlessRuntime();
+        SceneRegistry.RegisterAll();
+        h.LoadScene(from);
+        h.Step(2);
+        h.LoadScene(to);
+        h.Step(2);
+
+        var check = ParentsCornerPanel.Check();
+        var buttons = SceneManager.AllObjects().Where(g => g.Name is "GrownUpsButton" or "OpenParentsCorner")
+            .Select(g => g.GetComponentInChildren<Button>(includeInactive: true)!).ToArray();
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+        {
+            check.SetActive(false);
+            button.onClick.Invoke();
+            Assert.True(check.ActiveSelf, $"'{button.Transform.Parent!.Name}' opened no check of this screen");
         }
     }
 

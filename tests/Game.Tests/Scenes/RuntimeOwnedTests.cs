@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Roadschool.Engine.Testing;
 using Roadschool.Game.Content;
 using Roadschool.Game.Course;
+using Roadschool.Game.Progress;
 using Roadschool.Game.Scenes;
 using Roadschool.Game.Scenes.Gameplay;
 using Roadschool.Game.Scenes.Kit;
@@ -47,6 +49,34 @@ public class RuntimeOwnedTests
             Assert.NotSame(first, second);
             if (first is Texture2D a) Assert.Equal(a.GetPixels(), ((Texture2D)second).GetPixels());
         }
+    }
+
+    // Apart, so that no local of the test holds the Russian letters.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static (WeakReference Template, WeakReference Mesh) RussianLetters()
+    {
+        LanguageSettings.Choose(Languages.Find("ru")!);
+        var services = new GameObject("Services");
+        var letter = GameplayCatalogue.Build(services.Transform).AlphabetPrefabs.First(p => p.name == "Ж").ObjectRef;
+        var mesh = letter.Transform.Find("Intact")!.GameObject.GetComponent<MeshFilter>()!.sharedMesh;
+        // As the level that used them goes.
+        EngineObject.DestroyImmediate(services);
+        return (new WeakReference(letter), new WeakReference(mesh));
+    }
+
+    [Fact]
+    public void The_letters_of_a_language_left_behind_are_let_go_of_and_those_of_the_next_are_built()
+    {
+        using var h = new HeadlessRuntime();
+        var (template, mesh) = RussianLetters();
+        LanguageSettings.Choose(Languages.English);
+        var english = GameplayCatalogue.Build(new GameObject("Services").Transform).AlphabetPrefabs;
+        h.Step();
+        GC.Collect();
+        Assert.False(template.IsAlive, "a Russian letter's template is still kept");
+        Assert.False(mesh.IsAlive, "a Russian letter's mesh is still kept");
+        Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ", string.Concat(english.Select(p => p.name)));
+        Assert.All(english, p => Assert.True(p.ObjectRef));
     }
 
     [Fact]

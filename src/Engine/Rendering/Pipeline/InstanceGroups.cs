@@ -82,4 +82,11 @@ internal sealed class InstanceGroups
         }
         return _ordered;
     }
+
+    /// <summary>Lets go of the draws of the groups last built, once they are drawn; the groups stay for the next frame.</summary>
+    public void Release()
+    {
+        foreach (var g in _ordered) g.First = default;
+        _ordered.Clear();
+    }
 }

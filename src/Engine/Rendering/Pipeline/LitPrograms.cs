@@ -19,6 +19,9 @@ internal sealed class LitPrograms : IDisposable
 
     public void BeginFrame(in LitFrame frame) => _frame = frame;
 
+    /// <summary>Lets go of the lights of the frame's last draw: kept, they would hold their scene once it is left.</summary>
+    public void EndFrame() => _lights.Clear();
+
     /// <summary>The program for a draw of <paramref name="m"/> within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
     public LitShader For(bool instanced, Material m, Bounds bounds, List<Light> points)
     {

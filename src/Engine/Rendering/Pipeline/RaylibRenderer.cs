@@ -65,6 +65,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
             }
             _post.Draw(w, h);
         }
+        _world.EndFrame();
         _painter.Finish();
         if (CapturePath != null) Capture(CapturePath);
         CapturePath = null;

@@ -45,7 +45,7 @@ internal sealed unsafe class ShadowPass : IDisposable
     readonly Stack<Motion> _spareMotions = new();
     readonly Stack<CasterList> _spareLists = new();
     int? _stillKey;
-    int _frame;
+    int _frame, _drawnFrames;
 
     /// <summary>False once the maps have turned out unusable on this GPU; true before they are made.</summary>
     public bool Ok => _still == null || (_still.Ok && _moving!.Ok);
@@ -93,7 +93,6 @@ internal sealed unsafe class ShadowPass : IDisposable
             }
             else moving++;
         }
-        if (_frame % 120 == 0) Forget();
         int key = hash.ToHashCode();
         if (key != _stillKey)
         {
@@ -127,11 +126,17 @@ internal sealed unsafe class ShadowPass : IDisposable
         return m.Still >= StillFramesToSettle;
     }
 
-    void Forget()
+    /// <summary>
+    /// Ends a drawn frame, shadowed or not: now and then the records of casters unseen for a while or gone are
+    /// forgotten. A gone caster is forgotten on screens without shadows too, or a scene left for one would be
+    /// held until the next shadows are drawn.
+    /// </summary>
+    public void EndFrame()
     {
+        if (++_drawnFrames % 120 != 0) return;
         // Removing while enumerating is allowed for a dictionary; forgotten records serve the next casters seen.
         foreach (var (r, m) in _motion)
-            if (_frame - m.Seen > 60)
+            if (_frame - m.Seen > 60 || r.IsDestroyed)
             {
                 _motion.Remove(r);
                 _spareMotions.Push(m);

@@ -197,6 +197,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (l.IsActiveAndEnabled && l.type == LightType.Point && l.intensity > 0f && l.range > 0f) _points.Add(l);
     }
 
+    /// <summary>
+    /// Ends a drawn frame: the frame's draws are let go of, so that nothing of a scene is held once it is left,
+    /// even while no camera draws.
+    /// </summary>
+    public void EndFrame()
+    {
+        _opaque.Clear();
+        _transparent.Clear();
+        _points.Clear();
+        _groups.Release();
+        _programs.EndFrame();
+        _shadows.EndFrame();
+    }
+
     static (Vector3 Dir, Vector3 Color, bool Shadows) Sun()
     {
         Light? sun = null;

@@ -18,11 +18,13 @@ public static class GameplayCatalogue
 
     // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
     // while the runtime lives; it is built again only if one of them has been destroyed. A fresh runtime builds
-    // its own. Letters are kept by alphabet, one set for each language's letters chapter.
+    // its own. The letters are kept for one alphabet, the one of the child's language: every letter is a large
+    // mesh, and a set kept for every language tried would add 3 to 7 MiB a language.
     sealed class Kept
     {
         public TemplateSet? Templates;
-        public readonly Dictionary<string, SpawnObjects[]> Letters = new();
+        public string? Alphabet;
+        public SpawnObjects[] Letters = [];
     }
 
     static Kept Shared => Runtime.Current.Service(static () => new Kept());
@@ -59,11 +61,14 @@ public static class GameplayCatalogue
     /// <summary>The letter templates of <paramref name="alphabet"/>; a letter says itself, in the voice of its language.</summary>
     static SpawnObjects[] Letters(string alphabet)
     {
-        var letters = Shared.Letters;
-        if (!letters.TryGetValue(alphabet, out var list) || !Whole(list))
-            letters[alphabet] = list = GlyphModels.Alphabet(alphabet)
-                .Select(m => new SpawnObjects(m.Name, Breakable(m, GameSounds.Hit, spoken: m.Name))).ToArray();
-        return list;
+        var kept = Shared;
+        if (kept.Alphabet == alphabet && Whole(kept.Letters)) return kept.Letters;
+        // The letters of the language left behind go, templates and meshes, but for those the new one shares.
+        if (kept.Alphabet != null && kept.Alphabet != alphabet) GlyphModels.Forget(kept.Alphabet, alphabet);
+        kept.Letters = GlyphModels.Alphabet(alphabet)
+            .Select(m => new SpawnObjects(m.Name, Breakable(m, GameSounds.Hit, spoken: m.Name))).ToArray();
+        kept.Alphabet = alphabet;
+        return kept.Letters;
     }
 
     /// <summary>Pieces collide with the ground and each other only.</summary>

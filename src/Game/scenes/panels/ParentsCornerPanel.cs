@@ -17,11 +17,16 @@ public static class ParentsCornerPanel
     /// <summary>Above the scene's own canvas, so the check and the corner cover every panel and the break screen.</summary>
     const int SortingOrder = 10;
 
-    /// <summary>The scene's check, built with the corner behind it, on a canvas of their own, the first time it is asked for.</summary>
-    public static GameObject Check()
+    /// <summary>
+    /// The check of the scene <paramref name="near"/> is in (by default the played one), built with the corner behind
+    /// it, on a canvas of their own, the first time it is asked for. A scene being built looks among its own objects:
+    /// the played scene then is the one it replaces, whose check goes with it.
+    /// </summary>
+    public static GameObject Check(Transform? near = null)
     {
-        var found = GameObject.FindObjectOfType<GrownUpCheckScript>(includeInactive: true);
-        if (found != null) return found.GameObject;
+        var scene = near != null ? near.GameObject.Scene : SceneManager.ActiveScene;
+        foreach (var g in scene?.AllObjects() ?? [])
+            if (g.GetComponent<GrownUpCheckScript>() != null) return g;
         var canvas = Canvas("ParentsCanvas", SortingOrder).Transform;
         return BuildCheck(canvas, Corner(canvas));
     }
@@ -123,7 +128,7 @@ public static class ParentsCornerPanel
     /// <summary>A button under <paramref name="parent"/> that opens the grown-up check of its canvas.</summary>
     public static Button EntryButton(Transform parent, string name, string text, Vector2 at, Vector2 size, float fontSize)
     {
-        var check = Check();
+        var check = Check(parent);
         var button = Button(parent, name, text, at, size, Palette.DarkGrey, fontSize);
         button.onClick.AddPersistent(check, nameof(GameObject.SetActive), true);
         return button;
