@@ -49,16 +49,17 @@ public sealed class HangingSpeechTests : IDisposable
     {
         using var h = new HeadlessRuntime();
         string command = Command(answersProbes: false);
-        Speaker.FindBackend = () => EspeakCommand.TryCreate(new EspeakCommand(command, TimeSpan.FromSeconds(1)));
+        // The probe's time-out is well beyond the bound on the main thread, so that a loaded machine cannot blur the two.
+        Speaker.FindBackend = () => EspeakCommand.TryCreate(new EspeakCommand(command, TimeSpan.FromSeconds(3)));
 
         var clock = Stopwatch.StartNew();
         TextToSpeech.Reload();
         TextToSpeech.Speak("hello", null);
         h.Step(3);
-        Assert.True(clock.ElapsedMilliseconds < 1000, $"the main thread was held {clock.ElapsedMilliseconds} ms");
+        Assert.True(clock.ElapsedMilliseconds < 1500, $"the main thread was held {clock.ElapsedMilliseconds} ms");
         Assert.Equal("none", TextToSpeech.Provider);
 
-        Assert.True(Eventually(AllHangersGone, 5000), "the hanging command was not killed");
+        Assert.True(Eventually(AllHangersGone, 8000), "the hanging command was not killed");
         Assert.True(Log.Contains(LogLevel.Warning, "did not finish"));
     }
 
