@@ -32,6 +32,7 @@ public class RunStateTests
         ["Host.StartupClock._told"] = "whether the process's start-up time was logged",
         ["Host.WindowHost._frameBytes"] = "the last window run's frame figures, for benchmarks (one window a process)",
         ["Host.WindowHost._frameTimes"] = "the last window run's frame figures, for benchmarks (one window a process)",
+        ["Host.WindowHost._frameUploads"] = "the last window run's frame figures, for benchmarks (one window a process)",
         ["Input.KeyNames.Map"] = "a lookup table built once",
         ["Rendering.Interface.FontAtlasLoader._pending"] = "the interface font, loaded in the background once for the window",
         ["Rendering.Interface.FontLocator._found"] = "cache: the font file found on this machine",

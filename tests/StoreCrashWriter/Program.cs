@@ -1,7 +1,8 @@
 using System.Globalization;
 
-// Writes key i = i (and "last" = i as text) with a commit after each write, as fast as it can, until
-// killed. A crash test kills it mid-burst and checks that the store on disk holds a clean prefix.
+// Writes key i = i (and "last" = i as text) with a commit to the store's writer thread after each write, as
+// fast as it can, until killed; every hundredth write it waits for the disk and prints i. A crash test kills
+// it mid-burst and checks that the store on disk holds a clean prefix reaching at least the last i printed.
 // With "lock FOLDER" it takes the folder's lock instead, prints the outcome and waits to be killed.
 if (args.Length < 1)
 {
@@ -22,7 +23,12 @@ for (int i = 0; i < count; i++)
 {
     store.SetInt(i.ToString(CultureInfo.InvariantCulture), i);
     store.SetString("last", i.ToString(CultureInfo.InvariantCulture));
+    if (i % 100 != 0)
+    {
+        store.CommitInBackground();
+        continue;
+    }
     store.Commit();
-    if (i % 100 == 0) Console.WriteLine(i);
+    Console.WriteLine(i);
 }
 return 0;

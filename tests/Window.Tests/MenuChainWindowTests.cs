@@ -47,6 +47,7 @@ public sealed class MenuChainWindowTests
         h.LoadScene(SceneRegistry.Startup);
         h.Step(2);
         Press(h, "StartupCanvas/StartMenu/LearningGameButton");
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.MainMenu, 10));
         Press(h, "MenuCanvas/MenuControls/ChapterPanel/Chapter0");
         Press(h, "MenuCanvas/MenuControls/LevelPanel0/LevelCard/Face/Level0");
         Press(h, "MenuCanvas/MenuControls/TeacherPanel/Teacher0/Face/Choose");

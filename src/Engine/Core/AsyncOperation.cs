@@ -17,4 +17,5 @@ public sealed class AsyncOperation
 
     internal Scene? built;
     internal int stage;
+    internal System.Collections.IEnumerator? preparation;
 }

@@ -4,6 +4,7 @@ namespace Roadschool.Engine.Core;
 public sealed class Scene
 {
     readonly List<GameObject> _roots = new();
+    readonly List<GameObject> _prefetched = new();
 
     internal Scene(string name, int buildIndex)
     {
@@ -28,6 +29,19 @@ public sealed class Scene
     }
 
     internal void RemoveRoot(GameObject g) => _roots.Remove(g);
+
+    /// <summary>
+    /// Asks for the meshes and pictures of <paramref name="template"/>, an object kept outside the scene that the
+    /// scene copies from, to be made ready while the scene loads, as the scene's own objects are (active or not):
+    /// its copies then show without a first-draw upload.
+    /// </summary>
+    public void Prefetch(GameObject template)
+    {
+        if (template != null && !_prefetched.Contains(template)) _prefetched.Add(template);
+    }
+
+    /// <summary>The objects outside the scene named by <see cref="Prefetch"/>.</summary>
+    internal IReadOnlyList<GameObject> Prefetched => _prefetched;
 
     /// <summary>Every object of the scene, depth first, active or not.</summary>
     public IEnumerable<GameObject> AllObjects()

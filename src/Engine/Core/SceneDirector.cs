@@ -1,3 +1,6 @@
+using System.Collections;
+using System.Diagnostics;
+
 namespace Roadschool.Engine.Core;
 
 using Roadschool.Engine.Logging;
@@ -5,7 +8,13 @@ using Roadschool.Engine.Logging;
 /// <summary>One runtime's scenes: the registered builders, the played scene and the loads under way. <see cref="SceneManager"/> shows them.</summary>
 internal sealed class SceneDirector(Runtime runtime)
 {
-    readonly record struct Entry(string Name, Action<Scene> Build);
+    readonly record struct Entry(string Name, Action<Scene> Build, Func<IEnumerable>? Prepare);
+
+    /// <summary>
+    /// Milliseconds of a scene's preparation an asynchronous load does in one frame (at least one piece a
+    /// frame): the frames of a loading screen stay as short as the frames around them.
+    /// </summary>
+    const double PreparationMsPerFrame = 6.0;
 
     readonly Dictionary<int, Entry> _registry = new();
     readonly List<AsyncOperation> _pending = new();
@@ -42,8 +51,12 @@ internal sealed class SceneDirector(Runtime runtime)
         }
     }
 
-    /// <summary>Registers the builder of the scene at <paramref name="buildIndex"/>, replacing any earlier one.</summary>
-    public void Register(int buildIndex, string name, Action<Scene> build) => _registry[buildIndex] = new Entry(name, build);
+    /// <summary>Registers the builder (and the preparation, if any) of the scene at <paramref name="buildIndex"/>, replacing any earlier one.</summary>
+    public void Register(int buildIndex, string name, Action<Scene> build, Func<IEnumerable>? prepare)
+        => _registry[buildIndex] = new Entry(name, build, prepare);
+
+    /// <summary>Makes a built scene's meshes and pictures ready before it shows: the window's renderer, none headless.</summary>
+    public IScenePrefetcher? Prefetcher { get; set; }
 
     /// <summary>Replaces the current scene: at once outside a frame, else at the end of the frame.</summary>
     public void LoadScene(int buildIndex)
@@ -54,10 +67,10 @@ internal sealed class SceneDirector(Runtime runtime)
             return;
         }
         if (runtime.InFrame) _pendingLoad = buildIndex;
-        else Activate(Build(buildIndex));
+        else Activate(BuildPrepared(buildIndex));
     }
 
-    /// <summary>Builds the scene over the next frames (progress 0..0.9) and activates it when allowed; the returned operation reports how far it is.</summary>
+    /// <summary>Prepares and builds the scene over the next frames (progress 0..0.9) and activates it when allowed and prefetched.</summary>
     public AsyncOperation LoadSceneAsync(int buildIndex)
     {
         var op = new AsyncOperation(buildIndex);
@@ -78,7 +91,10 @@ internal sealed class SceneDirector(Runtime runtime)
     /// <summary>Every object of the played scene, active or not.</summary>
     public IEnumerable<GameObject> AllObjects() => ActiveScene?.AllObjects() ?? [];
 
-    /// <summary>End-of-frame work: asynchronous loads advance one stage a frame; a plain load replaces the scene.</summary>
+    /// <summary>
+    /// End-of-frame work: an asynchronous load advances a stage a frame (start, preparation for as many frames as
+    /// it takes, build, activation once allowed and prefetched); a plain load replaces the scene.
+    /// </summary>
     public void EndOfFrame()
     {
         for (int i = 0; i < _pending.Count; i++)
@@ -88,14 +104,21 @@ internal sealed class SceneDirector(Runtime runtime)
             {
                 op.stage = 1;
                 op.Progress = 0.45f;
+                op.preparation = _registry[op.BuildIndex].Prepare?.Invoke().GetEnumerator();
             }
             else if (op.stage == 1)
             {
+                // A preparation's last steps and the build go in different frames; without one, the build is the next stage.
+                if (op.preparation != null)
+                {
+                    if (!Prepare(op.preparation, PreparationMsPerFrame)) op.preparation = null;
+                    continue;
+                }
                 op.built = Build(op.BuildIndex);
                 op.Progress = 0.9f;
                 op.stage = 2;
             }
-            else if (op.AllowSceneActivation && op.built != null)
+            else if (op.AllowSceneActivation && op.built != null && Prefetcher?.Done != false)
             {
                 _pending.RemoveAt(i);
                 Activate(op.built);
@@ -108,8 +131,39 @@ internal sealed class SceneDirector(Runtime runtime)
         {
             _pendingLoad = null;
             _pending.Clear();
-            Activate(Build(index));
+            Activate(BuildPrepared(index));
         }
+    }
+
+    /// <summary>
+    /// Runs steps of a scene's preparation for up to <paramref name="ms"/> milliseconds (at least one); true while
+    /// steps remain. A step that throws is logged and ends the preparation: the build then does what is left.
+    /// </summary>
+    static bool Prepare(IEnumerator? steps, double ms)
+    {
+        if (steps == null) return false;
+        long start = Stopwatch.GetTimestamp();
+        try
+        {
+            do
+            {
+                if (!steps.MoveNext()) return false;
+            }
+            while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < ms);
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "scene preparation");
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>A synchronous load: the whole preparation, then the build.</summary>
+    Scene BuildPrepared(int buildIndex)
+    {
+        Prepare(_registry[buildIndex].Prepare?.Invoke().GetEnumerator(), double.PositiveInfinity);
+        return Build(buildIndex);
     }
 
     Scene Build(int buildIndex)
@@ -121,6 +175,7 @@ internal sealed class SceneDirector(Runtime runtime)
         try { entry.Build(scene); }
         catch (Exception e) { Log.Exception(e, $"scene '{entry.Name}' builder"); }
         finally { _building = outer; }
+        Prefetcher?.Begin(scene);
         return scene;
     }
 

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Roadschool.Engine.Core;
 
 /// <summary>The current runtime's scenes, registered by build index, built by code, loaded whole.</summary>
@@ -31,13 +33,29 @@ public static class SceneManager
     /// </summary>
     public static int LastBuildIndex => S.LastBuildIndex;
 
-    /// <summary>Registers the builder of the scene at <paramref name="buildIndex"/>, replacing any earlier one.</summary>
-    public static void Register(int buildIndex, string name, Action<Scene> build) => S.Register(buildIndex, name, build);
+    /// <summary>
+    /// Registers the builder of the scene at <paramref name="buildIndex"/>, replacing any earlier one. A builder
+    /// with costly work that outlives one load (templates, generated meshes) can name it as
+    /// <paramref name="prepare"/>: a sequence whose every step does one piece of that work, run before the build.
+    /// An asynchronous load takes a few milliseconds of it each frame; a synchronous one runs it all at once.
+    /// </summary>
+    public static void Register(int buildIndex, string name, Action<Scene> build, Func<IEnumerable>? prepare = null)
+        => S.Register(buildIndex, name, build, prepare);
+
+    /// <summary>Makes a built scene's meshes and pictures ready before it shows: the window's renderer, none headless.</summary>
+    internal static IScenePrefetcher? Prefetcher
+    {
+        get => S.Prefetcher;
+        set => S.Prefetcher = value;
+    }
 
     /// <summary>Replaces the current scene: at once outside a frame, else at the end of the frame.</summary>
     public static void LoadScene(int buildIndex) => S.LoadScene(buildIndex);
 
-    /// <summary>Builds the scene over the next frames (progress 0..0.9) and activates it when allowed; the returned operation reports how far it is.</summary>
+    /// <summary>
+    /// Prepares and builds the scene over the next frames (progress 0..0.9) and activates it when allowed and
+    /// once what it shows is ready; the returned operation reports how far it is.
+    /// </summary>
     public static AsyncOperation LoadSceneAsync(int buildIndex) => S.LoadSceneAsync(buildIndex);
 
     /// <summary>Every live active object of the played scene.</summary>

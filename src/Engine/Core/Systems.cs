@@ -16,7 +16,7 @@ public enum SystemOrder
     Physics = 200,
     /// <summary>Begin-frame: tweens move their transforms before the components' Update sees them.</summary>
     Tweens = 300,
-    /// <summary>End-frame: the frame's store writes reach the disk before anything else can fail.</summary>
+    /// <summary>End-frame: the frame's store writes go to the store's writer before anything else can fail.</summary>
     Store = 400,
     /// <summary>End-frame: finished speech joins the mixer.</summary>
     Speech = 500,

@@ -39,6 +39,7 @@ public static class WindowHost
             var runtime = Runtime.Current;
             EngineServices.Install(runtime);
             runtime.AddSystem(renderer);
+            SceneManager.Prefetcher = renderer.Prefetcher;
             Input.Source = o.InputSource ?? (devices = new RaylibInput());
             SceneManager.SceneLoaded += HeldMemory.GiveBack;
             o.OnReady?.Invoke();
@@ -47,6 +48,7 @@ public static class WindowHost
         finally
         {
             SceneManager.SceneLoaded -= HeldMemory.GiveBack;
+            SceneManager.Prefetcher = null;
             renderer?.Dispose();
             devices?.Dispose();
             RL.Raylib.CloseWindow();
@@ -58,8 +60,14 @@ public static class WindowHost
     public static IReadOnlyList<double> FrameTimes => _frameTimes;
     /// <summary>Bytes the main thread allocated in each frame of the last run given a frame count, for benchmarks.</summary>
     public static IReadOnlyList<long> FrameAllocatedBytes => _frameBytes;
+    /// <summary>
+    /// Meshes, pictures and outlined lines each frame of the last run given a frame count made on first draw, not while their
+    /// scene loaded, for benchmarks.
+    /// </summary>
+    public static IReadOnlyList<int> FrameFirstDrawUploads => _frameUploads;
     static readonly List<double> _frameTimes = new();
     static readonly List<long> _frameBytes = new();
+    static readonly List<int> _frameUploads = new();
 
     static bool Open(HostOptions o)
     {
@@ -126,16 +134,19 @@ public static class WindowHost
         bool record = o.Frames is int;
         _frameTimes.Clear();
         _frameBytes.Clear();
+        _frameUploads.Clear();
         if (o.Frames is int frames)
         {
             _frameTimes.EnsureCapacity(frames);
             _frameBytes.EnsureCapacity(frames);
+            _frameUploads.EnsureCapacity(frames);
         }
         var clock = Stopwatch.StartNew();
         double last = 0;
         for (int frame = 1; ; frame++)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
+            int uploads = renderer.FirstDrawUploads;
             if (RL.Raylib.WindowShouldClose() || runtime.QuitRequested) break;
             if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || Screen.FullScreenToggleRequested) ToggleFullScreen();
             Screen.SetSize(RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight());
@@ -146,7 +157,11 @@ public static class WindowHost
             bool lastFrame = o.Frames is int n && frame >= n;
             if (lastFrame && o.ScreenshotPath != null) renderer.CapturePath = o.ScreenshotPath;
             runtime.Tick(dt);
-            if (record) _frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+            if (record)
+            {
+                _frameBytes.Add(GC.GetAllocatedBytesForCurrentThread() - bytes);
+                _frameUploads.Add(renderer.FirstDrawUploads - uploads);
+            }
             StartupClock.FrameDone();
             if (lastFrame) break;
         }

@@ -14,7 +14,7 @@ public static class Prefs
     /// <summary>The stored integer, or 0 when the key was never written.</summary>
     public static int GetInt(string key) => Store.GetInt(key);
 
-    /// <summary>Writes an integer; it is on disk by the end of the frame.</summary>
+    /// <summary>Writes an integer; it is handed to the store's writer at the end of the frame.</summary>
     public static void SetInt(string key, int value)
     {
         Store.SetInt(key, value);
@@ -24,7 +24,7 @@ public static class Prefs
     /// <summary>The stored text, or "" when the key was never written.</summary>
     public static string GetString(string key) => Store.GetString(key);
 
-    /// <summary>Writes a text; it is on disk by the end of the frame.</summary>
+    /// <summary>Writes a text; it is handed to the store's writer at the end of the frame.</summary>
     public static void SetString(string key, string value)
     {
         Store.SetString(key, value);

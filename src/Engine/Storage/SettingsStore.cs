@@ -4,9 +4,10 @@ using Roadschool.Engine.Logging;
 
 /// <summary>
 /// The settings store: 32-bit integers and texts by case-sensitive key; an absent integer reads 0 and an
-/// absent text "". A file-backed store writes every change to disk at the end of the frame in which it
-/// was made, replacing its file atomically and keeping the previous good file as a backup. Nothing here
-/// throws into the game: failures go to the log and the values stay in memory.
+/// absent text "". A file-backed store hands each frame's changes to its writer thread at the end of the
+/// frame, which puts them on disk in order, replacing the file atomically and keeping the previous good file
+/// as a backup; <see cref="Commit"/> waits for the disk. Nothing here throws into the game: failures go to the
+/// log and the values stay in memory. Used from the game's thread only.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -15,17 +16,16 @@ public sealed class SettingsStore
 
     readonly Dictionary<string, StoredValue> _values;
     readonly string? _path;
+    readonly StoreWriter? _writer;
     bool _dirty, _failing, _readOnly;
-    // Only a main file that was read or written by us may become the backup; an unreadable one that
-    // could not be moved aside must not push the good backup out.
-    bool _mainIsGood;
 
     // The size the file would have if written now; kept up to date so that no change has to build it.
     long _fileBytes;
 
-    SettingsStore(string? path, Dictionary<string, StoredValue> values)
+    SettingsStore(string? path, Dictionary<string, StoredValue> values, bool mainIsGood = false)
     {
         _path = path;
+        _writer = path == null ? null : new StoreWriter(path, mainIsGood);
         _values = values;
         _fileBytes = SettingsFile.EmptyBytes;
         foreach (var (k, v) in values) _fileBytes += SettingsFile.LineBytes(k, v);
@@ -60,10 +60,9 @@ public sealed class SettingsStore
         string? unwritable = readOnly ? null : ProbeWritable(TempPath(path));
         if (unwritable != null)
             Log.Error($"Settings folder '{folder}' cannot be written ({unwritable}); its settings are loaded, but nothing will be saved in this run.");
-        return new SettingsStore(path, values)
+        return new SettingsStore(path, values, mainIsGood: source == SettingsSource.Main)
         {
             _readOnly = readOnly || unwritable != null,
-            _mainIsGood = source == SettingsSource.Main,
             _dirty = source == SettingsSource.Backup,
         };
     }
@@ -91,10 +90,10 @@ public sealed class SettingsStore
     public string GetString(string key)
         => key != null && _values.TryGetValue(key, out var v) && v.IsText ? v.Text : "";
 
-    /// <summary>Stores an integer under <paramref name="key"/>; it reaches the disk at the next commit.</summary>
+    /// <summary>Stores an integer under <paramref name="key"/>; it reaches the disk after the next commit.</summary>
     public void SetInt(string key, int value) => Set(key, StoredValue.Of(value));
 
-    /// <summary>Stores a text under <paramref name="key"/> (null stores ""); it reaches the disk at the next commit.</summary>
+    /// <summary>Stores a text under <paramref name="key"/> (null stores ""); it reaches the disk after the next commit.</summary>
     public void SetString(string key, string value) => Set(key, StoredValue.Of(value ?? ""));
 
     void Set(string key, StoredValue value)
@@ -133,35 +132,60 @@ public sealed class SettingsStore
     public Action<Exception>? SaveFailed { get; set; }
 
     /// <summary>From now on changes stay in memory: the folder belongs to someone else.</summary>
-    public void StopSaving() => _readOnly = true;
-
-    /// <summary>Writes pending changes to disk; the loop calls it at the end of every frame.</summary>
-    public void Commit()
+    public void StopSaving()
     {
+        _readOnly = true;
+        _writer?.Drop();
+    }
+
+    /// <summary>
+    /// Hands pending changes to the writer thread and returns at once; the loop calls it at the end of every
+    /// frame. Saves reach the disk in the order they were handed over; a failed one is handed over again at the
+    /// next call.
+    /// </summary>
+    public void CommitInBackground()
+    {
+        Report();
         if (!_dirty || _path == null || _readOnly) return;
         if (MaySave is { } may && !may())
         {
-            _readOnly = true;
+            StopSaving();
             return;
         }
-        try
+        _writer!.Write(SettingsFile.Serialize(_values));
+        _dirty = false;
+    }
+
+    /// <summary>
+    /// Writes pending changes and returns once they, and every save handed over before them, are on disk
+    /// (or have failed): before a copy of the file is taken, and at the end of the run.
+    /// </summary>
+    public void Commit()
+    {
+        CommitInBackground();
+        _writer?.Wait();
+        Report();
+    }
+
+    // Failures are told on the game's thread: one error per run of failures keeps the log readable, and the
+    // values are handed over again at the next commit.
+    void Report()
+    {
+        var (finished, failure) = _writer?.TakeOutcome() ?? default;
+        if (!finished) return;
+        if (failure == null)
         {
-            AtomicFile.Replace(_path, TempPath(_path), _mainIsGood ? BackupPath(_path) : null, SettingsFile.Serialize(_values));
-            _dirty = false;
-            _mainIsGood = true;
             if (_failing) Log.Info($"Settings are being saved to '{_path}' again.");
             _failing = false;
+            return;
         }
-        catch (Exception e)
+        _dirty = true;
+        if (!_failing)
         {
-            // Stay dirty and try again next frame; one error per run of failures keeps the log readable.
-            if (!_failing)
-            {
-                Log.Error($"Cannot save settings to '{_path}': {e.Message}");
-                SaveFailed?.Invoke(e);
-            }
-            _failing = true;
+            Log.Error($"Cannot save settings to '{_path}': {failure.Message}");
+            SaveFailed?.Invoke(failure);
         }
+        _failing = true;
     }
 
     /// <summary>

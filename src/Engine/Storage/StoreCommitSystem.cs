@@ -2,12 +2,12 @@ namespace Roadschool.Engine.Storage;
 
 using Roadschool.Engine.Core;
 
-/// <summary>Puts the frame's store writes on disk at the end of each frame.</summary>
+/// <summary>Hands the frame's store writes to the store's writer thread at the end of each frame.</summary>
 internal sealed class StoreCommitSystem : IFrameSystem
 {
     public SystemOrder Order => SystemOrder.Store;
 
     public void BeginFrame() { }
 
-    public void EndFrame() => Prefs.Store.Commit();
+    public void EndFrame() => Prefs.Store.CommitInBackground();
 }

@@ -8,6 +8,12 @@ using Roadschool.Engine.Mathematics;
 /// <summary>Draws user-interface shapes and text; the window's renderer provides it.</summary>
 internal interface IUIPainter
 {
+    /// <summary>
+    /// While set, the draws below put nothing on screen and only make what the same draws will need when they
+    /// are shown (uploaded pictures, cached lines): a loading scene's panels are walked so.
+    /// </summary>
+    bool Prefetching { get; set; }
+
     /// <summary>A rectangle in local space (rounded by <paramref name="cornerRadius"/> canvas units).</summary>
     void FillRect(in UIPlacement p, Rect local, Color color, float cornerRadius);
 

@@ -57,6 +57,21 @@ public static class MeshCache
     public static Mesh Hemisphere => Round("Hemisphere", n => Primitives.Hemisphere(n, Math.Max(3, n / 3)), 24);
     public static Mesh Capsule => Round("Capsule", n => Primitives.Capsule(segments: n, rings: Math.Max(3, n / 3)), 24);
 
+    /// <summary>
+    /// Builds the shared shapes not built yet in this run, one a step (the round ones come with their coarser copies):
+    /// a loading screen spreads them over its frames, rather than the first scene build that needs them.
+    /// </summary>
+    public static IEnumerable<object?> Prepare()
+    {
+        foreach (var shape in Shapes)
+        {
+            _ = shape();
+            yield return null;
+        }
+    }
+
+    static readonly Func<Mesh>[] Shapes = [() => Box, () => Sphere, () => LowSphere, () => Cylinder, () => Cone, () => Hemisphere, () => Capsule, () => RoundedCube];
+
     /// <summary>A cube with rounded edges; its bevels lose steps as it looks small (one step stays within a pixel up to about 22 pixels tall).</summary>
     public static Mesh RoundedCube
         => Meshes.TryGetValue("RoundedCube", out var mesh) ? mesh

@@ -73,6 +73,9 @@ public class ChapterManagerScript : Component
 
     public void PauseMenuActivateDeactivate()
     {
+        // Once the level is being left its loading screen is up, and the next scene loads behind it: a pause then
+        // (Escape answers the pause button) would start that scene with time stopped and no pause panel to resume.
+        if (loadingScreen && loadingScreen.ActiveSelf) return;
         if (pauseMenu.ActiveSelf)
         {
             Time.TimeScale = 1f;

@@ -1,3 +1,4 @@
+using Roadschool.Game.Content;
 using Roadschool.Game.Scenes.Gameplay;
 using Roadschool.Game.Scenes.MainMenu;
 using Roadschool.Game.Scenes.MotorcycleCourse;
@@ -16,8 +17,8 @@ public static class SceneRegistry
     {
         GameLayers.Define();
         SceneManager.Register(Startup, "Startup", StartupScene.Build);
-        SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build);
-        SceneManager.Register(Gameplay, "Gameplay", GameplayScene.Build);
+        SceneManager.Register(MainMenu, "MainMenu", MainMenuScene.Build, MeshCache.Prepare);
+        SceneManager.Register(Gameplay, "Gameplay", GameplayScene.Build, GameplayScene.Prepare);
         SceneManager.Register(TestTrack, "TestTrack", TestTrackScene.Build);
         SceneManager.Register(MotorcycleCourse1, "MotorcycleCourse1", MotorcycleCourseOne.Build);
         SceneManager.Register(MotorcycleCourse2, "MotorcycleCourse2", MotorcycleCourseTwo.Build);

@@ -65,13 +65,16 @@ public class SettingsStoreTests
     }
 
     [Fact]
-    public void A_value_written_during_a_frame_is_on_disk_when_the_frame_ends()
+    public void A_value_written_during_a_frame_reaches_the_disk_after_the_frame_with_no_further_commit()
     {
         using var h = new HeadlessRuntime();
         using var dir = new TempFolder();
         Prefs.Store = SettingsStore.Open(dir.Path);
         Prefs.SetInt("TrelkCandyStorage", 300);
         h.Step();
+        // The frame's end hands the save to the writer thread; the game's thread does not wait for it.
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        while (SettingsStore.Open(dir.Path, readOnly: true).GetInt("TrelkCandyStorage") != 300 && DateTime.UtcNow < deadline) Thread.Sleep(5);
         Assert.Equal(300, SettingsStore.Open(dir.Path).GetInt("TrelkCandyStorage"));
     }
 

@@ -33,7 +33,7 @@ public class StoreCrashTests
         {
             try
             {
-                // The writer prints i after committing write i.
+                // The writer prints i once write i is on disk.
                 while (lastReported < seenWrites && writer.StandardOutput.ReadLine() is { } line)
                     lastReported = int.Parse(line, CultureInfo.InvariantCulture);
                 Thread.Sleep(extraMs);

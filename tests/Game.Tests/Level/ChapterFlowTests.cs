@@ -95,6 +95,13 @@ public class ChapterFlowTests
         Assert.True(rig.Chapters.loadingScreen.ActiveSelf);
         Assert.Equal(buildIndex, rig.Chapters.loadingScreen.GetComponent<LoadingScreenAsyncScript>()!.SceneIndex);
         Assert.Equal(goingToChapter, Prefs.GetInt("PlayerGoingToChapter"));
+
+        // Pauses while the next scene loads behind the loading screen would start that scene with time stopped.
+        for (int press = 0; press < 2; press++)
+        {
+            rig.Chapters.PauseMenuActivateDeactivate();
+            Assert.Equal(1f, Time.TimeScale);
+        }
     }
 
     [Fact]

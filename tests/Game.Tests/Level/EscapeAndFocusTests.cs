@@ -122,8 +122,7 @@ public sealed class EscapeAndFocusTests : SceneInputFixture
         Assert.True(Named("ChapterPanel").ActiveSelf);
         Assert.False(Named("LevelPanel0").ActiveSelf);
         Tap(KeyCode.Escape);
-        h.Step(2);
-        Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Startup, 10));
         Assert.Equal(0, Log.ExceptionCount);
     }
 }

@@ -52,8 +52,8 @@ public class MainMenuChainTests
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/LearningGameButton");
-        h.Step();
-        Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
+        // Behind the loading screen, a few frames later.
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.MainMenu, 10));
 
         // The first-run welcome hides the controls until it has spoken, given its candy and cheered.
         Assert.False(Shown("MenuCanvas/MenuControls"));
@@ -85,10 +85,11 @@ public class MainMenuChainTests
         Assert.Equal((0, 0), IntroducedVehicleAndTeacher());
         Assert.Equal("Ladybug", Find("MenuCanvas/VehicleIntroduction/VehicleNameTag/VehicleName").GetComponent<Text>()!.text);
 
-        // The introduction holds for three seconds, then the level loads at once.
+        // The introduction holds for three seconds, then the loading screen takes the child into the level.
         h.Run(2.9f);
         Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
-        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 10));
+        Assert.True(h.StepUntil(() => Shown("MenuCanvas/LoadingScreen"), 10));
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 300));
         Assert.Equal(0, Prefs.GetInt("TrelkChapterSelectedMenu"));
         Assert.Equal(0, Prefs.GetInt("TrelkLevelCHSelect"));
         Assert.Equal(0, Prefs.GetInt("TrelkTeacherSelectedMenu"));
@@ -159,7 +160,8 @@ public class MainMenuChainTests
 
         // "Let's go!" does not wait for the introduction to end.
         Press("MenuCanvas/VehicleIntroduction/GoButton");
-        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 3));
+        Assert.True(h.StepUntil(() => Shown("MenuCanvas/LoadingScreen"), 3));
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Gameplay, 300));
         Assert.Equal(4, Prefs.GetInt("TrelkChapterSelectedMenu"));
         Assert.Equal(2, Prefs.GetInt("TrelkLevelCHSelect"));
         Assert.Equal(1, Prefs.GetInt("TrelkTeacherSelectedMenu"));
@@ -205,8 +207,7 @@ public class MainMenuChainTests
         input.PressPointer();
         h.Step();
         input.ReleasePointer();
-        h.Step(3);
-        Assert.Equal(SceneRegistry.MainMenu, SceneManager.ActiveScene!.BuildIndex);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.MainMenu, 10));
 
         input.MovePointer(new System.Numerics.Vector2(5, 5));
         var chapter = CentreOf("MenuCanvas/MenuControls/ChapterPanel/Chapter0");
@@ -291,8 +292,7 @@ public class MainMenuChainTests
         h.Step();
         Assert.True(Shown("MenuCanvas/MenuControls/ChapterPanel"));
         Press("MenuCanvas/MenuControls/ChapterPanel/BackButton");
-        h.Step();
-        Assert.Equal(SceneRegistry.Startup, SceneManager.ActiveScene!.BuildIndex);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == SceneRegistry.Startup, 10));
     }
 
     [Theory]
@@ -302,8 +302,7 @@ public class MainMenuChainTests
     {
         using var h = Start(SceneRegistry.Startup);
         Press("StartupCanvas/StartMenu/" + button);
-        h.Step();
-        Assert.Equal(scene, SceneManager.ActiveScene!.BuildIndex);
+        Assert.True(h.StepUntil(() => SceneManager.ActiveScene!.BuildIndex == scene, 10));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Roadschool.Engine.Rendering.Interface;
 /// Outlined lines of text drawn once into a picture of their own and then shown as one quad a frame: an outline
 /// is the line drawn again at eight offsets, nine times the glyphs and the pixels, on every label of a menu. The
 /// picture holds premultiplied colour, so that it lands on the screen as the nine draws would. A picture not
-/// drawn for a while is let go.
+/// drawn for a while is let go, unless a scene that may still show prefetched it.
 /// </summary>
 internal sealed unsafe class OutlinedTextCache : IDisposable
 {
@@ -17,7 +17,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     {
         public RL.RenderTexture2D Target;
         public RL.Color Fill, Edge;
-        public int LastFrame, Margin;
+        public int LastFrame, Margin, Prefetch = -1;
         public bool Drawn;
     }
 
@@ -29,16 +29,31 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
     readonly List<Key> _stale = new();
     int _frame;
 
+    /// <summary>Pictures drawn since the cache was made: each switches the drawing target twice, which a software renderer pays for.</summary>
+    public int PicturesDrawn { get; private set; }
+
+    /// <summary>Lines given a picture of their own by their first draw rather than by a prefetch, since the cache was made.</summary>
+    public int FirstDrawPictures { get; private set; }
+
+    /// <summary>The number of the loading scene's prefetch, given to the pictures a prefetching <see cref="Prepare"/> makes.</summary>
+    public int PrefetchNumber { get; set; }
+
+    /// <summary>Pictures that prefetches numbered below this made are let go once unshown: their scenes no longer show.</summary>
+    public int KeepFrom { get; set; }
+
     /// <summary>
     /// Makes sure the picture of <paramref name="line"/> outlined by the line drawn at each of
     /// <paramref name="offsets"/> (screen pixels) in <paramref name="edge"/> under it is drawn, for
     /// <see cref="Show"/> this frame. It draws into a picture of its own, so it comes before any other drawing into a picture.
+    /// With <paramref name="prefetch"/> the picture is made ahead of its first draw, while its scene loads, and kept
+    /// while that scene may show.
     /// </summary>
-    public void Prepare(RL.Font font, string line, sbyte* utf8, float px, float spacing, ReadOnlySpan<Vector2> offsets, float outline, RL.Color fill, RL.Color edge)
+    public void Prepare(RL.Font font, string line, sbyte* utf8, float px, float spacing, ReadOnlySpan<Vector2> offsets, float outline, RL.Color fill, RL.Color edge, bool prefetch = false)
     {
         var key = new Key(line, px, outline);
         if (!_entries.TryGetValue(key, out var e))
         {
+            if (!prefetch) FirstDrawPictures++;
             var size = RL.Raylib.MeasureTextEx(font, utf8, px, spacing);
             int margin = (int)MathF.Ceiling(outline) + Pad;
             e = new Entry
@@ -49,8 +64,10 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
             _entries[key] = e;
         }
         e.LastFrame = _frame;
+        if (prefetch) e.Prefetch = PrefetchNumber;
         if (e.Drawn && Same(e.Fill, fill) && Same(e.Edge, edge)) return;
         (e.Fill, e.Edge, e.Drawn) = (fill, edge, true);
+        PicturesDrawn++;
         RL.Raylib.BeginTextureMode(e.Target);
         RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 0));
         UIBlend.Straight();
@@ -81,7 +98,7 @@ internal sealed unsafe class OutlinedTextCache : IDisposable
         if (_frame % 60 != 0) return;
         _stale.Clear();
         foreach (var (k, e) in _entries)
-            if (_frame - e.LastFrame > KeptFrames) _stale.Add(k);
+            if (e.Prefetch < KeepFrom && _frame - e.LastFrame > KeptFrames) _stale.Add(k);
         foreach (var k in _stale)
         {
             RL.Raylib.UnloadRenderTexture(_entries[k].Target);

@@ -67,6 +67,17 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         TextMetrics.Measurer = Measure;
     }
 
+    public bool Prefetching { get; set; }
+
+    /// <summary>Outlined lines drawn into their pictures since the painter was made.</summary>
+    public int PicturesDrawn => _outlined.PicturesDrawn;
+
+    /// <summary>Outlined lines given their picture by their first draw rather than by a prefetch, since the painter was made.</summary>
+    public int FirstDrawPictures => _outlined.FirstDrawPictures;
+
+    /// <summary>The outlined lines' cache, for the prefetch to number what it makes and say what it may let go.</summary>
+    public OutlinedTextCache OutlinedLines => _outlined;
+
     float Spacing(float size) => _ownFont ? 0f : size / 10f;
 
     float Measure(string line, float size)
@@ -100,7 +111,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 
     public void FillRect(in UIPlacement p, Rect local, Color color, float cornerRadius)
     {
-        if (color.A <= 0f || local.width <= 0f || local.height <= 0f) return;
+        if (Prefetching || color.A <= 0f || local.width <= 0f || local.height <= 0f) return;
         var (centre, deg, scale) = Map(p, local.Center);
         var half = new Vector2(local.width * scale.X, local.height * scale.Y) * 0.5f;
         _draws.Add(UICommand.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), 0f, GizmoRenderer.ToRl(color)));
@@ -108,7 +119,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 
     public void OutlineRect(in UIPlacement p, Rect local, Color color, float thickness, float cornerRadius)
     {
-        if (color.A <= 0f || thickness <= 0f) return;
+        if (Prefetching || color.A <= 0f || thickness <= 0f) return;
         var (centre, deg, scale) = Map(p, local.Center);
         var half = new Vector2(local.width * scale.X, local.height * scale.Y) * 0.5f;
         _draws.Add(UICommand.Box(centre, half, deg, cornerRadius * MathF.Min(scale.X, scale.Y), thickness * scale.X, GizmoRenderer.ToRl(color)));
@@ -116,7 +127,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 
     public void FillPie(in UIPlacement p, Rect local, float startDegrees, float sweepDegrees, Color color)
     {
-        if (color.A <= 0f) return;
+        if (Prefetching || color.A <= 0f) return;
         var (centre, deg, scale) = Map(p, local.Center);
         float radius = MathF.Min(local.width * scale.X, local.height * scale.Y) * 0.5f;
         _draws.Add(UICommand.Pie(centre, radius, startDegrees + deg, sweepDegrees, GizmoRenderer.ToRl(color)));
@@ -124,13 +135,18 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 
     public void DrawTexture(in UIPlacement p, Rect local, Texture2D texture, Color color)
     {
+        if (Prefetching)
+        {
+            _cache.Prefetch(texture);
+            return;
+        }
         var (at, deg, scale) = Map(p, new Vector2(local.x, local.y + local.height));
         _draws.Add(UICommand.Picture(at, new Vector2(local.width * scale.X, local.height * scale.Y), deg, texture, GizmoRenderer.ToRl(color)));
     }
 
     public void DrawText(in UIPlacement p, string line, Vector2 topLeft, float size, Color color)
     {
-        if (color.A <= 0f || line.Length == 0) return;
+        if (Prefetching || color.A <= 0f || line.Length == 0) return;
         var (at, deg, scale) = Map(p, topLeft);
         _draws.Add(UICommand.Text(at, deg, line, size * scale.Y, GizmoRenderer.ToRl(color)));
     }
@@ -146,7 +162,9 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
             DrawText(p, line, topLeft, size, color);
             return;
         }
-        _draws.Add(UICommand.Outlined(at, line, size * scale.Y, GizmoRenderer.ToRl(color), GizmoRenderer.ToRl(outline), width * scale.Y, offsets));
+        var draw = UICommand.Outlined(at, line, size * scale.Y, GizmoRenderer.ToRl(color), GizmoRenderer.ToRl(outline), width * scale.Y, offsets);
+        if (Prefetching) PrepareOutlined(draw, prefetch: true);
+        else _draws.Add(draw);
     }
 
     /// <summary>
@@ -185,18 +203,19 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
 
     void PrepareOutlined(int from, int to)
     {
-        Span<byte> utf8 = stackalloc byte[MaxStackLine];
-        Span<Vector2> shifts = stackalloc Vector2[8];
         for (int i = from; i < to; i++)
-        {
-            var c = _draws[i];
-            if (c.Kind != UIDraw.OutlinedText || !ToUtf8(c.Line!, utf8)) continue;
-            var offsets = c.Offsets!;
-            if (offsets.Length > shifts.Length) shifts = new Vector2[offsets.Length];
-            // Local offsets (y up) as screen pixels (y down).
-            for (int k = 0; k < offsets.Length; k++) shifts[k] = new Vector2(offsets[k].X, -offsets[k].Y) * c.B;
-            fixed (byte* text = utf8) _outlined.Prepare(_font, c.Line!, (sbyte*)text, c.A, Spacing(c.A), shifts[..offsets.Length], c.B, c.Fill, c.EdgeColor);
-        }
+            if (_draws[i].Kind == UIDraw.OutlinedText) PrepareOutlined(_draws[i], prefetch: false);
+    }
+
+    void PrepareOutlined(in UICommand c, bool prefetch)
+    {
+        Span<byte> utf8 = stackalloc byte[MaxStackLine];
+        if (!ToUtf8(c.Line!, utf8)) return;
+        var offsets = c.Offsets!;
+        Span<Vector2> shifts = offsets.Length <= 8 ? stackalloc Vector2[8] : new Vector2[offsets.Length];
+        // Local offsets (y up) as screen pixels (y down).
+        for (int k = 0; k < offsets.Length; k++) shifts[k] = new Vector2(offsets[k].X, -offsets[k].Y) * c.B;
+        fixed (byte* text = utf8) _outlined.Prepare(_font, c.Line!, (sbyte*)text, c.A, Spacing(c.A), shifts[..offsets.Length], c.B, c.Fill, c.EdgeColor, prefetch);
     }
 
     void Replay(int from, int to)

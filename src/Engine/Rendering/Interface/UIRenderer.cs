@@ -24,8 +24,7 @@ internal sealed class UIRenderer(IUIPainter painter)
             if (!c.IsActiveAndEnabled) continue;
             try
             {
-                if (c is Graphic graphic) graphic.Draw(painter, placement);
-                else if (c is IUIDrawable d) d.Draw(painter, placement);
+                Paint(c, placement);
                 if (c is Selectable s && s.IsFocused) painter.OutlineRect(placement, Grow(placement.LocalRect, 4f), FocusRing, 4f, 12f);
             }
             catch (Exception e) { Log.Exception(e, c); }
@@ -34,6 +33,45 @@ internal sealed class UIRenderer(IUIPainter painter)
         {
             var child = t.GetChild(i);
             DrawTree(child, UILayout.PlaceIn(child, placement));
+        }
+    }
+
+    void Paint(Component c, in UIPlacement placement)
+    {
+        if (c is Graphic graphic) graphic.Draw(painter, placement);
+        else if (c is IUIDrawable d) d.Draw(painter, placement);
+    }
+
+    /// <summary>
+    /// Walks a loading scene's canvas with the painter only making what its draws will need, one widget a step:
+    /// the objects shown now, or with <paramref name="everything"/> every object, as if all its panels were
+    /// shown, so that a panel opening later shows without first-draw work.
+    /// </summary>
+    public IEnumerable<object?> Prefetch(Canvas canvas, bool everything)
+    {
+        var stack = new Stack<(Transform T, UIPlacement Placement)>();
+        stack.Push((canvas.Transform, UILayout.Place(canvas.Transform)));
+        while (stack.Count > 0)
+        {
+            var (t, placement) = stack.Pop();
+            var g = t.GameObject;
+            if (g.IsDestroyed || (!everything && !g.ActiveInHierarchy)) continue;
+            for (int k = 0; k < g.components.Count; k++)
+            {
+                var c = g.components[k];
+                if (c.destroyed || (!everything && !c.IsActiveAndEnabled) || c is not (Graphic or IUIDrawable)) continue;
+                painter.Prefetching = true;
+                try { Paint(c, placement); }
+                // A widget that has not started yet may not be ready to draw; its real draw reports what is wrong.
+                catch (Exception) { }
+                finally { painter.Prefetching = false; }
+                yield return null;
+            }
+            for (int i = t.ChildCount - 1; i >= 0; i--)
+            {
+                var child = t.GetChild(i);
+                stack.Push((child, UILayout.PlaceIn(child, placement)));
+            }
         }
     }
 

@@ -8,9 +8,9 @@ using Roadschool.Engine.Core;
 using Roadschool.Engine.Mathematics;
 
 /// <summary>
-/// The GPU copies of meshes and textures, uploaded when first drawn and again whenever their version
-/// changes; copies unused for a while are freed. Each sub-mesh is uploaded on its own, so any vertex
-/// count works.
+/// The GPU copies of meshes and textures, uploaded when a loading scene is prefetched or else when first drawn,
+/// and again whenever their version changes; copies unused for a while are freed, except those the showing
+/// scene prefetched. Each sub-mesh is uploaded on its own, so any vertex count works.
 /// </summary>
 internal sealed unsafe class GpuCache : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed unsafe class GpuCache : IDisposable
         /// <summary>Per part, the mesh vertex behind each uploaded vertex (a corner list when not indexed).</summary>
         public int[][] Corners = [];
         public bool[] Closed = [];
-        public int LastUsed;
+        public int LastUsed, Prefetch = -1;
     }
 
     /// <summary>Which per-vertex arrays a mesh has; a change of these needs a full upload.</summary>
@@ -32,13 +32,39 @@ internal sealed unsafe class GpuCache : IDisposable
     {
         public int Version = -1;
         public RL.Texture2D Texture;
-        public int LastUsed;
+        public int LastUsed, Prefetch = -1;
     }
 
     const int EvictAfterFrames = 600;
     readonly Dictionary<Mesh, MeshEntry> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Texture2D, TextureEntry> _textures = new(ReferenceEqualityComparer.Instance);
     int _frame;
+    bool _prefetching;
+
+    /// <summary>Meshes and pictures uploaded because a frame drew them before any prefetch did, since the cache was made.</summary>
+    public int FirstDrawUploads { get; private set; }
+
+    /// <summary>The number of the loading scene's prefetch, given to what the prefetches below make.</summary>
+    public int PrefetchNumber { get; set; }
+
+    /// <summary>What prefetches numbered below this made is freed once unused: their scenes no longer show.</summary>
+    public int KeepFrom { get; set; }
+
+    /// <summary>Uploads <paramref name="mesh"/> now, and keeps it while its prefetch's scene may show.</summary>
+    public void Prefetch(Mesh mesh)
+    {
+        _prefetching = true;
+        Entry(mesh).Prefetch = PrefetchNumber;
+        _prefetching = false;
+    }
+
+    /// <summary>Uploads <paramref name="texture"/> now, and keeps it while its prefetch's scene may show.</summary>
+    public void Prefetch(Texture2D texture)
+    {
+        _prefetching = true;
+        TextureEntryOf(texture).Prefetch = PrefetchNumber;
+        _prefetching = false;
+    }
 
     /// <summary>The uploaded parts of a mesh, one per sub-mesh (a part may hold no triangles).</summary>
     public RL.Mesh[] Get(Mesh mesh) => Entry(mesh).Parts;
@@ -57,6 +83,7 @@ internal sealed unsafe class GpuCache : IDisposable
             else
             {
                 Free(e.Parts);
+                if (!_prefetching && e.Version < 0) FirstDrawUploads++;
                 Upload(e, mesh);
                 e.Closed = ClosedParts(mesh, e.Parts.Length);
                 e.Topology = mesh.TopologyVersion;
@@ -110,17 +137,20 @@ internal sealed unsafe class GpuCache : IDisposable
         }
     }
 
-    public RL.Texture2D Get(Texture2D texture)
+    public RL.Texture2D Get(Texture2D texture) => TextureEntryOf(texture).Texture;
+
+    TextureEntry TextureEntryOf(Texture2D texture)
     {
         if (!_textures.TryGetValue(texture, out var e)) _textures[texture] = e = new TextureEntry();
         e.LastUsed = _frame;
         if (e.Version != texture.Version)
         {
             if (e.Texture.Id != 0) RL.Raylib.UnloadTexture(e.Texture);
+            else if (!_prefetching) FirstDrawUploads++;
             e.Texture = Upload(texture);
             e.Version = texture.Version;
         }
-        return e.Texture;
+        return e;
     }
 
     /// <summary>Frees what no frame used lately; called once per drawn frame.</summary>
@@ -129,13 +159,13 @@ internal sealed unsafe class GpuCache : IDisposable
         _frame++;
         if (_frame % 120 != 0) return;
         foreach (var (m, e) in _meshes.ToArray())
-            if (_frame - e.LastUsed > EvictAfterFrames)
+            if (e.Prefetch < KeepFrom && _frame - e.LastUsed > EvictAfterFrames)
             {
                 Free(e.Parts);
                 _meshes.Remove(m);
             }
         foreach (var (t, e) in _textures.ToArray())
-            if (_frame - e.LastUsed > EvictAfterFrames)
+            if (e.Prefetch < KeepFrom && _frame - e.LastUsed > EvictAfterFrames)
             {
                 RL.Raylib.UnloadTexture(e.Texture);
                 _textures.Remove(t);
@@ -254,29 +284,30 @@ internal sealed unsafe class GpuCache : IDisposable
         if (!keepIndices && m.Indices != null) { NativeMemory.Free(m.Indices); m.Indices = null; }
     }
 
-    // The texels of an upload, kept for the next one: pictures evicted while unused come back when shown again.
+    // The texels of an upload and its smaller levels, kept for the next one: pictures evicted while unused come
+    // back when shown again.
     static byte[] s_texels = [];
 
     static RL.Texture2D Upload(Texture2D texture)
     {
         var px = texture.Pixels;
-        if (s_texels.Length < px.Length * 4) s_texels = new byte[px.Length * 4];
+        int w = texture.Width, h = texture.Height;
+        bool smooth = texture.FilterMode == FilterMode.Bilinear;
+        int levels = smooth ? MipChain.Levels(w, h) : 1;
+        int size = MipChain.Bytes(w, h, levels);
+        if (s_texels.Length < size) s_texels = new byte[size];
         var bytes = s_texels;
         for (int i = 0; i < px.Length; i++)
         {
             bytes[i * 4] = ToByte(px[i].R); bytes[i * 4 + 1] = ToByte(px[i].G);
             bytes[i * 4 + 2] = ToByte(px[i].B); bytes[i * 4 + 3] = ToByte(px[i].A);
         }
+        MipChain.Fill(bytes.AsSpan(0, size), w, h, levels);
         fixed (byte* p = bytes)
         {
-            var img = new RL.Image { Data = p, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
+            var img = new RL.Image { Data = p, Width = w, Height = h, Mipmaps = levels, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
             var tex = RL.Raylib.LoadTextureFromImage(img);
-            if (texture.FilterMode == FilterMode.Bilinear)
-            {
-                RL.Raylib.GenTextureMipmaps(ref tex);
-                RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Trilinear);
-            }
-            else RL.Raylib.SetTextureFilter(tex, RL.TextureFilter.Point);
+            RL.Raylib.SetTextureFilter(tex, smooth ? RL.TextureFilter.Trilinear : RL.TextureFilter.Point);
             RL.Raylib.SetTextureWrap(tex, RL.TextureWrap.Repeat);
             return tex;
         }

@@ -25,13 +25,34 @@ internal sealed class LitPrograms : IDisposable
     /// <summary>The program for a draw of <paramref name="m"/> within <paramref name="bounds"/>, its frame lighting and lights set.</summary>
     public LitShader For(bool instanced, Material m, Bounds bounds, List<Light> points)
     {
-        var shading = m.Shader;
-        int count = shading == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights, _frame.LowQuality ? Graphics.LowQualityPointLights : Shaders.MaxPointLights);
-        int shadows = shading == ShaderKind.Unlit || !_frame.Shadows ? 0 : _frame.MovingShadows ? 2 : 1;
-        var key = new LitVariant(instanced, m.MainTexture != null, count, shading, shadows, _frame.LowQuality && shading == ShaderKind.Lit, m.IsTransparent);
-        if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(key);
+        int count = m.Shader == ShaderKind.Unlit ? 0 : Select(points, bounds, _lights, _frame.LowQuality ? Graphics.LowQualityPointLights : Shaders.MaxPointLights);
+        var p = Program(Variant(instanced, m, count, _frame.Shadows, _frame.MovingShadows, _frame.LowQuality));
         if (p.Frame != _frame.Number) p.SetFrame(_frame);
         p.SetLights(_lights);
+        return p;
+    }
+
+    /// <summary>The light counts a draw of <paramref name="m"/> may take at the quality given: its programs' counts.</summary>
+    public static IEnumerable<int> LightCounts(Material m, bool lowQuality)
+    {
+        int most = m.Shader == ShaderKind.Unlit ? 0 : lowQuality ? Graphics.LowQualityPointLights : Shaders.MaxPointLights;
+        foreach (int n in Counts)
+            if (n <= most) yield return n;
+    }
+
+    /// <summary>The program of a draw of <paramref name="m"/> lit by <paramref name="count"/> point lights, without sun shadows, at the quality given, made if new.</summary>
+    public LitShader Program(bool instanced, Material m, int count, bool lowQuality) => Program(Variant(instanced, m, count, false, false, lowQuality));
+
+    static LitVariant Variant(bool instanced, Material m, int count, bool shadows, bool moving, bool lowQuality)
+    {
+        var shading = m.Shader;
+        int maps = shading == ShaderKind.Unlit || !shadows ? 0 : moving ? 2 : 1;
+        return new LitVariant(instanced, m.MainTexture != null, count, shading, maps, lowQuality && shading == ShaderKind.Lit, m.IsTransparent);
+    }
+
+    LitShader Program(in LitVariant key)
+    {
+        if (!_programs.TryGetValue(key, out var p)) _programs[key] = p = new LitShader(key);
         return p;
     }
 

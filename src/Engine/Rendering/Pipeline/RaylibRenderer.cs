@@ -9,9 +9,10 @@ using Roadschool.Engine.Input;
 using Roadschool.Engine.Logging;
 
 /// <summary>
-/// Draws each frame into the open window at the end of the frame: every enabled camera's view of the
-/// world, the post-processing effects, then the user interface on top; the world not at all while the
-/// interface covers the window opaquely. Needs the window's GL context.
+/// Draws each frame into the open window at the end of the frame: first what a loading scene will show is made
+/// ready (<see cref="ScenePrefetch"/>), then every enabled camera's view of the world, the post-processing
+/// effects, then the user interface on top; the world not at all while the interface covers the window
+/// opaquely. Needs the window's GL context.
 /// </summary>
 internal sealed class RaylibRenderer : IFrameSystem, IDisposable
 {
@@ -22,6 +23,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     readonly PostEffects _post = new();
     readonly RaylibUIPainter _painter;
     readonly UIRenderer _ui;
+    readonly ScenePrefetch _prefetch;
     readonly Stopwatch _drawTime = new();
     readonly List<Camera> _cameras = new();
 
@@ -31,7 +33,17 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
         _world = new WorldRenderer(_cache);
         _painter = new RaylibUIPainter(_cache);
         _ui = new UIRenderer(_painter);
+        _prefetch = new ScenePrefetch(_cache, _world, _ui, _painter);
     }
+
+    /// <summary>Makes a loading scene's meshes and pictures ready before its first frame.</summary>
+    public IScenePrefetcher Prefetcher => _prefetch;
+
+    /// <summary>
+    /// Meshes, pictures and outlined lines made because a frame drew them before a prefetch made them, since the
+    /// window opened.
+    /// </summary>
+    public int FirstDrawUploads => _cache.FirstDrawUploads + _painter.FirstDrawPictures;
 
     /// <summary>When set, the next drawn frame is also written to this PNG file.</summary>
     public string? CapturePath { get; set; }
@@ -44,6 +56,7 @@ internal sealed class RaylibRenderer : IFrameSystem, IDisposable
     public void EndFrame()
     {
         _drawTime.Restart();
+        _prefetch.Run();
         if (Input.GetKeyDown(DebugDraw.ToggleKey)) DebugDraw.Enabled = !DebugDraw.Enabled;
         int w = RL.Raylib.GetScreenWidth(), h = RL.Raylib.GetScreenHeight();
         RL.Raylib.BeginDrawing();

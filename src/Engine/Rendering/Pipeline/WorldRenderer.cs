@@ -261,6 +261,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
         ShadowPass.ReleaseInstanceSlots(g.First.Mesh);
     }
 
+    /// <summary>
+    /// Has the renderer make, ahead of the first real draw, the program a draw of <paramref name="m"/> on a mesh of
+    /// <paramref name="mesh"/>'s layout uses, lit by <paramref name="lights"/> point lights at low quality: a
+    /// software renderer compiles each program for the pipeline state it first draws with, tens of milliseconds in
+    /// the middle of a frame. The draw has every vertex at one point, so it puts nothing on screen; it runs before
+    /// the frame is cleared, with the depth state and picture the real draw has.
+    /// </summary>
+    public void Warm(RL.Mesh mesh, Material m, bool instanced, int lights)
+    {
+        var p = _programs.Program(instanced, m, lights, lowQuality: true);
+        ref var material = ref instanced ? ref _litInstancedMaterial : ref _litMaterial;
+        material.Maps[(int)RL.MaterialMapIndex.Albedo].Texture = m.MainTexture != null ? _cache.Get(m.MainTexture) : WhiteTexture;
+        material.Shader = p.Shader;
+        RL.Rlgl.EnableDepthTest();
+        if (m.IsTransparent) RL.Rlgl.DisableDepthMask();
+        var point = new Matrix4x4 { M44 = 1f };
+        if (instanced)
+        {
+            RL.Raylib.DrawMeshInstanced(mesh, material, &point, 1);
+            ShadowPass.ReleaseInstanceSlots(mesh);
+        }
+        else RL.Raylib.DrawMesh(mesh, material, point);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableDepthMask();
+        RL.Rlgl.DisableDepthTest();
+    }
+
     static RL.Texture2D WhiteTexture => new() { Id = RL.Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = RL.PixelFormat.UncompressedR8G8B8A8 };
 
     public void Dispose()

@@ -19,12 +19,15 @@ public static class GameplayCatalogue
     // Templates live outside every scene and are only ever copied, so one set serves every load of the scene
     // while the runtime lives; it is built again only if one of them has been destroyed. A fresh runtime builds
     // its own. The letters are kept for one alphabet, the one of the child's language: every letter is a large
-    // mesh, and a set kept for every language tried would add 3 to 7 MiB a language.
+    // mesh, and a set kept for every language tried would add 3 to 7 MiB a language. A set being built keeps its
+    // finished part, so that a load given up half-way leaves nothing behind for the next to build again.
     sealed class Kept
     {
         public TemplateSet? Templates;
-        public string? Alphabet;
+        public readonly List<SpawnObjects>[] Building = [new(), new(), new(), new(), new()];
+        public string? Alphabet, BuildingAlphabet;
         public SpawnObjects[] Letters = [];
+        public readonly List<SpawnObjects> BuildingLetters = new();
     }
 
     static Kept Shared => Runtime.Current.Service(static () => new Kept());
@@ -34,41 +37,76 @@ public static class GameplayCatalogue
         public bool Intact => new[] { Simple, Complex, Glass, Food, Numbers }.All(Whole);
     }
 
-    static bool Whole(SpawnObjects[] list) => list.All(e => e.ObjectRef);
+    static bool Whole(IEnumerable<SpawnObjects> list) => list.All(e => e.ObjectRef);
 
     public static GameObjectSpawnerManager Build(Transform parent)
     {
         var catalogue = new GameObject("LearningObjectCatalogue", parent).AddComponent<GameObjectSpawnerManager>();
+        foreach (var _ in Prepare()) { }
         var kept = Shared;
-        if (kept.Templates is not { Intact: true }) kept.Templates = BuildTemplates();
-        var templates = kept.Templates;
+        var templates = kept.Templates!;
         catalogue.SimpleShapePrefabs = [.. templates.Simple];
         catalogue.ComplexShapePrefabs = [.. templates.Complex];
         catalogue.GlassShapePrefabs = [.. templates.Glass];
         catalogue.FoodShapePrefabs = [.. templates.Food];
         catalogue.NumberPrefabs = [.. templates.Numbers];
-        catalogue.AlphabetPrefabs = [.. Letters(LetterSet.Current.Alphabet)];
+        catalogue.AlphabetPrefabs = [.. kept.Letters];
         return catalogue;
     }
 
-    static TemplateSet BuildTemplates() => new(
-        Templates(LearningModels.SimpleShapes, GameSounds.Pop),
-        Templates(LearningModels.ComplexShapes, GameSounds.Pop),
-        Templates(LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true),
-        Templates(LearningModels.Foods, GameSounds.Pop),
-        Templates(LearningModels.Digits, GameSounds.Hit));
+    /// <summary>Copies of the catalogue's templates appear as a level plays: <paramref name="scene"/> has their meshes ready before it shows.</summary>
+    public static void Prefetch(Scene scene, GameObjectSpawnerManager catalogue)
+    {
+        foreach (var list in new[] { catalogue.SimpleShapePrefabs, catalogue.ComplexShapePrefabs, catalogue.GlassShapePrefabs, catalogue.FoodShapePrefabs, catalogue.NumberPrefabs, catalogue.AlphabetPrefabs })
+            foreach (var entry in list) scene.Prefetch(entry.ObjectRef);
+    }
 
-    /// <summary>The letter templates of <paramref name="alphabet"/>; a letter says itself, in the voice of its language.</summary>
-    static SpawnObjects[] Letters(string alphabet)
+    /// <summary>
+    /// Builds whichever templates the scene copies from are not kept yet, one model a step: the loading screen
+    /// spreads them over its frames, and the scene's build then finds them ready.
+    /// </summary>
+    public static IEnumerable<object?> Prepare()
     {
         var kept = Shared;
-        if (kept.Alphabet == alphabet && Whole(kept.Letters)) return kept.Letters;
+        if (kept.Templates is not { Intact: true })
+        {
+            var b = kept.Building;
+            if (kept.Templates != null || !b.All(Whole))
+                foreach (var list in b) list.Clear();
+            kept.Templates = null;
+            var steps = Templates(b[0], LearningModels.SimpleShapes, GameSounds.Pop)
+                .Concat(Templates(b[1], LearningModels.ComplexShapes, GameSounds.Pop))
+                .Concat(Templates(b[2], LearningModels.GlassShapes, GameSounds.GlassBreak, glass: true))
+                .Concat(Templates(b[3], LearningModels.Foods, GameSounds.Pop))
+                .Concat(Templates(b[4], LearningModels.Digits, GameSounds.Hit));
+            foreach (var step in steps) yield return step;
+            kept.Templates = new TemplateSet([.. b[0]], [.. b[1]], [.. b[2]], [.. b[3]], [.. b[4]]);
+            foreach (var list in b) list.Clear();
+        }
+        string alphabet = LetterSet.Current.Alphabet;
+        if (kept.Alphabet == alphabet && Whole(kept.Letters)) yield break;
         // The letters of the language left behind go, templates and meshes, but for those the new one shares.
         if (kept.Alphabet != null && kept.Alphabet != alphabet) GlyphModels.Forget(kept.Alphabet, alphabet);
-        kept.Letters = GlyphModels.Alphabet(alphabet)
-            .Select(m => new SpawnObjects(m.Name, Breakable(m, GameSounds.Hit, spoken: m.Name))).ToArray();
-        kept.Alphabet = alphabet;
-        return kept.Letters;
+        (kept.Alphabet, kept.Letters) = (null, []);
+        var building = kept.BuildingLetters;
+        if (kept.BuildingAlphabet is { } begun && begun != alphabet) GlyphModels.Forget(begun, alphabet);
+        if (kept.BuildingAlphabet != alphabet || !Whole(building)) building.Clear();
+        kept.BuildingAlphabet = alphabet;
+        // A letter says itself, in the voice of its language.
+        foreach (var step in Templates(building, GlyphModels.Alphabet(alphabet), GameSounds.Hit, spoken: m => m.Name)) yield return step;
+        (kept.Alphabet, kept.Letters) = (alphabet, [.. building]);
+        building.Clear();
+    }
+
+    /// <summary>Adds to <paramref name="into"/> the templates of the models after those it holds, one a step.</summary>
+    static IEnumerable<object?> Templates(List<SpawnObjects> into, IReadOnlyList<LearningModel> models, AudioClip sound, bool glass = false, Func<LearningModel, string>? spoken = null)
+    {
+        for (int i = into.Count; i < models.Count; i++)
+        {
+            var m = models[i];
+            into.Add(new SpawnObjects(m.Name, Breakable(m, sound, glass, spoken?.Invoke(m))));
+            yield return null;
+        }
     }
 
     /// <summary>Pieces collide with the ground and each other only.</summary>
@@ -77,9 +115,6 @@ public static class GameplayCatalogue
         for (int layer = 0; layer < 32; layer++)
             if (layer != GroundLayer && layer != PiecesLayer) Physics.IgnoreLayerCollision(PiecesLayer, layer);
     }
-
-    static SpawnObjects[] Templates(IReadOnlyList<LearningModel> models, AudioClip sound, bool glass = false) =>
-        models.Select(m => new SpawnObjects(m.Name, Breakable(m, sound, glass))).ToArray();
 
     /// <param name="spoken">What the teacher says at the break; by default the text key of the model's name.</param>
     public static GameObject Breakable(LearningModel model, AudioClip sound, bool glass = false, string? spoken = null)

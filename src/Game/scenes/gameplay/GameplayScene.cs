@@ -25,7 +25,7 @@ public static class GameplayScene
 
         var services = new GameObject("GameplayServices").Transform;
         new GameObject("TextToSpeech", services).AddComponent<Jorv_TextToSpeechManager>();
-        GameplayCatalogue.Build(services);
+        GameplayCatalogue.Prefetch(scene, GameplayCatalogue.Build(services));
 
         var canvas = Canvas("GameplayCanvas").Transform;
         var level = ChosenLevel();
@@ -62,6 +62,9 @@ public static class GameplayScene
         intro.ActivateObjects = glassTap != null ? [driving, pauseHolder, drivingPad, glassTap] : [driving, pauseHolder, drivingPad];
         flow.loadingScreen = GameplayPanels.Loading(canvas);
     }
+
+    /// <summary>The shared shapes and the learning-object templates the build copies from, a piece a step.</summary>
+    public static IEnumerable<object?> Prepare() => MeshCache.Prepare().Concat(GameplayCatalogue.Prepare());
 
     // Until the vehicle's own start moves it, the camera looks down the course from behind the start.
     static void ChaseCamera()

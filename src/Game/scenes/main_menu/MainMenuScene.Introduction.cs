@@ -13,7 +13,8 @@ public static partial class MainMenuScene
 {
     /// <summary>
     /// Once the vehicle is chosen: the chosen vehicle on a stage with the chosen teacher on board, cheering, under
-    /// its name, for a few seconds or until "Let's go!" is pressed; then the level loads at once.
+    /// its name, for a few seconds or until "Let's go!" is pressed; then it shows its next object, the loading
+    /// screen that takes the child into the level.
     /// </summary>
     static GameObject BuildVehicleIntroduction(Ctx ctx, Transform canvas, GameObject settingsButton)
     {
@@ -28,11 +29,7 @@ public static partial class MainMenuScene
         names.Names = VehicleBuilder.Tunings.Select(v => GameText.NameKey(v.Name)).ToArray();
         panel.AddComponent<onenableTextToSpeechScript>().LetterString = "play.here_we_go";
 
-        var level = new GameObject("GoToLevel", panel.Transform);
-        level.SetActive(false);
-        level.AddComponent<jumptonextscene>();
         var advance = panel.AddComponent<TimedAdvanceScript>();
-        advance.Next = level;
         var go = Button(panel.Transform, "GoButton", "play.lets_go", new Vector2(0, -230), new Vector2(360, 100), Palette.Green, 46);
         go.onClick.AddPersistent(ctx.Wallet, nameof(Jorv_CoinsManagerScript.ButtonClick));
         go.onClick.AddPersistent(advance, nameof(TimedAdvanceScript.Advance));

@@ -92,6 +92,12 @@ public static partial class MainMenuScene
 
         Caption(canvas);
         Welcome(canvas, ctx, candyIcon);
+        // The way into the level (and back to the start-up screen), over everything: the next scene's templates,
+        // meshes and pictures are made while it shows.
+        var loading = GameplayPanels.Loading(canvas);
+        loading.GetComponent<LoadingScreenAsyncScript>()!.SceneIndex = SceneRegistry.Gameplay;
+        introduction.GetComponent<TimedAdvanceScript>()!.Next = loading;
+        loader.loadingScreen = loading;
         var jump = services.AddComponent<MenuTesterJumpScript>();
         jump.Chapters = chapterPanel.GetComponent<Jorv_ChapterMainMenuScript>();
         jump.Teachers = teacherPanel;

@@ -3,6 +3,7 @@ using Roadschool.Game.Content;
 using Roadschool.Game.Level;
 using Roadschool.Game.Menus;
 using Roadschool.Game.Progress;
+using Roadschool.Game.Scenes.Gameplay;
 using Roadschool.Game.Scenes.Kit;
 using Roadschool.Game.Scenes.Panels;
 using Roadschool.Game.Scenes.Pictures;
@@ -59,6 +60,8 @@ public static class StartupScene
         question.AddComponent<PanelCompanionScript>().HideWith = [menu];
         quit.onClick.AddPersistent(question, nameof(GameObject.SetActive), true);
         menu.AddComponent<MenuFocusScript>().FirstSelected = learn;
+        // Over everything: the next scene's meshes and pictures are made while it shows.
+        loader.loadingScreen = GameplayPanels.Loading(canvas);
     }
 
     /// <summary>
