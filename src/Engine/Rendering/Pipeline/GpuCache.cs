@@ -69,8 +69,15 @@ internal sealed unsafe class GpuCache : IDisposable
     /// <summary>The uploaded parts of a mesh, one per sub-mesh (a part may hold no triangles).</summary>
     public RL.Mesh[] Get(Mesh mesh) => Entry(mesh).Parts;
 
-    /// <summary>For each part of a mesh, whether it encloses a volume (so its back faces are never seen).</summary>
-    public bool[] Closed(Mesh mesh) => Entry(mesh).Closed;
+    /// <summary>
+    /// The uploaded parts of a mesh and, for each, whether it encloses a volume (so its back faces are never
+    /// seen), from one look-up: every renderer asks for both every frame.
+    /// </summary>
+    public (RL.Mesh[] Parts, bool[] Closed) Uploaded(Mesh mesh)
+    {
+        var e = Entry(mesh);
+        return (e.Parts, e.Closed);
+    }
 
     MeshEntry Entry(Mesh mesh)
     {

@@ -171,13 +171,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
             float radius = world.Extents.Length();
             bool visible = frustum.MayContain(world.Center, radius);
             if (!visible && !r.castShadows) continue;
-            var parts = _cache.Get(mesh);
+            var (parts, fullClosed) = _cache.Uploaded(mesh);
             // The share of the screen's height the mesh covers, taken from its largest half-size (the corner
             // distance would make a ball look 1.7 times as large as it is).
             float half = MathF.Max(world.Extents.X, MathF.Max(world.Extents.Y, world.Extents.Z));
             var detail = mesh.Coarser.Count == 0 ? mesh : mesh.ForScreenHeight(half / (Math.Max(dist, radius) * tanHalfFov));
-            var shown = detail == mesh ? parts : _cache.Get(detail);
-            bool[] closed = _cache.Closed(detail), fullClosed = detail == mesh ? closed : _cache.Closed(mesh);
+            var (shown, closed) = detail == mesh ? (parts, fullClosed) : _cache.Uploaded(detail);
             bool mirrored = model.GetDeterminant() < 0f;
             var mats = r.sharedMaterials;
             for (int i = 0; i < parts.Length; i++)
