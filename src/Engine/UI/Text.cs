@@ -103,20 +103,24 @@ public sealed class Text : Graphic
     /// <summary>Text does not catch the pointer unless told to.</summary>
     public Text() => raycastTarget = false;
 
-    // The last layout, reused while nothing it depends on changes: every label is laid out every drawn frame.
+    // The last layout and its lines' widths, reused while nothing it depends on changes (the font's metrics
+    // among them): every label is laid out every drawn frame, and measuring a line goes through the font.
     [NonSerialized] LayoutKey _laidOut;
     [NonSerialized] List<string>? _lines;
+    [NonSerialized] float[] _widths = [];
     [NonSerialized] float _laidSize;
 
-    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap, float Scale);
+    readonly record struct LayoutKey(string Text, Vector2 Box, float FontSize, float MinFontSize, float LineSpacing, bool BestFit, bool Wrap, float Scale, Func<string, float, float>? Font);
 
     /// <summary>The lines as drawn in a box of size <paramref name="box"/> (pixels), and the font size used.</summary>
     public (IReadOnlyList<string> Lines, float Size) Layout(Vector2 box)
     {
-        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap, TextScale.Factor);
+        var key = new LayoutKey(text ?? "", box, fontSize, minFontSize, lineSpacing, bestFit, wrap, TextScale.Factor, TextMetrics.Measurer);
         if (_lines == null || key != _laidOut)
         {
             (_lines, _laidSize) = LayOut(box);
+            _widths = new float[_lines.Count];
+            for (int i = 0; i < _lines.Count; i++) _widths[i] = TextMetrics.Width(_lines[i], _laidSize);
             _laidOut = key;
         }
         return (_lines, _laidSize);
@@ -182,7 +186,7 @@ public sealed class Text : Graphic
         var oc = outlineColor * new Color(1, 1, 1, c.A);
         for (int i = 0; i < lines.Count; i++)
         {
-            float w = TextMetrics.Width(lines[i], size);
+            float w = _widths[i];
             float x = col switch { 0 => r.x, 1 => r.x + (r.width - w) * 0.5f, _ => r.x + r.width - w };
             var at = new Vector2(x, top - i * lineHeight - (lineHeight - size) * 0.5f);
             if (outlineWidth > 0 && oc.A > 0) painter.DrawOutlinedText(p, lines[i], at, size, c, oc, outlineWidth, Offsets);

@@ -28,6 +28,13 @@ public sealed class TextLayoutTests
         Assert.Equal(3, label.Layout(narrow).Lines.Count);
         label.wrap = false;
         Assert.Equal(["one two three"], label.Layout(narrow).Lines);
+
+        // A font installed after a layout (the window's renderer starting) lays the lines out by its metrics.
+        label.fontSize = 20;
+        label.wrap = true;
+        Assert.Equal(["one two", "three"], label.Layout(narrow).Lines);
+        TextMetrics.Measurer = (line, size) => line.Length * size;
+        Assert.Equal(["one", "two", "three"], label.Layout(narrow).Lines);
     }
 
     [Fact]
