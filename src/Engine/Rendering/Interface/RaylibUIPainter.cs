@@ -213,8 +213,7 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
         if (!ToUtf8(c.Line!, utf8)) return;
         var offsets = c.Offsets!;
         Span<Vector2> shifts = offsets.Length <= 8 ? stackalloc Vector2[8] : new Vector2[offsets.Length];
-        // Local offsets (y up) as screen pixels (y down).
-        for (int k = 0; k < offsets.Length; k++) shifts[k] = new Vector2(offsets[k].X, -offsets[k].Y) * c.B;
+        for (int k = 0; k < offsets.Length; k++) shifts[k] = Shift(offsets[k], c.B);
         fixed (byte* text = utf8) _outlined.Prepare(_font, c.Line!, (sbyte*)text, c.A, Spacing(c.A), shifts[..offsets.Length], c.B, c.Fill, c.EdgeColor, prefetch);
     }
 
@@ -245,10 +244,20 @@ internal sealed unsafe class RaylibUIPainter : IUIPainter, IDisposable
                 DrawLine(c.Line!, c.At, c.Degrees, c.A, c.Fill);
                 break;
             case UIDraw.OutlinedText:
-                _outlined.Show(c.Line!, c.A, c.B, c.At);
+                if (!_outlined.Show(c.Line!, c.A, c.B, c.At)) DrawOutlined(c);
                 break;
         }
     }
+
+    /// <summary>An outlined line the cache holds no picture of, drawn as it stands: the line at each offset, then over them.</summary>
+    void DrawOutlined(in UICommand c)
+    {
+        foreach (var d in c.Offsets!) DrawLine(c.Line!, c.At + Shift(d, c.B), 0f, c.A, c.EdgeColor);
+        DrawLine(c.Line!, c.At, 0f, c.A, c.Fill);
+    }
+
+    /// <summary>A local offset (y up) in units of <paramref name="width"/> as screen pixels (y down).</summary>
+    static Vector2 Shift(Vector2 offset, float width) => new Vector2(offset.X, -offset.Y) * width;
 
     /// <summary>One line's glyphs, laid out as raylib lays out text, with the line's top left at <paramref name="at"/> turned about it.</summary>
     void DrawLine(string line, Vector2 at, float degrees, float px, RL.Color color)
