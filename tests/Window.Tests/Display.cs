@@ -22,21 +22,14 @@ public static class Display
     {
         if (!OperatingSystem.IsLinux()) return "The window tests run on Linux under X11.";
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;
-        var xvfb = new[] { "/usr/bin/Xvfb", "/usr/local/bin/Xvfb" }.FirstOrDefault(File.Exists);
-        if (xvfb == null) return "No display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb, then xvfb-run -a dotnet test).";
-        for (int n = 90 + Environment.ProcessId % 50; n < 200; n++)
+        if (PrivateXServer.Program == null)
+            return "No display: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb, then xvfb-run -a dotnet test).";
+        if (PrivateXServer.Start(90, 200, "1920x1080x24") is { } started)
         {
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
-            var psi = new ProcessStartInfo(xvfb) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi);
-            if (p == null) continue;
-            for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-            if (p.HasExited) continue;
-            _xvfb = p;
+            _xvfb = started.Server;
             AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-            _ = setenv("DISPLAY", $":{n}", 1);
-            Environment.SetEnvironmentVariable("DISPLAY", $":{n}");
+            _ = setenv("DISPLAY", started.Display, 1);
+            Environment.SetEnvironmentVariable("DISPLAY", started.Display);
             return null;
         }
         return "No display: Xvfb would not start.";

@@ -95,7 +95,7 @@ public sealed class AnalyticsLog : IDisposable
                 // One error per run of failures keeps the log readable.
                 if (!_failing) Log.Error($"Cannot write to the analytics file '{FilePath}' ({x.Message}); events are only logged until it can be written again.");
                 _failing = true;
-                DisposeQuietly(_file!);
+                LogSink.DisposeQuietly(_file!);
                 _file = null;
                 _reopenAt = Environment.TickCount64 + ReopenDelayMs;
             }
@@ -119,13 +119,6 @@ public sealed class AnalyticsLog : IDisposable
         }
     }
 
-    static void DisposeQuietly(StreamWriter w)
-    {
-        // Disposing flushes what the failed write left behind, which fails again on a full disk.
-        try { w.Dispose(); }
-        catch (Exception e) when (e is IOException or ObjectDisposedException) { }
-    }
-
     /// <summary>The event as one line of JSON, names escaped so that any text stays one valid line.</summary>
     public static string ToJsonLine(AnalyticsEvent e)
     {
@@ -141,7 +134,7 @@ public sealed class AnalyticsLog : IDisposable
         lock (_gate)
         {
             _closed = true;
-            if (_file != null) DisposeQuietly(_file);
+            if (_file != null) LogSink.DisposeQuietly(_file);
             _file = null;
         }
     }

@@ -10,7 +10,7 @@ namespace Roadschool.Engine.Host;
 /// </summary>
 internal static unsafe partial class GlxProbe
 {
-    const string X11 = "libX11.so.6";
+    const string X11 = Xlib.Library;
     const int RenderType = 0x8011, RgbaBit = 1, DrawableType = 0x8010, WindowBit = 1, DoubleBuffer = 5, XRenderable = 0x8012;
     const int ContextMajor = 0x2091, ContextMinor = 0x2092, ContextProfile = 0x9126, CoreProfile = 1;
 
@@ -30,7 +30,7 @@ internal static unsafe partial class GlxProbe
             if (MissingScreen(display, out IntPtr server) is { } missing) return missing;
             d = Open(display);
             // Closed only now: a server whose last client leaves resets, and refuses connections meanwhile.
-            if (server != IntPtr.Zero) _ = XCloseDisplay(server);
+            if (server != IntPtr.Zero) _ = Xlib.XCloseDisplay(server);
         }
         catch (DllNotFoundException) { return "the X11 library (libX11.so.6) is not installed"; }
         if (d == IntPtr.Zero) return $"DISPLAY is '{display}', but no X display can be opened there";
@@ -39,7 +39,7 @@ internal static unsafe partial class GlxProbe
         catch (EntryPointNotFoundException) { problem = "the OpenGL library (libGL.so.1) lacks GLX"; }
         if (problem != null)
         {
-            _ = XCloseDisplay(d);
+            _ = Xlib.XCloseDisplay(d);
             return problem;
         }
         held = new Connection(d);
@@ -52,11 +52,11 @@ internal static unsafe partial class GlxProbe
     /// </summary>
     static IntPtr Open(string display)
     {
-        IntPtr d = XOpenDisplay(display);
+        IntPtr d = Xlib.XOpenDisplay(display);
         for (int i = 0; i < 10 && d == IntPtr.Zero; i++)
         {
             Thread.Sleep(100);
-            d = XOpenDisplay(display);
+            d = Xlib.XOpenDisplay(display);
         }
         return d;
     }
@@ -70,11 +70,11 @@ internal static unsafe partial class GlxProbe
         server = IntPtr.Zero;
         int dot = display.LastIndexOf('.'), colon = display.LastIndexOf(':');
         if (colon < 0 || dot < colon || !int.TryParse(display.AsSpan(dot + 1), out int screen)) return null;
-        server = XOpenDisplay(display[..dot]);
+        server = Xlib.XOpenDisplay(display[..dot]);
         if (server == IntPtr.Zero) return null;
         int count = XScreenCount(server);
         if (screen < count) return null;
-        _ = XCloseDisplay(server);
+        _ = Xlib.XCloseDisplay(server);
         server = IntPtr.Zero;
         return $"the X server at '{display[..dot]}' has no screen {screen} (it has {count})";
     }
@@ -133,13 +133,11 @@ internal static unsafe partial class GlxProbe
 
         public void Dispose()
         {
-            if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
+            if (_display != IntPtr.Zero) _ = Xlib.XCloseDisplay(_display);
             _display = IntPtr.Zero;
         }
     }
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(IntPtr display);
     [LibraryImport(X11)] private static partial int XDefaultScreen(IntPtr display);
     [LibraryImport(X11)] private static partial int XScreenCount(IntPtr display);
     [LibraryImport(X11)] private static partial int XSync(IntPtr display, int discard);

@@ -15,7 +15,7 @@ using Roadschool.Engine.Logging;
 /// </summary>
 internal sealed unsafe partial class X11PointerEvents : IDisposable
 {
-    const string X11 = "libX11.so.6", Xi = "libXi.so.6";
+    const string X11 = Xlib.Library, Xi = "libXi.so.6";
     const int GenericEvent = 35, AllMasterDevices = 1;
     const int RawButtonPress = 15, RawButtonRelease = 16, RawTouchBegin = 22, RawTouchEnd = 24;
     // Offsets in XGenericEventCookie and XIRawEvent on 64-bit Linux.
@@ -40,12 +40,12 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
         if (!OperatingSystem.IsLinux() || !Environment.Is64BitProcess) return null;
         try
         {
-            IntPtr display = XOpenDisplay(null);
+            IntPtr display = Xlib.XOpenDisplay(null);
             if (display == IntPtr.Zero) return null;
             int major = 2, minor = 2;
             if (XQueryExtension(display, "XInputExtension", out int opcode, out _, out _) == 0 || XIQueryVersion(display, ref major, ref minor) != 0)
             {
-                _ = XCloseDisplay(display);
+                _ = Xlib.XCloseDisplay(display);
                 Log.Info("The X server has no input extension 2: clicks shorter than a frame may be missed.");
                 return null;
             }
@@ -108,7 +108,7 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
 
     public void Dispose()
     {
-        if (_display != IntPtr.Zero) _ = XCloseDisplay(_display);
+        if (_display != IntPtr.Zero) _ = Xlib.XCloseDisplay(_display);
         _display = IntPtr.Zero;
         NativeMemory.Free(_event);
     }
@@ -121,8 +121,6 @@ internal sealed unsafe partial class X11PointerEvents : IDisposable
         public byte* Mask;
     }
 
-    [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial IntPtr XOpenDisplay(string? name);
-    [LibraryImport(X11)] private static partial int XCloseDisplay(IntPtr display);
     [LibraryImport(X11)] private static partial nuint XDefaultRootWindow(IntPtr display);
     [LibraryImport(X11, StringMarshalling = StringMarshalling.Utf8)] private static partial int XQueryExtension(IntPtr display, string name, out int opcode, out int firstEvent, out int firstError);
     [LibraryImport(X11)] private static partial int XFlush(IntPtr display);

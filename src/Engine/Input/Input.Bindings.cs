@@ -11,21 +11,18 @@ public static partial class Input
     /// <summary>Makes <paramref name="keys"/> the virtual button <paramref name="name"/>'s keys, adding the button if it is new.</summary>
     public static void BindButton(string name, params KeyCode[] keys)
     {
-        Ensure();
         Buttons[name] = (KeyCode[])keys.Clone();
     }
 
     /// <summary>The keys of the virtual button, or none for an unknown button.</summary>
     public static IReadOnlyList<KeyCode> ButtonKeys(string name)
     {
-        Ensure();
         return Buttons.GetValueOrDefault(name) ?? [];
     }
 
     /// <summary>Makes the keys that push the named axis up (<paramref name="positive"/>) and down; false for an unknown axis.</summary>
     public static bool BindAxis(string name, KeyCode[] positive, KeyCode[] negative)
     {
-        Ensure();
         if (!Axes.TryGetValue(name, out var axis)) return false;
         axis.Positive = (KeyCode[])positive.Clone();
         axis.Negative = (KeyCode[])negative.Clone();
@@ -35,7 +32,6 @@ public static partial class Input
     /// <summary>The keys that push the named axis up and down; none for an unknown axis.</summary>
     public static (IReadOnlyList<KeyCode> Positive, IReadOnlyList<KeyCode> Negative) AxisKeys(string name)
     {
-        Ensure();
         return Axes.TryGetValue(name, out var axis) ? (axis.Positive, axis.Negative) : ([], []);
     }
 

@@ -113,9 +113,9 @@ internal sealed class LogSink
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    static void DisposeQuietly(TextWriter w)
+    /// <summary>Closes a file after a failed write: disposing flushes what that write left behind, which fails again on a full disk.</summary>
+    internal static void DisposeQuietly(TextWriter w)
     {
-        // Disposing flushes, which fails again on a full disk.
         try { w.Dispose(); }
         catch (Exception e) when (e is IOException or ObjectDisposedException) { }
     }

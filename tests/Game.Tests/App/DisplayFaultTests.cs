@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Roadschool.Window.Tests;
 
 namespace Roadschool.Game.Tests.App;
 
@@ -18,20 +19,7 @@ public class DisplayFaultTests
         }
 
         public static PrivateServer? Start(params string[] extra)
-        {
-            if (!File.Exists("/usr/bin/Xvfb")) return null;
-            for (int n = 300 + Environment.ProcessId % 200; n < 700; n++)
-            {
-                if (File.Exists($"/tmp/.X{n}-lock")) continue;
-                var info = new ProcessStartInfo("/usr/bin/Xvfb") { UseShellExecute = false, RedirectStandardError = true };
-                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x720x24", "-nolisten", "tcp" }.Concat(extra)) info.ArgumentList.Add(a);
-                var p = Process.Start(info)!;
-                _ = p.StandardError.ReadToEndAsync();
-                for (int i = 0; i < 50 && !File.Exists($"/tmp/.X11-unix/X{n}") && !p.HasExited; i++) Thread.Sleep(100);
-                if (!p.HasExited) return new PrivateServer(p, $":{n}");
-            }
-            return null;
-        }
+            => PrivateXServer.Start(300, 700, "1280x720x24", extra) is { } s ? new PrivateServer(s.Server, s.Display) : null;
 
         public void Dispose()
         {
