@@ -125,7 +125,7 @@ static class AiBench
         Drivers.Print("driver");
         Console.WriteLine($"ai.lap_line_bytes {(LapLines > 0 ? LapLineBytes / LapLines : 0)} bytes");
         Chaser.Print("chaser");
-        Console.WriteLine($"ai.chaser_to_driver_time_ratio {(double)Chaser.Ticks / Chaser.Calls / ((double)Drivers.Ticks / Drivers.Calls):F2} (chaser: a fan of rays each step; driver: a few rays ahead)");
+        Console.WriteLine($"ai.chaser_to_driver_time_ratio {(double)Chaser.Ticks / Chaser.Calls / ((double)Drivers.Ticks / Drivers.Calls):F2} (chaser: rays along its way and, when that is blocked, along its fan of headings up to the first clear one; driver: a few rays ahead)");
         Stunts.Print("stunts");
         Console.WriteLine($"ai.laps_in_run {racers.Sum(r => r.laps)} laps");
         Console.WriteLine($"ai.respawns_in_run {racers.Sum(r => r.respawns)} respawns");

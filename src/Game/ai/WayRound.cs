@@ -39,8 +39,23 @@ public sealed class WayRound
             clear = ClearOfSpots(self, halfLength, halfWidth, bearing, Feelers.Way(self, halfLength, halfWidth, range, bearing, goal), now);
             if (clear >= need) return bearing;
         }
+        // The headings are looked along from the one that would cost least: the first clear one is the one
+        // chosen, and those after it, left unseen as blocked, could not have been.
+        Span<int> order = stackalloc int[Degrees.Length];
+        Span<float> costs = stackalloc float[Degrees.Length];
         for (int i = 0; i < Degrees.Length; i++)
+        {
+            float cost = Cost(Degrees[i], bearing, _side);
+            int at = i;
+            for (; at > 0 && costs[at - 1] > cost; at--) (order[at], costs[at]) = (order[at - 1], costs[at - 1]);
+            (order[at], costs[at]) = (i, cost);
+        }
+        _clear.AsSpan().Fill(float.NegativeInfinity);
+        foreach (int i in order)
+        {
             _clear[i] = ClearOfSpots(self, halfLength, halfWidth, Degrees[i], Feelers.Way(self, halfLength, halfWidth, range, Degrees[i], goal), now);
+            if (_clear[i] >= need) break;
+        }
         int taken = Choose(Degrees, _clear, bearing, need, ref _side);
         clear = _clear[taken];
         return Degrees[taken];
@@ -61,7 +76,7 @@ public sealed class WayRound
             int s = MathF.Sign(degrees[i] - bearing);
             if (clear[i] > clear[widest] || (clear[i] == clear[widest] && s == side)) widest = i;
             if (clear[i] < need) continue;
-            float cost = MathF.Abs(degrees[i] - bearing) + (side != 0 && s == -side ? SwitchDegrees : 0f);
+            float cost = Cost(degrees[i], bearing, side);
             if (cost < bestCost) (best, bestCost) = (i, cost);
         }
         if (best < 0) best = widest;
@@ -69,6 +84,10 @@ public sealed class WayRound
         if (taken != 0) side = taken;
         return best;
     }
+
+    /// <summary>How far from the target's bearing a heading is, counting one on the other side than <paramref name="side"/> <see cref="SwitchDegrees"/> further.</summary>
+    static float Cost(float degrees, float bearing, int side)
+        => MathF.Abs(degrees - bearing) + (side != 0 && MathF.Sign(degrees - bearing) == -side ? SwitchDegrees : 0f);
 
     /// <summary>Keeps in mind for a while from <paramref name="now"/> that the way through <paramref name="at"/> is blocked.</summary>
     public void Remember(Vector3 at, float now)

@@ -24,6 +24,33 @@ public class WayRoundTests
     }
 
     [Theory]
+    [InlineData(0f)]    // the wall straight on
+    [InlineData(15f)]   // a little to the right: round the block's right, past the box there
+    [InlineData(-50f)]  // to the left, past the wall's end
+    [InlineData(150f)]  // behind
+    public void It_takes_the_heading_a_look_along_every_heading_would(float bearing)
+    {
+        using var h = new HeadlessRuntime();
+        foreach (var (at, size) in new[] { (new Vector3(0f, 1f, 10f), new Vector3(5f, 2f, 2f)), (new Vector3(9f, 1f, 9f), new Vector3(2f, 2f, 2f)) })
+        {
+            var block = new GameObject("Block").AddComponent<BoxCollider>();
+            block.size = size;
+            block.Transform.Position = at;
+        }
+        var driver = new GameObject("Driver").Transform;
+        h.Step();
+        const float need = 15f;
+        float Way(float degrees) => Feelers.Way(driver, halfLength: 2f, halfWidth: 1.45f, range: 20f, degrees, goal: null);
+        int side = 0;
+        float expected = MathF.Abs(bearing) <= WayRound.Degrees[^1] && Way(bearing) >= need ? bearing
+            : WayRound.Degrees[WayRound.Choose(WayRound.Degrees, WayRound.Degrees.Select(Way).ToArray(), bearing, need, ref side)];
+        var way = new WayRound();
+        Assert.Equal(expected, way.Heading(driver, halfLength: 2f, halfWidth: 1.45f, range: 20f, goal: null, bearing, need, now: 0f, out float clear));
+        Assert.Equal(Way(expected), clear);
+        Assert.Equal(side, way.Side);
+    }
+
+    [Theory]
     [InlineData(0f, 6f, 0f, false)]   // where it got stuck, straight ahead: it goes another way
     [InlineData(1.5f, 8f, 0f, false)] // a little off the line, still in its way
     [InlineData(8f, 6f, 0f, true)]    // well to the side: the way ahead is clear
